@@ -1,0 +1,47 @@
+namespace Tavik.Platform.Scene;
+
+/// <summary>Runs a scene without a window: frames are stepped by hand with a test clock.</summary>
+public sealed class HeadlessDriver
+{
+    public HeadlessDriver(Scene? scene = null)
+    {
+        Clock = new ManualClock();
+        Scene = scene ?? new Scene(Clock);
+        if (scene is not null && scene.RealTimeClock is ManualClock m) Clock = m;
+    }
+
+    public Scene Scene { get; }
+    public ManualClock Clock { get; }
+    public float FrameDuration { get; set; } = 1f / 60f;
+
+    /// <summary>Steps one frame; the real-time clock moves with the frame-loop time.</summary>
+    public void Step(float? dt = null)
+    {
+        float d = dt ?? FrameDuration;
+        Clock.Advance(d);
+        Scene.Frame(d);
+    }
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of frame-loop time have passed.</summary>
+    public void Run(double seconds)
+    {
+        double end = Scene.Time + seconds - 1e-9;
+        while (Scene.Time < end) Step();
+    }
+
+    /// <summary>Steps frames until the condition holds (or gives up after <paramref name="maxFrames"/>).</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+}

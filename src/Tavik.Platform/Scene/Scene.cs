@@ -1,0 +1,140 @@
+using Tavik.Platform.Steps;
+
+namespace Tavik.Platform.Scene;
+
+/// <summary>
+/// The loaded scene: one root node, the frame loop and the clocks it advances.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<Node> pendingDestroy = new();
+    private readonly List<Action> endOfFrameActions = new();
+
+    public Scene(IRealTimeClock? realTime = null)
+    {
+        Root = new Node("Scene") { OwnScene = this };
+        RealTimeClock = realTime ?? new StopwatchClock();
+        Steps = new StepRunner(this);
+    }
+
+    public Node Root { get; }
+    public bool IsLoaded { get; private set; }
+    public StepRunner Steps { get; }
+    public IRealTimeClock RealTimeClock { get; }
+
+    /// <summary>Frame-loop time: the sum of all frame durations so far.</summary>
+    public double Time { get; private set; }
+    /// <summary>The last frame's duration in seconds.</summary>
+    public float DeltaTime { get; private set; }
+    /// <summary>Real seconds since the scene was created.</summary>
+    public double RealTime => RealTimeClock.Now;
+    public long FrameCount { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once per frame before the components run; the input layer hooks in here.</summary>
+    public event Action? BeforeUpdate;
+
+    /// <summary>Raised at the end of every frame after steps and destruction; layout hooks in here.</summary>
+    public event Action? FrameEnded;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Brings the scene alive: every component of an active node is woken in tree order
+    /// (a component that deactivates others in its wake-up keeps them from activating), then the
+    /// still-active ones are activated.
+    /// </summary>
+    public void Load()
+    {
+        if (IsLoaded) return;
+        IsLoaded = true;
+        foreach (var node in Root.SelfAndDescendants().ToList())
+        {
+            if (!node.ActiveInHierarchy) continue;
+            foreach (var c in node.Components.ToList())
+            {
+                if (c.awoken || !node.ActiveInHierarchy) continue;
+                c.awoken = true;
+                c.Invoke(c.Awake);
+            }
+        }
+        foreach (var node in Root.SelfAndDescendants().ToList())
+        {
+            if (!node.ActiveInHierarchy) continue;
+            foreach (var c in node.Components.ToList())
+            {
+                if (c.started || c.startPending || !node.ActiveInHierarchy) continue;
+                c.NotifyActivated();
+            }
+        }
+    }
+
+    /// <summary>
+    /// One frame: input hook, pending starts, per-frame routines of active components in tree order,
+    /// resumable steps, end-of-frame steps, end-of-frame destruction.
+    /// </summary>
+    public void Frame(float deltaTime)
+    {
+        if (!IsLoaded) Load();
+        FrameCount++;
+        DeltaTime = deltaTime;
+        Time += deltaTime;
+
+        BeforeUpdate?.Invoke();
+        RunPendingStarts();
+        foreach (var c in ActiveComponents())
+        {
+            if (c.IsActive && c.started) c.RunUpdate();
+        }
+        RunPendingStarts();
+        Steps.ResumeTimed();
+        Steps.ResumeEndOfFrame();
+        foreach (var a in endOfFrameActions.ToArray()) a();
+        endOfFrameActions.Clear();
+        FlushDestroy();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs <paramref name="action"/> once at the end of the current frame.</summary>
+    public void AtEndOfFrame(Action action) => endOfFrameActions.Add(action);
+
+    public T? FindComponent<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: false);
+    public T? FindComponentIncludingInactive<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: true);
+
+    internal void QueueStart(Component c) => pendingStarts.Add(c);
+
+    internal void ScheduleDestroy(Node node)
+    {
+        if (!pendingDestroy.Contains(node)) pendingDestroy.Add(node);
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            var batch = pendingStarts.ToArray();
+            pendingStarts.Clear();
+            foreach (var c in batch) c.RunStart();
+        }
+    }
+
+    private void FlushDestroy()
+    {
+        if (pendingDestroy.Count == 0) return;
+        var batch = pendingDestroy.ToArray();
+        pendingDestroy.Clear();
+        foreach (var n in batch) n.DestroyNow();
+    }
+
+    private List<Component> ActiveComponents()
+    {
+        var list = new List<Component>();
+        foreach (var n in Root.SelfAndDescendants())
+        {
+            if (!n.ActiveInHierarchy) continue;
+            list.AddRange(n.Components);
+        }
+        return list;
+    }
+}

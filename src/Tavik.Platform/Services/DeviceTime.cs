@@ -1,0 +1,35 @@
+namespace Tavik.Platform.Services;
+
+/// <summary>The device's local time of day.</summary>
+public interface IDeviceTime
+{
+    DateTime Now { get; }
+}
+
+public sealed class SystemDeviceTime : IDeviceTime
+{
+    public DateTime Now => DateTime.Now;
+}
+
+public sealed class FixedDeviceTime(DateTime now) : IDeviceTime
+{
+    public DateTime Now { get; set; } = now;
+}
+
+/// <summary>A uniform random choice of a whole number in [min, max).</summary>
+public interface IRandomChoice
+{
+    int Range(int minInclusive, int maxExclusive);
+}
+
+public sealed class SystemRandomChoice : IRandomChoice
+{
+    public int Range(int minInclusive, int maxExclusive) => System.Random.Shared.Next(minInclusive, maxExclusive);
+}
+
+/// <summary>Gives the queued values in turn, then the minimum; for tests.</summary>
+public sealed class FixedRandomChoice(params int[] values) : IRandomChoice
+{
+    private readonly Queue<int> queue = new(values);
+    public int Range(int minInclusive, int maxExclusive) => queue.Count > 0 ? queue.Dequeue() : minInclusive;
+}

@@ -1,0 +1,31 @@
+namespace Tavik.Platform.Services;
+
+/// <summary>Whole-file writes that a crash can never leave half done.</summary>
+public static class DurableFile
+{
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to a temporary file in the target's folder, flushes it to
+    /// disk and renames it over <paramref name="path"/>.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
+        string temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); } catch (IOException) { }
+            throw;
+        }
+    }
+}

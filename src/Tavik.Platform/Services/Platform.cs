@@ -1,0 +1,15 @@
+namespace Tavik.Platform.Services;
+
+/// <summary>
+/// The platform's services as the app reaches them. The desktop host installs the real ones at
+/// start-up; tests install their own (see <see cref="Install"/>).
+/// </summary>
+public static class Platform
+{
+    public static ILog Log { get; set; } = new ConsoleLog();
+    public static IPreferences Preferences { get; set; } = new MemoryPreferences();
+    public static IAppInfo AppInfo { get; set; } = new AppInfo("1.0", AppContext.BaseDirectory, Path.Combine(Path.GetTempPath(), "tavik-planner"));
+    public static IArchiveReader Archive { get; set; } = new FolderArchiveReader(AppContext.BaseDirectory);
+    public static IDeviceTime DeviceTime { get; set; } = new SystemDeviceTime();
+    public static IRandomChoice Random { get; set; } = new SystemRandomChoice();
+}

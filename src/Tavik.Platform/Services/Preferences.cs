@@ -1,0 +1,52 @@
+namespace Tavik.Platform.Services;
+
+/// <summary>
+/// The persistent key-value store: strings, 32-bit integers and floats, defaults on read,
+/// delete-all and an explicit flush. Writes are kept in memory until <see cref="Save"/>.
+/// </summary>
+public interface IPreferences
+{
+    string GetString(string key, string defaultValue = "");
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    void SetString(string key, string value);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Makes every write so far durable.</summary>
+    void Save();
+}
+
+/// <summary>Typed in-memory entries shared by the store implementations.</summary>
+public class MemoryPreferences : IPreferences
+{
+    protected readonly Dictionary<string, PreferenceValue> Entries = new();
+
+    public string GetString(string key, string defaultValue = "") =>
+        Entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    public void SetString(string key, string value) => Entries[key] = PreferenceValue.Of(value);
+    public void SetInt(string key, int value) => Entries[key] = PreferenceValue.Of(value);
+    public void SetFloat(string key, float value) => Entries[key] = PreferenceValue.Of(value);
+    public bool HasKey(string key) => Entries.ContainsKey(key);
+    public void DeleteKey(string key) => Entries.Remove(key);
+    public void DeleteAll() => Entries.Clear();
+    public virtual void Save() { }
+}
+
+public enum PreferenceKind { String, Int, Float }
+
+public readonly record struct PreferenceValue(PreferenceKind Kind, string Text, int Int, float Float)
+{
+    public static PreferenceValue Of(string s) => new(PreferenceKind.String, s, 0, 0f);
+    public static PreferenceValue Of(int i) => new(PreferenceKind.Int, "", i, 0f);
+    public static PreferenceValue Of(float f) => new(PreferenceKind.Float, "", 0, f);
+}

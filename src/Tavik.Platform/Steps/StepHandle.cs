@@ -1,0 +1,21 @@
+namespace Tavik.Platform.Steps;
+
+/// <summary>A running resumable step.</summary>
+public sealed class StepHandle
+{
+    internal StepHandle(object owner, System.Collections.IEnumerator routine)
+    {
+        Owner = owner;
+        Routine = routine;
+    }
+
+    internal object Owner { get; }
+    internal System.Collections.IEnumerator Routine { get; }
+    internal double ResumeAt { get; set; }
+    internal Task? WaitingOn { get; set; }
+    internal bool WaitingForEndOfFrame { get; set; }
+    internal long ParkedInFrame { get; set; }
+    internal bool ParkedDuringEndOfFrame { get; set; }
+
+    public bool IsRunning { get; internal set; } = true;
+}
