@@ -16,11 +16,22 @@ public sealed class AppManager : Component
     {
         get
         {
-            if (_Instance is null || !_Instance.IsAttached)
+            if (_Instance is null)
                 _Instance = Tavik.Platform.Services.SceneRegistry.Current?.FindComponent<AppManager>();
             return _Instance ?? throw new InvalidOperationException("No AppManager in the loaded scene.");
         }
     }
 
     public SqliteConnection? sqlLiteDb => db?.myDataBase;
+
+    /// <summary>
+    /// A manager outside any scene that hands out the given connection: for the command-line tools
+    /// and tests that run the catalogue readers and the planner engine without a window.
+    /// </summary>
+    public static AppManager ForCatalogue(SqliteConnection? connection)
+    {
+        var manager = new AppManager { db = DatabaseUtils.OverConnection(connection) };
+        _Instance = manager;
+        return manager;
+    }
 }

@@ -6,4 +6,7 @@ namespace tavikplanner.db;
 public sealed class DatabaseUtils
 {
     public SqliteConnection? myDataBase;
+
+    /// <summary>A provisioning object that only hands out an already opened connection.</summary>
+    internal static DatabaseUtils OverConnection(SqliteConnection? connection) => new() { myDataBase = connection };
 }
