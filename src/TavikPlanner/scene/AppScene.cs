@@ -17,26 +17,33 @@ public static class AppScene
         var manager = managerNode.AddComponent(new AppManager());
         scene.Root.AddChild(managerNode);
 
-        manager.StartScreen = AddRoot<StartActivity>(scene, "Start");
-        manager.TutorialScreen = AddRoot<TutorialActivity>(scene, "Tutorial");
-        manager.CoursePlannerScreen = AddRoot<CoursePlannerActivity>(scene, "Course planner");
-        manager.FAQScreen = AddRoot<FaqActivity>(scene, "FAQ");
-        manager.MessageListScreen = AddRoot<MessageActivity>(scene, "Messages");
-        manager.MessageContentScreen = AddRoot<MessageContentActivity>(scene, "Message");
-        manager.SchoolQuestionsDialog = AddRoot<SchoolQuestionsDialog>(scene, "School background");
-        manager.DisciplineDialog = AddRoot<DisciplineDialog>(scene, "Discipline");
-        manager.CourseDialog = AddRoot<CourseDialog>(scene, "Course");
+        // Each screen's widget tree is built by its own builder, which wires the controller's fields.
+        manager.StartScreen = AddRoot(scene, "Start", TitledScreen<StartActivity>);
+        manager.TutorialScreen = AddRoot(scene, "Tutorial", TitledScreen<TutorialActivity>);
+        manager.CoursePlannerScreen = AddRoot(scene, "Course planner", TitledScreen<CoursePlannerActivity>);
+        manager.FAQScreen = AddRoot(scene, "FAQ", TitledScreen<FaqActivity>);
+        manager.MessageListScreen = AddRoot(scene, "Messages", TitledScreen<MessageActivity>);
+        manager.MessageContentScreen = AddRoot(scene, "Message", TitledScreen<MessageContentActivity>);
+        manager.SchoolQuestionsDialog = AddRoot(scene, "School background", TitledScreen<SchoolQuestionsDialog>);
+        manager.DisciplineDialog = AddRoot(scene, "Discipline", TitledScreen<DisciplineDialog>);
+        manager.CourseDialog = AddRoot(scene, "Course", TitledScreen<CourseDialog>);
         return manager;
     }
 
-    private static T AddRoot<T>(Scene scene, string title) where T : Component, new()
+    private static T AddRoot<T>(Scene scene, string name, Func<Node, T> build) where T : Component
     {
-        var root = new Node(title);
+        var root = new Node(name);
+        scene.Root.AddChild(root);
+        return build(root);
+    }
+
+    /// <summary>A screen that shows only its title, until its own builder exists.</summary>
+    private static T TitledScreen<T>(Node root) where T : Component, new()
+    {
         var controller = root.AddComponent(new T());
         var heading = new Node("Title");
-        heading.AddComponent(new Label { Text = title });
+        heading.AddComponent(new Label { Text = root.Name });
         root.AddChild(heading);
-        scene.Root.AddChild(root);
         return controller;
     }
 }
