@@ -10,7 +10,6 @@ public static class Palette
     public static readonly Rgba Deep = Rgba.From(Colors.darkestPurple);
     public static readonly Rgba Soft = Rgba.From(Colors.lightPurple);
     public static readonly Rgba Pale = Rgba.From(Colors.lighterPurple);
-    public static readonly Rgba Mid = Rgba.From(Colors.midPurple);
     public static readonly Rgba Grey = Rgba.From(Colors.lightGray);
     public static readonly Rgba PaleGrey = Rgba.From(Colors.lighterGray);
     public static readonly Rgba White = Rgba.White;

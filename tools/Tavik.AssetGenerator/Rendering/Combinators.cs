@@ -35,18 +35,10 @@ internal sealed class Outlined(Shape shape, float width) : Shape
     public override float Distance(Vector2 p) => MathF.Abs(shape.Distance(p)) - width / 2;
 }
 
-/// <summary>Moves, scales and turns a region; distances are rescaled so edges stay one pixel soft.</summary>
-internal sealed class Transformed(Shape shape, Vector2 offset, float scale, float degrees, Vector2 pivot) : Shape
+/// <summary>Moves and scales a region about a pivot; distances are rescaled so edges stay one pixel soft.</summary>
+internal sealed class Transformed(Shape shape, Vector2 offset, float scale, Vector2 pivot) : Shape
 {
-    private readonly float cos = MathF.Cos(-degrees * MathF.PI / 180f);
-    private readonly float sin = MathF.Sin(-degrees * MathF.PI / 180f);
-
-    public override float Distance(Vector2 p)
-    {
-        var local = (p - offset - pivot) / scale;
-        local = new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
-        return shape.Distance(local + pivot) * scale;
-    }
+    public override float Distance(Vector2 p) => shape.Distance((p - offset - pivot) / scale + pivot) * scale;
 }
 
 internal sealed class PolarRepeat(Shape copy, Vector2 centre, int count, float startDegrees) : Shape

@@ -26,8 +26,6 @@ public static class Primitives
         return new Union(segments);
     }
 
-    public static Shape Polygon(params Vector2[] points) => new PolygonShape(points);
-
     public static Shape Polygon(params float[] xy)
     {
         var points = new Vector2[xy.Length / 2];

@@ -22,14 +22,11 @@ public abstract class Shape
     /// <summary>A band of the given width centred on the region's edge.</summary>
     public Shape Outline(float width) => new Outlined(this, width);
 
-    public Shape Move(float dx, float dy) => new Transformed(this, new Vector2(dx, dy), 1f, 0f, Vector2.Zero);
+    public Shape Move(float dx, float dy) => new Transformed(this, new Vector2(dx, dy), 1f, Vector2.Zero);
 
-    public Shape Scale(float factor, Vector2 pivot) => new Transformed(this, Vector2.Zero, factor, 0f, pivot);
-
-    /// <summary>Turns the region clockwise (y points down) by <paramref name="degrees"/> about <paramref name="pivot"/>.</summary>
-    public Shape Rotate(float degrees, Vector2 pivot) => new Transformed(this, Vector2.Zero, 1f, degrees, pivot);
+    public Shape Scale(float factor, Vector2 pivot) => new Transformed(this, Vector2.Zero, factor, pivot);
 
     /// <summary>Maps the region from a design square of <paramref name="designSize"/> into the given placement.</summary>
     public Shape Place(float designSize, Vector2 topLeft, float size) =>
-        new Transformed(this, topLeft, size / designSize, 0f, Vector2.Zero);
+        new Transformed(this, topLeft, size / designSize, Vector2.Zero);
 }
