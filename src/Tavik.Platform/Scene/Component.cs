@@ -28,20 +28,20 @@ public abstract class Component
     public bool IsActive => node is { ActiveInHierarchy: true, IsDestroyed: false };
     public Scene? Scene => node?.Scene;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnActivate() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void OnDeactivate() { }
+    protected virtual void Awake() { }
+    protected virtual void OnActivate() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnDeactivate() { }
 
     /// <summary>Called right after the component was added to a node.</summary>
-    protected internal virtual void OnAttached() { }
+    protected virtual void OnAttached() { }
 
     /// <summary>
     /// A fresh copy of this component for <see cref="Node.Clone"/>; the default copies every field
     /// (shallow) and resets the lifecycle. Components that own lists or events override it.
     /// </summary>
-    protected internal virtual Component Clone()
+    protected virtual Component Clone()
     {
         var copy = (Component)MemberwiseClone();
         copy.node = null;
@@ -50,7 +50,7 @@ public abstract class Component
     }
 
     /// <summary>After a clone: remap references to nodes of the original tree onto the copy.</summary>
-    protected internal virtual void AfterClone(Component original, Func<Node, Node> remap) { }
+    protected virtual void AfterClone(Component original, Func<Node, Node> remap) { }
 
     /// <summary>
     /// Starts a resumable step owned by this component. The step runs at once up to its first wait;
@@ -64,11 +64,16 @@ public abstract class Component
 
     public void StopAllSteps() => Scene?.Steps.StopAll(this);
 
+    internal void RunAwake() => Invoke(Awake);
+    internal void RunAttached() => OnAttached();
+    internal Component RunClone() => Clone();
+    internal void RunAfterClone(Component original, Func<Node, Node> remap) => AfterClone(original, remap);
+
     internal void NotifyActivated()
     {
         var scene = Scene;
         if (scene is null || !scene.IsLoaded) return;
-        if (!awoken) { awoken = true; Invoke(Awake); }
+        if (!awoken) { awoken = true; RunAwake(); }
         Invoke(OnActivate);
         if (!started && IsActive)
         {

@@ -58,10 +58,10 @@ public sealed class Node
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.Node is not null) throw new InvalidOperationException("Component already attached.");
+        if (component.IsAttached) throw new InvalidOperationException("Component already attached.");
         component.Node = this;
         components.Add(component);
-        component.OnAttached();
+        component.RunAttached();
         if (ActiveInHierarchy) component.NotifyActivated();
         return component;
     }
@@ -123,10 +123,10 @@ public sealed class Node
         var copy = CloneTree(map);
         foreach (var (original, clone) in map)
             foreach (var c in original.components)
-                clone.AddComponentDetached(c.Clone());
+                clone.AddComponentDetached(c.RunClone());
         foreach (var (original, clone) in map)
             for (int i = 0; i < original.components.Count; i++)
-                clone.components[i].AfterClone(original.components[i], n => map.TryGetValue(n, out var m) ? m : n);
+                clone.components[i].RunAfterClone(original.components[i], n => map.TryGetValue(n, out var m) ? m : n);
         parent?.AddChild(copy);
         return copy;
     }
@@ -149,7 +149,7 @@ public sealed class Node
     {
         component.Node = this;
         components.Add(component);
-        component.OnAttached();
+        component.RunAttached();
     }
 
     /// <summary>Marks the node for destruction at the end of the current frame.</summary>
@@ -163,9 +163,10 @@ public sealed class Node
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
-        Parent?.RemoveChild(this);
         if (ActiveInHierarchy) Propagate(false);
         foreach (var n in SelfAndDescendants()) n.IsDestroyed = true;
+        Parent?.children.Remove(this);
+        Parent = null;
     }
 
     internal void Propagate(bool active)

@@ -56,7 +56,7 @@ public sealed class Scene
             {
                 if (c.awoken || !node.ActiveInHierarchy) continue;
                 c.awoken = true;
-                c.Invoke(c.Awake);
+                c.RunAwake();
             }
         }
         foreach (var node in Root.SelfAndDescendants().ToList())

@@ -1,27 +1,43 @@
 using Microsoft.Data.Sqlite;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
+using tavikplanner.controller;
 using tavikplanner.db;
+using tavikplanner.view;
 
 /// <summary>
 /// The one manager of the scene: knows every screen and dialog, keeps exactly one screen active,
 /// owns the shared catalogue connection and runs the steps that outlive screen changes.
+/// It is never deactivated.
 /// </summary>
 public sealed class AppManager : Component
 {
     private static AppManager? _Instance;
 
+    public StartActivity? StartScreen;
+    public TutorialActivity? TutorialScreen;
+    public CoursePlannerActivity? CoursePlannerScreen;
+    public FaqActivity? FAQScreen;
+    public MessageActivity? MessageListScreen;
+    public MessageContentActivity? MessageContentScreen;
+    public Node? activeScreen;
+    public DisciplineDialog? DisciplineDialog;
+    public SchoolQuestionsDialog? SchoolQuestionsDialog;
+    public CourseDialog? CourseDialog;
     public DatabaseUtils? db;
 
+    /// <summary>The manager of the loaded scene, found once and cached; never created here.</summary>
     public static AppManager Instance
     {
         get
         {
-            if (_Instance is null)
-                _Instance = Tavik.Platform.Services.SceneRegistry.Current?.FindComponent<AppManager>();
+            if (_Instance is null || (_Instance.IsAttached && _Instance.Node.IsDestroyed))
+                _Instance = SceneRegistry.Current?.FindComponent<AppManager>();
             return _Instance ?? throw new InvalidOperationException("No AppManager in the loaded scene.");
         }
     }
 
+    /// <summary>The shared catalogue connection; absent while the first-start copy runs.</summary>
     public SqliteConnection? sqlLiteDb => db?.myDataBase;
 
     /// <summary>
@@ -33,5 +49,30 @@ public sealed class AppManager : Component
         var manager = new AppManager { db = DatabaseUtils.OverConnection(connection) };
         _Instance = manager;
         return manager;
+    }
+
+    /// <summary>Start-up: runs when the scene is loaded, before any screen controller starts.</summary>
+    protected override void Awake()
+    {
+        _Instance = this;
+        db = new DatabaseUtils();
+        foreach (var root in new[]
+                 {
+                     MessageListScreen?.Node, MessageContentScreen?.Node, FAQScreen?.Node, CoursePlannerScreen?.Node,
+                     TutorialScreen?.Node, StartScreen?.Node, DisciplineDialog?.Node, SchoolQuestionsDialog?.Node,
+                     CourseDialog?.Node,
+                 })
+        {
+            root?.SetActive(false);
+        }
+        if (StartScreen is not null) SetActiveScreen(StartScreen.Node);
+    }
+
+    /// <summary>Shows <paramref name="screen"/> (a screen's root) and hides the one shown before.</summary>
+    public void SetActiveScreen(Node screen)
+    {
+        screen.SetActive(true);
+        if (activeScreen is not null && activeScreen != screen) activeScreen.SetActive(false);
+        activeScreen = screen;
     }
 }

@@ -1,12 +1,119 @@
+using System.Collections;
 using Microsoft.Data.Sqlite;
+using Tavik.Platform.Services;
+using Tavik.Platform.Steps;
 
 namespace tavikplanner.db;
 
-/// <summary>Finds the catalogue file, copies it on the first start and opens the connection.</summary>
+/// <summary>
+/// Finds the private copy of the catalogue in the data folder, creates it from the packaged copy
+/// on the first start, and opens an SQLite connection on it. Each creator gets its own connection.
+/// </summary>
 public sealed class DatabaseUtils
 {
+    public const string DB_NAME = "course_planner_new2.db";
+    public const int DATABASE_VERSION = 2;
+
+    /// <summary>
+    /// Only one first-start copy runs in a process: a second one would write the packaged bytes
+    /// again over a file that a synchronisation may already have changed.
+    /// </summary>
+    private static bool copyInFlight;
+
+    public readonly string DB_FULL_PATH;
     public SqliteConnection? myDataBase;
 
+    /// <summary>The app's persistent data folder.</summary>
+    public static string DB_PATH => Platform.AppInfo.DataFolder;
+
+    public DatabaseUtils()
+    {
+        DB_FULL_PATH = Path.Combine(DB_PATH, DB_NAME);
+        if (checkDatabase())
+        {
+            openDatabase();
+        }
+        else
+        {
+            Platform.Log.Info("Database doesn't exist");
+            createDatabase();
+        }
+    }
+
+    private DatabaseUtils(SqliteConnection? connection)
+    {
+        DB_FULL_PATH = connection?.DataSource ?? "";
+        myDataBase = connection;
+    }
+
     /// <summary>A provisioning object that only hands out an already opened connection.</summary>
-    internal static DatabaseUtils OverConnection(SqliteConnection? connection) => new() { myDataBase = connection };
+    internal static DatabaseUtils OverConnection(SqliteConnection? connection) => new(connection);
+
+    /// <summary>Whether a first-start copy is running in this process.</summary>
+    public static bool IsCopying => copyInFlight;
+
+    public void openDatabase()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(DB_FULL_PATH)!);
+        myDataBase = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DB_FULL_PATH, Pooling = false }.ToString());
+        myDataBase.Open();
+    }
+
+    public void createDatabase()
+    {
+        if (checkDatabase())
+        {
+            Platform.Log.Info(" Database exists.");
+            openDatabase();
+            return;
+        }
+        if (copyInFlight) return;
+        try
+        {
+            copyInFlight = true;
+            AppManager.Instance.StartStep(copyDatabaseCO());
+        }
+        catch (Exception e)
+        {
+            copyInFlight = false;
+            Platform.Log.Info(e.ToString());
+            throw new Exception("Error copying database", e);
+        }
+    }
+
+    /// <summary>
+    /// The first-start copy. The packaged bytes go to a temporary file that is renamed into place,
+    /// so a crash mid-copy never leaves a truncated catalogue that later starts would take as present.
+    /// An unreadable packaged copy writes nothing, so the next start tries again.
+    /// </summary>
+    public IEnumerator copyDatabaseCO()
+    {
+        var read = Platform.Archive.ReadAsync(Path.Combine("assets", DB_NAME));
+        yield return Wait.For(read);
+        try
+        {
+            var result = read.Status == TaskStatus.RanToCompletion
+                ? read.Result
+                : new ArchiveReadResult(Array.Empty<byte>(), read.Exception?.GetBaseException().Message ?? "read cancelled");
+            if (result.Failed)
+            {
+                Platform.Log.Error("Could not read from DB");
+                yield break;
+            }
+            DurableFile.WriteAllBytes(DB_FULL_PATH, result.Bytes);
+            openDatabase();
+        }
+        finally
+        {
+            copyInFlight = false;
+        }
+        FirstCopyFinished?.Invoke();
+    }
+
+    /// <summary>Raised on the main thread when a first-start copy has opened its connection.</summary>
+    public static event Action? FirstCopyFinished;
+
+    public SqliteConnection? getDatabaseInstance() => myDataBase;
+
+    public bool checkDatabase() => File.Exists(DB_FULL_PATH);
 }

@@ -1,0 +1,51 @@
+using Microsoft.Extensions.Configuration;
+
+namespace tavikplanner.app;
+
+/// <summary>
+/// The app's settings: appsettings.json beside the program, then environment variables with the
+/// prefix TAVIK_, then the command line (--Name value), later sources winning.
+/// </summary>
+public static class AppSettings
+{
+    public const string DefaultSyncBaseAddress = "https://planner.engineering.tavik.ac.nz/db/get/";
+    public const string DefaultStudentAdvisorsEmail = "engineering.advisors@tavik.ac.nz";
+
+    /// <summary>Base address of the catalogue service, ending in "/db/get/".</summary>
+    public static string SyncBaseAddress { get; set; } = DefaultSyncBaseAddress;
+
+    /// <summary>Recipient of the e-mail to the student advisors.</summary>
+    public static string StudentAdvisorsEmail { get; set; } = DefaultStudentAdvisorsEmail;
+
+    /// <summary>The per-user data folder: catalogue copy, preferences, log.</summary>
+    public static string DataFolder { get; set; } = DefaultDataFolder();
+
+    public static IConfiguration Build(string[] args, string? baseFolder = null) =>
+        new ConfigurationBuilder()
+            .SetBasePath(baseFolder ?? AppContext.BaseDirectory)
+            .AddJsonFile("appsettings.json", optional: true)
+            .AddEnvironmentVariables("TAVIK_")
+            .AddCommandLine(args)
+            .Build();
+
+    public static void Load(IConfiguration configuration)
+    {
+        SyncBaseAddress = NonEmpty(configuration["SyncBaseAddress"]) ?? DefaultSyncBaseAddress;
+        StudentAdvisorsEmail = NonEmpty(configuration["StudentAdvisorsEmail"]) ?? DefaultStudentAdvisorsEmail;
+        DataFolder = NonEmpty(configuration["DataFolder"]) ?? DefaultDataFolder();
+    }
+
+    /// <summary>$XDG_DATA_HOME/tavik-planner on Linux (~/.local/share when unset), LocalApplicationData elsewhere.</summary>
+    public static string DefaultDataFolder()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            string? xdg = NonEmpty(Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return Path.Combine(xdg ?? Path.Combine(home, ".local", "share"), "tavik-planner");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "tavik-planner");
+    }
+
+    private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using tavikplanner.model;
+
+namespace tavikplanner.db;
+
+/// <summary>Reads the requisite rules of one course.</summary>
+public class DatabaseCourseConstraints
+{
+    public SqliteConnection? db;
+
+    public DatabaseCourseConstraints()
+    {
+        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public List<CourseConstraint> getCourseConstraints(int courseId)
+    {
+        var constraints = new List<CourseConstraint>();
+        if (db is null) return constraints;
+        using var command = db.CreateCommand();
+        command.CommandText = "select *\nfrom COURSE_CONSTRAINT\nwhere course_id = " + courseId.ToString(CultureInfo.InvariantCulture) + ";";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            constraints.Add(new CourseConstraint(
+                CatalogueRow.Int(reader, 0),
+                CatalogueRow.Int(reader, 1),
+                CatalogueRow.Text(reader, 2),
+                CatalogueRow.Text(reader, 3)));
+        }
+        return constraints;
+    }
+}

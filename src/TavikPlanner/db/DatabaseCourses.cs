@@ -1,0 +1,37 @@
+using Microsoft.Data.Sqlite;
+using tavikplanner.model;
+
+namespace tavikplanner.db;
+
+/// <summary>Reads the catalogue's courses with their descriptions.</summary>
+public class DatabaseCourses
+{
+    public SqliteConnection? db;
+
+    public DatabaseCourses()
+    {
+        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public List<Course> getAllCourses()
+    {
+        var courses = new List<Course>();
+        if (db is null) return courses;
+        using var command = db.CreateCommand();
+        command.CommandText = "select COURSE.*, COURSE_DETAILS.course_description from COURSE, COURSE_DETAILS where COURSE.course_id = COURSE_DETAILS.course_id;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            courses.Add(new Course(
+                CatalogueRow.Int(reader, 0),
+                CatalogueRow.Text(reader, 1),
+                CatalogueRow.Text(reader, 2),
+                0,
+                CatalogueRow.Text(reader, 3).Split(',').ToList(),
+                CatalogueRow.Int(reader, 4) == 1,
+                CatalogueRow.Int(reader, 5),
+                CatalogueRow.Text(reader, 7)));
+        }
+        return courses;
+    }
+}

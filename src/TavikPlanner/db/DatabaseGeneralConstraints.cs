@@ -1,0 +1,67 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using tavikplanner.model;
+
+namespace tavikplanner.db;
+
+/// <summary>Reads the requisite groups of PREREQUISITE, COREQUISITE and RESTRICTION.</summary>
+public class DatabaseGeneralConstraints
+{
+    // The catalogue's prerequisite groups 16 and 17 are read with these members whatever it stores.
+    private const string FixedIdsOfGroups16And17 = "9,7";
+
+    public SqliteConnection? db;
+
+    public DatabaseGeneralConstraints()
+    {
+        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public List<Prerequisite> getPrequisites() => ReadGroups("SELECT * FROM PREREQUISITE", reader =>
+    {
+        var id = CatalogueRow.Int(reader, 0);
+        var ids = id == 16 || id == 17 ? FixedIdsOfGroups16And17 : CatalogueRow.Text(reader, 1);
+        return new Prerequisite(id, convertIntsToArrayList(ids), CatalogueRow.Text(reader, 2), CatalogueRow.Text(reader, 3));
+    });
+
+    public List<Corequisite> getCorequisites() => ReadGroups("SELECT * FROM COREQUISITE", reader =>
+        new Corequisite(CatalogueRow.Int(reader, 0), convertIntsToArrayList(CatalogueRow.Text(reader, 1)),
+            CatalogueRow.Text(reader, 2), CatalogueRow.Text(reader, 3)));
+
+    public List<Restriction> getRestrictions() => ReadGroups("SELECT * FROM RESTRICTION", reader =>
+        new Restriction(CatalogueRow.Int(reader, 0), convertIntsToArrayList(CatalogueRow.Text(reader, 1)),
+            CatalogueRow.Text(reader, 2), CatalogueRow.Text(reader, 3)));
+
+    /// <summary>
+    /// The members of an id list such as "12,3,40", in order. Each piece must be a whole 32-bit
+    /// integer (white space around it and a sign allowed); anything else is a format error.
+    /// </summary>
+    public List<int> convertIntsToArrayList(string ids)
+    {
+        var members = new List<int>();
+        foreach (var piece in ids.Split(','))
+        {
+            try
+            {
+                members.Add(int.Parse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture));
+            }
+            catch (OverflowException e)
+            {
+                throw new FormatException($"The id list \"{ids}\" holds a member outside the integer range: \"{piece}\".", e);
+            }
+        }
+        return members;
+    }
+
+    private List<T> ReadGroups<T>(string statement, Func<SqliteDataReader, T> map)
+    {
+        var groups = new List<T>();
+        if (db is null) return groups;
+        using var command = db.CreateCommand();
+        command.CommandText = statement;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            groups.Add(map(reader));
+        return groups;
+    }
+}

@@ -1,0 +1,37 @@
+using Microsoft.Data.Sqlite;
+using tavikplanner.model;
+
+namespace tavikplanner.db;
+
+/// <summary>Reads the titled texts of the screens and finds one by its title code.</summary>
+public class DatabaseOtherInfo
+{
+    public SqliteConnection? db;
+
+    public DatabaseOtherInfo()
+    {
+        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public List<OtherDetails> getAllOtherDetails()
+    {
+        var details = new List<OtherDetails>();
+        if (db is null) return details;
+        using var command = db.CreateCommand();
+        command.CommandText = "select * from OTHER_DETAILS;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            details.Add(new OtherDetails(
+                CatalogueRow.Int(reader, 0),
+                CatalogueRow.Text(reader, 1),
+                CatalogueRow.Text(reader, 2),
+                CatalogueRow.Text(reader, 3)));
+        }
+        return details;
+    }
+
+    /// <summary>The last entry of the list whose title code equals the given one exactly, or null.</summary>
+    public OtherDetails? getOtherDetailsObj(string givenTitleCode, List<OtherDetails> otherDetailsArrayList) =>
+        otherDetailsArrayList.LastOrDefault(d => d.titleCode == givenTitleCode);
+}

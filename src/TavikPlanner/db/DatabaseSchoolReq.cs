@@ -1,0 +1,33 @@
+using Microsoft.Data.Sqlite;
+using tavikplanner.model;
+
+namespace tavikplanner.db;
+
+/// <summary>Reads the school-background questions; every record comes without an answer.</summary>
+public class DatabaseSchoolReq
+{
+    public SqliteConnection? db;
+
+    public DatabaseSchoolReq()
+    {
+        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public List<SchoolRequirement> getSchoolReqs()
+    {
+        var requirements = new List<SchoolRequirement>();
+        if (db is null) return requirements;
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT * FROM SCHOOL_REQUIREMENT";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            requirements.Add(new SchoolRequirement(
+                CatalogueRow.Int(reader, 0),
+                CatalogueRow.Text(reader, 1),
+                CatalogueRow.Text(reader, 2),
+                CatalogueRow.Int(reader, 3)));
+        }
+        return requirements;
+    }
+}

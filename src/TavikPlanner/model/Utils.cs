@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace tavikplanner.model;
+
+/// <summary>
+/// The requirement logic: the catalogue's requirement expression language, the assembly of a
+/// discipline's required courses and the school-background adjustments. Keeps no state; the
+/// planner screen and the planner engine each create their own instance.
+/// </summary>
+public partial class Utils
+{
+    /// <summary>The most courses in Semester 1 or Semester 2.</summary>
+    public static readonly int MAX_COUNT_PER_NORMAL_SEM = 5;
+
+    /// <summary>The most courses in the summer term.</summary>
+    public static readonly int MAX_COUNT_PER_SUMMER = 2;
+
+    /// <summary>
+    /// The token as a 32-bit integer, or -1 when it is not a number. White space around the number
+    /// and a sign are accepted; an absent text or a number out of range still throws.
+    /// </summary>
+    public int convertToInt(string s)
+    {
+        ArgumentNullException.ThrowIfNull(s);
+        try
+        {
+            return int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        }
+        catch (FormatException)
+        {
+            return -1;
+        }
+    }
+
+    public Course? findCourseBasedOnId(List<Course> allCourses, int id) =>
+        allCourses.FirstOrDefault(c => c.courseId == id);
+
+    public Course? findCourseBasedOnCode(List<Course> allCourses, string code)
+    {
+        var wanted = code.ToLowerInvariant();
+        return allCourses.FirstOrDefault(c => c.courseCode.ToLowerInvariant() == wanted);
+    }
+
+    public SchoolRequirement? findSchoolReqsBasedOnId(List<SchoolRequirement> allSchoolReqs, int id) =>
+        allSchoolReqs.FirstOrDefault(r => r.schoolRequirementId == id);
+
+    public Prerequisite? findPrereqBasedOnId(List<Prerequisite> allPrequisites, int id) =>
+        allPrequisites.FirstOrDefault(p => p.preReqId == id);
+
+    public Corequisite? findCoreqBasedOnId(List<Corequisite> allCorequisites, int id) =>
+        allCorequisites.FirstOrDefault(c => c.coReqId == id);
+
+    public Restriction? findRestrictBasedOnId(List<Restriction> allRestrictions, int id) =>
+        allRestrictions.FirstOrDefault(r => r.restrictionId == id);
+}

@@ -1,0 +1,43 @@
+// Writes durable files in a tight loop until it is killed, so that tests can kill it at any
+// moment and check that what it leaves behind always loads.
+using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
+using tavikplanner.db;
+
+string mode = args[0];
+string folder = args[1];
+Platform.Log = new MemoryLog();
+Platform.AppInfo = new AppInfo("1.0", AppContext.BaseDirectory, folder);
+
+if (mode == "prefs")
+{
+    var store = new FilePreferences(Path.Combine(folder, "preferences.json"));
+    string padding = new('x', 64 * 1024);
+    Console.WriteLine("ready");
+    for (int round = 0; ; round++)
+    {
+        for (int k = 0; k < 20; k++) store.SetString($"key{k}", $"{round}:{padding}");
+        store.SetInt("round", round);
+        store.Save();
+    }
+}
+
+if (mode == "copy")
+{
+    Platform.Archive = new FolderArchiveReader(args[2]);
+    string target = Path.Combine(folder, DatabaseUtils.DB_NAME);
+    Console.WriteLine("ready");
+    while (true)
+    {
+        File.Delete(target);
+        var driver = new HeadlessDriver();
+        SceneRegistry.Current = driver.Scene;
+        var managerNode = new Node("AppManager");
+        var manager = managerNode.AddComponent(new AppManager());
+        driver.Scene.Root.AddChild(managerNode);
+        driver.Scene.Load();
+        driver.RunUntil(() => manager.sqlLiteDb is not null, maxFrames: 100_000);
+        manager.sqlLiteDb!.Dispose();
+    }
+}
+return 2;

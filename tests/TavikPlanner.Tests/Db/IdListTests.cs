@@ -1,0 +1,49 @@
+using TavikPlanner.Tests.Fixtures;
+using tavikplanner.db;
+
+namespace TavikPlanner.Tests.Db;
+
+public class IdListTests
+{
+    private static DatabaseGeneralConstraints Reader()
+    {
+        AppManager.ForCatalogue(null);
+        return new DatabaseGeneralConstraints();
+    }
+
+    [Theory]
+    [InlineData("12,3,40", new[] { 12, 3, 40 })]
+    [InlineData("7", new[] { 7 })]
+    [InlineData(" 3,4", new[] { 3, 4 })]
+    [InlineData("3 ,\t4\n", new[] { 3, 4 })]
+    [InlineData("+3,-4", new[] { 3, -4 })]
+    [InlineData("2147483647", new[] { int.MaxValue })]
+    public void WellFormedListsReadInOrder(string ids, int[] expected)
+    {
+        Assert.Equal(expected, Reader().convertIntsToArrayList(ids));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("3,,4")]
+    [InlineData("3,4,")]
+    [InlineData(",3")]
+    [InlineData("3, ,4")]
+    [InlineData("3;4")]
+    [InlineData("3 4")]
+    [InlineData("3.0")]
+    [InlineData("0x10")]
+    [InlineData("2147483648")]
+    public void MalformedListsAreFormatErrors(string ids)
+    {
+        Assert.Throws<FormatException>(() => Reader().convertIntsToArrayList(ids));
+    }
+
+    [Fact]
+    public void AMalformedGroupInTheCatalogueFailsTheReader()
+    {
+        using var catalogue = CatalogueBuilder.InMemory().Prerequisite(1, "3,,4", "and");
+        catalogue.Install();
+        Assert.Throws<FormatException>(() => new DatabaseGeneralConstraints().getPrequisites());
+    }
+}

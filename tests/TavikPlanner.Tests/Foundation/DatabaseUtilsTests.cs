@@ -1,0 +1,93 @@
+using System.Data;
+using Tavik.Platform.Services;
+using tavikplanner.db;
+using TavikPlanner.Tests.Fixtures;
+
+namespace TavikPlanner.Tests.Foundation;
+
+public sealed class DatabaseUtilsTests : IDisposable
+{
+    private readonly PlatformFixture platform = new();
+    private string CataloguePath => Path.Combine(platform.DataFolder, DatabaseUtils.DB_NAME);
+
+    public void Dispose() => platform.Dispose();
+
+    [Fact]
+    public void First_start_copies_the_packaged_bytes_then_opens_the_shared_connection()
+    {
+        platform.Archive.Immediate = false;
+        var (driver, manager) = platform.StartApp();
+
+        Assert.Null(manager.sqlLiteDb);
+        Assert.True(platform.Log.Contains("Database doesn't exist"));
+        Assert.False(File.Exists(CataloguePath));
+
+        platform.Archive.CompleteAll();
+        driver.Step();
+
+        Assert.Equal(platform.Archive.Bytes, File.ReadAllBytes(CataloguePath));
+        Assert.Equal(ConnectionState.Open, manager.sqlLiteDb!.State);
+        Assert.Empty(Directory.GetFiles(platform.DataFolder, "*.tmp"));
+    }
+
+    [Fact]
+    public void Later_start_opens_at_once_without_copy_or_log_line()
+    {
+        File.WriteAllBytes(CataloguePath, platform.Archive.Bytes);
+        var (_, manager) = platform.StartApp();
+
+        Assert.Equal(ConnectionState.Open, manager.sqlLiteDb!.State);
+        Assert.Equal(0, platform.Archive.Reads);
+        Assert.Empty(platform.Log.Entries);
+    }
+
+    [Fact]
+    public void createDatabase_with_the_file_present_opens_it_without_copying()
+    {
+        File.WriteAllBytes(CataloguePath, platform.Archive.Bytes);
+        platform.StartApp();
+        var utils = new DatabaseUtils();
+        utils.myDataBase = null;
+
+        utils.createDatabase();
+
+        Assert.True(platform.Log.Contains(" Database exists."));
+        Assert.NotNull(utils.myDataBase);
+        Assert.Equal(0, platform.Archive.Reads);
+    }
+
+    [Fact]
+    public void An_unreadable_packaged_copy_writes_nothing_and_the_next_start_tries_again()
+    {
+        platform.Archive.Error = "no such entry";
+        var (driver, manager) = platform.StartApp();
+        driver.Step();
+
+        Assert.Contains("Could not read from DB", platform.Log.Lines(LogLevel.Error));
+        Assert.False(File.Exists(CataloguePath));
+        Assert.Null(manager.sqlLiteDb);
+
+        platform.Archive.Error = null;
+        var (nextDriver, next) = platform.StartApp();
+        nextDriver.Step();
+        Assert.Equal(platform.Archive.Bytes, File.ReadAllBytes(CataloguePath));
+        Assert.NotNull(next.sqlLiteDb);
+    }
+
+    [Fact]
+    public void A_second_provisioning_object_during_the_copy_starts_no_second_copy()
+    {
+        platform.Archive.Immediate = false;
+        var (driver, manager) = platform.StartApp();
+
+        var second = new DatabaseUtils();
+        Assert.Equal(1, platform.Archive.Reads);
+        Assert.Null(second.myDataBase);
+
+        platform.Archive.CompleteAll();
+        driver.Step();
+        Assert.NotNull(manager.sqlLiteDb);
+        Assert.Null(second.myDataBase);
+        Assert.False(DatabaseUtils.IsCopying);
+    }
+}

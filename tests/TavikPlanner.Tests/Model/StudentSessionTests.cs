@@ -1,0 +1,144 @@
+using Tavik.Platform.Services;
+using tavikplanner.model;
+
+namespace TavikPlanner.Tests.Model;
+
+public sealed class StudentSessionTests : IDisposable
+{
+    private readonly IPreferences saved = Platform.Preferences;
+    private readonly MemoryPreferences store = new();
+
+    public StudentSessionTests()
+    {
+        Platform.Preferences = store;
+    }
+
+    public void Dispose() => Platform.Preferences = saved;
+
+    [Theory]
+    [InlineData(new int[0], "")]
+    [InlineData(new[] { 4, 4, 1 }, "4,4,1")]
+    [InlineData(new[] { -3, 120 }, "-3,120")]
+    public void ListsAreStoredAsCommaJoinedDecimals(int[] values, string stored)
+    {
+        var session = new StudentSession();
+        session.setDisciplinesSelected(values.ToList());
+        session.setDisciplinesSelectedViews(values.ToList());
+        session.setSchoolreqsResponses(values.ToList());
+
+        Assert.Equal(stored, store.GetString("disciplinesSelected", "absent"));
+        Assert.Equal(stored, store.GetString("disciplinesSelectedViews", "absent"));
+        Assert.Equal(stored, store.GetString("schoolReqsResponses", "absent"));
+        Assert.Equal(values, session.getDisciplinesSelected());
+        Assert.Equal(values, session.getDisciplinesSelectedViews());
+        Assert.Equal(values, session.getSchoolreqsResponses());
+    }
+
+    [Fact]
+    public void EmptyPiecesAreDroppedOnRead()
+    {
+        store.SetString("schoolReqsResponses", ",3,,5,");
+        Assert.Equal(new[] { 3, 5 }, new StudentSession().getSchoolreqsResponses());
+    }
+
+    [Fact]
+    public void APieceThatIsNoNumberFailsTheRead()
+    {
+        store.SetString("disciplinesSelected", "3,x");
+        Assert.Throws<FormatException>(() => new StudentSession().getDisciplinesSelected());
+    }
+
+    [Fact]
+    public void ListGettersHandOutTheirOwnList()
+    {
+        var session = new StudentSession();
+        session.setDisciplinesSelectedViews(new List<int> { 1 });
+        session.getDisciplinesSelectedViews().Add(2);
+        Assert.Equal(new[] { 1 }, session.getDisciplinesSelectedViews());
+    }
+
+    [Fact]
+    public void UnwrittenKeysGiveTheirDefaults()
+    {
+        AssertDefaults(new StudentSession());
+    }
+
+    [Fact]
+    public void ScalarsRoundTripUnderTheirKeys()
+    {
+        var session = new StudentSession();
+        session.setAppVersionCode(2.5f);
+        session.setStudentName("Aroha");
+        session.setAffectedRows(7);
+        session.setNotifications(3);
+        session.setMessageIdSelected(12);
+
+        var other = new StudentSession();
+        Assert.Equal(2.5f, other.getAppVersionCode());
+        Assert.Equal("Aroha", other.getStudentName());
+        Assert.Equal(7, store.GetInt("affectedRows"));
+        Assert.Equal(3, other.getNotifications());
+        Assert.Equal(12, other.getMessageId());
+        Assert.Equal(2.5f, store.GetFloat("appVersionCode"));
+        Assert.Equal("Aroha", store.GetString("studentName"));
+        Assert.Equal(3, store.GetInt("notifications"));
+        Assert.Equal(12, store.GetInt("messageIdSelected"));
+    }
+
+    [Fact]
+    public void ClearDataErasesEveryKeyOfTheStore()
+    {
+        var session = new StudentSession();
+        session.setStudentName("Aroha");
+        session.setSchoolreqsResponses(new List<int> { 1, 2 });
+        session.setNotifications(4);
+        store.SetString("someoneElsesKey", "value");
+
+        session.clearData();
+
+        AssertDefaults(session);
+        Assert.False(store.HasKey("someoneElsesKey"));
+    }
+
+    [Fact]
+    public void EverySetterFlushesAtOnce()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"tavik-session-{Guid.NewGuid():N}.json");
+        try
+        {
+            Platform.Preferences = new FilePreferences(path);
+            var session = new StudentSession();
+            session.setStudentName("Aroha");
+            session.setDisciplinesSelected(new List<int> { 2, 5 });
+            session.setMessageIdSelected(9);
+            session.setAppVersionCode(1.5f);
+
+            // A fresh store over the same file stands for the next run after an abrupt end.
+            Platform.Preferences = new FilePreferences(path);
+            var reread = new StudentSession();
+            Assert.Equal("Aroha", reread.getStudentName());
+            Assert.Equal(new[] { 2, 5 }, reread.getDisciplinesSelected());
+            Assert.Equal(9, reread.getMessageId());
+            Assert.Equal(1.5f, reread.getAppVersionCode());
+
+            reread.clearData();
+            Platform.Preferences = new FilePreferences(path);
+            Assert.Equal("", new StudentSession().getStudentName());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static void AssertDefaults(StudentSession session)
+    {
+        Assert.Equal(1.0f, session.getAppVersionCode());
+        Assert.Equal("", session.getStudentName());
+        Assert.Empty(session.getDisciplinesSelected());
+        Assert.Empty(session.getDisciplinesSelectedViews());
+        Assert.Empty(session.getSchoolreqsResponses());
+        Assert.Equal(0, session.getNotifications());
+        Assert.Equal(0, session.getMessageId());
+    }
+}
