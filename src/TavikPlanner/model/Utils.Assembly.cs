@@ -1,3 +1,4 @@
+using tavikplanner.controller;
 using tavikplanner.db;
 
 namespace tavikplanner.model;
@@ -20,6 +21,16 @@ public partial class Utils
         List<Corequisite>? allCorequisites, List<Restriction> allRestrictions, List<SchoolRequirement> allSchoolReqs,
         List<SchoolRequirement> updatedTest, List<Course> coursesReqdEngr) =>
         AssembleEntries(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, updatedTest, coursesReqdEngr);
+
+    /// <summary>
+    /// Whether every discipline selected in the planner's plan state has the same requirement
+    /// expression (compared exactly); false when none is selected.
+    /// </summary>
+    public bool checkDisciplinesLogic()
+    {
+        var expressions = CoursePlannerActivity.student.chosenDisciplines.Select(d => d.requiredCourses).ToList();
+        return expressions.Count > 0 && expressions.All(e => string.Equals(e, expressions[0], StringComparison.Ordinal));
+    }
 
     // Rules are read per course on every call; a rule type the app does not know is ignored, and a
     // corequisite rule that names no course group adds nothing (the engine reads every entry).

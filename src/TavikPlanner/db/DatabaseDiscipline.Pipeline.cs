@@ -1,0 +1,95 @@
+using tavikplanner.model;
+
+namespace tavikplanner.db;
+
+/// <summary>The engine's entry point: reads the catalogue and runs the passes in their fixed order.</summary>
+public sealed partial class DatabaseDiscipline
+{
+    /// <summary>
+    /// The plan for the given disciplines and school answers: "S1", "S2", "SU" and "OV" to course lists.
+    /// When the plan has no overflow and an alternative requisite is unmet, the warning goes onto the screen.
+    /// </summary>
+    public Dictionary<string, List<Course>> getCourses(List<int> disciplineIds, List<SchoolRequirement> answers)
+    {
+        var allCourses = new DatabaseCourses().getAllCourses();
+        utils.addNCEAResponseCourses(allCourses);
+        var groups = new DatabaseGeneralConstraints();
+        var allPrerequisites = groups.getPrequisites();
+        var allCorequisites = groups.getCorequisites();
+        var allRestrictions = groups.getRestrictions();
+        var allSchoolReqs = new DatabaseSchoolReq().getSchoolReqs();
+        var coursesCoreqEngr = new Dictionary<int, CoursePrereqCourses>();
+
+        if (db is null) return new Dictionary<string, List<Course>>();
+
+        var allCoursesRequired = new List<CoursePrereqCourses>();
+        var alreadyRequired = new HashSet<CoursePrereqCourses>(ReferenceEqualityComparer.Instance);
+        void addAll(List<CoursePrereqCourses> entries)
+        {
+            foreach (var entry in entries)
+                if (alreadyRequired.Add(entry)) allCoursesRequired.Add(entry);
+        }
+
+        foreach (var (disciplineId, discipline) in pairWithDisciplines(disciplineIds))
+        {
+            var engr = getAllRequiredCoursesEngr(disciplineId);
+            student.setChosenCourses(engr);
+            utils.AdjustCoursesBasedOnNCEABackground(answers, allCourses, engr);
+            addAll(utils.addRequiredCoursesEngr(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, answers, engr));
+            addAll(utils.addRequiredForDiscipline(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, answers, discipline));
+        }
+
+        filterCourses(allCoursesRequired, coursesCoreqEngr);
+        foreach (var (courseId, coreqs) in coursesCoreqEngr) student.courseCoreqs.TryAdd(courseId, coreqs);
+        coursesCoreqEngr.Clear();
+        // From here on the corequisite entries enumerate last-found-first.
+        foreach (var (courseId, coreqs) in student.courseCoreqs.Reverse()) coursesCoreqEngr.Add(courseId, coreqs);
+
+        var testMerge = mergeCoursePrereqs(allCoursesRequired);
+        var coursesWithPrereqs = getMapCoursesPrereqs(testMerge, allCoursesRequired).coursesWithPrereqs;
+        utils.AdjustCoursesBasedOnNCEABackground(answers, allCourses, testMerge, coursesWithPrereqs, coursesCoreqEngr);
+
+        assignToAppropriateSemesters(testMerge, coursesWithPrereqs, coursesCoreqEngr);
+        var rebalanced = courseReshuffle(coursesWithPrereqs, coursesCoreqEngr, allCoursesRequired);
+        var plan = assignToOverflow(rebalanced["S1"], rebalanced["S2"], rebalanced["SU"]);
+
+        var overflow = plan["OV"];
+        CourseCodeComparator.Sort(overflow);
+        student.setOverflow(overflow);
+
+        var altPrereqs = getCoursesWithAltConstraints(allCoursesRequired);
+        var altCoreqs = getCoursesWithAltConstraints(coursesCoreqEngr.Values);
+        if (overflow.Count == 0)
+        {
+            string warning = checkAltConstraintsSatisfied(plan, altPrereqs, altCoreqs);
+            if (warning.Trim() != "")
+            {
+                labelExtraMessage.Text = warning;
+                containerExtraMessage.SetActive(true);
+            }
+        }
+
+        return new Dictionary<string, List<Course>>
+        {
+            ["S1"] = plan["S1"],
+            ["S2"] = plan["S2"],
+            ["SU"] = plan["SU"],
+            ["OV"] = overflow,
+        };
+    }
+
+    /// <summary>
+    /// Each requested id with its discipline record. An id that does not join exactly one
+    /// DISCIPLINE_DETAILS row is skipped, so it cannot shift the pairing of the others.
+    /// </summary>
+    private List<(int disciplineId, Discipline discipline)> pairWithDisciplines(List<int> disciplineIds)
+    {
+        var pairs = new List<(int, Discipline)>();
+        foreach (int disciplineId in disciplineIds)
+        {
+            var found = getDisciplinesById(disciplineId);
+            if (found.Count == 1) pairs.Add((disciplineId, found[0]));
+        }
+        return pairs;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.model;
+
+namespace tavikplanner.db;
+
+/// <summary>
+/// The semester planner engine, plus the two discipline queries of the catalogue. The passes live in
+/// the partial files: placement primitives, merging, initial assignment, balancing, warnings, pipeline.
+/// </summary>
+/// <remarks>
+/// Every map keyed by course id is a <see cref="Dictionary{TKey,TValue}"/> that is only added to,
+/// removed from and cleared: it then enumerates in insertion order with freed slots reused
+/// last-freed-first, and the plans depend on that order.
+/// </remarks>
+public sealed partial class DatabaseDiscipline
+{
+    public SqliteConnection? db;
+    public Utils utils;
+    public Dictionary<Course, CoursePrereqCourses> coursesRestrEngr = new(ReferenceEqualityComparer.Instance);
+    public Label labelExtraMessage;
+    public Node containerExtraMessage;
+
+    public DatabaseDiscipline(Label labelExtraMessage, Node containerExtraMessage)
+    {
+        db = AppManager.Instance.sqlLiteDb;
+        utils = new Utils();
+        this.labelExtraMessage = labelExtraMessage;
+        this.containerExtraMessage = containerExtraMessage;
+    }
+
+    private static Student student => tavikplanner.controller.CoursePlannerActivity.student;
+
+    public void ClearRestrictions() => coursesRestrEngr.Clear();
+
+    public List<Discipline> getDisciplines()
+    {
+        var result = new List<Discipline>();
+        if (db is null) return result;
+        using var command = db.CreateCommand();
+        command.CommandText = "select DISCIPLINE.*, DISCIPLINE_DETAILS.details_text from DISCIPLINE, DISCIPLINE_DETAILS where DISCIPLINE.discipline_id = DISCIPLINE_DETAILS.discipline_id;";
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read()) result.Add(ReadDiscipline(reader, CatalogueRow.Int(reader, 0)));
+        }
+        return result;
+    }
+
+    /// <summary>The engineering-wide required courses; new records on every call. The argument is not used.</summary>
+    public List<Course> getAllRequiredCoursesEngr(int disciplineId)
+    {
+        var result = new List<Course>();
+        if (db is null) return result;
+        using var command = db.CreateCommand();
+        command.CommandText = "select course.*, COURSE_DETAILS.course_description from course, COURSE_DETAILS where course.course_id = COURSE_DETAILS.course_id and required_for_engr = 1;";
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                result.Add(new Course(CatalogueRow.Int(reader, 0), CatalogueRow.Text(reader, 1), CatalogueRow.Text(reader, 2),
+                    disciplineId, CatalogueRow.Text(reader, 3).Split(',').ToList(), true, CatalogueRow.Int(reader, 5),
+                    CatalogueRow.Text(reader, 7)));
+            }
+        }
+        return result;
+    }
+
+    /// <summary>The disciplines of the given id, as the joined query returns them, each carrying that id.</summary>
+    private List<Discipline> getDisciplinesById(int disciplineId)
+    {
+        var result = new List<Discipline>();
+        using var command = db!.CreateCommand();
+        command.CommandText = "SELECT DISCIPLINE.*, DISCIPLINE_DETAILS.details_text FROM DISCIPLINE, DISCIPLINE_DETAILS where DISCIPLINE.discipline_id = DISCIPLINE_DETAILS.discipline_id and DISCIPLINE.discipline_id = "
+            + disciplineId.ToString(CultureInfo.InvariantCulture) + "; ";
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read()) result.Add(ReadDiscipline(reader, disciplineId));
+        }
+        return result;
+    }
+
+    private static Discipline ReadDiscipline(SqliteDataReader reader, int disciplineId)
+    {
+        string name = CatalogueRow.Text(reader, 1);
+        string fullName = CatalogueRow.Text(reader, 2);
+        string? imageUrl = reader.IsDBNull(3) ? null : CatalogueRow.Text(reader, 3);
+        return new Discipline(disciplineId, name, fullName, imageUrl, null, CatalogueRow.Text(reader, 4), CatalogueRow.Text(reader, 6));
+    }
+}

@@ -1,0 +1,167 @@
+using Tavik.Platform.Services;
+using TavikPlanner.Tests.Fixtures;
+using tavikplanner.db;
+using tavikplanner.model;
+
+namespace TavikPlanner.Tests.Model;
+
+public sealed class RequiredCourseAssemblyTests : IDisposable
+{
+    private const int Fndn101 = 1, Calc131 = 2, Kine121 = 3, Mole141 = 4, Mole142 = 5, Algb105 = 6, Kine122 = 7, Elec101 = 8;
+
+    private readonly IPreferences savedPreferences = Platform.Preferences;
+    private readonly CatalogueBuilder catalogue = CatalogueBuilder.InMemory();
+    private readonly Utils utils = new();
+
+    public RequiredCourseAssemblyTests()
+    {
+        Platform.Preferences = new MemoryPreferences();
+        catalogue.Install();
+        catalogue.Course(Fndn101, "FNDN101").Course(Calc131, "CALC131").Course(Kine121, "KINE121").Course(Mole141, "MOLE141")
+            .Course(Mole142, "MOLE142").Course(Algb105, "ALGB105").Course(Kine122, "KINE122").Course(Elec101, "ELEC101")
+            .AllSchoolRequirements()
+            .Prerequisite(3, $"{Fndn101},{Calc131},{Kine121}", "and")
+            .Prerequisite(4, $"{Mole141},{Mole142}", "or")
+            .Prerequisite(21, "5", "and", "ncea")
+            .Prerequisite(22, $"{Kine121}", "none")
+            .Prerequisite(23, "6", "and", "ncea")
+            .Prerequisite(30, $"{Algb105}", "none")
+            .Corequisite(1, $"{Calc131}", "none")
+            .Corequisite(2, "5", "and", "ncea")
+            .Restriction(1, $"{Mole141}", "none");
+    }
+
+    public void Dispose()
+    {
+        catalogue.Dispose();
+        Platform.Preferences = savedPreferences;
+    }
+
+    private sealed record Inputs(List<Course> Courses, List<Prerequisite> Prerequisites, List<Corequisite> Corequisites,
+        List<Restriction> Restrictions, List<SchoolRequirement> SchoolReqs);
+
+    private static Inputs Read()
+    {
+        var groups = new DatabaseGeneralConstraints();
+        return new Inputs(new DatabaseCourses().getAllCourses(), groups.getPrequisites(), groups.getCorequisites(),
+            groups.getRestrictions(), new DatabaseSchoolReq().getSchoolReqs());
+    }
+
+    private List<CoursePrereqCourses> ForCourses(Inputs inputs, List<SchoolRequirement> answers, params int[] ids) =>
+        utils.addRequiredCoursesEngr(inputs.Courses, inputs.Prerequisites, inputs.Corequisites, inputs.Restrictions,
+            inputs.SchoolReqs, answers, ids.Select(id => inputs.Courses.Single(c => c.courseId == id)).ToList());
+
+    private static string Describe(CoursePrereqCourses e) =>
+        $"{e.primaryCourse.courseCode}:{e.type}:{e._operator}:" +
+        string.Join(",", e.otherrequiredCourses?.Select(c => c.courseCode) ?? ["~"]) + ":" +
+        string.Join(",", e.alternativeCourses?.Select(c => c.courseCode) ?? ["~"]);
+
+    [Fact]
+    public void ACourseWithoutRulesGetsOneEmptyEntry()
+    {
+        var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.AllNo(), Elec101));
+        Assert.Equal("ELEC101:::~:~", Describe(entry));
+    }
+
+    [Fact]
+    public void EntriesFollowTheCoursesThenTheirRulesInStoredOrder()
+    {
+        catalogue.Constraint(Kine122, "( 21 or 22 ) and ( 30 )", "prereq")
+            .Constraint(Kine122, "1", "coreq")
+            .Constraint(Kine122, "1", "restric")
+            .Constraint(Mole142, "1", "coreq")
+            .Constraint(Mole142, "( 4 )", "prereq");
+
+        var entries = ForCourses(Read(), SchoolAnswers.AllNo(), Mole142, Elec101, Kine122);
+
+        Assert.Equal(new[]
+        {
+            "MOLE142:coreq:none:CALC131:~",
+            "MOLE142:prereq:or:~:MOLE141,MOLE142",
+            "ELEC101:::~:~",
+            "KINE122:prereq:none:KINE121:~",
+            "KINE122:prereq:none:ALGB105:~",
+            "KINE122:coreq:none:CALC131:~",
+            "KINE122:restrict::MOLE141:~",
+        }, entries.Select(Describe));
+    }
+
+    [Fact]
+    public void PrimaryCoursesComeFromTheGivenListAndListedCoursesFromTheCatalogue()
+    {
+        catalogue.Constraint(Kine122, "( 22 )", "prereq");
+        var inputs = Read();
+        var engineering = new DatabaseCourses().getAllCourses().Where(c => c.courseId == Kine122).ToList();
+
+        var first = utils.addRequiredCoursesEngr(inputs.Courses, inputs.Prerequisites, inputs.Corequisites, inputs.Restrictions,
+            inputs.SchoolReqs, SchoolAnswers.AllNo(), engineering);
+        var second = utils.addRequiredCoursesEngr(inputs.Courses, inputs.Prerequisites, inputs.Corequisites, inputs.Restrictions,
+            inputs.SchoolReqs, SchoolAnswers.AllNo(), engineering);
+
+        Assert.Same(engineering[0], first[0].primaryCourse);
+        Assert.Same(inputs.Courses.Single(c => c.courseId == Kine121), first[0].otherrequiredCourses![0]);
+        Assert.NotSame(first[0], second[0]);
+    }
+
+    [Theory]
+    [InlineData("restrict")]
+    [InlineData("Prereq")]
+    [InlineData("")]
+    public void UnknownRuleTypesAreIgnored(string type)
+    {
+        catalogue.Constraint(Kine122, "1", type);
+        Assert.Empty(ForCourses(Read(), SchoolAnswers.AllNo(), Kine122));
+    }
+
+    [Fact]
+    public void ASatisfiedSchoolConditionLeavesABarePrerequisite()
+    {
+        catalogue.Constraint(Kine122, "( 21 and 22 )", "prereq");
+        var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.Yes(5), Kine122));
+        Assert.Equal("KINE122:prereq::~:~", Describe(entry));
+    }
+
+    [Fact]
+    public void RulesThatYieldNothingLeaveTheCourseOut()
+    {
+        catalogue.Constraint(Kine122, "( 21 and 23 )", "prereq").Constraint(Kine122, "2", "coreq");
+        Assert.Empty(ForCourses(Read(), SchoolAnswers.AllNo(), Kine122));
+    }
+
+    [Fact]
+    public void ARestrictionAnsweredYesExcludesTheCourseItself()
+    {
+        catalogue.Restriction(2, "6", "and", "ncea").Constraint(Mole141, "2", "restric");
+        new StudentSession().setSchoolreqsResponses([6]);
+
+        var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.AllNo(), Mole141));
+
+        Assert.Same(entry.primaryCourse, Assert.Single(entry.otherrequiredCourses!));
+    }
+
+    [Theory]
+    [InlineData("3 and 4", "FNDN101 CALC131 KINE121 MOLE141")]
+    [InlineData("3 or 4", "FNDN101 CALC131 KINE121")]
+    [InlineData("4 3", "MOLE141")]
+    public void ADisciplineAssemblesTheCoursesItsExpressionRequires(string expression, string codes)
+    {
+        catalogue.Constraint(Mole141, "( 30 )", "prereq");
+        var inputs = Read();
+        var discipline = new Discipline(1, "Chemical", "Chemical Engineering", null, null, expression, "");
+
+        var entries = utils.addRequiredForDiscipline(inputs.Courses, inputs.Prerequisites, inputs.Corequisites,
+            inputs.Restrictions, inputs.SchoolReqs, SchoolAnswers.AllNo(), discipline);
+
+        Assert.Equal(codes.Split(' '), entries.Select(e => e.primaryCourse.courseCode));
+        Assert.All(entries, e => Assert.Contains(e.primaryCourse, inputs.Courses));
+        Assert.Equal(new[] { "MOLE142" }, inputs.Courses.Single(c => c.courseId == Mole141).alternativeCourses.Select(c => c.courseCode));
+    }
+
+    [Fact]
+    public void WithoutAConnectionNoCourseHasRules()
+    {
+        var inputs = Read();
+        AppManager.ForCatalogue(null);
+        Assert.Equal("KINE122:::~:~", Describe(Assert.Single(ForCourses(inputs, SchoolAnswers.AllNo(), Kine122))));
+    }
+}
