@@ -21,13 +21,13 @@ public static class AppScene
         // Each screen's widget tree is built by its own builder, which wires the controller's fields.
         manager.StartScreen = AddRoot(scene, "Start", TitledScreen<StartActivity>);
         manager.TutorialScreen = AddRoot(scene, "Tutorial", TitledScreen<TutorialActivity>);
-        manager.CoursePlannerScreen = AddRoot(scene, "Course planner", TitledScreen<CoursePlannerActivity>);
+        manager.CoursePlannerScreen = AddRoot(scene, "Course planner", PlannerScreenScene.Build);
         manager.FAQScreen = AddRoot(scene, "FAQ", TitledScreen<FaqActivity>);
         manager.MessageListScreen = AddRoot(scene, "Messages", TitledScreen<MessageActivity>);
         manager.MessageContentScreen = AddRoot(scene, "Message", TitledScreen<MessageContentActivity>);
-        manager.SchoolQuestionsDialog = AddRoot(scene, "School background", TitledScreen<SchoolQuestionsDialog>);
-        manager.DisciplineDialog = AddRoot(scene, "Discipline", TitledScreen<DisciplineDialog>);
-        manager.CourseDialog = AddRoot(scene, "Course", TitledScreen<CourseDialog>);
+        manager.SchoolQuestionsDialog = AddRoot(scene, "School background", SchoolQuestionsDialogScene.Build);
+        manager.DisciplineDialog = AddRoot(scene, "Discipline", DisciplineDialogScene.Build);
+        manager.CourseDialog = AddRoot(scene, "Course", CourseDialogScene.Build);
         return manager;
     }
 
