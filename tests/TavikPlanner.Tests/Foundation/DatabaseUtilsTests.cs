@@ -35,7 +35,7 @@ public sealed class DatabaseUtilsTests : IDisposable
     {
         Platform.Archive = new FolderArchiveReader(AppContext.BaseDirectory);
         var (driver, manager) = platform.StartApp();
-        driver.Step();
+        Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null));
 
         var packaged = Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME);
         Assert.Equal(File.ReadAllBytes(packaged), File.ReadAllBytes(CataloguePath));
