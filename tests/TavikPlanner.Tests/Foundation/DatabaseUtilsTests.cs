@@ -35,7 +35,7 @@ public sealed class DatabaseUtilsTests : IDisposable
     {
         Platform.Archive = new FolderArchiveReader(AppContext.BaseDirectory);
         var (driver, manager) = platform.StartApp();
-        Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null));
+        Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null, TimeSpan.FromSeconds(10)));
 
         var packaged = Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME);
         Assert.Equal(File.ReadAllBytes(packaged), File.ReadAllBytes(CataloguePath));
