@@ -3,6 +3,7 @@ using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Widgets;
+using tavikplanner.db;
 using tavikplanner.model;
 using tavikplanner.Resources;
 
@@ -93,6 +94,7 @@ public sealed class StartActivity : Component
         var input = editTextName!;
         if (input.Value.Trim().Length > 0 && input.Value != input.Placeholder)
         {
+            new DatabaseServerSync().syncDbWithServer();
             studentSession!.setStudentName(input.Value);
             AppManager.Instance.SetActiveScreen(AppManager.Instance.TutorialScreen!.Node);
         }

@@ -1,5 +1,6 @@
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
+using tavikplanner.app;
 using tavikplanner.scene;
 
 namespace TavikPlanner.Tests.Fixtures;
@@ -16,6 +17,7 @@ public sealed class PlatformFixture : IDisposable
     private readonly IArchiveReader oldArchive = Platform.Archive;
     private readonly IDeviceTime oldDeviceTime = Platform.DeviceTime;
     private readonly IRandomChoice oldRandom = Platform.Random;
+    private readonly string oldSyncAddress = AppSettings.SyncBaseAddress;
 
     public PlatformFixture()
     {
@@ -27,7 +29,14 @@ public sealed class PlatformFixture : IDisposable
         Platform.Archive = Archive;
         Platform.DeviceTime = DeviceTime;
         Platform.Random = new FixedRandomChoice();
+        AppSettings.SyncBaseAddress = UnreachableService;
     }
+
+    /// <summary>
+    /// A loopback address where no service listens: screens that start a synchronisation send
+    /// their requests there (they fail at once) and never off this machine.
+    /// </summary>
+    public const string UnreachableService = "http://127.0.0.1:9/db/get/";
 
     public string DataFolder { get; }
     public MemoryLog Log { get; } = new();
@@ -61,6 +70,7 @@ public sealed class PlatformFixture : IDisposable
         Platform.Archive = oldArchive;
         Platform.DeviceTime = oldDeviceTime;
         Platform.Random = oldRandom;
+        AppSettings.SyncBaseAddress = oldSyncAddress;
         SceneRegistry.Current = null;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }

@@ -2,6 +2,7 @@ using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using tavikplanner.controller;
+using tavikplanner.db;
 using tavikplanner.model;
 using tavikplanner.Resources;
 using tavikplanner.scene;
@@ -96,6 +97,7 @@ public sealed class StartScreenTests : IDisposable
 
         Assert.Same(s.Node, manager.activeScreen);
         Assert.False(platform.Preferences.HasKey(StudentSession.STUD_NAME));
+        Assert.Equal(1, driver.Scene.Steps.Count);
         Assert.Equal("Please enter your name", s.toast!.Text);
         Assert.True(Shown(s.toast));
         driver.Run(4.7);
@@ -112,6 +114,8 @@ public sealed class StartScreenTests : IDisposable
 
         Assert.Equal(" Mere", new StudentSession().getStudentName());
         Assert.Same(manager.TutorialScreen!.Node, manager.activeScreen);
+        // A catalogue synchronisation started too: one step per table, on the manager, so they outlive the screen.
+        Assert.Equal(DatabaseServerSync.TABLES.Count, driver.Scene.Steps.Count);
     }
 
     [Fact]
