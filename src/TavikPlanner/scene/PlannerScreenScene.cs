@@ -70,6 +70,7 @@ public static class PlannerScreenScene
         Image(planner.buttonMessages.Node, "Icon", new Rect(24, 24, 96, 96), SharedResources.Image("icon_messages"));
         var badge = Node(planner.buttonMessages.Node, "Badge", new Rect(84, 6, 60, 60));
         Fill(badge, "Dot", new Rect(0, 0, 60, 60), Colors.tavik_red, 30);
+        badge.SetActive(false);
         planner.tvBadgeMessages = badge;
         planner.tvBadgeMessagesLabel = Text(badge, "Count", new Rect(0, 0, 60, 60), "", SharedResources.OpenSansBold, 11, Color.White);
     }
