@@ -7,16 +7,16 @@ using tavikplanner.model;
 namespace TavikPlanner.Tests.Engine;
 
 /// <summary>
-/// A planner engine without a catalogue over a fresh plan state, and shorthands for courses and
+/// A planner engine (without a catalogue unless given one) over a fresh plan state, and shorthands for courses and
 /// entries. Restores the previous plan state when disposed.
 /// </summary>
 public sealed class EngineKit : IDisposable
 {
     private readonly Student saved = CoursePlannerActivity.student;
 
-    public EngineKit()
+    public EngineKit(Microsoft.Data.Sqlite.SqliteConnection? catalogue = null)
     {
-        AppManager.ForCatalogue(null);
+        AppManager.ForCatalogue(catalogue);
         CoursePlannerActivity.student = Student;
         Container.SetActive(false);
         Engine = new DatabaseDiscipline(Label, Container);
