@@ -20,6 +20,15 @@ public sealed class ValidateCommandTests : IDisposable
         Assert.EndsWith("no problems found", result.Output.Trim());
     }
 
+    [Fact]
+    public void ThePackagedCataloguePasses()
+    {
+        var result = CommandHarness.Run("validate", "--catalogue", TavikPlanner.Tests.Catalogue.CatalogueFiles.DatabasePath);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal("course_planner_new2.db: no problems found", result.Output.Trim());
+    }
+
     public static TheoryData<string, string> Damages() => new()
     {
         { "DROP TABLE FAQ_CONTENTS;", "FAQ_CONTENTS: the table is missing" },
