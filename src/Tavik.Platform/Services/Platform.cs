@@ -1,3 +1,5 @@
+using Tavik.Platform.Drawing;
+
 namespace Tavik.Platform.Services;
 
 /// <summary>
@@ -12,4 +14,6 @@ public static class Platform
     public static IArchiveReader Archive { get; set; } = new FolderArchiveReader(AppContext.BaseDirectory);
     public static IDeviceTime DeviceTime { get; set; } = new SystemDeviceTime();
     public static IRandomChoice Random { get; set; } = new SystemRandomChoice();
+    /// <summary>Off-screen rendering to PNG; set by the desktop window while it runs, absent headless.</summary>
+    public static ISceneSnapshot? Snapshot { get; set; }
 }
