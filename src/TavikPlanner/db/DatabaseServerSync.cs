@@ -218,10 +218,11 @@ public sealed class DatabaseServerSync
         PreparedStatements statements)
     {
         if (db is null) return 0;
-        var placeholders = Enumerable.Range(0, contentValues.Count).Select(PreparedStatements.ParameterName);
-        var command = statements.For(db, "INSERT INTO " + tableName + " VALUES (" + string.Join(", ", placeholders) + ");",
-            contentValues.Count);
-        for (int i = 0; i < contentValues.Count; i++) command.Parameters[i].Value = contentValues.GetAt(i).Value;
+        int count = contentValues.Count;
+        var command = statements.For(db, "INSERT INTO " + tableName, count, () =>
+            "INSERT INTO " + tableName + " VALUES ("
+            + string.Join(", ", Enumerable.Range(0, count).Select(PreparedStatements.ParameterName)) + ");");
+        for (int i = 0; i < count; i++) command.Parameters[i].Value = contentValues.GetAt(i).Value;
         return command.ExecuteNonQuery();
     }
 

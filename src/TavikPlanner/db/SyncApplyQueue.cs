@@ -23,7 +23,7 @@ public sealed class SyncApplyQueue
     private SyncApplyQueue(Scene scene) => this.scene = scene;
 
     /// <summary>Time per frame that applying responses may take before the next one waits a frame.</summary>
-    public static TimeSpan FrameBudget { get; set; } = TimeSpan.FromMilliseconds(30);
+    public static TimeSpan FrameBudget { get; set; } = TimeSpan.FromMilliseconds(20);
 
     public static SyncApplyQueue Of(Scene scene) => queues.GetValue(scene, s => new SyncApplyQueue(s));
 
