@@ -101,9 +101,9 @@ public sealed class DatabaseServerSync
 
     /// <summary>
     /// The step of one table: fetch the service's rows, wait for the response's turn, then delete,
-    /// insert and update in one transaction and write the count. A failed request changes nothing and is not logged; an
-    /// exception ends the step with what was already written kept, and reaches the error log
-    /// through the frame loop.
+    /// insert and update in one transaction and write the count. A failed request changes nothing
+    /// and is not logged; an exception ends the step with what was already written kept, and
+    /// reaches the error log through the frame loop.
     /// </summary>
     public IEnumerator updateClientDb(string address, string tableName, string tableIdName, SqliteConnection? db,
         List<long> clientIds, List<string> columnNames, Dictionary<long, string> clientStamps)
