@@ -15,7 +15,7 @@ public static class CommandHarness
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int exitCode = PlannerCommandLine.Create(() => AppExitCode).Parse(args)
+        int exitCode = PlannerCommandLine.Create(_ => AppExitCode).Parse(args)
             .Invoke(new InvocationConfiguration { Output = output, Error = error });
         return new Result(exitCode, output.ToString(), error.ToString());
     }
