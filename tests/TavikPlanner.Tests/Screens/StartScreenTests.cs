@@ -21,6 +21,7 @@ public sealed class StartScreenTests : IDisposable
 
     private StartActivity Start()
     {
+        platform.CopyPackagedCatalogue();
         (driver, manager) = platform.StartApp();
         driver.Step();
         return manager.StartScreen!;
