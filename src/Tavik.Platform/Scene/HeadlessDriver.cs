@@ -1,3 +1,5 @@
+using Tavik.Platform.Input;
+
 namespace Tavik.Platform.Scene;
 
 /// <summary>Runs a scene without a window: frames are stepped by hand with a test clock.</summary>
@@ -8,11 +10,17 @@ public sealed class HeadlessDriver
         Clock = new ManualClock();
         Scene = scene ?? new Scene(Clock);
         if (scene is not null && scene.RealTimeClock is ManualClock m) Clock = m;
+        Pointer = new TestPointer(this);
+        Keyboard = new TestKeyboard(this);
     }
 
     public Scene Scene { get; }
     public ManualClock Clock { get; }
     public float FrameDuration { get; set; } = 1f / 60f;
+
+    /// <summary>Taps, presses and drags through the real hit testing.</summary>
+    public TestPointer Pointer { get; }
+    public TestKeyboard Keyboard { get; }
 
     /// <summary>Steps one frame; the real-time clock moves with the frame-loop time.</summary>
     public void Step(float? dt = null)

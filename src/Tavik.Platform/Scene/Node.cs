@@ -10,7 +10,11 @@ public sealed class Node
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
-    public Node(string name = "Node") => Name = name;
+    public Node(string name = "Node")
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
 
     public string Name { get; set; }
     public Node? Parent { get; private set; }
@@ -26,7 +30,7 @@ public sealed class Node
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Per-node data used by the widget layer (position, size, depth).</summary>
-    public Transform Transform { get; } = new();
+    public Transform Transform { get; }
 
     public void SetActive(bool active)
     {

@@ -1,3 +1,5 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Input;
 using Tavik.Platform.Steps;
 
 namespace Tavik.Platform.Scene;
@@ -16,12 +18,19 @@ public sealed class Scene
         Root = new Node("Scene") { OwnScene = this };
         RealTimeClock = realTime ?? new StopwatchClock();
         Steps = new StepRunner(this);
+        Input = new InputSystem(this);
     }
 
     public Node Root { get; }
     public bool IsLoaded { get; private set; }
     public StepRunner Steps { get; }
     public IRealTimeClock RealTimeClock { get; }
+
+    /// <summary>Pointer, wheel, keys, typed text and the keyboard focus; routed at the start of every frame.</summary>
+    public InputSystem Input { get; }
+
+    /// <summary>Text metrics for layout and word wrap; the window backend installs its font metrics here.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
 
     /// <summary>Frame-loop time: the sum of all frame durations so far.</summary>
     public double Time { get; private set; }

@@ -1,7 +1,119 @@
+using System.Numerics;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Drawing;
+
 namespace Tavik.Platform.Widgets;
 
-/// <summary>A text label.</summary>
+/// <summary>
+/// A text label. One line by default; with <see cref="Multiline"/> the text breaks at its line
+/// breaks and wraps at blanks inside the node's width. The lines sit vertically centred in the
+/// node's rectangle; with <see cref="FitHeight"/> the node's height follows the text.
+/// </summary>
 public class Label : Widget
 {
+    private string? cachedSource;
+    private float cachedWidth;
+    private float cachedSize;
+    private FontRef? cachedFont;
+    private bool cachedMultiline;
+    private ITextMeasurer? cachedMeasurer;
+    private List<string> lines = new();
+
     public string Text { get; set; } = "";
+    /// <summary>Null draws with the backend's default font.</summary>
+    public FontRef? Font { get; set; }
+    public float FontSize { get; set; } = 40f;
+    public Color Color { get; set; } = Color.Black;
+    /// <summary>The opacity: the colour's alpha.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+    /// <summary>Shows the text in upper case; <see cref="Text"/> keeps it as set.</summary>
+    public bool UpperCase { get; set; }
+    public bool Multiline { get; set; }
+    public bool FitHeight { get; set; }
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    /// <summary>The text as shown: upper-cased when asked, on one line unless multi-line.</summary>
+    public string DisplayText
+    {
+        get
+        {
+            string s = UpperCase ? Text.ToUpperInvariant() : Text;
+            return Multiline ? s : s.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' ');
+        }
+    }
+
+    /// <summary>The lines as drawn, after wrapping.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            Refresh();
+            return lines;
+        }
+    }
+
+    public float LineHeight => Measurer.LineHeight(Font, FontSize);
+    public float TextHeight => Lines.Count * LineHeight;
+    public float TextWidth => Lines.Count == 0 ? 0 : Lines.Max(l => Measurer.MeasureWidth(l, Font, FontSize));
+
+    protected internal override void Update() => FitToContent();
+
+    protected internal override void FitToContent()
+    {
+        if (FitHeight) Node.Transform.Height = TextHeight;
+    }
+
+    protected internal override void Draw(ICanvas canvas, Rect rect)
+    {
+        if (Color.A <= 0f) return;
+        var shown = Lines;
+        float lineHeight = LineHeight;
+        float y = rect.Y + (rect.Height - shown.Count * lineHeight) / 2f;
+        foreach (var line in shown)
+        {
+            if (line.Length > 0)
+            {
+                float w = Measurer.MeasureWidth(line, Font, FontSize);
+                float x = Alignment switch
+                {
+                    TextAlign.Left => rect.Left,
+                    TextAlign.Right => rect.Right - w,
+                    _ => rect.CenterX - w / 2f,
+                };
+                canvas.DrawText(line, new Vector2(x, y), Font, FontSize, Color);
+            }
+            y += lineHeight;
+        }
+    }
+
+    protected internal override Component Clone()
+    {
+        var copy = (Label)base.Clone();
+        copy.lines = new List<string>();
+        copy.cachedSource = null;
+        return copy;
+    }
+
+    private void Refresh()
+    {
+        string source = DisplayText;
+        float width = IsAttached ? Node.Transform.Width : 0f;
+        var measurer = Measurer;
+        if (source == cachedSource && width == cachedWidth && FontSize == cachedSize && Font == cachedFont
+            && Multiline == cachedMultiline && ReferenceEquals(measurer, cachedMeasurer))
+            return;
+        cachedSource = source; cachedWidth = width; cachedSize = FontSize; cachedFont = Font;
+        cachedMultiline = Multiline; cachedMeasurer = measurer;
+        var font = Font;
+        float size = FontSize;
+        lines = source.Length == 0
+            ? new List<string>()
+            : Multiline
+                ? TextWrap.Lines(source, width, s => measurer.MeasureWidth(s, font, size))
+                : new List<string> { source };
+    }
 }

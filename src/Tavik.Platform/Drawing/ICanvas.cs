@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Tavik.Platform.Drawing;
+
+/// <summary>
+/// The drawing calls the widgets need, in logical canvas units (y down). Clip regions nest:
+/// each push intersects with the current one.
+/// </summary>
+public interface ICanvas : ITextMeasurer
+{
+    /// <summary>The logical canvas size (1080 x 1920 for the phone layout).</summary>
+    Vector2 Size { get; }
+
+    void FillRect(Rect rect, Color color);
+    void FillRoundedRect(Rect rect, float cornerRadius, Color color);
+    void DrawImage(ImageRef image, Rect rect, Color tint, bool flipX, bool flipY);
+
+    /// <summary>One line of text whose line box starts at <paramref name="topLeft"/>.</summary>
+    void DrawText(string text, Vector2 topLeft, FontRef? font, float size, Color color);
+
+    /// <summary>Clips to <paramref name="rect"/>; with softness, content fades out over that many units inside each edge.</summary>
+    void PushClip(Rect rect, Vector2 softness);
+    void PopClip();
+}

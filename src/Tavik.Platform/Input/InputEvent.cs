@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Tavik.Platform.Input;
+
+/// <summary>One queued input event, processed at the start of the next frame.</summary>
+internal abstract record InputEvent;
+internal sealed record PointerDownEvent(Vector2 Position) : InputEvent;
+internal sealed record PointerMoveEvent(Vector2 Position) : InputEvent;
+internal sealed record PointerUpEvent(Vector2 Position) : InputEvent;
+internal sealed record WheelEvent(Vector2 Position, float Notches) : InputEvent;
+internal sealed record KeyDownEvent(Key Key) : InputEvent;
+internal sealed record TextEvent(string Text) : InputEvent;

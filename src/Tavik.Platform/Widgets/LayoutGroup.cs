@@ -1,0 +1,50 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+
+namespace Tavik.Platform.Widgets;
+
+/// <summary>
+/// Places its active children in order (inactive children take no room). Lays out when it first
+/// starts and whenever asked: at once (<see cref="LayOutNow"/>) or in its next per-frame update
+/// (<see cref="LayOutOnNextUpdate"/>); <see cref="LaidOut"/> follows every layout.
+/// </summary>
+public abstract class LayoutGroup : Component
+{
+    private bool pending;
+
+    /// <summary>Raised after each layout.</summary>
+    public event Action? LaidOut;
+
+    public bool IsLayoutPending => pending;
+
+    public void LayOutNow()
+    {
+        pending = false;
+        var children = Node.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).ToList();
+        Arrange(children);
+        Handlers.Raise(this, LaidOut);
+    }
+
+    public void LayOutOnNextUpdate() => pending = true;
+
+    protected internal override void Start() => LayOutNow();
+
+    protected internal override void Update()
+    {
+        if (pending) LayOutNow();
+    }
+
+    /// <summary>Moves each child; the children are the active ones, in order.</summary>
+    protected abstract void Arrange(IReadOnlyList<Node> children);
+
+    /// <summary>A child's widget area in this group's local space, or an empty rectangle at its position when it has no widgets.</summary>
+    protected Rect BoundsOf(Node child) =>
+        WidgetBounds.Of(child, Node) ?? new Rect(child.Transform.X, child.Transform.Y, 0f, 0f);
+
+    protected internal override Component Clone()
+    {
+        var copy = (LayoutGroup)base.Clone();
+        copy.LaidOut = null;
+        return copy;
+    }
+}

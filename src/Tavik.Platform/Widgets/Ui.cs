@@ -1,0 +1,27 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+
+namespace Tavik.Platform.Widgets;
+
+/// <summary>Shorthands for building widget trees in code.</summary>
+public static class Ui
+{
+    /// <summary>A new child node of <paramref name="parent"/> covering <paramref name="rect"/> in the parent's local space.</summary>
+    public static Node AddNode(Node parent, string name, Rect rect)
+    {
+        var node = new Node(name);
+        node.Transform.LocalRect = rect;
+        parent.AddChild(node);
+        return node;
+    }
+
+    /// <summary>A new child node at <paramref name="rect"/> carrying <paramref name="component"/>; returns the component.</summary>
+    public static T Add<T>(Node parent, string name, Rect rect, T component) where T : Component
+    {
+        var node = new Node(name);
+        node.Transform.LocalRect = rect;
+        node.AddComponent(component);
+        parent.AddChild(node);
+        return component;
+    }
+}
