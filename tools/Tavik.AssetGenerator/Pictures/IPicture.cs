@@ -1,0 +1,11 @@
+using Tavik.AssetGenerator.Rendering;
+
+namespace Tavik.AssetGenerator.Pictures;
+
+/// <summary>One picture file of the app.</summary>
+public interface IPicture
+{
+    string FileName { get; }
+
+    Canvas Render();
+}
