@@ -1,0 +1,41 @@
+using Microsoft.Extensions.Configuration;
+using Tavik.Platform.Services;
+
+namespace Tavik.CatalogueService;
+
+/// <summary>
+/// Finds the catalogue file the service publishes: the file named by the setting
+/// <c>CatalogueFile</c>, or else the service's own copy in its data folder, made from the
+/// packaged catalogue on the first run.
+/// </summary>
+public static class CatalogueFileLocator
+{
+    public const string CatalogueFileSetting = "CatalogueFile";
+    public const string DataFolderSetting = "DataFolder";
+    public const string FileName = "course_planner_new2.db";
+
+    public static string PackagedCatalogue => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
+
+    public static string Resolve(IConfiguration configuration)
+    {
+        string? configured = configuration[CatalogueFileSetting];
+        if (!string.IsNullOrWhiteSpace(configured))
+        {
+            string file = Path.GetFullPath(configured);
+            if (!File.Exists(file)) throw new FileNotFoundException($"The catalogue file {file} does not exist.", file);
+            return file;
+        }
+
+        string folder = configuration[DataFolderSetting] is { Length: > 0 } f
+            ? Path.GetFullPath(f)
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "tavik-catalogue-service");
+        string copy = Path.Combine(folder, FileName);
+        if (!File.Exists(copy))
+        {
+            if (!File.Exists(PackagedCatalogue))
+                throw new FileNotFoundException($"The packaged catalogue {PackagedCatalogue} is missing.", PackagedCatalogue);
+            DurableFile.WriteAllBytes(copy, File.ReadAllBytes(PackagedCatalogue));
+        }
+        return copy;
+    }
+}

@@ -1,0 +1,3 @@
+using Tavik.CatalogueService;
+
+CatalogueServiceApp.Build(args).Run();

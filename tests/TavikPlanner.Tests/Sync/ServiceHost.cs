@@ -1,0 +1,66 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Tavik.CatalogueService;
+
+namespace TavikPlanner.Tests.Sync;
+
+/// <summary>
+/// What a misbehaving endpoint does instead of answering well: it gets the request and the body
+/// the service would have sent.
+/// </summary>
+public delegate Task Misbehaviour(HttpContext context, byte[] goodBody);
+
+/// <summary>
+/// The real catalogue service, started in-process on 127.0.0.1 with an ephemeral port over the
+/// given catalogue file. One endpoint can be made to misbehave.
+/// </summary>
+public sealed class ServiceHost : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private ServiceHost(WebApplication app, string baseAddress)
+    {
+        this.app = app;
+        BaseAddress = baseAddress;
+    }
+
+    /// <summary>The address the app's setting takes: ends in "/db/get/".</summary>
+    public string BaseAddress { get; }
+
+    private int requests;
+    public int Requests => Volatile.Read(ref requests);
+
+    public static async Task<ServiceHost> StartAsync(string catalogueFile, string? badEndpoint = null, Misbehaviour? misbehaviour = null)
+    {
+        var app = CatalogueServiceApp.Build(
+        [
+            "--urls", "http://127.0.0.1:0",
+            "--CatalogueFile", catalogueFile,
+            "--Logging:LogLevel:Default", "Warning",
+        ]);
+        ServiceHost? host = null;
+        var table = new CatalogueTableJson(catalogueFile);
+        app.Use(async (context, next) =>
+        {
+            Interlocked.Increment(ref host!.requests);
+            string path = context.Request.Path.Value ?? "";
+            if (misbehaviour is not null && path == CatalogueServiceApp.RoutePrefix + badEndpoint)
+            {
+                var (good, _) = table.Read(CatalogueEndpoints.TableFor(badEndpoint!)!);
+                await misbehaviour(context, good);
+                return;
+            }
+            await next(context);
+        });
+        await app.StartAsync();
+        string address = CatalogueServiceApp.ListeningAddresses(app).Single();
+        host = new ServiceHost(app, address.TrimEnd('/') + CatalogueServiceApp.RoutePrefix);
+        return host;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        using (var stop = new CancellationTokenSource(TimeSpan.FromSeconds(2))) await app.StopAsync(stop.Token);
+        await app.DisposeAsync();
+    }
+}
