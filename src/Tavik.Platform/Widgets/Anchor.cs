@@ -35,7 +35,7 @@ public class Anchor : Component
         t.LocalRect = t.LocalRect with { X = left - parentLeft, Width = right - left };
     }
 
-    protected internal override void AfterClone(Component original, Func<Node, Node> remap)
+    protected override void AfterClone(Component original, Func<Node, Node> remap)
     {
         if (LeftTarget is not null) LeftTarget = remap(LeftTarget);
         if (RightTarget is not null) RightTarget = remap(RightTarget);

@@ -70,19 +70,19 @@ public class CenterOnChild : Component
         CenterOn(children[nearest]);
     }
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         subscribed = ScrollView;
         if (subscribed is not null) subscribed.DragFinished += Recenter;
     }
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         if (subscribed is not null) subscribed.DragFinished -= Recenter;
         subscribed = null;
     }
 
-    protected internal override Component Clone()
+    protected override Component Clone()
     {
         var copy = (CenterOnChild)base.Clone();
         copy.Centered = null;

@@ -60,7 +60,7 @@ public class Label : Widget
     public float TextHeight => Lines.Count * LineHeight;
     public float TextWidth => Lines.Count == 0 ? 0 : Lines.Max(l => Measurer.MeasureWidth(l, Font, FontSize));
 
-    protected internal override void Update() => FitToContent();
+    protected override void Update() => FitToContent();
 
     protected internal override void FitToContent()
     {
@@ -90,7 +90,7 @@ public class Label : Widget
         }
     }
 
-    protected internal override Component Clone()
+    protected override Component Clone()
     {
         var copy = (Label)base.Clone();
         copy.lines = new List<string>();

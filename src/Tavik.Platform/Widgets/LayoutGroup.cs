@@ -27,9 +27,9 @@ public abstract class LayoutGroup : Component
 
     public void LayOutOnNextUpdate() => pending = true;
 
-    protected internal override void Start() => LayOutNow();
+    protected override void Start() => LayOutNow();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (pending) LayOutNow();
     }
@@ -41,7 +41,7 @@ public abstract class LayoutGroup : Component
     protected Rect BoundsOf(Node child) =>
         WidgetBounds.Of(child, Node) ?? new Rect(child.Transform.X, child.Transform.Y, 0f, 0f);
 
-    protected internal override Component Clone()
+    protected override Component Clone()
     {
         var copy = (LayoutGroup)base.Clone();
         copy.LaidOut = null;

@@ -161,7 +161,7 @@ public class ScrollView : Component
         Handlers.Raise(this, DragFinished);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Scene?.DeltaTime ?? 0f;
         if (IsDragging)
@@ -191,13 +191,13 @@ public class ScrollView : Component
         }
     }
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         IsDragging = false;
         StopMoving();
     }
 
-    protected internal override Component Clone()
+    protected override Component Clone()
     {
         var copy = (ScrollView)base.Clone();
         copy.DragFinished = null;

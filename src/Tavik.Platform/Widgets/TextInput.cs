@@ -82,7 +82,7 @@ public class TextInput : TouchArea, IFocusable
         Value = value + text;
     }
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         if (IsFocused) Scene!.Input.SetFocus(null);
     }
@@ -107,7 +107,7 @@ public class TextInput : TouchArea, IFocusable
             canvas.FillRect(new Rect(x + width, y, CaretWidth, lineHeight), TextColor);
     }
 
-    protected internal override Component Clone()
+    protected override Component Clone()
     {
         var copy = (TextInput)base.Clone();
         copy.Changed = null;

@@ -25,7 +25,7 @@ public class TouchArea : Widget
 
     internal void NotifyTap() => Handlers.Raise(this, Tapped, Node);
 
-    protected internal override Component Clone()
+    protected override Component Clone()
     {
         var copy = (TouchArea)base.Clone();
         copy.Tapped = null;
