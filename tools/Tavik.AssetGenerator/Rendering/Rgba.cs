@@ -7,7 +7,7 @@ public readonly record struct Rgba(float R, float G, float B, float A)
 {
     public static readonly Rgba White = new(1, 1, 1, 1);
 
-    public static Rgba From(Color color) => new(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+    public static Rgba From(Color color) => new(color.R, color.G, color.B, color.A);
 
     public Rgba WithAlpha(float alpha) => this with { A = alpha };
 
