@@ -1,3 +1,5 @@
+using Tavik.Platform.Services.Push;
+
 namespace Tavik.Platform.Services;
 
 /// <summary>
@@ -12,4 +14,6 @@ public static class Platform
     public static IArchiveReader Archive { get; set; } = new FolderArchiveReader(AppContext.BaseDirectory);
     public static IDeviceTime DeviceTime { get; set; } = new SystemDeviceTime();
     public static IRandomChoice Random { get; set; } = new SystemRandomChoice();
+    /// <summary>The push-notification client; null where the platform has none.</summary>
+    public static IPushClient? Push { get; set; }
 }
