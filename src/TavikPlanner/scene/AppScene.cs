@@ -15,6 +15,7 @@ public static class AppScene
     {
         var managerNode = new Node("AppManager");
         var manager = managerNode.AddComponent(new AppManager());
+        SharedResources.AddTo(managerNode);
         scene.Root.AddChild(managerNode);
 
         // Each screen's widget tree is built by its own builder, which wires the controller's fields.

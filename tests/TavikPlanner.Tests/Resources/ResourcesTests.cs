@@ -63,13 +63,13 @@ public class ResourcesTests
     [InlineData(nameof(Colors.button_purple_light), 124, 124, 175)]
     public void Colours_the_screens_use_have_their_values(string member, byte r, byte g, byte b)
     {
-        Assert.Equal(new Color(r, g, b, 255), typeof(Colors).GetField(member)!.GetValue(null));
+        Assert.Equal(Color.FromBytes(r, g, b), typeof(Colors).GetField(member)!.GetValue(null));
     }
 
     [Fact]
-    public void A_colour_converts_to_widget_floats_by_dividing_by_255()
+    public void A_colour_from_8_bit_channels_divides_each_by_255()
     {
-        var (r, g, b, a) = new Color(115, 0, 255, 51).ToFloats();
+        var (r, g, b, a) = Color.FromBytes(115, 0, 255, 51);
 
         Assert.Equal(115 / 255f, r);
         Assert.Equal(0f, g);
