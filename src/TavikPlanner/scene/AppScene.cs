@@ -22,9 +22,9 @@ public static class AppScene
         manager.StartScreen = AddRoot(scene, "Start", TitledScreen<StartActivity>);
         manager.TutorialScreen = AddRoot(scene, "Tutorial", TitledScreen<TutorialActivity>);
         manager.CoursePlannerScreen = AddRoot(scene, "Course planner", TitledScreen<CoursePlannerActivity>);
-        manager.FAQScreen = AddRoot(scene, "FAQ", TitledScreen<FaqActivity>);
-        manager.MessageListScreen = AddRoot(scene, "Messages", TitledScreen<MessageActivity>);
-        manager.MessageContentScreen = AddRoot(scene, "Message", TitledScreen<MessageContentActivity>);
+        manager.FAQScreen = AddRoot(scene, "FAQ", FaqScreenScene.Build);
+        manager.MessageListScreen = AddRoot(scene, "Messages", MessageListScreenScene.Build);
+        manager.MessageContentScreen = AddRoot(scene, "Message", MessageContentScreenScene.Build);
         manager.SchoolQuestionsDialog = AddRoot(scene, "School background", TitledScreen<SchoolQuestionsDialog>);
         manager.DisciplineDialog = AddRoot(scene, "Discipline", TitledScreen<DisciplineDialog>);
         manager.CourseDialog = AddRoot(scene, "Course", TitledScreen<CourseDialog>);
