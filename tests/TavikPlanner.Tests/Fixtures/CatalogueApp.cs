@@ -7,17 +7,14 @@ namespace TavikPlanner.Tests.Fixtures;
 
 /// <summary>
 /// The real app scene, headless, on a catalogue file of the test's own in the data folder.
-/// The catalogue is filled before the app starts; the synchronisation the screens start talks
-/// to a loopback port where nothing listens (or to the address the test gives), so it changes nothing.
+/// The catalogue is filled before the app starts; the synchronisation the screens start goes to
+/// the address the test gives, by default nowhere (<see cref="PlatformFixture.NoService"/>).
 /// </summary>
 public sealed class CatalogueApp : IDisposable
 {
-    public const string NoService = "http://127.0.0.1:9/db/get/";
-
-    private readonly string oldAddress = AppSettings.SyncBaseAddress;
     private SqliteConnection? connection;
 
-    public CatalogueApp(Action<CatalogueBuilder> fill, string syncAddress = NoService)
+    public CatalogueApp(Action<CatalogueBuilder> fill, string syncAddress = PlatformFixture.NoService)
     {
         AppSettings.SyncBaseAddress = syncAddress;
         using (var builder = CatalogueBuilder.InMemory())
@@ -75,6 +72,5 @@ public sealed class CatalogueApp : IDisposable
     {
         connection?.Dispose();
         Platform.Dispose();
-        AppSettings.SyncBaseAddress = oldAddress;
     }
 }

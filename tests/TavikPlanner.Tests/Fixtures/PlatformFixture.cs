@@ -1,5 +1,6 @@
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
+using tavikplanner.app;
 using tavikplanner.scene;
 
 namespace TavikPlanner.Tests.Fixtures;
@@ -14,6 +15,13 @@ public sealed class PlatformFixture : IDisposable
     private readonly IPreferences oldPreferences = Platform.Preferences;
     private readonly IAppInfo oldAppInfo = Platform.AppInfo;
     private readonly IArchiveReader oldArchive = Platform.Archive;
+    private readonly string oldSyncAddress = AppSettings.SyncBaseAddress;
+
+    /// <summary>
+    /// Where the screens' synchronisations go unless a test starts a service: a loopback port where
+    /// nothing listens, so a test never reaches past this machine and its catalogue stays as built.
+    /// </summary>
+    public const string NoService = "http://127.0.0.1:9/db/get/";
 
     public PlatformFixture()
     {
@@ -23,6 +31,7 @@ public sealed class PlatformFixture : IDisposable
         Platform.Preferences = Preferences;
         Platform.AppInfo = new AppInfo("1.0", AppContext.BaseDirectory, DataFolder);
         Platform.Archive = Archive;
+        AppSettings.SyncBaseAddress = NoService;
     }
 
     public string DataFolder { get; }
@@ -46,6 +55,7 @@ public sealed class PlatformFixture : IDisposable
         Platform.Preferences = oldPreferences;
         Platform.AppInfo = oldAppInfo;
         Platform.Archive = oldArchive;
+        AppSettings.SyncBaseAddress = oldSyncAddress;
         SceneRegistry.Current = null;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tavik.Platform.Input;
+using Tavik.Platform.Scene;
 using TavikPlanner.Tests.Fixtures;
 using tavikplanner.controller;
+using tavikplanner.db;
 using tavikplanner.model;
 using tavikplanner.scene;
 
@@ -219,12 +221,11 @@ public sealed class MessageListTests : IDisposable
     public void Without_a_catalogue_yet_the_list_is_empty_the_count_is_zero_and_the_reader_shows_nothing()
     {
         var platform = new PlatformFixture();
-        string address = tavikplanner.app.AppSettings.SyncBaseAddress;
+        HeadlessDriver? driver = null;
         try
         {
-            tavikplanner.app.AppSettings.SyncBaseAddress = CatalogueApp.NoService;
             platform.Archive.Immediate = false;
-            var (driver, manager) = platform.StartApp();
+            (driver, var manager) = platform.StartApp();
             new StudentSession().setNotifications(5);
             new StudentSession().setMessageIdSelected(1);
             manager.SetActiveScreen(manager.MessageListScreen!.Node);
@@ -239,8 +240,10 @@ public sealed class MessageListTests : IDisposable
         }
         finally
         {
+            // The first-start copy is process-wide: let it finish so that it does not hold up other tests.
+            platform.Archive.CompleteAll();
+            driver?.RunUntil(() => !DatabaseUtils.IsCopying);
             platform.Dispose();
-            tavikplanner.app.AppSettings.SyncBaseAddress = address;
         }
     }
 }
