@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Services;
+using Tavik.Platform.Widgets;
+using PlatformServices = Tavik.Platform.Services.Platform;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Tavik.Platform.Raylib;
+
+/// <summary>
+/// Runs a scene in a resizable portrait window: each frame feeds mouse and keyboard to the
+/// scene's input, steps the scene and draws it from the logical canvas, scaled uniformly and
+/// letterboxed. The mouse acts as a finger, the wheel scrolls, Escape is the back key. The loop
+/// ends when the window is closed or the scene asks to quit. F12 saves a screenshot into
+/// <see cref="ScreenshotFolder"/>.
+/// </summary>
+public sealed class DesktopWindow(Scene.Scene scene, string title)
+{
+    private const int TargetFps = 60;
+    private const float LongestFrame = 0.25f;
+    /// <summary>An unchanged scene is still redrawn this often, to repair a window uncovered without a compositor.</summary>
+    private const double RedrawUnchangedSeconds = 0.5;
+
+    public int Width { get; init; } = 450;
+    public int Height { get; init; } = 800;
+    public Vector2 CanvasSize { get; init; } = new(1080, 1920);
+    /// <summary>Where fonts and pictures are looked up by their names.</summary>
+    public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The font of labels that name none; null uses Raylib's built-in font.</summary>
+    public FontRef? DefaultFont { get; init; }
+    public Drawing.Color Background { get; init; } = Drawing.Color.White;
+    public string ScreenshotFolder { get; init; } = Directory.GetCurrentDirectory();
+    /// <summary>With <see cref="ScreenshotAfterSeconds"/>: save the window there that long after start, then quit.</summary>
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAfterSeconds { get; init; }
+
+    /// <summary>Opens the window and blocks until it closes.</summary>
+    public void Run()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: under software GL it costs several times the rest of a frame.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(Width, Height, title);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(TargetFps);
+
+        var fonts = new FontCache(AssetsFolder, DefaultFont);
+        var textures = new TextureCache(AssetsFolder);
+        var softClip = new SoftClipShader();
+        var canvas = new RaylibCanvas(fonts, textures, softClip);
+        var background = ToRaylib(Background);
+        var input = new RaylibInput();
+        var measurerBefore = scene.TextMeasurer;
+        var snapshotBefore = PlatformServices.Snapshot;
+        scene.TextMeasurer = fonts;
+        PlatformServices.Snapshot = new RaylibSnapshot(canvas, CanvasSize, background);
+        var signature = new FrameSignature(fonts);
+        double started = RL.GetTime();
+        double lastFrame = started;
+        double lastDrawn = double.NegativeInfinity;
+        int drawnSignature = 0;
+        try
+        {
+            while (!RL.WindowShouldClose() && !scene.QuitRequested)
+            {
+                double now = RL.GetTime();
+                var view = Letterbox.Fit(CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
+                input.Feed(scene.Input, view);
+                scene.Frame((float)Math.Min(now - lastFrame, LongestFrame));
+                lastFrame = now;
+                if (scene.QuitRequested) break;
+
+                bool shotDue = ScreenshotPath is not null && now - started >= ScreenshotAfterSeconds;
+                int frameSignature = signature.Of(scene.Root, CanvasSize, view);
+                if (frameSignature == drawnSignature && now - lastDrawn < RedrawUnchangedSeconds && !shotDue && !input.ScreenshotRequested)
+                {
+                    // Nothing new to show: keep the last picture, only take input and keep the pace.
+                    RL.PollInputEvents();
+                    double rest = lastFrame + 1.0 / TargetFps - RL.GetTime();
+                    if (rest > 0) RL.WaitTime(rest);
+                    continue;
+                }
+                drawnSignature = frameSignature;
+                lastDrawn = now;
+
+                RL.BeginDrawing();
+                RL.ClearBackground(RColor.Black);
+                var visible = new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
+                canvas.Begin(CanvasSize, Vector2.Zero, view.Offset, view.Scale, RL.GetScreenHeight(), visible);
+                canvas.FillRect(visible, Background);
+                SceneRenderer.Draw(scene.Root, canvas);
+                canvas.End();
+                if (input.ScreenshotRequested)
+                    SaveWindow(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+                if (shotDue) SaveWindow(ScreenshotPath!);
+                RL.EndDrawing();
+                if (shotDue) break;
+            }
+        }
+        finally
+        {
+            scene.TextMeasurer = measurerBefore;
+            PlatformServices.Snapshot = snapshotBefore;
+            fonts.Dispose();
+            textures.Dispose();
+            softClip.Dispose();
+            RL.CloseWindow();
+        }
+    }
+
+    /// <summary>Saves what has been drawn into the back buffer this frame.</summary>
+    private static void SaveWindow(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (!RL.ExportImage(image, path)) PlatformServices.Log.Error($"Could not write screenshot {path}");
+        else PlatformServices.Log.Info($"Screenshot saved: {path}");
+        RL.UnloadImage(image);
+    }
+
+    private static RColor ToRaylib(Drawing.Color c) =>
+        new((byte)Math.Round(c.R * 255), (byte)Math.Round(c.G * 255), (byte)Math.Round(c.B * 255), (byte)Math.Round(c.A * 255));
+}

@@ -1,0 +1,90 @@
+using Raylib_cs;
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Services;
+using PlatformServices = Tavik.Platform.Services.Platform;
+using RL = Raylib_cs.Raylib;
+
+namespace Tavik.Platform.Raylib;
+
+/// <summary>
+/// Fonts loaded from the assets folder, one atlas per font and pixel size so that text is drawn
+/// close to one atlas pixel per screen pixel. Also the scene's text measurer: widths come from one
+/// reference atlas per font, so layout does not change with the window size.
+/// A font size is the em size in logical units; a line is the font's line box high.
+/// </summary>
+internal sealed class FontCache : ITextMeasurer, IDisposable
+{
+    private const int ReferencePixels = 64;
+    private const int MinPixels = 6;
+    private const int MaxPixels = 200;
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly string assetsFolder;
+    private readonly FontRef? defaultFont;
+    private readonly Dictionary<(string Path, int Pixels), Font> atlases = new();
+    private readonly Dictionary<string, float> lineBoxes = new();
+    private readonly HashSet<string> missing = new();
+
+    public FontCache(string assetsFolder, FontRef? defaultFont)
+    {
+        this.assetsFolder = assetsFolder;
+        this.defaultFont = defaultFont;
+    }
+
+    /// <summary>Every codepoint the texts may use: Latin-1, the macron vowels and common typographic punctuation.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange(new[] { 0x100, 0x101, 0x112, 0x113, 0x12A, 0x12B, 0x14C, 0x14D, 0x16A, 0x16B });
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC });
+        return list.ToArray();
+    }
+
+    public float MeasureWidth(string text, FontRef? font, float size)
+    {
+        if (text.Length == 0) return 0f;
+        var (atlas, box) = Resolve(font, ReferencePixels);
+        return RL.MeasureTextEx(atlas, text, size * box, 0f).X;
+    }
+
+    public float LineHeight(FontRef? font, float size) => size * LineBox(font);
+
+    /// <summary>The atlas to draw <paramref name="font"/> at <paramref name="size"/> logical units with <paramref name="zoom"/> pixels per unit, and the line box height to draw it with.</summary>
+    public (Font Atlas, float DrawSize) ForDrawing(FontRef? font, float size, float zoom)
+    {
+        float box = LineBox(font);
+        int pixels = Math.Clamp((int)MathF.Round(size * box * zoom), MinPixels, MaxPixels);
+        return (Resolve(font, pixels).Atlas, size * box);
+    }
+
+    private float LineBox(FontRef? font) => Resolve(font, ReferencePixels).LineBox;
+
+    private (Font Atlas, float LineBox) Resolve(FontRef? font, int pixels)
+    {
+        var chosen = font ?? defaultFont;
+        if (chosen is null) return (RL.GetFontDefault(), FontMetrics.Fallback);
+        string path = Path.Combine(assetsFolder, chosen.Path);
+        if (!File.Exists(path))
+        {
+            if (missing.Add(path)) PlatformServices.Log.Warning($"Font not found: {path}");
+            return (RL.GetFontDefault(), FontMetrics.Fallback);
+        }
+        if (!lineBoxes.TryGetValue(path, out float box))
+            lineBoxes[path] = box = FontMetrics.LineBoxPerEm(path);
+        if (!atlases.TryGetValue((path, pixels), out var atlas))
+        {
+            atlas = RL.LoadFontEx(path, pixels, Codepoints, Codepoints.Length);
+            RL.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+            atlases[(path, pixels)] = atlas;
+        }
+        return (atlas, box);
+    }
+
+    public void Dispose()
+    {
+        foreach (var atlas in atlases.Values) RL.UnloadFont(atlas);
+        atlases.Clear();
+    }
+}

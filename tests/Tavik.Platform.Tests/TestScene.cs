@@ -1,0 +1,34 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+
+namespace Tavik.Platform.Tests;
+
+/// <summary>A loaded headless scene with one full-canvas screen node to build on.</summary>
+internal sealed class TestScene
+{
+    public TestScene()
+    {
+        Driver = new HeadlessDriver();
+        Screen = Ui.AddNode(Driver.Scene.Root, "Screen", new Rect(0, 0, 1080, 1920));
+        Driver.Scene.Load();
+    }
+
+    public HeadlessDriver Driver { get; }
+    public Node Screen { get; }
+    public Scene.Scene Scene => Driver.Scene;
+
+    public TouchArea Area(Node parent, string name, Rect rect, int depth = 0)
+    {
+        var area = Ui.Add(parent, name, rect, new TouchArea());
+        area.Node.Transform.Depth = depth;
+        return area;
+    }
+
+    public RecordingCanvas Draw()
+    {
+        var canvas = new RecordingCanvas();
+        SceneRenderer.Draw(Scene.Root, canvas);
+        return canvas;
+    }
+}
