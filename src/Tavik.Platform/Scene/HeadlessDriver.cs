@@ -52,4 +52,20 @@ public sealed class HeadlessDriver
         }
         return condition();
     }
+
+    /// <summary>
+    /// Steps frames until the condition holds, pausing briefly between frames so that real
+    /// asynchronous work (file reads, HTTP) can finish; gives up after <paramref name="timeout"/>.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, TimeSpan timeout)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < timeout)
+        {
+            if (condition()) return true;
+            Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
 }

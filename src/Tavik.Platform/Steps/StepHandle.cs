@@ -3,8 +3,9 @@ namespace Tavik.Platform.Steps;
 /// <summary>A running resumable step.</summary>
 public sealed class StepHandle
 {
-    internal StepHandle(object owner, System.Collections.IEnumerator routine)
+    internal StepHandle(Scene.Scene scene, object owner, System.Collections.IEnumerator routine)
     {
+        Scene = scene;
         Owner = owner;
         Routine = routine;
     }
@@ -18,4 +19,7 @@ public sealed class StepHandle
     internal bool ParkedDuringEndOfFrame { get; set; }
 
     public bool IsRunning { get; internal set; } = true;
+
+    /// <summary>The scene whose frame loop advances the step.</summary>
+    public Scene.Scene Scene { get; }
 }

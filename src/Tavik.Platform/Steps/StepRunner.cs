@@ -20,7 +20,7 @@ public sealed class StepRunner
 
     internal StepHandle Start(Component owner, IEnumerator routine)
     {
-        var handle = new StepHandle(owner, routine);
+        var handle = new StepHandle(scene, owner, routine);
         steps.Add(handle);
         Advance(handle);
         return handle;

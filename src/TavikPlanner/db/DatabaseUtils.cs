@@ -18,7 +18,7 @@ public sealed class DatabaseUtils
     /// Only one first-start copy runs in a process: a second one would write the packaged bytes
     /// again over a file that a synchronisation may already have changed.
     /// </summary>
-    private static bool copyInFlight;
+    private static StepHandle? copyStep;
 
     public readonly string DB_FULL_PATH;
     public SqliteConnection? myDataBase;
@@ -49,8 +49,8 @@ public sealed class DatabaseUtils
     /// <summary>A provisioning object that only hands out an already opened connection.</summary>
     internal static DatabaseUtils OverConnection(SqliteConnection? connection) => new(connection);
 
-    /// <summary>Whether a first-start copy is running in this process.</summary>
-    public static bool IsCopying => copyInFlight;
+    /// <summary>Whether a first-start copy is running in the loaded scene.</summary>
+    public static bool IsCopying => copyStep is { IsRunning: true } step && step.Scene == SceneRegistry.Current;
 
     public void openDatabase()
     {
@@ -67,15 +67,13 @@ public sealed class DatabaseUtils
             openDatabase();
             return;
         }
-        if (copyInFlight) return;
+        if (IsCopying) return;
         try
         {
-            copyInFlight = true;
-            AppManager.Instance.StartStep(copyDatabaseCO());
+            copyStep = AppManager.Instance.StartStep(copyDatabaseCO());
         }
         catch (Exception e)
         {
-            copyInFlight = false;
             Platform.Log.Info(e.ToString());
             throw new Exception("Error copying database", e);
         }
@@ -90,23 +88,16 @@ public sealed class DatabaseUtils
     {
         var read = Platform.Archive.ReadAsync(Path.Combine("assets", DB_NAME));
         yield return Wait.For(read);
-        try
+        var result = read.Status == TaskStatus.RanToCompletion
+            ? read.Result
+            : new ArchiveReadResult(Array.Empty<byte>(), read.Exception?.GetBaseException().Message ?? "read cancelled");
+        if (result.Failed)
         {
-            var result = read.Status == TaskStatus.RanToCompletion
-                ? read.Result
-                : new ArchiveReadResult(Array.Empty<byte>(), read.Exception?.GetBaseException().Message ?? "read cancelled");
-            if (result.Failed)
-            {
-                Platform.Log.Error("Could not read from DB");
-                yield break;
-            }
-            DurableFile.WriteAllBytes(DB_FULL_PATH, result.Bytes);
-            openDatabase();
+            Platform.Log.Error("Could not read from DB");
+            yield break;
         }
-        finally
-        {
-            copyInFlight = false;
-        }
+        DurableFile.WriteAllBytes(DB_FULL_PATH, result.Bytes);
+        openDatabase();
         FirstCopyFinished?.Invoke();
     }
 

@@ -31,6 +31,20 @@ public sealed class DatabaseUtilsTests : IDisposable
     }
 
     [Fact]
+    public void First_start_with_the_real_package_gives_a_byte_equal_catalogue_that_reads()
+    {
+        Platform.Archive = new FolderArchiveReader(AppContext.BaseDirectory);
+        var (driver, manager) = platform.StartApp();
+        Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null, TimeSpan.FromSeconds(10)));
+
+        var packaged = Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME);
+        Assert.Equal(File.ReadAllBytes(packaged), File.ReadAllBytes(CataloguePath));
+        using var count = manager.sqlLiteDb!.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM COURSE";
+        Assert.True((long)count.ExecuteScalar()! >= 35);
+    }
+
+    [Fact]
     public void Later_start_opens_at_once_without_copy_or_log_line()
     {
         File.WriteAllBytes(CataloguePath, platform.Archive.Bytes);

@@ -1,0 +1,36 @@
+using Microsoft.Data.Sqlite;
+
+namespace tavikplanner.cli;
+
+/// <summary>Opens a catalogue file for the commands: read-only, never created, never pooled.</summary>
+internal static class CatalogueFile
+{
+    public static SqliteConnection OpenReadOnly(FileInfo file)
+    {
+        if (!file.Exists) throw new CommandFailure($"the catalogue file {file.FullName} does not exist");
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = file.FullName,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            // Opening is lazy about the file's contents; reading the schema proves it is a database.
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT count(*) FROM sqlite_master;";
+            command.ExecuteScalar();
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw new CommandFailure($"cannot read the catalogue file {file.FullName}: {e.Message}");
+        }
+        return connection;
+    }
+}
+
+/// <summary>A failure of a command that is reported as one line, without a stack trace.</summary>
+internal sealed class CommandFailure(string message) : Exception(message);

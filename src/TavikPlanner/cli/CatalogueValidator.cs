@@ -1,0 +1,304 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace tavikplanner.cli;
+
+/// <summary>
+/// Checks a catalogue for what the readers, the requirement logic and the planner engine assume.
+/// Each problem is one line naming the table, the row id where there is one, and what is wrong.
+/// </summary>
+internal sealed class CatalogueValidator(SqliteConnection connection)
+{
+    private const string StampFormat = "dd/MM/yyyy HH:mm:ss";
+
+    /// <summary>The courses the school-background rules look up by code.</summary>
+    private static readonly string[] SchoolBackgroundCourses = ["CALC131", "CALC132", "ALGB105", "KINE122", "MOLE141", "MOLE142"];
+
+    /// <summary>The school requirements whose answers the school-background rules read.</summary>
+    private static readonly int[] AnswersTheRulesRead = [1, 2, 3, 4, 5, 6];
+
+    private static readonly HashSet<string> TermCodes = ["S1", "S2", "SU", "W"];
+    private static readonly HashSet<string> Operators = ["and", "or", "none"];
+    private static readonly HashSet<string> IdKinds = ["tavik", "ncea"];
+    private static readonly HashSet<string> RuleTypes = ["prereq", "coreq", "restric"];
+
+    private readonly List<string> problems = new();
+    private readonly Dictionary<TableSpec, List<CatalogueRecord>> rows = new();
+
+    public List<string> Validate()
+    {
+        problems.Clear();
+        rows.Clear();
+        foreach (var table in CatalogueSchema.Tables)
+        {
+            if (LayoutIsSound(table)) rows[table] = ReadRows(table);
+        }
+        CheckCourses();
+        CheckDetails(CatalogueSchema.Course, CatalogueSchema.CourseDetails, "course_id", "COURSE_DETAILS");
+        CheckDetails(CatalogueSchema.Discipline, CatalogueSchema.DisciplineDetails, "discipline_id", "DISCIPLINE_DETAILS");
+        CheckSchoolRequirements();
+        var courseIds = CourseIdsTheAppSees();
+        var schoolIds = Ids(CatalogueSchema.SchoolRequirement);
+        var prerequisites = CheckGroups(CatalogueSchema.Prerequisite, courseIds, schoolIds);
+        var corequisites = CheckGroups(CatalogueSchema.Corequisite, courseIds, schoolIds);
+        var restrictions = CheckGroups(CatalogueSchema.Restriction, courseIds, schoolIds);
+        CheckRules(courseIds, prerequisites, corequisites, restrictions);
+        CheckDisciplines(prerequisites);
+        return new List<string>(problems);
+    }
+
+    private bool LayoutIsSound(TableSpec table)
+    {
+        var columns = new List<(string name, string type)>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name, type FROM pragma_table_info($table);";
+            command.Parameters.AddWithValue("$table", table.Name);
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) columns.Add((reader.GetString(0), reader.GetString(1)));
+        }
+        if (columns.Count == 0)
+        {
+            problems.Add($"{table.Name}: the table is missing");
+            return false;
+        }
+
+        int before = problems.Count;
+        var names = columns.Select(c => c.name).ToList();
+        switch (table.Layout)
+        {
+            case ColumnLayout.Exact:
+                if (!names.SequenceEqual(table.Columns.Select(c => c.Name)))
+                    problems.Add($"{table.Name}: the columns are {string.Join(", ", names)}; expected exactly {string.Join(", ", table.Columns.Select(c => c.Name))}");
+                break;
+            default:
+                if (names[0] != table.Key) problems.Add($"{table.Name}: the first column is {names[0]}; expected {table.Key}");
+                if (names[^1] != "last_updated") problems.Add($"{table.Name}: the last column is {names[^1]}; expected last_updated");
+                foreach (var column in table.Columns.Where(c => !names.Contains(c.Name)))
+                    problems.Add($"{table.Name}: the column {column.Name} is missing");
+                break;
+        }
+        foreach (var column in table.Columns)
+        {
+            var found = columns.FirstOrDefault(c => c.name == column.Name);
+            if (found.name is not null && !string.Equals(found.type, column.DeclaredType, StringComparison.OrdinalIgnoreCase))
+                problems.Add($"{table.Name}: the column {column.Name} is declared {(found.type == "" ? "without a type" : found.type)}; expected {column.DeclaredType}");
+        }
+        return problems.Count == before;
+    }
+
+    private List<CatalogueRecord> ReadRows(TableSpec table)
+    {
+        var records = new List<CatalogueRecord>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = $"SELECT * FROM {table.Name};";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var values = new Dictionary<string, object?>();
+                for (int i = 0; i < reader.FieldCount; i++) values[reader.GetName(i)] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+                records.Add(new CatalogueRecord(table.Name, values, table.Key));
+            }
+        }
+
+        foreach (var record in records)
+        {
+            foreach (var column in table.Columns)
+            {
+                object? value = record.Values[column.Name];
+                if (value is null)
+                {
+                    if (!column.MayBeNull) problems.Add(record.Problem($"{column.Name} is NULL"));
+                }
+                else if (column.IsInteger && record.Int(column.Name) is null)
+                    problems.Add(record.Problem($"{column.Name} holds {Describe(value)} where a 32-bit integer is read"));
+                else if (!column.IsInteger && value is not string)
+                    problems.Add(record.Problem($"{column.Name} holds {Describe(value)} where a text is read"));
+            }
+            if (table.HasStamp && record.Text("last_updated") is { } stamp
+                && !DateTime.TryParseExact(stamp, StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+                problems.Add(record.Problem($"last_updated \"{stamp}\" is not of the form {StampFormat}"));
+        }
+
+        foreach (var duplicate in records.Where(r => r.Key is not null).GroupBy(r => r.Key).Where(g => g.Count() > 1))
+            problems.Add($"{table.Name} row {duplicate.Key}: the id is used by {duplicate.Count()} rows");
+        return records;
+    }
+
+    private static string Describe(object value) => value switch
+    {
+        long number => $"the integer {number}, outside the 32-bit range,",
+        double number => $"the real number {number.ToString(CultureInfo.InvariantCulture)}",
+        string text => $"the text \"{text}\"",
+        byte[] => "a blob",
+        _ => value.GetType().Name,
+    };
+
+    private List<CatalogueRecord> Rows(TableSpec table) => rows.GetValueOrDefault(table) ?? new List<CatalogueRecord>();
+
+    private bool Has(TableSpec table) => rows.ContainsKey(table);
+
+    private bool CoursesKnown => Has(CatalogueSchema.Course) && Has(CatalogueSchema.CourseDetails);
+
+    private HashSet<int> Ids(TableSpec table) => Rows(table).Select(r => r.Key).OfType<int>().ToHashSet();
+
+    private void CheckCourses()
+    {
+        if (!Has(CatalogueSchema.Course)) return;
+        foreach (var course in Rows(CatalogueSchema.Course))
+        {
+            if (course.Text("availability") is not { } availability) continue;
+            foreach (string piece in availability.Split(',').Where(p => !TermCodes.Contains(p)).Distinct())
+                problems.Add(course.Problem($"availability \"{availability}\" holds \"{piece}\", which is no term code (S1, S2, SU, W)"));
+        }
+    }
+
+    /// <summary>The readers join each course and discipline with its detail row: none leaves it out, two list it twice.</summary>
+    private void CheckDetails(TableSpec owners, TableSpec details, string ownerColumn, string detailsName)
+    {
+        if (!Has(owners) || !Has(details)) return;
+        var counts = Rows(details).Select(r => r.Int(ownerColumn)).OfType<int>().GroupBy(id => id).ToDictionary(g => g.Key, g => g.Count());
+        foreach (var owner in Rows(owners))
+        {
+            if (owner.Key is not int id) continue;
+            int count = counts.GetValueOrDefault(id);
+            if (count != 1) problems.Add(owner.Problem($"has {count} {detailsName} rows; expected exactly one"));
+        }
+    }
+
+    private void CheckSchoolRequirements()
+    {
+        if (!Has(CatalogueSchema.SchoolRequirement)) return;
+        var ids = Ids(CatalogueSchema.SchoolRequirement);
+        foreach (var requirement in Rows(CatalogueSchema.SchoolRequirement))
+        {
+            if (requirement.Key is int id && id is < 1 or > 8)
+                problems.Add(requirement.Problem("the id names no school requirement code (1 to 8)"));
+        }
+        foreach (int id in AnswersTheRulesRead.Where(id => !ids.Contains(id)))
+            problems.Add($"SCHOOL_REQUIREMENT: no row with the id {id}, whose answer the school-background rules read");
+    }
+
+    /// <summary>
+    /// The course ids the requirement logic resolves groups against: the courses the reader joins with
+    /// their details, plus the CALC231 the app appends (after the last course) when the catalogue has none.
+    /// </summary>
+    private HashSet<int> CourseIdsTheAppSees()
+    {
+        var ids = new HashSet<int>();
+        if (!CoursesKnown) return ids;
+        var joined = new List<(int id, string code)>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "select COURSE.course_id, COURSE.course_code from COURSE, COURSE_DETAILS where COURSE.course_id = COURSE_DETAILS.course_id;";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.GetValue(0) is long id && id is >= int.MinValue and <= int.MaxValue && reader.GetValue(1) is string code)
+                    joined.Add(((int)id, code));
+            }
+        }
+        if (joined.Count == 0)
+        {
+            problems.Add("COURSE: no course is joined with its COURSE_DETAILS row; the planner needs at least one");
+            return ids;
+        }
+        foreach (var (id, _) in joined) ids.Add(id);
+
+        var codes = joined.Select(c => c.code.ToLowerInvariant()).ToHashSet();
+        foreach (string code in SchoolBackgroundCourses.Where(code => !codes.Contains(code.ToLowerInvariant())))
+            problems.Add($"COURSE: no course coded {code}, which the school-background rules name");
+        if (!codes.Contains("calc231"))
+        {
+            var (lastId, lastCode) = joined[^1];
+            if (lastId == int.MaxValue)
+                problems.Add($"COURSE row {lastId}: the course CALC231 the app adds after {lastCode} would need the id {lastId} + 1, outside the 32-bit range");
+            else if (ids.Contains(lastId + 1))
+                problems.Add($"COURSE row {lastId + 1}: the course CALC231 the app adds after {lastCode} would take this row's id {lastId + 1} as well");
+            else
+                ids.Add(lastId + 1);
+        }
+        return ids;
+    }
+
+    /// <summary>Checks the groups of one requisite table; returns their kinds by id for the expression checks.</summary>
+    private GroupTable CheckGroups(TableSpec table, HashSet<int> courseIds, HashSet<int> schoolIds)
+    {
+        var kinds = new Dictionary<int, string>();
+        foreach (var group in Rows(table))
+        {
+            string? op = group.Text("operator");
+            string? kind = group.Text("id_type");
+            if (op is not null && !Operators.Contains(op)) problems.Add(group.Problem($"operator \"{op}\" is not \"and\", \"or\" or \"none\""));
+            if (kind is not null && !IdKinds.Contains(kind)) problems.Add(group.Problem($"id_type \"{kind}\" is not \"tavik\" or \"ncea\""));
+            if (group.Key is int id && kind is not null) kinds.TryAdd(id, kind);
+
+            var members = Members(table, group);
+            var known = kind switch
+            {
+                "tavik" when CoursesKnown => courseIds,
+                "ncea" when Has(CatalogueSchema.SchoolRequirement) => schoolIds,
+                _ => null,
+            };
+            if (members is null || known is null) continue;
+            foreach (int member in members.Where(m => !known.Contains(m)).Distinct())
+                problems.Add(group.Problem(kind == "tavik" ? $"the member {member} names no course" : $"the member {member} names no school requirement"));
+        }
+        return new GroupTable(table.Name, kinds);
+    }
+
+    /// <summary>The members as the reader gets them; prerequisite groups 16 and 17 always read as 9 and 7.</summary>
+    private List<int>? Members(TableSpec table, CatalogueRecord group)
+    {
+        if (table == CatalogueSchema.Prerequisite && group.Key is 16 or 17) return [9, 7];
+        if (group.Text("ids") is not { } ids) return null;
+        var members = new List<int>();
+        foreach (string piece in ids.Split(','))
+        {
+            if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out int member))
+            {
+                problems.Add(group.Problem($"ids \"{ids}\" is not a list of whole numbers separated by commas"));
+                return null;
+            }
+            members.Add(member);
+        }
+        return members;
+    }
+
+    private void CheckRules(HashSet<int> courseIds, GroupTable prerequisites, GroupTable corequisites, GroupTable restrictions)
+    {
+        if (!Has(CatalogueSchema.CourseConstraint)) return;
+        foreach (var rule in Rows(CatalogueSchema.CourseConstraint))
+        {
+            if (CoursesKnown && rule.Int("course_id") is int courseId && !courseIds.Contains(courseId))
+                problems.Add(rule.Problem($"course_id {courseId} names no course"));
+            string? type = rule.Text("constraint_type");
+            string? logic = rule.Text("constraint_logic");
+            if (type is null || logic is null) continue;
+            if (!RuleTypes.Contains(type))
+            {
+                problems.Add(rule.Problem($"constraint_type \"{type}\" is not \"prereq\", \"coreq\" or \"restric\""));
+                continue;
+            }
+            var (groups, table) = type switch
+            {
+                "prereq" => (prerequisites, CatalogueSchema.Prerequisite),
+                "coreq" => (corequisites, CatalogueSchema.Corequisite),
+                _ => (restrictions, CatalogueSchema.Restriction),
+            };
+            if (!Has(table)) continue;
+            foreach (string problem in ExpressionCheck.Rule(type, logic, groups)) problems.Add(rule.Problem(problem));
+        }
+    }
+
+    private void CheckDisciplines(GroupTable prerequisites)
+    {
+        if (!Has(CatalogueSchema.Discipline) || !Has(CatalogueSchema.Prerequisite)) return;
+        foreach (var discipline in Rows(CatalogueSchema.Discipline))
+        {
+            if (discipline.Text("required_courses") is not { } expression) continue;
+            foreach (string problem in ExpressionCheck.Discipline(expression, prerequisites)) problems.Add(discipline.Problem(problem));
+        }
+    }
+}

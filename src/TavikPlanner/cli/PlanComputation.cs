@@ -1,0 +1,83 @@
+using Microsoft.Data.Sqlite;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+using tavikplanner.db;
+using tavikplanner.model;
+
+namespace tavikplanner.cli;
+
+/// <summary>A finished plan and the warning the engine wrote, if it wrote one.</summary>
+internal sealed record PlanOutcome(Dictionary<string, List<Course>> Plan, string? Warning);
+
+/// <summary>
+/// The planner screen's plan computation on a given catalogue: the school answers in question order,
+/// the yes-answers also as the stored session answers, the selection sorted by id, one discipline
+/// when all selected share one requirement, then the engine. Preferences are held in memory only.
+/// </summary>
+internal sealed class PlanComputation
+{
+    private readonly List<SchoolRequirement> answers;
+    private readonly List<Discipline> catalogueDisciplines;
+    private readonly Label warningLabel = new();
+    private readonly Node warningContainer = new("containerExtraMessage");
+    private readonly DatabaseDiscipline engine;
+
+    public PlanComputation(SqliteConnection connection, IReadOnlyCollection<int> yesIds)
+    {
+        AppManager.ForCatalogue(connection);
+        Platform.Preferences = new MemoryPreferences();
+        new StudentSession().setSchoolreqsResponses(yesIds.ToList());
+
+        answers = new DatabaseSchoolReq().getSchoolReqs().OrderBy(r => r.getPositionInList()).ToList();
+        foreach (var answer in answers) answer.setStudentResponse(yesIds.Contains(answer.getSchoolRequirementId()));
+
+        engine = new DatabaseDiscipline(warningLabel, warningContainer);
+        catalogueDisciplines = engine.getDisciplines();
+    }
+
+    public IReadOnlyList<Discipline> Disciplines => catalogueDisciplines;
+
+    /// <summary>The catalogue's record for each id, in the given order; unknown ids are a failure.</summary>
+    public List<Discipline> Select(IEnumerable<int> disciplineIds)
+    {
+        var selection = new List<Discipline>();
+        var unknown = new List<int>();
+        foreach (int id in disciplineIds)
+        {
+            var discipline = catalogueDisciplines.FirstOrDefault(d => d.getDisciplineId() == id);
+            if (discipline is null) unknown.Add(id);
+            else selection.Add(discipline);
+        }
+        if (unknown.Count > 0)
+            throw new CommandFailure($"the catalogue has no discipline with the id {string.Join(", ", unknown)}");
+        return selection;
+    }
+
+    public PlanOutcome Compute(List<Discipline> selection)
+    {
+        CoursePlannerActivity.student = new Student();
+        warningLabel.Text = "";
+        warningContainer.SetActive(false);
+        engine.ClearRestrictions();
+
+        var student = CoursePlannerActivity.student;
+        student.setStudentAnswers(answers);
+        student.setChosenDisciplines(selection);
+        if (selection.Count == 0) return new PlanOutcome(EmptyPlan(), null);
+
+        var sorted = selection.OrderBy(d => d.getDisciplineId()).ToList();
+        selection.Clear();
+        selection.AddRange(sorted);
+        var ids = new Utils().checkDisciplinesLogic()
+            ? new List<int> { selection[0].getDisciplineId() }
+            : selection.Select(d => d.getDisciplineId()).ToList();
+
+        var plan = engine.getCourses(ids, answers);
+        return new PlanOutcome(plan, warningContainer.ActiveSelf ? warningLabel.Text : null);
+    }
+
+    private static Dictionary<string, List<Course>> EmptyPlan() =>
+        new() { ["S1"] = new(), ["S2"] = new(), ["SU"] = new(), ["OV"] = new() };
+}
