@@ -1,9 +1,159 @@
+using System.Numerics;
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.model;
+using tavikplanner.Resources;
 
 namespace tavikplanner.controller;
 
-/// <summary>The tutorial carousel shown between the start screen and the planner.</summary>
+/// <summary>
+/// The tutorial: a horizontal carousel of walkthrough pages with a row of page dots. The pages
+/// move on by themselves six seconds after the last centring, can be swiped or picked by a dot,
+/// and the skip button leads to the planner.
+/// </summary>
 public sealed class TutorialActivity : Component
 {
+    public const float AUTO_ADVANCE_SECONDS = 6f;
+    /// <summary>Page cells are wider than the view, so that a neighbouring page starts well outside it.</summary>
+    public const float PAGE_CELL_FACTOR = 1.3f;
+    public const float DEFAULT_TEXTURE_RATIO = 0.681f;
+
+    /// <summary>One walkthrough page: its picture (may be absent), the picture's width / height, and its text.</summary>
+    public sealed class TutorialPage
+    {
+        public ImageRef? texture;
+        public float textureRatio = DEFAULT_TEXTURE_RATIO;
+        public string text = "";
+    }
+
+    public Button? btnSkipTutorial;
+    public Picture? backgroundTexture;
+    public ScrollView? tutorialScrollView;
+    public Node? tutorialPageTemplate;
+    public Grid? tutorialPageGrid;
+    public Node? indicatorTemplate;
+    public Grid? indicatorGrid;
+    public CenterOnChild? pageCentrer;
+    public List<Node> tutorial_pages = new();
+    public List<Node> indicator_dots = new();
+    public int currentPage;
+    public TutorialPage[] tutorialPages = DefaultPages();
+    public float lastTimeChanged;
+
+    /// <summary>Seven pages without pictures, three of them with a text.</summary>
+    public static TutorialPage[] DefaultPages() =>
+    [
+        new() { text = Strings.tutorial_instructions1 },
+        new(),
+        new() { text = Strings.tutorial_instructions2 },
+        new(),
+        new(),
+        new() { text = Strings.tutorial_instructions3 },
+        new(),
+    ];
+
+    /// <summary>
+    /// The size of a picture of width/height <paramref name="ratio"/> fitted into a vw x vh view:
+    /// full width, unless that would be taller than the view, then full height.
+    /// </summary>
+    public static Vector2 FitPicture(float ratio, float vw, float vh)
+    {
+        float h = vw / ratio;
+        return h > vh ? new Vector2(ratio * vh, vh) : new Vector2(vw, h);
+    }
+
+    protected override void Start()
+    {
+        var utils = UtilsUI.Instance;
+        btnSkipTutorial!.Tapped += onClick;
+        utils.setCustomFont(btnSkipTutorial.Label, 1);
+
+        pageCentrer!.Centered += OnCenterOnChild;
+
+        var view = tutorialScrollView!.Node.Transform.Size;
+        tutorialPageGrid!.CellWidth = view.X * PAGE_CELL_FACTOR;
+        foreach (var page in tutorialPages) buildPage(page, view.X, view.Y);
+
+        tutorialPageGrid.LaidOut += tutorialPageGrid_reposition;
+        tutorialPageGrid.LayOutNow();
+        indicatorGrid!.LayOutNow();
+
+        lastTimeChanged = RealTimeNow;
+    }
+
+    // The auto-advance timer counts only while the tutorial is shown: a later showing starts it afresh
+    // on the page centred last.
+    protected override void OnActivate()
+    {
+        if (Scene is not null) lastTimeChanged = RealTimeNow;
+    }
+
+    protected override void Update()
+    {
+        if (RealTimeNow - lastTimeChanged > AUTO_ADVANCE_SECONDS && tutorial_pages.Count > 0)
+            pageCentrer!.CenterOn(tutorial_pages[(currentPage + 1) % tutorial_pages.Count]);
+        if (Scene!.Input.GetKeyDown(Key.Escape)) BackButtonClicked();
+    }
+
     public void BackButtonClicked() => AppManager.Instance.SetActiveScreen(AppManager.Instance.StartScreen!.Node);
+
+    public void tutorialPageGrid_reposition()
+    {
+        if (tutorial_pages.Count > 0) pageCentrer!.CenterOn(tutorial_pages[0]);
+    }
+
+    public void OnCenterOnChild(Node page)
+    {
+        int position = tutorial_pages.IndexOf(page);
+        if (position >= 0)
+        {
+            DotPicture(currentPage).Color = Colors.lighterPurple;
+            currentPage = position;
+            DotPicture(currentPage).Color = Colors.engPurple;
+        }
+        lastTimeChanged = RealTimeNow;
+    }
+
+    public void indicatorClicked(Node dot)
+    {
+        int position = indicator_dots.IndexOf(dot);
+        if (position >= 0) pageCentrer!.CenterOn(tutorial_pages[position]);
+    }
+
+    public void onClick(Node go)
+    {
+        if (btnSkipTutorial is not null && go == btnSkipTutorial.Node)
+            AppManager.Instance.SetActiveScreen(AppManager.Instance.CoursePlannerScreen!.Node);
+    }
+
+    private float RealTimeNow => (float)Scene!.RealTime;
+
+    private Picture DotPicture(int position) => indicator_dots[position].GetComponentInChildren<Picture>()!;
+
+    /// <summary>A page's picture: the first picture below the page's own widget.</summary>
+    public static Picture PagePicture(Node page) =>
+        page.Children.Select(c => c.GetComponent<Picture>()).First(p => p is not null)!;
+
+    private void buildPage(TutorialPage data, float vw, float vh)
+    {
+        var page = tutorialPageTemplate!.Clone(tutorialPageGrid!.Node);
+        page.SetActive(true);
+        page.Transform.Size = new Vector2(vw, vh);
+        var picture = PagePicture(page);
+        picture.Image = data.texture;
+        // A page without a picture shows none, rather than the picture widget's plain fill.
+        picture.Node.SetActive(data.texture is not null);
+        if (data.texture is not null) picture.Node.Transform.Size = FitPicture(data.textureRatio, vw, vh);
+        page.GetComponentInChildren<Label>()!.Text = data.text;
+
+        var dot = indicatorTemplate!.Clone(indicatorGrid!.Node);
+        dot.SetActive(true);
+        dot.Transform.Depth = backgroundTexture!.Node.Transform.Depth + 1;
+        dot.GetComponent<TouchArea>()!.Tapped += indicatorClicked;
+
+        indicator_dots.Add(dot);
+        tutorial_pages.Add(page);
+    }
 }

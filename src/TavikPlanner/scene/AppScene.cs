@@ -19,8 +19,8 @@ public static class AppScene
         scene.Root.AddChild(managerNode);
 
         // Each screen's widget tree is built by its own builder, which wires the controller's fields.
-        manager.StartScreen = AddRoot(scene, "Start", TitledScreen<StartActivity>);
-        manager.TutorialScreen = AddRoot(scene, "Tutorial", TitledScreen<TutorialActivity>);
+        manager.StartScreen = AddRoot(scene, "Start", StartScreenScene.Build);
+        manager.TutorialScreen = AddRoot(scene, "Tutorial", TutorialScreenScene.Build);
         manager.CoursePlannerScreen = AddRoot(scene, "Course planner", TitledScreen<CoursePlannerActivity>);
         manager.FAQScreen = AddRoot(scene, "FAQ", FaqScreenScene.Build);
         manager.MessageListScreen = AddRoot(scene, "Messages", MessageListScreenScene.Build);

@@ -15,13 +15,9 @@ public sealed class PlatformFixture : IDisposable
     private readonly IPreferences oldPreferences = Platform.Preferences;
     private readonly IAppInfo oldAppInfo = Platform.AppInfo;
     private readonly IArchiveReader oldArchive = Platform.Archive;
+    private readonly IDeviceTime oldDeviceTime = Platform.DeviceTime;
+    private readonly IRandomChoice oldRandom = Platform.Random;
     private readonly string oldSyncAddress = AppSettings.SyncBaseAddress;
-
-    /// <summary>
-    /// Where the screens' synchronisations go unless a test starts a service: a loopback port where
-    /// nothing listens, so a test never reaches past this machine and its catalogue stays as built.
-    /// </summary>
-    public const string NoService = "http://127.0.0.1:9/db/get/";
 
     public PlatformFixture()
     {
@@ -31,13 +27,30 @@ public sealed class PlatformFixture : IDisposable
         Platform.Preferences = Preferences;
         Platform.AppInfo = new AppInfo("1.0", AppContext.BaseDirectory, DataFolder);
         Platform.Archive = Archive;
-        AppSettings.SyncBaseAddress = NoService;
+        Platform.DeviceTime = DeviceTime;
+        Platform.Random = new FixedRandomChoice();
+        AppSettings.SyncBaseAddress = UnreachableService;
     }
+
+    /// <summary>
+    /// A loopback address where no service listens: screens that start a synchronisation send
+    /// their requests there (they fail at once) and never off this machine.
+    /// </summary>
+    public const string UnreachableService = "http://127.0.0.1:9/db/get/";
 
     public string DataFolder { get; }
     public MemoryLog Log { get; } = new();
     public MemoryPreferences Preferences { get; } = new();
     public FakeArchive Archive { get; } = new();
+    /// <summary>The device's local time: a Monday morning unless a test moves it.</summary>
+    public FixedDeviceTime DeviceTime { get; } = new(new DateTime(2025, 2, 10, 9, 30, 0));
+
+    /// <summary>Installs an app of version text <paramref name="version"/>.</summary>
+    public void SetAppVersion(string version) =>
+        Platform.AppInfo = new AppInfo(version, AppContext.BaseDirectory, DataFolder);
+
+    /// <summary>The random draws to come, in turn; once they are used up every draw gives its minimum.</summary>
+    public void SetRandomDraws(params int[] draws) => Platform.Random = new FixedRandomChoice(draws);
 
     /// <summary>Builds the app's scene headless and registers it as the loaded scene.</summary>
     public (HeadlessDriver Driver, AppManager Manager) StartApp()
@@ -55,6 +68,8 @@ public sealed class PlatformFixture : IDisposable
         Platform.Preferences = oldPreferences;
         Platform.AppInfo = oldAppInfo;
         Platform.Archive = oldArchive;
+        Platform.DeviceTime = oldDeviceTime;
+        Platform.Random = oldRandom;
         AppSettings.SyncBaseAddress = oldSyncAddress;
         SceneRegistry.Current = null;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }

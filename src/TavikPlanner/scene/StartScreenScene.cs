@@ -1,0 +1,102 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+using tavikplanner.Resources;
+using static tavikplanner.model.UtilsUI;
+
+namespace tavikplanner.scene;
+
+/// <summary>
+/// The start screen's widgets on the 1080 x 1920 canvas: a header with the logo, the app's name
+/// and subtitle, the greeting, the name field with its caption and hint, the start button and the
+/// toast.
+/// </summary>
+public static class StartScreenScene
+{
+    public const string NAME_CAPTION = "What's your name?";
+    public const string NO_NAME_HINT = "Enter your name to get started";
+
+    private const float Width = 1080f;
+    private const float Height = 1920f;
+    private const float Margin = 120f;
+    private const float ContentWidth = Width - 2 * Margin;
+
+    public static StartActivity Build(Node root)
+    {
+        root.Transform.LocalRect = new Rect(0, 0, Width, Height);
+        var screen = root.AddComponent(new StartActivity());
+
+        Ui.Add(root, "Background", new Rect(0, 0, Width, Height), new Picture { Color = Color.White });
+        Ui.Add(root, "Header", new Rect(0, -Dp(24), Width, 780 + Dp(24)), new Picture { Color = Colors.lighterPurple, CornerRadius = Dp(24) });
+        Ui.Add(root, "Logo", new Rect((Width - 330) / 2, 130, 330, 330), new Picture { Image = SharedResources.Image("tavik_eng_logo") });
+        Ui.Add(root, "AppName", new Rect(0, 500, Width, 120), new Label
+        {
+            Text = "Tavik Engineering",
+            Font = SharedResources.OpenSansBold,
+            FontSize = Dp(30),
+            Color = Colors.darkestPurple,
+        });
+        screen.tvAppSubname = Ui.Add(root, "AppSubname", new Rect(0, 615, Width, 90), new Label
+        {
+            Text = Strings.app_sub_name,
+            FontSize = Dp(22),
+            Color = Colors.engPurple,
+        });
+
+        screen.textViewGreeting = Ui.Add(root, "Greeting", new Rect(0, 860, Width, 120), new Label
+        {
+            FontSize = Dp(28),
+            Color = Colors.darkestPurple,
+        });
+        screen.textViewWelcomeBack = Ui.Add(root, "WelcomeBack", new Rect(0, 975, Width, 80), new Label
+        {
+            Text = Strings.welcome_back,
+            FontSize = Dp(18),
+            Color = Colors.text_shadow,
+        });
+
+        screen.labelTextName = Ui.Add(root, "NameCaption", new Rect(Margin, 1110, ContentWidth, 70), new Label
+        {
+            Text = NAME_CAPTION,
+            FontSize = Dp(16),
+            Color = Colors.darkestPurple,
+            Alignment = TextAlign.Left,
+        });
+        var field = Ui.Add(root, "NameField", new Rect(Margin, 1190, ContentWidth, 160), new Picture { Color = Colors.lightPurple, CornerRadius = Dp(14) });
+        Ui.Add(field.Node, "Fill", new Rect(4, 4, ContentWidth - 8, 152), new Picture { Color = Color.White, CornerRadius = Dp(13) });
+        screen.editTextName = Ui.Add(field.Node, "Input", new Rect(0, 0, ContentWidth, 160), new TextInput
+        {
+            Placeholder = Strings.your_name,
+            Font = SharedResources.OpenSans,
+            FontSize = Dp(20),
+            TextColor = Colors.text_shadow,
+            PlaceholderColor = Colors.darkestPurple.WithAlpha(0.8f),
+            Alignment = TextAlign.Center,
+        });
+        screen.labelNoName = Ui.Add(root, "NoNameHint", new Rect(Margin, 1365, ContentWidth, 70), new Label
+        {
+            Text = NO_NAME_HINT,
+            Font = SharedResources.OpenSansItalic,
+            FontSize = Dp(15),
+            Color = Colors.text_shadow,
+            Alignment = TextAlign.Left,
+        });
+
+        screen.buttonStart = Button.Create(root, "StartButton", new Rect(Margin, 1480, ContentWidth, 168), Strings.proceed,
+            Colors.button_purple_light, fontSize: Dp(22), cornerRadius: Dp(16));
+        screen.labelButtonStart = screen.buttonStart.Label;
+
+        screen.toast = Ui.Add(root, "Toast", new Rect(60, 1700, Width - 120, 150), new ToastLabel
+        {
+            Font = SharedResources.OpenSans,
+            FontSize = Dp(16),
+            Color = Color.White,
+            Backdrop = Colors.text_shadow,
+            PaddingX = Dp(20),
+            PaddingY = Dp(12),
+            CornerRadius = Dp(24),
+        });
+        return screen;
+    }
+}

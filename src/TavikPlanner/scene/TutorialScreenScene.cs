@@ -1,0 +1,87 @@
+using System.Numerics;
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+using tavikplanner.Resources;
+using static tavikplanner.model.UtilsUI;
+
+namespace tavikplanner.scene;
+
+/// <summary>
+/// The tutorial's widgets on the 1080 x 1920 canvas: a full-screen horizontal scroll view of
+/// walkthrough pages (picture above, text below), the page dots near the bottom and the skip
+/// button in the top right corner. The page table gets the seven walkthrough pictures.
+/// </summary>
+public static class TutorialScreenScene
+{
+    /// <summary>The backdrop the walkthrough pictures are drawn on, so that they blend into the screen.</summary>
+    public static readonly Color Backdrop = Color.FromBytes(244, 244, 248);
+    public const float WALKTHROUGH_RATIO = 1080f / 1586f;
+
+    private const float Width = 1080f;
+    private const float Height = 1920f;
+    private const float PictureTop = 40f;
+    private const float DotCell = 100f;
+    private const float DotSize = 40f;
+
+    public static TutorialActivity Build(Node root)
+    {
+        root.Transform.LocalRect = new Rect(0, 0, Width, Height);
+        var screen = root.AddComponent(new TutorialActivity());
+        for (int i = 0; i < screen.tutorialPages.Length; i++)
+        {
+            screen.tutorialPages[i].texture = SharedResources.Image($"tutorial_{i + 1}");
+            screen.tutorialPages[i].textureRatio = WALKTHROUGH_RATIO;
+        }
+
+        screen.backgroundTexture = Ui.Add(root, "Background", new Rect(0, 0, Width, Height), new Picture { Color = Backdrop });
+
+        screen.tutorialScrollView = Ui.Add(root, "Pages", new Rect(0, 0, Width, Height), new ScrollView { Movement = ScrollMovement.Horizontal });
+        var pageGrid = Ui.AddNode(screen.tutorialScrollView.Node, "PageGrid", new Rect(0, 0, Width, Height));
+        screen.tutorialPageGrid = pageGrid.AddComponent(new Grid());
+        screen.pageCentrer = pageGrid.AddComponent(new CenterOnChild());
+
+        screen.tutorialPageTemplate = PageTemplate(root);
+        screen.indicatorTemplate = DotTemplate(root);
+
+        var dots = Ui.AddNode(root, "Dots", new Rect(0, 1760, Width, 144));
+        screen.indicatorGrid = dots.AddComponent(new Grid { CellWidth = DotCell, CenterRow = true });
+
+        screen.btnSkipTutorial = Button.Create(root, "Skip", new Rect(Width - 460, 36, 420, 144), Strings.skip,
+            Colors.engPurple, fontSize: Dp(17), cornerRadius: 72f);
+        return screen;
+    }
+
+    /// <summary>A page: its own (invisible) widget spanning the view, the picture at the top, the text below.</summary>
+    private static Node PageTemplate(Node root)
+    {
+        var page = Ui.AddNode(root, "PageTemplate", new Rect(0, 0, Width, Height));
+        page.AddComponent(new Picture { Color = Color.Transparent });
+        var picture = new Node("Picture");
+        picture.Transform.Pivot = new Vector2(0.5f, 0f);
+        picture.Transform.Position = new Vector2(Width / 2, PictureTop);
+        picture.Transform.Size = new Vector2(Width, Width / WALKTHROUGH_RATIO);
+        picture.AddComponent(new Picture());
+        page.AddChild(picture);
+        Ui.Add(page, "Text", new Rect(80, 1610, Width - 160, 150), new Label
+        {
+            FontSize = Dp(17),
+            Color = Colors.darkestPurple,
+            Multiline = true,
+        });
+        page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>A page dot: a touch cell a finger can hit, with the round dot in its middle.</summary>
+    private static Node DotTemplate(Node root)
+    {
+        var dot = Ui.AddNode(root, "DotTemplate", new Rect(0, 0, DotCell, 144));
+        dot.AddComponent(new TouchArea());
+        Ui.Add(dot, "Dot", new Rect((DotCell - DotSize) / 2, (144 - DotSize) / 2, DotSize, DotSize),
+            new Picture { Image = SharedResources.Image("page_dot"), Color = Colors.lighterPurple });
+        dot.SetActive(false);
+        return dot;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+using tavikplanner.db;
+
+namespace TavikPlanner.Tests.Sync;
+
+/// <summary>
+/// One endpoint of the service answers badly while the other thirteen answer well: the app keeps
+/// running, the bad table ends as its step leaves it, the other tables are synchronised.
+/// </summary>
+public sealed class BadServiceTests : IDisposable
+{
+    public enum Outcome
+    {
+        /// <summary>The table is as it was before the run.</summary>
+        Unchanged,
+        /// <summary>The deletes ran (the row the service seems to have dropped is gone), then an insert failed.</summary>
+        FirstRowDeleted,
+        /// <summary>The new row arrived; the row whose stamp could not be read was not rewritten.</summary>
+        NewRowOnly,
+    }
+
+    private const long NewId = 50;
+    private static readonly byte[] HugeBody = Huge(CatalogueRequest.MaxResponseBytes + 1024 * 1024);
+
+    private static readonly Dictionary<string, Misbehaviour> Misbehaviours = new()
+    {
+        ["status 404"] = (c, _) => Status(c, StatusCodes.Status404NotFound),
+        ["status 500"] = (c, _) => Status(c, StatusCodes.Status500InternalServerError),
+        ["not JSON"] = (c, _) => Write(c, "<html><body>Service unavailable</body></html>"),
+        ["an object, not an array"] = (c, good) => Write(c, $$"""{"rows": {{Encoding.UTF8.GetString(good)}}}"""),
+        ["an array of non-objects"] = (c, _) => Write(c, """[1, "two", null]"""),
+        ["a non-object after the rows"] = (c, good) => Rows(c, good, rows => rows.Add(7)),
+        ["the same id twice"] = (c, good) => Rows(c, good, rows => rows.Add(rows[0]!.DeepClone())),
+        ["a missing id member"] = (c, good) => Rows(c, good, rows => rows[0]!.AsObject().Remove("course_id")),
+        ["an id that is true"] = (c, good) => Rows(c, good, rows => rows[0]!["course_id"] = true),
+        ["an id that is a word"] = (c, good) => Rows(c, good, rows => rows[0]!["course_id"] = "one"),
+        ["an id that is a fraction"] = (c, good) => Rows(c, good, rows => rows[0]!["course_id"] = 1.5),
+        ["a value that is an object"] = (c, good) => Rows(c, good, rows => rows[^1]!["course_title"] = new JsonObject()),
+        ["a stamp that is an array"] = (c, good) => Rows(c, good, rows => rows[1]!["last_updated"] = new JsonArray("02/01/2024 00:00:00")),
+        ["a truncated JSON body"] = (c, good) => c.Response.Body.WriteAsync(good.AsMemory(0, good.Length / 2)).AsTask(),
+        ["a connection cut mid-body"] = CutMidBody,
+        ["a hang past the time-out"] = async (c, _) => await Hang(c),
+        ["a body that stops past the time-out"] = async (c, good) =>
+        {
+            c.Response.ContentLength = good.Length;
+            await c.Response.Body.WriteAsync(good.AsMemory(0, 10));
+            await c.Response.Body.FlushAsync();
+            await Hang(c);
+        },
+        ["a huge body with its length"] = (c, _) => Quietly(async () =>
+        {
+            c.Response.ContentLength = HugeBody.Length;
+            await c.Response.Body.WriteAsync(HugeBody, c.RequestAborted);
+        }),
+        ["a huge body in chunks"] = (c, _) => Quietly(async () =>
+        {
+            for (int at = 0; at < HugeBody.Length; at += 1024 * 1024)
+            {
+                await c.Response.Body.WriteAsync(HugeBody.AsMemory(at, Math.Min(1024 * 1024, HugeBody.Length - at)), c.RequestAborted);
+                await c.Response.Body.FlushAsync(c.RequestAborted);
+            }
+        }),
+    };
+
+    private readonly SyncHarness app = new();
+    private readonly CatalogueFile service;
+
+    public BadServiceTests()
+    {
+        service = app.CreateCatalogues();
+        foreach (var table in DatabaseServerSync.TABLES)
+        {
+            service.CopyRow(table.Table, 2, NewId);
+            if (table.Table != "MESSAGE")
+                service.Execute($"UPDATE {table.Table} SET last_updated = '{CatalogueFile.NewerStamp}' WHERE {table.IdColumn} = 2");
+        }
+    }
+
+    public void Dispose()
+    {
+        service.Connection.Dispose();
+        app.Dispose();
+    }
+
+    [Theory]
+    [InlineData("status 404", "getAllMessages.php", Outcome.Unchanged, false)]
+    [InlineData("status 500", "getCourseConstraints.php", Outcome.Unchanged, false)]
+    [InlineData("not JSON", "getCourses.php", Outcome.Unchanged, true)]
+    [InlineData("an object, not an array", "getCourses.php", Outcome.Unchanged, true)]
+    [InlineData("an array of non-objects", "getCourses.php", Outcome.Unchanged, true)]
+    [InlineData("a non-object after the rows", "getCourses.php", Outcome.Unchanged, true)]
+    [InlineData("the same id twice", "getCourses.php", Outcome.Unchanged, true)]
+    [InlineData("a missing id member", "getCourses.php", Outcome.FirstRowDeleted, true)]
+    [InlineData("an id that is true", "getCourses.php", Outcome.Unchanged, true)]
+    [InlineData("an id that is a word", "getCourses.php", Outcome.Unchanged, true)]
+    [InlineData("an id that is a fraction", "getCourses.php", Outcome.Unchanged, true)]
+    [InlineData("a value that is an object", "getCourses.php", Outcome.Unchanged, true)]
+    [InlineData("a stamp that is an array", "getCourses.php", Outcome.NewRowOnly, false)]
+    [InlineData("a truncated JSON body", "getCourses.php", Outcome.Unchanged, true)]
+    [InlineData("a connection cut mid-body", "getCourses.php", Outcome.Unchanged, false)]
+    [InlineData("a hang past the time-out", "getCourses.php", Outcome.Unchanged, false)]
+    [InlineData("a body that stops past the time-out", "getCourses.php", Outcome.Unchanged, false)]
+    [InlineData("a huge body with its length", "getCourses.php", Outcome.Unchanged, false)]
+    [InlineData("a huge body in chunks", "getCourses.php", Outcome.Unchanged, false)]
+    public async Task The_bad_table_ends_as_its_step_leaves_it_and_the_others_are_synchronised(
+        string misbehaviour, string endpoint, Outcome outcome, bool errorLogged)
+    {
+        string badTable = DatabaseServerSync.TABLES.Single(t => t.Endpoint == endpoint).Table;
+        var localBefore = app.Local.Rows(badTable);
+        CatalogueRequest.Timeout = TimeSpan.FromSeconds(1);
+        await using var host = await ServiceHost.StartAsync(service.Path, endpoint, Misbehaviours[misbehaviour]);
+
+        app.Sync(host.BaseAddress);
+
+        Assert.Equal(Expected(outcome, localBefore, service.Rows(badTable)), app.Local.Rows(badTable));
+        foreach (var table in DatabaseServerSync.TABLES.Where(t => t.Table != badTable))
+            Assert.Equal(service.Rows(table.Table), app.Local.Rows(table.Table));
+        Assert.Equal(errorLogged ? 1 : 0, app.Errors.Count());
+        Assert.Equal(14, host.Requests);
+
+        // The app goes on: frames run and the next synchronisation works as usual.
+        app.Driver!.Step(10);
+        await using var healed = await ServiceHost.StartAsync(service.Path);
+        app.Sync(healed.BaseAddress);
+        Assert.Equal(service.Rows(badTable), app.Local.Rows(badTable));
+    }
+
+    private static List<string> Expected(Outcome outcome, List<string> localBefore, List<string> serviceRows) => outcome switch
+    {
+        Outcome.Unchanged => localBefore,
+        Outcome.FirstRowDeleted => localBefore.Skip(1).ToList(),
+        _ => localBefore.Append(serviceRows[^1]).ToList(),
+    };
+
+    private static Task Status(HttpContext context, int status)
+    {
+        context.Response.StatusCode = status;
+        return Task.CompletedTask;
+    }
+
+    private static Task Write(HttpContext context, string body)
+    {
+        context.Response.ContentType = "application/json";
+        return context.Response.WriteAsync(body);
+    }
+
+    private static Task Rows(HttpContext context, byte[] good, Action<JsonArray> change)
+    {
+        var rows = JsonNode.Parse(good)!.AsArray();
+        change(rows);
+        return Write(context, rows.ToJsonString());
+    }
+
+    private static async Task CutMidBody(HttpContext context, byte[] good)
+    {
+        context.Response.ContentLength = good.Length;
+        await context.Response.Body.WriteAsync(good.AsMemory(0, good.Length / 2));
+        await context.Response.Body.FlushAsync();
+        context.Abort();
+    }
+
+    private static Task Hang(HttpContext context) => Quietly(() => Task.Delay(Timeout.Infinite, context.RequestAborted));
+
+    /// <summary>The client gives up on these answers; the server's side of that is of no interest.</summary>
+    private static async Task Quietly(Func<Task> answer)
+    {
+        try { await answer(); }
+        catch (Exception e) when (e is OperationCanceledException or IOException) { }
+    }
+
+    private static byte[] Huge(int size)
+    {
+        const string head = """[{"course_id":1,"course_title":" """;
+        const string tail = "\"}]";
+        var body = new byte[size];
+        Array.Fill(body, (byte)'x');
+        Encoding.ASCII.GetBytes(head).CopyTo(body, 0);
+        Encoding.ASCII.GetBytes(tail).CopyTo(body, size - tail.Length);
+        return body;
+    }
+}
