@@ -13,7 +13,7 @@ namespace tavikplanner.scene;
 /// </summary>
 public static class TitleBar
 {
-    public const float Height = 168f;
+    public const float Height = 180f;
     private const float ButtonSize = 144f;
 
     public static (Label toolbar, Button btnBack) Build(Node screen)
@@ -30,7 +30,7 @@ public static class TitleBar
         var toolbar = Ui.Add(bar, "toolbar", new Rect(titleLeft, 0, PhoneCanvas.Width - 2f * titleLeft, Height), new Label
         {
             Font = SharedResources.OpenSansSemiBold,
-            FontSize = UtilsUI.Dp(20),
+            FontSize = UtilsUI.Dp(18),
             Color = Color.White,
         });
         return (toolbar, btnBack);
