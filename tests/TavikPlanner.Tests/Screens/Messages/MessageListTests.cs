@@ -184,6 +184,8 @@ public sealed class MessageListTests : IDisposable
         app.Driver.Keyboard.Press(Key.Escape);
         Assert.Same(app.Manager.CoursePlannerScreen!.Node, app.ActiveScreen);
 
+        // The planner greets with its school background dialog, which covers the way to the list.
+        app.Manager.SchoolQuestionsDialog!.hideDialog();
         app.Show(List);
         app.Driver.Pointer.Tap(List.btnBack!.Node);
         Assert.Same(app.Manager.CoursePlannerScreen!.Node, app.ActiveScreen);
