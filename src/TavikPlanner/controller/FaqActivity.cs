@@ -42,6 +42,7 @@ public sealed class FaqActivity : Component
     public void prepareListData()
     {
         var database = new DatabaseFAQ();
+        // Both tables are read; the column is flat, so only the questions and answers are shown.
         database.getFAQCategories();
         foreach (var content in database.getFAQContents())
         {

@@ -144,4 +144,17 @@ public sealed class FaqScreenTests : IDisposable
         app.Driver.Pointer.Tap(Faq.btnBack!.Node);
         Assert.Same(app.Manager.CoursePlannerScreen!.Node, app.ActiveScreen);
     }
+
+    [Fact]
+    public void With_no_questions_the_screen_shows_no_rows_and_the_two_frame_step_ends_quietly()
+    {
+        using var empty = new CatalogueApp(c => c.FaqCategory(1, "Enrolment"));
+        var faq = empty.Manager.FAQScreen!;
+        empty.Show(faq);
+        empty.Driver.Step(3);
+
+        Assert.Empty(faq.questions);
+        Assert.Empty(faq.labelTable!.Node.Children);
+        Assert.Empty(empty.Platform.Log.Lines(Tavik.Platform.Services.LogLevel.Error));
+    }
 }
