@@ -5,6 +5,7 @@ using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using tavikplanner.app;
 using tavikplanner.db;
+using tavikplanner.model;
 using Services = Tavik.Platform.Services.Platform;
 
 namespace Tavik.SyncBench;
@@ -51,11 +52,13 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
     {
         Directory.CreateDirectory(dataFolder);
         File.Copy(packagedCatalogue, Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
-        var memoryLog = new MemoryLog();
-        Services.Log = fileLog ? new FileLog(Path.Combine(dataFolder, "tavik-planner.log")) : memoryLog;
+        var log = new CountingLog(fileLog ? new FileLog(Path.Combine(dataFolder, "tavik-planner.log")) : new MemoryLog());
+        Services.Log = log;
         Services.Preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"));
         Services.AppInfo = new AppInfo("bench", AppContext.BaseDirectory, dataFolder);
         AppSettings.SyncBaseAddress = baseAddress;
+        // No synchronisation starts before the start screen has written the session.
+        new StudentSession().setAppVersionCode(1.0f);
 
         var scene = new Scene(new StopwatchClock());
         SceneRegistry.Current = scene;
@@ -92,8 +95,7 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
         total.Stop();
 
         CheckArrived(Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
-        return new SyncRunResult(total.Elapsed, longest, frames, over,
-            memoryLog.Lines(LogLevel.Warning).Count(), memoryLog.Lines(LogLevel.Error).Count());
+        return new SyncRunResult(total.Elapsed, longest, frames, over, log.Count(LogLevel.Warning), log.Count(LogLevel.Error));
     }
 
     /// <summary>A run that did not bring every table to its full size measured nothing worth reporting.</summary>

@@ -101,9 +101,9 @@ public sealed class DatabaseServerSync
 
     /// <summary>
     /// The step of one table: fetch the service's rows, wait for the response's turn, then delete,
-    /// insert and update in one transaction and write the count. A failed request changes nothing and is not logged; an
-    /// exception ends the step with what was already written kept, and reaches the error log
-    /// through the frame loop.
+    /// insert and update in one transaction and write the count. A failed request changes nothing
+    /// and is not logged; an exception ends the step with what was already written kept, and
+    /// reaches the error log through the frame loop.
     /// </summary>
     public IEnumerator updateClientDb(string address, string tableName, string tableIdName, SqliteConnection? db,
         List<long> clientIds, List<string> columnNames, Dictionary<long, string> clientStamps)
@@ -218,10 +218,11 @@ public sealed class DatabaseServerSync
         PreparedStatements statements)
     {
         if (db is null) return 0;
-        var placeholders = Enumerable.Range(0, contentValues.Count).Select(PreparedStatements.ParameterName);
-        var command = statements.For(db, "INSERT INTO " + tableName + " VALUES (" + string.Join(", ", placeholders) + ");",
-            contentValues.Count);
-        for (int i = 0; i < contentValues.Count; i++) command.Parameters[i].Value = contentValues.GetAt(i).Value;
+        int count = contentValues.Count;
+        var command = statements.For(db, "INSERT INTO " + tableName, count, () =>
+            "INSERT INTO " + tableName + " VALUES ("
+            + string.Join(", ", Enumerable.Range(0, count).Select(PreparedStatements.ParameterName)) + ");");
+        for (int i = 0; i < count; i++) command.Parameters[i].Value = contentValues.GetAt(i).Value;
         return command.ExecuteNonQuery();
     }
 

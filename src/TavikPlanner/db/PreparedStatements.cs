@@ -9,17 +9,21 @@ namespace tavikplanner.db;
 /// </summary>
 internal sealed class PreparedStatements : IDisposable
 {
-    private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Statement, int Parameters), SqliteCommand> commands = new();
 
-    /// <summary>The command for <paramref name="text"/>, with <paramref name="parameters"/> text parameters @p0, @p1, ...</summary>
-    public SqliteCommand For(SqliteConnection db, string text, int parameters)
+    /// <summary>
+    /// The command for one kind of statement with <paramref name="parameters"/> text parameters
+    /// @p0, @p1, ...; <paramref name="text"/> builds its text the first time.
+    /// </summary>
+    public SqliteCommand For(SqliteConnection db, string statement, int parameters, Func<string> text)
     {
-        if (commands.TryGetValue(text, out var command) && ReferenceEquals(command.Connection, db)) return command;
+        var key = (statement, parameters);
+        if (commands.TryGetValue(key, out var command) && ReferenceEquals(command.Connection, db)) return command;
         command?.Dispose();
         command = db.CreateCommand();
-        command.CommandText = text;
+        command.CommandText = text();
         for (int i = 0; i < parameters; i++) command.Parameters.Add(ParameterName(i), SqliteType.Text);
-        commands[text] = command;
+        commands[key] = command;
         return command;
     }
 

@@ -8,7 +8,8 @@ namespace tavikplanner.db;
 /// Orders the application of arrived responses within one scene: in the order their steps found
 /// them arrived, each whole, and per frame only as many as fit <see cref="FrameBudget"/> (always at
 /// least one). Fourteen responses that arrive together are so spread over a few frames instead of
-/// stalling one.
+/// stalling one. The steps that wait here run on the manager, which is never deactivated, so a
+/// place in the queue is always taken up in the end.
 /// </summary>
 public sealed class SyncApplyQueue
 {
@@ -23,7 +24,7 @@ public sealed class SyncApplyQueue
     private SyncApplyQueue(Scene scene) => this.scene = scene;
 
     /// <summary>Time per frame that applying responses may take before the next one waits a frame.</summary>
-    public static TimeSpan FrameBudget { get; set; } = TimeSpan.FromMilliseconds(30);
+    public static TimeSpan FrameBudget { get; set; } = TimeSpan.FromMilliseconds(20);
 
     public static SyncApplyQueue Of(Scene scene) => queues.GetValue(scene, s => new SyncApplyQueue(s));
 

@@ -56,7 +56,7 @@ public sealed class CourseOrderTests
     public void TermListsPutWholeYearCoursesFrontInReverseMapOrderThenSort(string courses, string expected)
     {
         using var kit = new EngineKit();
-        var map = Map(courses.Split(' ').Select((spec, i) => C(i + 1, spec.Split(':')[1], spec.Split(':')[0])).ToArray());
+        var map = Map(courses.Split(' ').Select((item, i) => C(i + 1, item.Split(':')[1], item.Split(':')[0])).ToArray());
 
         Assert.Equal(expected, Codes(kit.Engine.getAllCoursesInMap(map)));
     }

@@ -153,10 +153,10 @@ public sealed class MergingTests : IDisposable
     public void TheChosenAlternativeIsTheFirstThePlanHolds(string plan, string expected)
     {
         var alternatives = new[] { b, c };
-        var selected = plan == "" ? [] : plan.Split(' ').Select(spec =>
+        var selected = plan == "" ? [] : plan.Split(' ').Select(item =>
         {
-            var course = new[] { b, c, d, e }.Single(x => x.courseCode == spec[..1]);
-            course.prioritySem1 = int.Parse(spec[2..]);
+            var course = new[] { b, c, d, e }.Single(x => x.courseCode == item[..1]);
+            course.prioritySem1 = int.Parse(item[2..]);
             return course;
         }).ToList();
 

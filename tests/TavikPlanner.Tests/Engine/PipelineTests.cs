@@ -108,3 +108,54 @@ public sealed class PipelineTests : IDisposable
         using (kit) Assert.Equal([20, 22], kit.Student.courseCoreqs.Keys);
     }
 }
+
+/// <summary>The plan reads the catalogue in one snapshot that it always closes.</summary>
+public sealed class PipelineSnapshotTests : IDisposable
+{
+    private readonly IPreferences savedPreferences = Platform.Preferences;
+    private readonly CatalogueBuilder catalogue = CatalogueBuilder.InTempFile();
+
+    public PipelineSnapshotTests()
+    {
+        Platform.Preferences = new MemoryPreferences();
+        catalogue.AllSchoolRequirements()
+            .Course(1, "CALC131", "S1").Course(2, "CALC132", "S2").Course(3, "ALGB105", "S1,S2")
+            .Course(4, "KINE122", "S2").Course(5, "MOLE141", "S1").Course(6, "MOLE142", "S2")
+            .Course(10, "ENGR101", "S1", requiredForEngr: 1)
+            .Discipline(1, "Civil", "");
+    }
+
+    public void Dispose()
+    {
+        catalogue.Dispose();
+        Platform.Preferences = savedPreferences;
+    }
+
+    private static void AssertAnotherConnectionCanWrite(string file)
+    {
+        using var writer = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False;Default Timeout=0");
+        writer.Open();
+        using var command = writer.CreateCommand();
+        command.CommandText = "UPDATE COURSE SET course_title = 'changed' WHERE course_id = 10";
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
+    [Fact]
+    public void After_a_plan_the_catalogue_is_free_for_writers()
+    {
+        using var kit = new EngineKit(catalogue.Connection);
+        kit.Engine.getCourses([1], SchoolAnswers.AllYes());
+
+        AssertAnotherConnectionCanWrite(catalogue.FilePath);
+    }
+
+    [Fact]
+    public void A_plan_that_fails_still_frees_the_catalogue()
+    {
+        catalogue.Execute("DROP TABLE DISCIPLINE_DETAILS");
+        using var kit = new EngineKit(catalogue.Connection);
+
+        Assert.ThrowsAny<Exception>(() => kit.Engine.getCourses([1], SchoolAnswers.AllYes()));
+        AssertAnotherConnectionCanWrite(catalogue.FilePath);
+    }
+}
