@@ -14,6 +14,9 @@ public sealed partial class CoursePlannerActivity
     /// <summary>Spring strength of the automatic scrolls.</summary>
     public const float ScrollSpringStrength = 8f;
 
+    /// <summary>The most frames the scroll to the bottom waits for the tables, beyond its first two.</summary>
+    private const int MaxLayoutFrames = 4;
+
     /// <summary>Shows a plan of the engine: "S1", "S2", "SU" and "OV" to course lists; a missing term shows nothing.</summary>
     public void selectCourseBasedonDiscipline(Dictionary<string, List<Course>> coursesOfSelected)
     {
@@ -165,6 +168,8 @@ public sealed partial class CoursePlannerActivity
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
+        // A change made late in a frame lays out a frame later: wait until no table still has to.
+        for (int frame = 0; frame < MaxLayoutFrames && layoutPending(); frame++) yield return Wait.EndOfFrame;
         if (scrollView is not null)
         {
             var target = utilsUI!.GetScrollViewTransform(scrollView, 0, scrollView.CanMoveVertically ? 1 : 0);
@@ -173,6 +178,10 @@ public sealed partial class CoursePlannerActivity
         }
         isScrollingDown = false;
     }
+
+    private bool layoutPending() =>
+        SemesterOverviewTable is { IsLayoutPending: true } || disciplineTable is { IsLayoutPending: true }
+        || scrollViewTable is { IsLayoutPending: true };
 
     private void OverviewTableLaidOut()
     {

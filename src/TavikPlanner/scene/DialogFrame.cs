@@ -37,10 +37,9 @@ public static class DialogFrame
     public static Label Title(Node card, float y = Inset) =>
         Text(card, "Title", new Rect(Inset, y, InnerWidth, 150), "", SharedResources.OpenSansBold, 18, Colors.engPurple, multiline: true);
 
-    /// <summary>A flat button with a thin border and an accent caption.</summary>
+    /// <summary>A flat button with a thin outline and an accent caption.</summary>
     public static Button FlatButton(Node card, string name, Rect rect, string caption) =>
-        LayoutKit.Button(card, name, rect, new Picture { Image = SharedResources.Image("drawable_button_border") }, caption,
-            SharedResources.OpenSansSemiBold, 16, Colors.engPurple);
+        OutlinedButton(card, name, rect, caption, SharedResources.OpenSansSemiBold, 16, Colors.engPurple, Colors.lightPurple);
 
     /// <summary>A scroll view clipping softly at its top and bottom, holding one text that grows downwards.</summary>
     public static (ScrollView View, Label Text) ScrollingText(Node card, string name, Rect rect)

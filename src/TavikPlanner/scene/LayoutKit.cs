@@ -60,6 +60,20 @@ public static class LayoutKit
         return button;
     }
 
+    /// <summary>A white button with a thin rounded outline in <paramref name="outline"/> and a centred caption.</summary>
+    public static Button OutlinedButton(Node parent, string name, Rect rect, string caption, FontRef font, float sizeDp,
+        Color captionColour, Color outline)
+    {
+        const float radius = 36f;
+        const float line = 4f;
+        var node = Node(parent, name, rect);
+        node.AddComponent(new Picture { Color = outline, CornerRadius = radius });
+        var button = node.AddComponent(new Button());
+        Fill(node, "Inside", new Rect(line, line, rect.Width - 2 * line, rect.Height - 2 * line), Color.White, radius - line);
+        Text(node, "Caption", new Rect(0, 0, rect.Width, rect.Height), caption, font, sizeDp, captionColour);
+        return button;
+    }
+
     /// <summary>A touch area with nothing drawn, for a control whose look comes from its children.</summary>
     public static Button Touch(Node parent, string name, Rect rect) => Add(parent, name, rect, new Button());
 }

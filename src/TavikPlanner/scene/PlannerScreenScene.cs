@@ -70,6 +70,7 @@ public static class PlannerScreenScene
         Image(planner.buttonMessages.Node, "Icon", new Rect(24, 24, 96, 96), SharedResources.Image("icon_messages"));
         var badge = Node(planner.buttonMessages.Node, "Badge", new Rect(84, 6, 60, 60));
         Fill(badge, "Dot", new Rect(0, 0, 60, 60), Colors.tavik_red, 30);
+        badge.SetActive(false);
         planner.tvBadgeMessages = badge;
         planner.tvBadgeMessagesLabel = Text(badge, "Count", new Rect(0, 0, 60, 60), "", SharedResources.OpenSansBold, 11, Color.White);
     }
@@ -109,9 +110,9 @@ public static class PlannerScreenScene
         planner.labelSendtoSelf = planner.buttonEmailSelf.Label;
 
         planner.containerContactStudAdv = Node(stack, "Contact advisors", new Rect(Margin, 0, ContentWidth, TouchHeight));
-        planner.buttonContactStudAdv = Button(planner.containerContactStudAdv, "Contact advisors button",
-            new Rect(0, 0, ContentWidth, TouchHeight), new Picture { Image = SharedResources.Image("button_rounded"), Color = Colors.darkestPurple },
-            Strings.contact_stud_adv, SharedResources.OpenSansSemiBold, 16, Color.White);
+        planner.buttonContactStudAdv = OutlinedButton(planner.containerContactStudAdv, "Contact advisors button",
+            new Rect(0, 0, ContentWidth, TouchHeight), Strings.contact_stud_adv, SharedResources.OpenSansSemiBold, 16,
+            Colors.darkestPurple, Colors.darkestPurple);
         planner.labelContact = planner.buttonContactStudAdv.Label;
 
         // Room below the last button, so that the bottom of the content does not touch the screen's edge.
@@ -203,7 +204,7 @@ public static class PlannerScreenScene
 
         var overflow = Node(tableNode, "Overflow", new Rect(0, 0, ContentWidth, 0));
         planner.containerOverflow = overflow;
-        planner.tvWarning = Text(overflow, "Too many", new Rect(0, 0, ContentWidth, 160), Strings.toomuch.Replace("\n", ""),
+        planner.tvWarning = Text(overflow, "Too many", new Rect(0, 0, ContentWidth, 160), Strings.toomuch.Replace("\n", " ").Trim(),
             SharedResources.OpenSans, 13, Warning, TextAlign.Left, multiline: true);
         planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 176);
         planner.buttonOverflowCourse = SlotRow(overflow, "Overflow row", 5, y: 176 + TermHeadingHeight + 24);

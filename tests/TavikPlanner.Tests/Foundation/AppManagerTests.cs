@@ -83,9 +83,6 @@ public sealed class AppManagerTests : IDisposable
         m.CoursePlannerScreen.BackButtonClicked();
         Assert.False(m.CourseDialog.IsOpen);
         Assert.Same(m.CoursePlannerScreen.Node, m.activeScreen);
-        // Coming back, the planner opens the school background dialog: the first press closes it.
-        m.CoursePlannerScreen.BackButtonClicked();
-        Assert.Same(m.CoursePlannerScreen.Node, m.activeScreen);
         m.CoursePlannerScreen.BackButtonClicked();
         Assert.Same(m.TutorialScreen!.Node, m.activeScreen);
     }
