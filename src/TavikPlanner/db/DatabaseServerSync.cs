@@ -136,7 +136,9 @@ public sealed class DatabaseServerSync
         string tablePrimaryKey, SqliteConnection? sqlLiteDb)
     {
         var listed = new HashSet<long>(faqContentsServer);
-        var gone = faqContentsClient.Where(id => !listed.Contains(id)).ToList();
+        var gone = new List<long>();
+        foreach (long id in faqContentsClient)
+            if (!listed.Contains(id)) gone.Add(id);
         int deleted = 0;
         foreach (long id in gone) deleted += deleteContent(tableName, tablePrimaryKey, id, sqlLiteDb);
         return deleted;
@@ -147,7 +149,9 @@ public sealed class DatabaseServerSync
         string tableName, List<string> columnNames, SqliteConnection? sqlLiteDb)
     {
         var local = new HashSet<long>(faqContentsClient);
-        var fresh = faqContentsServer.Where(row => !local.Contains(row.Key)).Select(row => row.Value).ToList();
+        var fresh = new List<JsonElement>();
+        foreach (var (id, row) in faqContentsServer)
+            if (!local.Contains(id)) fresh.Add(row);
         using var statements = new PreparedStatements();
         int inserted = 0;
         foreach (var row in fresh)
