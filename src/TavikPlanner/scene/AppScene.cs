@@ -1,7 +1,4 @@
 using Tavik.Platform.Scene;
-using Tavik.Platform.Widgets;
-using tavikplanner.controller;
-using tavikplanner.view;
 
 namespace tavikplanner.scene;
 
@@ -21,13 +18,13 @@ public static class AppScene
         // Each screen's widget tree is built by its own builder, which wires the controller's fields.
         manager.StartScreen = AddRoot(scene, "Start", StartScreenScene.Build);
         manager.TutorialScreen = AddRoot(scene, "Tutorial", TutorialScreenScene.Build);
-        manager.CoursePlannerScreen = AddRoot(scene, "Course planner", TitledScreen<CoursePlannerActivity>);
-        manager.FAQScreen = AddRoot(scene, "FAQ", TitledScreen<FaqActivity>);
-        manager.MessageListScreen = AddRoot(scene, "Messages", TitledScreen<MessageActivity>);
-        manager.MessageContentScreen = AddRoot(scene, "Message", TitledScreen<MessageContentActivity>);
-        manager.SchoolQuestionsDialog = AddRoot(scene, "School background", TitledScreen<SchoolQuestionsDialog>);
-        manager.DisciplineDialog = AddRoot(scene, "Discipline", TitledScreen<DisciplineDialog>);
-        manager.CourseDialog = AddRoot(scene, "Course", TitledScreen<CourseDialog>);
+        manager.CoursePlannerScreen = AddRoot(scene, "Course planner", PlannerScreenScene.Build);
+        manager.FAQScreen = AddRoot(scene, "FAQ", FaqScreenScene.Build);
+        manager.MessageListScreen = AddRoot(scene, "Messages", MessageListScreenScene.Build);
+        manager.MessageContentScreen = AddRoot(scene, "Message", MessageContentScreenScene.Build);
+        manager.SchoolQuestionsDialog = AddRoot(scene, "School background", SchoolQuestionsDialogScene.Build);
+        manager.DisciplineDialog = AddRoot(scene, "Discipline", DisciplineDialogScene.Build);
+        manager.CourseDialog = AddRoot(scene, "Course", CourseDialogScene.Build);
         return manager;
     }
 
@@ -36,15 +33,5 @@ public static class AppScene
         var root = new Node(name);
         scene.Root.AddChild(root);
         return build(root);
-    }
-
-    /// <summary>A screen that shows only its title, until its own builder exists.</summary>
-    private static T TitledScreen<T>(Node root) where T : Component, new()
-    {
-        var controller = root.AddComponent(new T());
-        var heading = new Node("Title");
-        heading.AddComponent(new Label { Text = root.Name });
-        root.AddChild(heading);
-        return controller;
     }
 }

@@ -1,16 +1,73 @@
 using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+using tavikplanner.model;
+using tavikplanner.Resources;
 
 namespace tavikplanner.view;
 
-/// <summary>The course description dialog.</summary>
+/// <summary>A course's (or the elective's) title and description with an OK button.</summary>
 public sealed class CourseDialog : Component
 {
+    public string courseTitle = "";
+    public string courseDescription = "";
+    public Label? tvCustomTitle;
+    public Label? tvCourseDescription;
+    public CoursePlannerActivity? coursePlannerActivity;
+    public Button? buttonOkay;
+    public UtilsUI? utilsUI;
+    public ScrollView? scrollView;
+
+    private bool okayWired;
+
     /// <summary>The dialog's root; the dialog counts as open while it is active.</summary>
     public Node dialog => Node;
 
     public bool IsOpen => IsAttached && dialog.ActiveSelf;
 
-    public void showDialog() => dialog.SetActive(true);
+    public void Init(CoursePlannerActivity activity, string courseTitle, string courseDescription)
+    {
+        coursePlannerActivity = activity;
+        this.courseTitle = courseTitle;
+        this.courseDescription = courseDescription;
+        utilsUI = UtilsUI.Instance;
+    }
+
+    public void showDialog()
+    {
+        utilsUI ??= UtilsUI.Instance;
+        if (tvCourseDescription is not null)
+        {
+            utilsUI.setCustomFont(tvCourseDescription, 1);
+            tvCourseDescription.Text = courseDescription;
+            tvCourseDescription.Color = Colors.text_shadow_new;
+            tvCourseDescription.FontSize = UtilsUI.Dp(14);
+        }
+        if (tvCustomTitle is not null)
+        {
+            utilsUI.setCustomFont(tvCustomTitle, 3);
+            tvCustomTitle.Text = courseTitle;
+            tvCustomTitle.FontSize = UtilsUI.Dp(18);
+            tvCustomTitle.Color = Colors.engPurple;
+        }
+        if (buttonOkay is not null)
+        {
+            if (buttonOkay.Label is { } caption) caption.Text = Strings.ok;
+            if (!okayWired) buttonOkay.Tapped += _ => hideDialog();
+            okayWired = true;
+        }
+        dialog.SetActive(true);
+        // Each description starts at its top; closing leaves the view as it was.
+        scrollView?.ResetPosition();
+    }
 
     public void hideDialog() => dialog.SetActive(false);
+
+    protected override void OnActivate()
+    {
+        utilsUI ??= UtilsUI.Instance;
+        if (buttonOkay?.Label is not { } caption) return;
+        utilsUI.setCustomFont(caption, 2);
+        caption.Color = Colors.engPurple;
+    }
 }

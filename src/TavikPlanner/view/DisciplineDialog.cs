@@ -1,16 +1,169 @@
+using System.Collections;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Steps;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+using tavikplanner.model;
+using tavikplanner.Resources;
 
 namespace tavikplanner.view;
 
-/// <summary>The discipline details dialog.</summary>
+/// <summary>
+/// A discipline's name, picture and description, with one button that adds it to the selection
+/// or removes it (the same as holding its button on the planner) and a close button.
+/// </summary>
 public sealed class DisciplineDialog : Component
 {
+    /// <summary>How long the description stays at its start before it scrolls to its end.</summary>
+    public const float AutoScrollDelay = 3f;
+
+    public Discipline? discipline;
+    public DisciplineButton? disciplineView;
+    public int disciplineViewId;
+    public string disciplineTitle = "";
+    public string disciplineDetails = "";
+    public Node? containerEmailSelf;
+    public Picture? imageViewDisc;
+    public Label? tvCustomTitle;
+    public Picture? imgviewDiscipline;
+    public Label? tvDisciplineDetails;
+    public CoursePlannerActivity? coursePlannerActivity;
+    public Label? buttonSelectLabel;
+    public Label? buttonCloseLabel;
+    public List<SchoolRequirement> schoolRequirements = new();
+    public UtilsUI? utilsUI;
+    public bool hasInitUIListeners;
+    public ScrollView? scrollView;
+    public bool isScrollingDown;
+
     /// <summary>The dialog's root; the dialog counts as open while it is active.</summary>
     public Node dialog => Node;
 
     public bool IsOpen => IsAttached && dialog.ActiveSelf;
 
-    public void showDialog() => dialog.SetActive(true);
+    public void Init(CoursePlannerActivity activity, Discipline discipline, DisciplineButton disciplineView,
+        Picture imageViewDisc, List<SchoolRequirement> schoolRequirements, Node containerEmailSelf)
+    {
+        coursePlannerActivity = activity;
+        this.discipline = discipline;
+        this.disciplineView = disciplineView;
+        this.imageViewDisc = imageViewDisc;
+        this.schoolRequirements = schoolRequirements;
+        this.containerEmailSelf = containerEmailSelf;
+        disciplineViewId = activity.disciplineButtons.IndexOf(disciplineView);
+        disciplineTitle = discipline.fullDisciplineName;
+        disciplineDetails = discipline.disciplineDetails;
+        if (!hasInitUIListeners)
+        {
+            if (TouchOf(buttonSelectLabel) is { } select) select.Tapped += _ => onClickSelect();
+            if (TouchOf(buttonCloseLabel) is { } close) close.Tapped += _ => onClickClose();
+            hasInitUIListeners = true;
+        }
+        utilsUI = UtilsUI.Instance;
+    }
+
+    public void showDialog()
+    {
+        utilsUI ??= UtilsUI.Instance;
+        if (imgviewDiscipline is not null) imgviewDiscipline.Image = imageViewDisc?.Image;
+        if (tvDisciplineDetails is not null)
+        {
+            utilsUI.setCustomFont(tvDisciplineDetails, 1);
+            tvDisciplineDetails.Text = disciplineDetails;
+            tvDisciplineDetails.Color = Colors.text_shadow_new;
+            tvDisciplineDetails.FontSize = UtilsUI.Dp(14);
+        }
+        if (tvCustomTitle is not null)
+        {
+            utilsUI.setCustomFont(tvCustomTitle, 3);
+            tvCustomTitle.Text = disciplineTitle;
+            tvCustomTitle.FontSize = UtilsUI.Dp(18);
+            tvCustomTitle.Color = Colors.engPurple;
+        }
+        if (buttonSelectLabel is not null)
+        {
+            float opacity = imageViewDisc?.Alpha ?? -1f;
+            if (opacity == DisciplineButton.NotSelected) buttonSelectLabel.Text = Strings.select;
+            else if (opacity == DisciplineButton.Selected) buttonSelectLabel.Text = Strings.remove_select;
+        }
+        if (buttonCloseLabel is not null) buttonCloseLabel.Text = Strings.close;
+        dialog.SetActive(true);
+        autoScroll();
+    }
 
     public void hideDialog() => dialog.SetActive(false);
+
+    /// <summary>Starts the delayed scroll of the description to its end.</summary>
+    public void autoScroll()
+    {
+        isScrollingDown = true;
+        StartStep(scrollToEndLater());
+    }
+
+    /// <summary>Adds or removes the discipline, decided by its button's opacity now, then recomputes and closes.</summary>
+    public void onClickSelect()
+    {
+        if (coursePlannerActivity is null || imageViewDisc is null || discipline is null)
+        {
+            closeWithReset();
+            return;
+        }
+        if (imageViewDisc.Alpha == DisciplineButton.NotSelected)
+        {
+            containerEmailSelf?.SetActive(true);
+            imageViewDisc.Alpha = DisciplineButton.Selected;
+            coursePlannerActivity.addSelectedDiscipline(discipline, disciplineViewId);
+        }
+        else if (imageViewDisc.Alpha == DisciplineButton.Selected)
+        {
+            imageViewDisc.Alpha = DisciplineButton.NotSelected;
+            coursePlannerActivity.removeSelectedDiscipline(discipline, disciplineViewId);
+            if (CoursePlannerActivity.student.getChosenDisciplines().Count == 0) containerEmailSelf?.SetActive(false);
+        }
+        else
+        {
+            return;
+        }
+        coursePlannerActivity.getAllCoursesRequired(schoolRequirements);
+        coursePlannerActivity.scrollViewScrollDown();
+        closeWithReset();
+    }
+
+    public void onClickClose() => closeWithReset();
+
+    protected override void OnActivate()
+    {
+        utilsUI ??= UtilsUI.Instance;
+        foreach (var caption in new[] { buttonSelectLabel, buttonCloseLabel })
+        {
+            if (caption is null) continue;
+            utilsUI.setCustomFont(caption, 2);
+            caption.Color = Colors.engPurple;
+        }
+    }
+
+    private void closeWithReset()
+    {
+        scrollView?.ResetPosition();
+        hideDialog();
+    }
+
+    private IEnumerator scrollToEndLater()
+    {
+        yield return Wait.Seconds(AutoScrollDelay);
+        if (scrollView is not null)
+        {
+            var target = utilsUI!.GetScrollViewTransform(scrollView, 0, scrollView.CanMoveVertically ? 1 : 0);
+            scrollView.SpringTo(scrollView.Restrict(target), CoursePlannerActivity.ScrollSpringStrength);
+        }
+        isScrollingDown = false;
+    }
+
+    /// <summary>The touch area of a button whose caption is <paramref name="caption"/>: on the caption's object or above it.</summary>
+    private static TouchArea? TouchOf(Label? caption)
+    {
+        for (var node = caption?.Node; node is not null; node = node.Parent)
+            if (node.GetComponent<TouchArea>() is { } touch) return touch;
+        return null;
+    }
 }

@@ -1,16 +1,216 @@
+using System.Collections;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Steps;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+using tavikplanner.model;
+using tavikplanner.Resources;
 
 namespace tavikplanner.view;
 
-/// <summary>The school background dialog.</summary>
+/// <summary>
+/// The yes/no questions about the student's school background. The answers live in the question
+/// records' response flags; confirming stores the ids answered yes and recomputes the plan.
+/// </summary>
 public sealed class SchoolQuestionsDialog : Component
 {
+    public List<SchoolRequirement> schoolRequirements = new();
+    public Label? titleLabel;
+    public Button? positiveButtonGO;
+    public Button? negativeButtonGO;
+    public Table? linearlayoutNCEA;
+    public ScrollView? scrollViewNCEA;
+    public Node? QuestionTemplateGO;
+    public CoursePlannerActivity? coursePlannerActivity;
+    public bool answeredQuestion;
+    public StudentSession studentSession = new();
+    public string studentName = "";
+    public List<int> studResponses = new();
+    public UtilsUI? utilsUI;
+    public bool isScrollingDown;
+
+    private bool buttonsWired;
+
     /// <summary>The dialog's root; the dialog counts as open while it is active.</summary>
     public Node dialog => Node;
 
     public bool IsOpen => IsAttached && dialog.ActiveSelf;
 
-    public void showDialog() => dialog.SetActive(true);
+    /// <summary>Prepares the dialog for the given questions (the planner's own list) from the stored answers.</summary>
+    public void init(List<SchoolRequirement> schoolRequirements, CoursePlannerActivity coursePlannerActivity)
+    {
+        this.schoolRequirements = schoolRequirements;
+        this.coursePlannerActivity = coursePlannerActivity;
+        studentSession = new StudentSession();
+        studentName = studentSession.getStudentName();
+        studResponses = studentSession.getSchoolreqsResponses();
+        if (linearlayoutNCEA is not null)
+        {
+            // Old rows go at the end of the frame; hidden now, they take no room among the new ones.
+            foreach (var row in linearlayoutNCEA.Node.Children.ToList())
+            {
+                row.SetActive(false);
+                row.Destroy();
+            }
+            linearlayoutNCEA.LaidOut -= TableReposition;
+            linearlayoutNCEA.LaidOut += TableReposition;
+        }
+        foreach (var requirement in schoolRequirements)
+            requirement.studentResponse = studResponses.Contains(requirement.schoolRequirementId);
+        utilsUI = UtilsUI.Instance;
+    }
+
+    public void setSchoolRequirements(List<SchoolRequirement> list) => schoolRequirements = list;
+
+    /// <summary>Marks every stored yes in the shared question list and returns that list.</summary>
+    public List<SchoolRequirement> getUpdatedSchoolRequirements()
+    {
+        foreach (var requirement in schoolRequirements)
+            if (studResponses.Contains(requirement.schoolRequirementId)) requirement.studentResponse = true;
+        return schoolRequirements;
+    }
+
+    public void showDialog()
+    {
+        utilsUI ??= UtilsUI.Instance;
+        var sorted = schoolRequirements.OrderBy(r => r.positionInList).ToList();
+        schoolRequirements.Clear();
+        schoolRequirements.AddRange(sorted);
+        foreach (var requirement in schoolRequirements) createSwitchQuestion(requirement);
+        // Laid out at once as well, so the first frame of the dialog does not show the rows piled up.
+        linearlayoutNCEA?.LayOutNow();
+
+        if (titleLabel is not null)
+        {
+            utilsUI.setCustomFont(titleLabel, 3);
+            titleLabel.FontSize = UtilsUI.Dp(18);
+            titleLabel.Color = Colors.engPurple;
+            titleLabel.Text = title();
+        }
+        if (!buttonsWired)
+        {
+            if (positiveButtonGO is not null) positiveButtonGO.Tapped += _ => onPositiveClick();
+            if (negativeButtonGO is not null) negativeButtonGO.Tapped += _ => onNegativeClick();
+            buttonsWired = true;
+        }
+        dialog.SetActive(true);
+        StartStep(layOutAfterTwoFrames());
+        isScrollingDown = true;
+        autoScroll();
+    }
 
     public void hideDialog() => dialog.SetActive(false);
+
+    /// <summary>Starts the scroll of the questions to their far end.</summary>
+    public void autoScroll() => StartStep(scrollToEnd());
+
+    public void createSwitchQuestion(SchoolRequirement schoolRequirement)
+    {
+        if (QuestionTemplateGO is null || linearlayoutNCEA is null) return;
+        var row = QuestionTemplateGO.Clone(linearlayoutNCEA.Node);
+        row.SetActive(true);
+        var question = row.GetComponent<SchoolQuestion>()!;
+        question.schoolRequirement = schoolRequirement;
+        if (question.questionLabel is { } text)
+        {
+            utilsUI!.setCustomFont(text, 1);
+            text.Text = schoolRequirement.questionText;
+            text.Multiline = true;
+            text.FontSize = UtilsUI.Dp(14);
+            text.Color = Colors.black;
+        }
+        if (question.switchLabel is { } answer)
+        {
+            answer.Text = Strings.no;
+            answer.Color = Colors.engPurple;
+            utilsUI!.setCustomFont(answer, 2);
+        }
+        question.onCheckedChangeListener += setSwitchOnCheckedChangeListener;
+        question.setQuestionValue(schoolRequirement.studentResponse);
+        setTextResponse(schoolRequirement.studentResponse, question, schoolRequirement);
+
+        if (scrollViewNCEA is not null)
+        {
+            var anchor = row.GetComponent<Anchor>() ?? row.AddComponent(new Anchor());
+            anchor.SpanWidthOf(scrollViewNCEA.Node);
+            anchor.Apply();
+        }
+    }
+
+    public void setSwitchOnCheckedChangeListener(SchoolQuestion schoolQuestion, SchoolRequirement schoolRequirement)
+    {
+        answeredQuestion = true;
+        setTextResponse(schoolQuestion.isYes, schoolQuestion, schoolRequirement);
+    }
+
+    public void setTextResponse(bool isYes, SchoolQuestion schoolQuestion, SchoolRequirement schoolRequirement)
+    {
+        if (schoolQuestion.switchLabel is not null) schoolQuestion.switchLabel.Text = isYes ? Strings.yes : Strings.no;
+        schoolRequirement.studentResponse = isYes;
+    }
+
+    /// <summary>Stores the ids answered yes, recomputes the plan and closes.</summary>
+    public void onPositiveClick()
+    {
+        studResponses.Clear();
+        foreach (var requirement in schoolRequirements)
+            if (requirement.studentResponse) studResponses.Add(requirement.schoolRequirementId);
+        studentSession.setSchoolreqsResponses(studResponses);
+        CoursePlannerActivity.student.setStudentAnswers(schoolRequirements);
+        if (coursePlannerActivity is not null)
+        {
+            coursePlannerActivity.getAllCoursesRequired(schoolRequirements);
+            if (answeredQuestion && CoursePlannerActivity.student.getChosenDisciplines().Count > 0)
+                coursePlannerActivity.scrollViewScrollDown();
+        }
+        hideDialog();
+    }
+
+    /// <summary>Closes without storing anything; the toggled flags stay in the records until the next opening.</summary>
+    public void onNegativeClick() => hideDialog();
+
+    protected override void OnActivate()
+    {
+        utilsUI ??= UtilsUI.Instance;
+        foreach (var button in new[] { positiveButtonGO, negativeButtonGO })
+        {
+            if (button?.Label is not { } caption) continue;
+            caption.Color = Colors.engPurple;
+            utilsUI.setCustomFont(caption, 2);
+        }
+    }
+
+    private string title()
+    {
+        bool named = studentName.Length > 0 && studentName != Strings.your_name;
+        return named
+            ? Strings.ncea_dialog_title + ", " + char.ToUpperInvariant(studentName[0]) + studentName[1..]
+            : Strings.ncea_dialog_title;
+    }
+
+    private void TableReposition()
+    {
+        if (scrollViewNCEA is null) return;
+        if (!isScrollingDown) scrollViewNCEA.ResetPosition();
+    }
+
+    private IEnumerator layOutAfterTwoFrames()
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        linearlayoutNCEA?.LayOutNow();
+    }
+
+    private IEnumerator scrollToEnd()
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        if (scrollViewNCEA is not null)
+        {
+            float y = scrollViewNCEA.CanMoveVertically ? 1 : 0;
+            var target = utilsUI!.GetScrollViewTransform(scrollViewNCEA, 0, y);
+            scrollViewNCEA.SpringTo(scrollViewNCEA.Restrict(target), CoursePlannerActivity.ScrollSpringStrength);
+        }
+        isScrollingDown = false;
+    }
 }

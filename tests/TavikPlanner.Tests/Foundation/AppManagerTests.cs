@@ -55,6 +55,9 @@ public sealed class AppManagerTests : IDisposable
         Show(m.FAQScreen!);
         m.FAQScreen!.BackButtonClicked();
         Assert.Same(m.CoursePlannerScreen.Node, m.activeScreen);
+        // Coming back, the planner opens the school background dialog: the first press closes it.
+        m.CoursePlannerScreen.BackButtonClicked();
+        Assert.Same(m.CoursePlannerScreen.Node, m.activeScreen);
         m.CoursePlannerScreen.BackButtonClicked();
         Assert.Same(m.TutorialScreen!.Node, m.activeScreen);
         m.TutorialScreen.BackButtonClicked();

@@ -1,0 +1,215 @@
+using Tavik.Platform.Scene;
+using tavikplanner.model;
+
+namespace tavikplanner.controller;
+
+/// <summary>Press, long press and tap; selecting disciplines and asking the engine for a plan.</summary>
+public sealed partial class CoursePlannerActivity
+{
+    /// <summary>Press start (real seconds since start-up) of every button held down now.</summary>
+    public Dictionary<Node, double> longPressTimes = new();
+    public float longPressDuration = 0.5f;
+
+    /// <summary>A hold shorter than this shows no progress, so that a quick tap does not flicker.</summary>
+    private const float HoldFeedbackDelay = 0.1f;
+
+    /// <summary>Press and release of the discipline, course and elective buttons. A release that is not the end of a long press is a tap.</summary>
+    public void onLongPress(Node widget, bool isPressed)
+    {
+        if (isPressed)
+        {
+            longPressTimes[widget] = Scene!.RealTime;
+            return;
+        }
+        if (!longPressTimes.Remove(widget)) return;
+        widget.GetComponent<DisciplineButton>()?.showHoldProgress(null);
+        onClick(widget);
+    }
+
+    /// <summary>
+    /// Each frame: a button held for <see cref="longPressDuration"/> toggles its discipline (course and
+    /// elective buttons do nothing) and its release is no longer a tap. A press that turned into a
+    /// drag of the scroll view is neither: the student was scrolling.
+    /// </summary>
+    private void processLongPresses()
+    {
+        if (longPressTimes.Count == 0) return;
+        if (scrollView is { IsDragging: true })
+        {
+            cancelPresses();
+            return;
+        }
+        double now = Scene!.RealTime;
+        foreach (var (widget, pressedAt) in longPressTimes.ToList())
+        {
+            double held = now - pressedAt;
+            var disciplineButton = widget.GetComponent<DisciplineButton>();
+            if (held < longPressDuration)
+            {
+                disciplineButton?.showHoldProgress(held >= HoldFeedbackDelay ? (float)(held / longPressDuration) : null);
+                continue;
+            }
+            longPressTimes.Remove(widget);
+            if (disciplineButton is null) continue;
+            disciplineButton.showHoldProgress(null);
+            toggleDiscipline(disciplineButton);
+        }
+    }
+
+    /// <summary>Forgets every press, so that no later release or hold acts on it.</summary>
+    private void cancelPresses()
+    {
+        foreach (var widget in longPressTimes.Keys) widget.GetComponent<DisciplineButton>()?.showHoldProgress(null);
+        longPressTimes.Clear();
+    }
+
+    private void toggleDiscipline(DisciplineButton button)
+    {
+        var picture = button.texture;
+        if (picture is null) return;
+        if (picture.Alpha == DisciplineButton.NotSelected)
+        {
+            showCoursesBasedOnDiscipline(button);
+            scrollViewScrollDown();
+            containerEmailSelf?.SetActive(true);
+            UpdateSemesterOverviewTable();
+            picture.Alpha = DisciplineButton.Selected;
+        }
+        else if (picture.Alpha == DisciplineButton.Selected)
+        {
+            deselectCoursesBasedOnDiscipline(button);
+            picture.Alpha = DisciplineButton.NotSelected;
+        }
+    }
+
+    public void showCoursesBasedOnDiscipline(DisciplineButton button)
+    {
+        var answers = currentAnswers();
+        addSelectedDiscipline(engrDisciplines[button], disciplineButtons.IndexOf(button));
+        getAllCoursesRequired(answers);
+    }
+
+    public void deselectCoursesBasedOnDiscipline(DisciplineButton button)
+    {
+        removeSelectedDiscipline(engrDisciplines[button], disciplineButtons.IndexOf(button));
+        if (disciplineSelectedViewIds.Count == 0)
+        {
+            containerEmailSelf?.SetActive(false);
+            containerExtraMessage?.SetActive(false);
+            UpdateSemesterOverviewTable();
+        }
+        getAllCoursesRequired(currentAnswers());
+        scrollViewScrollDown();
+    }
+
+    /// <summary>Adds the discipline and its button position to the selection and stores both; computes nothing.</summary>
+    public void addSelectedDiscipline(Discipline discipline, int disciplineViewId)
+    {
+        disciplinesSelected.Add(discipline);
+        student.setChosenDisciplines(disciplinesSelected);
+        disciplineSelectedViewIds = studentSession.getDisciplinesSelectedViews();
+        disciplineSelectedViewIds.Add(disciplineViewId);
+        addDisciplinesSelectedToSession();
+        addDisciplinesSelViewsToSession();
+    }
+
+    /// <summary>Removes the discipline and its button position from the selection and stores both; computes nothing.</summary>
+    public void removeSelectedDiscipline(Discipline discipline, int disciplineViewId)
+    {
+        disciplinesSelected.Remove(discipline);
+        student.setChosenDisciplines(disciplinesSelected);
+        disciplineSelectedViewIds = studentSession.getDisciplinesSelectedViews();
+        disciplineSelectedViewIds.Remove(disciplineViewId);
+        addDisciplinesSelectedToSession();
+        addDisciplinesSelViewsToSession();
+    }
+
+    public void addDisciplinesSelectedToSession() =>
+        studentSession.setDisciplinesSelected(disciplinesSelected.Select(d => d.disciplineId).ToList());
+
+    public void addDisciplinesSelViewsToSession() =>
+        studentSession.setDisciplinesSelectedViews(new List<int>(disciplineSelectedViewIds));
+
+    /// <summary>
+    /// The one call into the planner engine: empties the overview, computes the plan of the
+    /// selection with the given answers and shows it, all before returning.
+    /// </summary>
+    public void getAllCoursesRequired(List<SchoolRequirement> updatedTest)
+    {
+        clearCoursesSelected();
+        dbDiscipline?.ClearRestrictions();
+        student.setStudentAnswers(updatedTest);
+        student.setChosenDisciplines(disciplinesSelected);
+        if (disciplinesSelected.Count == 0) return;
+        // Without a catalogue connection (the first-start copy is still running) there is no plan to show.
+        if (dbDiscipline?.db is null) return;
+
+        var sorted = disciplinesSelected.OrderBy(d => d.disciplineId).ToList();
+        disciplinesSelected.Clear();
+        disciplinesSelected.AddRange(sorted);
+
+        var ids = utils.checkDisciplinesLogic()
+            ? new List<int> { disciplinesSelected[0].disciplineId }
+            : disciplinesSelected.Select(d => d.disciplineId).ToList();
+        selectCourseBasedonDiscipline(dbDiscipline.getCourses(ids, updatedTest));
+    }
+
+    /// <summary>Brings back the stored selection with its highlights and its plan.</summary>
+    public void preSelectFromSession()
+    {
+        var answers = currentAnswers();
+        foreach (var discipline in disciplines)
+            if (disciplinesFromSession.Contains(discipline.disciplineId)) disciplinesSelected.Add(discipline);
+        foreach (int position in disciplineSelectedViewIds)
+        {
+            if (position < 0 || position >= disciplineButtons.Count) continue;
+            if (disciplineButtons[position].texture is { } picture) picture.Alpha = DisciplineButton.Selected;
+        }
+        getAllCoursesRequired(answers);
+        if (disciplineSelectedViewIds.Count > 0) containerEmailSelf?.SetActive(true);
+        UpdateSemesterOverviewTable();
+    }
+
+    /// <summary>What a tap on one of the screen's buttons does; the first match wins.</summary>
+    public void onClick(Node widget)
+    {
+        var manager = Manager;
+        if (widget.GetComponent<DisciplineButton>() is { } disciplineButton
+            && engrDisciplines.TryGetValue(disciplineButton, out var discipline))
+        {
+            var dialog = manager.DisciplineDialog!;
+            dialog.Init(this, discipline, disciplineButton, disciplineButton.texture!, currentAnswers(), containerEmailSelf!);
+            dialog.showDialog();
+        }
+        else if (widget.GetComponent<CourseButton>() is { } courseButton && courses.TryGetValue(courseButton, out var course))
+        {
+            showCourseDescription(course);
+        }
+        else if (widget.GetComponent<CourseButton>() is { } electiveButton && electives.ContainsKey(electiveButton))
+        {
+            var dialog = manager.CourseDialog!;
+            dialog.Init(this, electiveDesc, electiveLongDesc);
+            dialog.showDialog();
+        }
+        else if (widget == buttonMenu?.Node)
+        {
+            Popup?.SetActive(!Popup.ActiveSelf);
+        }
+        else if (widget == buttonMessages?.Node)
+        {
+            manager.SetActiveScreen(manager.MessageListScreen!.Node);
+        }
+        else if (widget == buttonEmailSelf?.Node)
+        {
+            emailToSelf();
+        }
+        else if (widget == buttonContactStudAdv?.Node)
+        {
+            emailToStudentAdvisors();
+        }
+    }
+
+    /// <summary>The working answers of the school background dialog.</summary>
+    private List<SchoolRequirement> currentAnswers() =>
+        Manager.SchoolQuestionsDialog?.getUpdatedSchoolRequirements() ?? schoolRequirements;
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.model;
+using tavikplanner.Resources;
+using static tavikplanner.scene.LayoutKit;
+
+namespace tavikplanner.scene;
+
+/// <summary>
+/// The frame every dialog shares: a root over the whole canvas that dims what is below it and keeps
+/// the pointer to itself, and a white card centred on the canvas.
+/// </summary>
+public static class DialogFrame
+{
+    /// <summary>Dialogs draw above every screen.</summary>
+    public const int DialogDepth = 10;
+
+    public const float CardWidth = 960f;
+    public const float Inset = 48f;
+    public const float InnerWidth = CardWidth - 2 * Inset;
+
+    /// <summary>Makes <paramref name="root"/> a dialog root and returns its card, <paramref name="height"/> tall.</summary>
+    public static Node Card(Node root, float height)
+    {
+        root.Transform.Pivot = Vector2.Zero;
+        root.Transform.LocalRect = new Rect(0, 0, CanvasWidth, CanvasHeight);
+        root.Transform.Depth = DialogDepth;
+        root.AddComponent(new Modal { DimColor = new Color(0f, 0f, 0f, 0.55f) });
+        var card = Node(root, "Card", new Rect((CanvasWidth - CardWidth) / 2, (CanvasHeight - height) / 2, CardWidth, height));
+        Fill(card, "Background", new Rect(0, 0, CardWidth, height), Color.White, 42);
+        return card;
+    }
+
+    /// <summary>The dialog's title, a bold line or two in the accent colour.</summary>
+    public static Label Title(Node card, float y = Inset) =>
+        Text(card, "Title", new Rect(Inset, y, InnerWidth, 150), "", SharedResources.OpenSansBold, 18, Colors.engPurple, multiline: true);
+
+    /// <summary>A flat button with a thin outline and an accent caption.</summary>
+    public static Button FlatButton(Node card, string name, Rect rect, string caption) =>
+        OutlinedButton(card, name, rect, caption, SharedResources.OpenSansSemiBold, 16, Colors.engPurple, Colors.lightPurple);
+
+    /// <summary>A scroll view clipping softly at its top and bottom, holding one text that grows downwards.</summary>
+    public static (ScrollView View, Label Text) ScrollingText(Node card, string name, Rect rect)
+    {
+        var view = Node(card, name, rect).AddComponent(new ScrollView { Movement = ScrollMovement.Vertical, Softness = new Vector2(0, 12) });
+        var text = Text(view.Node, "Text", new Rect(0, 0, rect.Width, 0), "", SharedResources.OpenSans, 14, Colors.text_shadow_new,
+            TextAlign.Left, multiline: true, fitHeight: true);
+        return (view, text);
+    }
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+using tavikplanner.model;
+using tavikplanner.Resources;
+using static tavikplanner.scene.LayoutKit;
+
+namespace tavikplanner.scene;
+
+/// <summary>
+/// The planner screen's layout: a top bar with the menu and the messages badge, and one scroll
+/// view stacking the discipline panel, the semester overview panel and the two e-mail buttons.
+/// </summary>
+public static class PlannerScreenScene
+{
+    public const int DisciplinePositions = 12;
+    public const int DisciplineColumns = 3;
+
+    private const float BarHeight = 180f;
+    private const float Margin = 60f;
+    private const float ContentWidth = CanvasWidth - 2 * Margin;
+    private const float PanelPadding = 36f;
+    private const float TileSize = 296f;
+    private const float SlotWidth = 180f;
+    private const float SlotCell = ContentWidth / 5f;
+
+    private static readonly Color ScreenBackground = Colors.text_shadow_white;
+    private static readonly Color PanelBackground = Colors.lighterPurple;
+    private static readonly Color Heading = Colors.darkestPurple;
+    private static readonly Color Warning = Colors.tavik_red;
+
+    public static CoursePlannerActivity Build(Node root)
+    {
+        root.Transform.Pivot = Vector2.Zero;
+        root.Transform.LocalRect = new Rect(0, 0, CanvasWidth, CanvasHeight);
+        var planner = root.AddComponent(new CoursePlannerActivity
+        {
+            panelPadding = PanelPadding,
+            drawable_button_border = SharedResources.Image("drawable_button_border"),
+        });
+
+        Fill(root, "Background", new Rect(0, 0, CanvasWidth, CanvasHeight), ScreenBackground);
+        BuildScrollArea(root, planner);
+        BuildTopBar(root, planner);
+        BuildPopup(root, planner);
+
+        var toast = Add(root, "Toast", new Rect(90, 1640, 900, 160), new ToastLabel
+        {
+            Font = SharedResources.OpenSans, FontSize = UtilsUI.Dp(14), Color = Color.White, Multiline = true,
+            Backdrop = Colors.text_shadow.WithAlpha(0.92f), PaddingX = 48, PaddingY = 30, CornerRadius = 40,
+        });
+        toast.Node.Transform.Depth = 3;
+        planner.toast = toast;
+        return planner;
+    }
+
+    private static void BuildTopBar(Node root, CoursePlannerActivity planner)
+    {
+        var bar = Node(root, "Top bar", new Rect(0, 0, CanvasWidth, BarHeight));
+        bar.Transform.Depth = 1;
+        Fill(bar, "Bar", new Rect(0, 0, CanvasWidth, BarHeight), Colors.darkestPurple);
+        Text(bar, "Title", new Rect(180, 0, CanvasWidth - 360, BarHeight), Strings.app_name, SharedResources.OpenSansSemiBold, 16, Color.White);
+
+        planner.buttonMenu = Touch(bar, "Menu", new Rect(18, 18, 144, 144));
+        Image(planner.buttonMenu.Node, "Icon", new Rect(24, 24, 96, 96), SharedResources.Image("icon_menu"));
+
+        planner.buttonMessages = Touch(bar, "Messages", new Rect(CanvasWidth - 162, 18, 144, 144));
+        Image(planner.buttonMessages.Node, "Icon", new Rect(24, 24, 96, 96), SharedResources.Image("icon_messages"));
+        var badge = Node(planner.buttonMessages.Node, "Badge", new Rect(84, 6, 60, 60));
+        Fill(badge, "Dot", new Rect(0, 0, 60, 60), Colors.tavik_red, 30);
+        badge.SetActive(false);
+        planner.tvBadgeMessages = badge;
+        planner.tvBadgeMessagesLabel = Text(badge, "Count", new Rect(0, 0, 60, 60), "", SharedResources.OpenSansBold, 11, Color.White);
+    }
+
+    private static void BuildPopup(Node root, CoursePlannerActivity planner)
+    {
+        var popup = Node(root, "Popup", new Rect(24, BarHeight - 12, 600, 2 * TouchHeight + 24));
+        popup.Transform.Depth = 2;
+        Fill(popup, "Shadow", new Rect(4, 8, 600, 2 * TouchHeight + 24), Colors.text_shadow.WithAlpha(0.25f), 28);
+        Fill(popup, "Card", new Rect(0, 0, 600, 2 * TouchHeight + 24), Color.White, 28);
+        planner.Popup = popup;
+        planner.PopupSchoolBackground = PopupEntry(popup, "School background entry", 12, Strings.ncea_questions);
+        planner.PopupFAQ = PopupEntry(popup, "FAQ entry", 12 + TouchHeight, Strings.faq);
+    }
+
+    private static Button PopupEntry(Node popup, string name, float y, string caption)
+    {
+        var entry = Touch(popup, name, new Rect(0, y, 600, TouchHeight));
+        Text(entry.Node, "Caption", new Rect(48, 0, 520, TouchHeight), caption, SharedResources.OpenSans, 16,
+            Colors.text_shadow_new, TextAlign.Left);
+        return entry;
+    }
+
+    private static void BuildScrollArea(Node root, CoursePlannerActivity planner)
+    {
+        var viewNode = Node(root, "Scroll view", new Rect(0, BarHeight, CanvasWidth, CanvasHeight - BarHeight));
+        planner.scrollView = viewNode.AddComponent(new ScrollView { Movement = ScrollMovement.Vertical });
+        var stack = Node(viewNode, "Scroll table", new Rect(0, Margin, CanvasWidth, 0));
+        planner.scrollViewTable = stack.AddComponent(new Table { Spacing = 48 });
+
+        BuildDisciplinePanel(stack, planner);
+        BuildOverviewPanel(stack, planner);
+
+        planner.containerEmailSelf = Node(stack, "Email self", new Rect(Margin, 0, ContentWidth, TouchHeight));
+        planner.buttonEmailSelf = Button(planner.containerEmailSelf, "Email self button", new Rect(0, 0, ContentWidth, TouchHeight),
+            new Picture { Color = Colors.darkestPurple, CornerRadius = 40 }, Strings.email_self, SharedResources.OpenSansSemiBold, 16, Color.White);
+        planner.labelSendtoSelf = planner.buttonEmailSelf.Label;
+
+        planner.containerContactStudAdv = Node(stack, "Contact advisors", new Rect(Margin, 0, ContentWidth, TouchHeight));
+        planner.buttonContactStudAdv = OutlinedButton(planner.containerContactStudAdv, "Contact advisors button",
+            new Rect(0, 0, ContentWidth, TouchHeight), Strings.contact_stud_adv, SharedResources.OpenSansSemiBold, 16,
+            Colors.darkestPurple, Colors.darkestPurple);
+        planner.labelContact = planner.buttonContactStudAdv.Label;
+
+        // Room below the last button, so that the bottom of the content does not touch the screen's edge.
+        Fill(stack, "End", new Rect(0, 0, CanvasWidth, Margin), Color.Transparent);
+    }
+
+    private static void BuildDisciplinePanel(Node stack, CoursePlannerActivity planner)
+    {
+        var panel = Node(stack, "Discipline panel", new Rect(0, 0, CanvasWidth, 0));
+        planner.disciplinePanelBackground = Fill(panel, "Background", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0),
+            PanelBackground, 48);
+        var tableNode = Node(panel, "Discipline table", new Rect(Margin, PanelPadding, ContentWidth, 0));
+        planner.disciplineTable = tableNode.AddComponent(new Table { Spacing = 24 });
+
+        planner.tvEngDisciplines = Text(tableNode, "Instructions", new Rect(0, 0, ContentWidth, 0), Strings.engr_disc_instructions,
+            SharedResources.OpenSans, 16, Heading, multiline: true, fitHeight: true);
+        Text(tableNode, "Hint", new Rect(0, 0, ContentWidth, 0), "Tap a discipline to read about it. Hold it for half a second to add it to your plan or take it out.",
+            SharedResources.OpenSans, 12, Colors.text_shadow, multiline: true, fitHeight: true);
+
+        for (int row = 0; row < DisciplinePositions / DisciplineColumns; row++)
+        {
+            var rowNode = Node(tableNode, $"Row {row + 1}", new Rect(0, 0, ContentWidth, TileSize));
+            planner.disciplineRows.Add(rowNode.AddComponent(new Grid { CellWidth = ContentWidth / DisciplineColumns, CenterRow = true }));
+            for (int column = 0; column < DisciplineColumns; column++)
+                planner.disciplineButtons.Add(DisciplineTile(rowNode, row * DisciplineColumns + column, column));
+        }
+    }
+
+    /// <summary>One discipline button: the tile picture, its caption, the hold indicator and the selected mark.</summary>
+    private static DisciplineButton DisciplineTile(Node row, int position, int column)
+    {
+        float cell = ContentWidth / DisciplineColumns;
+        var node = Node(row, $"Discipline {position + 1}", new Rect(column * cell + (cell - TileSize) / 2, 0, TileSize, TileSize));
+        var tile = node.AddComponent(new Picture { Color = Color.White });
+        node.AddComponent(new Button());
+
+        var caption = Text(node, "Caption", new Rect(12, 196, TileSize - 24, 84), "", SharedResources.OpenSansSemiBold, 11, Color.White,
+            multiline: true);
+        caption.Node.Transform.Depth = 2;
+
+        // While selected the tile is half transparent; a dark band keeps the white caption legible.
+        var mark = Node(node, "Selected", new Rect(0, 0, TileSize, TileSize));
+        mark.Transform.Depth = 1;
+        Fill(mark, "Caption band", new Rect(10, 190, TileSize - 20, 96), Colors.darkestPurple.WithAlpha(0.88f), 28);
+        var pill = Node(mark, "Pill", new Rect(68, 16, 160, 48));
+        Fill(pill, "Fill", new Rect(0, 0, 160, 48), Colors.darkestPurple, 24);
+        Text(pill, "Text", new Rect(0, 0, 160, 48), "SELECTED", SharedResources.OpenSansBold, 9, Color.White);
+        mark.SetActive(false);
+
+        var track = Node(node, "Hold track", new Rect(36, 178, TileSize - 72, 12));
+        track.Transform.Depth = 3;
+        var progress = Fill(track, "Hold progress", new Rect(0, 0, 0, 12), Color.White.WithAlpha(0.9f), 6);
+        progress.Node.SetActive(false);
+
+        return node.AddComponent(new DisciplineButton
+        {
+            buttonGO = node, texture = tile, label = caption, selectedMark = mark, holdProgress = progress,
+        });
+    }
+
+    private static void BuildOverviewPanel(Node stack, CoursePlannerActivity planner)
+    {
+        var panel = Node(stack, "Overview panel", new Rect(0, 0, CanvasWidth, 0));
+        planner.semesterOverviewPanelBackground = Fill(panel, "Background", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0),
+            PanelBackground, 48);
+        var tableNode = Node(panel, "Overview table", new Rect(Margin, PanelPadding, ContentWidth, 0));
+        planner.SemesterOverviewTable = tableNode.AddComponent(new Table { Spacing = 24 });
+
+        planner.semesterOverview = Text(tableNode, "Heading", new Rect(0, 0, ContentWidth, 0), Strings.semester_overview,
+            SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true, fitHeight: true);
+        planner.tvSemester1 = TermHeading(tableNode, "Semester 1 heading", Strings.semester1);
+        planner.buttonS1Course = SlotRow(tableNode, "Semester 1 row", 5);
+        planner.tvSemester2 = TermHeading(tableNode, "Semester 2 heading", Strings.semester2);
+        planner.buttonS2Course = SlotRow(tableNode, "Semester 2 row", 5);
+
+        // The two containers hold texts of the layout only, so their insides are placed once, here.
+        var summer = Node(tableNode, "Summer", new Rect(0, 0, ContentWidth, 0));
+        planner.containerSummer = summer;
+        planner.tvSummer = TermHeading(summer, "Summer heading", Strings.summer);
+        planner.buttonSuCourse = SlotRow(summer, "Summer row", 2, y: TermHeadingHeight + 24);
+
+        planner.containerFinePrint = Node(tableNode, "Fine print", new Rect(0, 0, ContentWidth, 0));
+        planner.textViewFinePrint = Text(planner.containerFinePrint, "Text", new Rect(0, 0, ContentWidth, 0), "",
+            SharedResources.OpenSans, 12, Colors.text_shadow, TextAlign.Left, multiline: true, fitHeight: true);
+
+        planner.containerExtraMessage = Node(tableNode, "Warning", new Rect(0, 0, ContentWidth, 0));
+        planner.tvExtraMessage = Text(planner.containerExtraMessage, "Text", new Rect(0, 0, ContentWidth, 0), "",
+            SharedResources.OpenSans, 13, Warning, TextAlign.Left, multiline: true, fitHeight: true);
+
+        var overflow = Node(tableNode, "Overflow", new Rect(0, 0, ContentWidth, 0));
+        planner.containerOverflow = overflow;
+        planner.tvWarning = Text(overflow, "Too many", new Rect(0, 0, ContentWidth, 160), Strings.toomuch.Replace("\n", " ").Trim(),
+            SharedResources.OpenSans, 13, Warning, TextAlign.Left, multiline: true);
+        planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 176);
+        planner.buttonOverflowCourse = SlotRow(overflow, "Overflow row", 5, y: 176 + TermHeadingHeight + 24);
+    }
+
+    private const float TermHeadingHeight = 56f;
+
+    private static Label TermHeading(Node parent, string name, string text, float y = 0) =>
+        Text(parent, name, new Rect(0, y, ContentWidth, TermHeadingHeight), text, SharedResources.OpenSans, 14, Heading, TextAlign.Left);
+
+    /// <summary>A row of course slots, each centred in a fifth of the row, filled from the left.</summary>
+    private static List<CourseButton> SlotRow(Node parent, string name, int slots, float y = 0)
+    {
+        var row = Node(parent, name, new Rect(0, y, ContentWidth, TouchHeight));
+        var buttons = new List<CourseButton>();
+        for (int i = 0; i < slots; i++)
+        {
+            var slot = Node(row, $"Slot {i + 1}", new Rect(i * SlotCell + (SlotCell - SlotWidth) / 2, 0, SlotWidth, TouchHeight));
+            var picture = slot.AddComponent(new Picture { Image = SharedResources.Image("drawable_button_border"), Color = Colors.text_shadow_white });
+            slot.AddComponent(new Button());
+            var caption = Text(slot, "Caption", new Rect(0, 0, SlotWidth, TouchHeight), "", SharedResources.OpenSans, 11, Color.White);
+            buttons.Add(slot.AddComponent(new CourseButton { buttonGO = slot, texture = picture, label = caption }));
+        }
+        return buttons;
+    }
+}

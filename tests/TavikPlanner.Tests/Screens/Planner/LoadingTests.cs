@@ -1,0 +1,61 @@
+using Tavik.Platform.Services;
+
+namespace TavikPlanner.Tests.Screens.Planner;
+
+public sealed class LoadingTests : IDisposable
+{
+    private readonly PlannerHarness app = new();
+
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData("UPDATE MESSAGE SET is_read = 1", false, "")]
+    [InlineData("UPDATE MESSAGE SET is_read = CASE WHEN message_id = 4 THEN 1 ELSE 0 END", true, "3")]
+    [InlineData("UPDATE MESSAGE SET is_read = NULL WHERE message_id = 1", true, "3")]
+    public void The_badge_shows_the_number_of_unread_messages(string change, bool shown, string count)
+    {
+        app.Catalogue(change);
+        app.ShowPlanner();
+
+        Assert.Equal(shown, app.Planner.tvBadgeMessages!.ActiveSelf);
+        if (shown) Assert.Equal(count, app.Planner.tvBadgeMessagesLabel!.Text);
+        Assert.Equal(shown ? int.Parse(count) : 0, app.Session.getNotifications());
+    }
+
+    [Fact]
+    public void The_messages_button_opens_the_message_list()
+    {
+        app.ShowPlanner();
+        app.Back();
+        app.Tap(app.Planner.buttonMessages!);
+        Assert.Same(app.Manager.MessageListScreen!.Node, app.Manager.activeScreen);
+    }
+
+    [Theory]
+    [InlineData("DELETE FROM DISCIPLINE WHERE discipline_id >= 10", 9)]
+    [InlineData("", 11)]
+    public void Only_the_positions_with_a_discipline_are_shown(string change, int disciplines)
+    {
+        if (change != "") app.Catalogue(change);
+        app.ShowPlanner();
+
+        var shown = app.Planner.disciplineButtons.Select(b => b.Node.ActiveSelf).ToList();
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => i < disciplines), shown);
+        Assert.Equal("SOFTWARE", app.Discipline(8).label!.DisplayText);
+        Assert.False(app.Discipline(8).label!.Multiline);
+        Assert.True(app.Discipline(0).label!.Multiline);
+    }
+
+    [Fact]
+    public void A_loading_failure_is_logged_and_the_rest_of_the_loading_is_skipped()
+    {
+        app.Catalogue("DROP TABLE OTHER_DETAILS");
+        app.ShowPlanner();
+
+        Assert.Contains(app.Platform.Log.Lines(LogLevel.Error), line => line.Contains("OTHER_DETAILS"));
+        Assert.Equal(11, app.Planner.disciplines.Count);
+        Assert.Equal("", app.Planner.electiveDesc);
+        Assert.False(app.Planner.tvBadgeMessages!.ActiveSelf);
+        Assert.True(app.Manager.SchoolQuestionsDialog!.IsOpen);
+    }
+}

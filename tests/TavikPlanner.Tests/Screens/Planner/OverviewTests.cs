@@ -1,0 +1,161 @@
+using tavikplanner.Resources;
+
+namespace TavikPlanner.Tests.Screens.Planner;
+
+public sealed class OverviewTests : IDisposable
+{
+    // Positions of the packaged catalogue's disciplines on the planner, and their ids.
+    private const int Chemical = 0, Civil = 1, Forest = 4, Mechatronics = 6;
+
+    private readonly PlannerHarness app = new();
+
+    public void Dispose() => app.Dispose();
+
+    private void ShowWithSelection(params (int Id, int Position)[] selection)
+    {
+        app.Session.setDisciplinesSelected(selection.Select(s => s.Id).ToList());
+        app.Session.setDisciplinesSelectedViews(selection.Select(s => s.Position).ToList());
+        app.ShowPlanner();
+        app.Back();
+    }
+
+    [Fact]
+    public void Elective_slots_fill_the_free_places_of_semester_1_and_2()
+    {
+        ShowWithSelection((5, Forest));
+        var planner = app.Planner;
+
+        Assert.Equal(["FNDN101", "ALGB105", "DSGN111", "KINE121", "ELECTIVE"], PlannerHarness.Captions(planner.buttonS1Course));
+        Assert.Equal(["FNDN101", "CALC131", "FRST101", "KINE122", "ELECTIVE"], PlannerHarness.Captions(planner.buttonS2Course));
+        Assert.Equal([4], planner.electivesS1);
+        Assert.Equal([4], planner.electivesS2);
+        Assert.Equal(["FNDN101", "ALGB105", "DSGN111", "KINE121"], PlannerHarness.Codes(planner.coursesS1AsShown));
+        Assert.Equal(Colors.midPurple, planner.buttonS1Course[0].texture!.Color);
+        Assert.Equal(Colors.engPurple, planner.buttonS1Course[1].texture!.Color);
+        Assert.Equal(Colors.lightGray, planner.buttonS1Course[4].texture!.Color);
+        Assert.True(planner.containerFinePrint!.ActiveSelf);
+        Assert.StartsWith("FNDN101 Foundations of Engineering Practice runs", planner.textViewFinePrint!.Text);
+    }
+
+    [Fact]
+    public void Summer_and_overflow_rows_show_only_the_slots_that_hold_a_course()
+    {
+        ShowWithSelection((7, Mechatronics));
+        var planner = app.Planner;
+        Assert.Equal(["CALC132"], PlannerHarness.Captions(planner.buttonSuCourse));
+        Assert.True(planner.containerSummer!.ActiveSelf);
+        Assert.False(planner.containerOverflow!.ActiveSelf);
+        Assert.True(planner.containerExtraMessage!.ActiveSelf);
+
+        app.ScrollToTop();
+        app.Hold(app.Discipline(Mechatronics).Node, 0.6);
+        app.ScrollToTop();
+        app.Hold(app.Discipline(Chemical).Node, 0.6);
+        app.ScrollToTop();
+        app.Hold(app.Discipline(Civil).Node, 0.6);
+
+        Assert.Equal(["CALC132", "CIVL102"], PlannerHarness.Captions(planner.buttonSuCourse));
+        Assert.Equal(["KINE122", "MOLE141", "PRCS101"], PlannerHarness.Captions(planner.buttonOverflowCourse));
+        Assert.Equal(["KINE122", "MOLE141", "PRCS101"], PlannerHarness.Codes(planner.coursesOverflowAsShown));
+        Assert.True(planner.containerOverflow.ActiveSelf);
+        Assert.False(planner.containerExtraMessage.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_warning_shows_with_its_plan_and_goes_with_it()
+    {
+        ShowWithSelection((5, Forest));
+        var planner = app.Planner;
+        Assert.True(planner.containerExtraMessage!.ActiveSelf);
+        string warning = planner.tvExtraMessage!.Text;
+        Assert.Contains("needs to be taken before  FRST101", warning);
+        Assert.EndsWith("You received the following warning/s: \n\n" + warning + "\n\nCheers,\nTavik Engineering Advisory team",
+            planner.generateEmailToSelf());
+
+        app.ScrollToTop();
+        app.Hold(app.Discipline(Forest).Node, 0.6);
+        app.ScrollToTop();
+        app.Hold(app.Discipline(Mechatronics).Node, 0.6);
+
+        // Mechatronics' plan warns of nothing: no text of the Forest plan may stay on screen or in the e-mails.
+        Assert.Equal("", planner.tvExtraMessage.Text);
+        Assert.DoesNotContain("warning/s", planner.generateEmailToSelf());
+        Assert.DoesNotContain(warning, planner.generateEmailToSelf());
+    }
+
+    [Fact]
+    public void Course_and_elective_slots_open_the_course_dialog_and_a_hold_on_them_opens_nothing()
+    {
+        ShowWithSelection((5, Forest));
+        app.ScrollToTop();
+        app.Driver.Pointer.Wheel(app.Planner.scrollView!.Node, -40);
+        var planner = app.Planner;
+        var dialog = app.Manager.CourseDialog!;
+
+        app.Tap(planner.buttonS2Course[2]);
+        Assert.True(dialog.IsOpen);
+        Assert.Equal("FRST101 - Forest Ecosystems and Engineering", dialog.tvCustomTitle!.Text);
+        Assert.StartsWith("Plantation and native forests", dialog.tvCourseDescription!.Text);
+        app.Tap(dialog.buttonOkay!);
+        Assert.False(dialog.IsOpen);
+
+        app.Tap(planner.buttonS1Course[4]);
+        Assert.Equal(("Elective course of your choice", planner.electiveLongDesc), (dialog.tvCustomTitle.Text, dialog.tvCourseDescription.Text));
+        app.Back();
+
+        app.Hold(planner.buttonS1Course[0].Node, 0.6);
+        app.Hold(planner.buttonS1Course[4].Node, 0.6);
+        Assert.False(dialog.IsOpen);
+        Assert.Equal(1, planner.disciplineButtons.Count(b => b.isSelected));
+    }
+
+    [Fact]
+    public void After_a_change_the_screen_scrolls_to_the_bottom_of_the_new_plan()
+    {
+        app.ShowPlanner();
+        app.Back();
+        var view = app.Planner.scrollView!;
+        Assert.Equal(view.OffsetShowing(0, 0), view.ContentOffset);
+
+        app.Hold(app.Discipline(Forest).Node, 0.6);
+        app.Driver.Run(2.5);
+
+        Assert.Equal(view.OffsetShowing(0, 1).Y, view.ContentOffset.Y, 0.5f);
+        Assert.True(app.Planner.containerEmailSelf!.Transform.WorldRect.Bottom <= view.Node.Transform.WorldRect.Bottom);
+    }
+
+    [Fact]
+    public void The_panel_backgrounds_cover_their_tables()
+    {
+        ShowWithSelection((5, Forest));
+        var planner = app.Planner;
+        foreach (var (background, table) in new[]
+                 {
+                     (planner.disciplinePanelBackground!, planner.disciplineTable!),
+                     (planner.semesterOverviewPanelBackground!, planner.SemesterOverviewTable!),
+                 })
+        {
+            var covered = background.Node.Transform.WorldRect;
+            var content = Tavik.Platform.Widgets.WidgetBounds.Of(table.Node, includeRoot: false)!.Value;
+            Assert.True(covered.Top < content.Top && covered.Bottom > content.Bottom, $"{covered} does not cover {content}");
+        }
+    }
+
+    [Fact]
+    public void Without_a_catalogue_connection_the_overview_stays_empty()
+    {
+        File.Delete(Path.Combine(app.Platform.DataFolder, "course_planner_new2.db"));
+        app.Platform.Archive.Immediate = false;
+        app.Session.setDisciplinesSelected([5]);
+        app.Session.setDisciplinesSelectedViews([Forest]);
+        app.ShowPlanner();
+        app.Back();
+
+        var planner = app.Planner;
+        Assert.Empty(planner.disciplines);
+        Assert.All(planner.disciplineButtons, b => Assert.False(b.Node.ActiveSelf));
+        Assert.All(planner.buttonS1Course, b => Assert.Equal("", b.label!.Text));
+        Assert.Empty(planner.coursesS1AsShown);
+        Assert.DoesNotContain(app.Platform.Log.Entries, e => e.Level == Tavik.Platform.Services.LogLevel.Error);
+    }
+}

@@ -1,0 +1,107 @@
+using Microsoft.Data.Sqlite;
+using Tavik.Platform.Input;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.app;
+using tavikplanner.controller;
+using tavikplanner.model;
+using TavikPlanner.Tests.Fixtures;
+
+namespace TavikPlanner.Tests.Screens.Planner;
+
+/// <summary>
+/// The whole app built headless over a private copy of the packaged catalogue, with the planner
+/// screen shown; e-mails go to a recording link opener. Session values set before
+/// <see cref="ShowPlanner"/> are what a returning student brings.
+/// </summary>
+public sealed class PlannerHarness : IDisposable
+{
+    private readonly PlatformFixture platform = new();
+    private readonly ILinkOpener oldOpener = EmailSender.Opener;
+
+    public PlannerHarness()
+    {
+        EmailSender.Opener = Links;
+        File.Copy(PackagedCatalogue, Path.Combine(platform.DataFolder, "course_planner_new2.db"));
+    }
+
+    public static string PackagedCatalogue { get; } = Path.Combine(AppContext.BaseDirectory, "assets", "course_planner_new2.db");
+
+    public PlatformFixture Platform => platform;
+    public RecordingLinkOpener Links { get; } = new();
+    public StudentSession Session { get; } = new();
+    public HeadlessDriver Driver { get; private set; } = null!;
+    public AppManager Manager { get; private set; } = null!;
+    public CoursePlannerActivity Planner => Manager.CoursePlannerScreen!;
+
+    /// <summary>Changes the data folder's catalogue before the app starts.</summary>
+    public void Catalogue(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(platform.DataFolder, "course_planner_new2.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Starts the app and goes straight to the planner; its first show runs in the first frame.</summary>
+    public PlannerHarness ShowPlanner()
+    {
+        (Driver, Manager) = platform.StartApp();
+        Manager.SetActiveScreen(Planner.Node);
+        Driver.Step();
+        Driver.Step();
+        return this;
+    }
+
+    public DisciplineButton Discipline(int position) => Planner.disciplineButtons[position];
+
+    /// <summary>Holds the finger on a widget for <paramref name="seconds"/> and lifts it.</summary>
+    public void Hold(Node widget, double seconds)
+    {
+        Driver.Pointer.Press(widget);
+        Driver.Run(seconds);
+        Driver.Pointer.Release();
+    }
+
+    public void Tap(Node widget) => Driver.Pointer.Tap(widget);
+
+    /// <summary>Lets an automatic scroll finish, then turns the wheel back to the top of the planner.</summary>
+    public void ScrollToTop()
+    {
+        Driver.Run(2.5);
+        Driver.Pointer.Wheel(Planner.scrollView!.Node, 40);
+    }
+
+    public void Tap(Component widget) => Tap(widget.Node);
+
+    public void Back() => Driver.Keyboard.Press(Key.Escape);
+
+    /// <summary>The captions of a row's slots that are shown.</summary>
+    public static List<string> Captions(List<CourseButton> row) =>
+        row.Where(b => b.Node.ActiveSelf).Select(b => b.label!.Text).ToList();
+
+    public static List<string> Codes(List<Course> courses) => courses.Select(c => c.courseCode).ToList();
+
+    public Label? Toast => Planner.toast;
+
+    public void Dispose()
+    {
+        EmailSender.Opener = oldOpener;
+        platform.Dispose();
+        SqliteConnection.ClearAllPools();
+    }
+}
+
+/// <summary>Remembers every link it is asked to open; answers as told.</summary>
+public sealed class RecordingLinkOpener : ILinkOpener
+{
+    public List<string> Opened { get; } = new();
+    public bool Succeeds { get; set; } = true;
+
+    public bool Open(string link)
+    {
+        Opened.Add(link);
+        return Succeeds;
+    }
+}
