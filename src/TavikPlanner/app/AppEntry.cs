@@ -3,6 +3,7 @@ using Tavik.Platform.Drawing;
 using Tavik.Platform.Raylib;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
+using Tavik.Platform.Services.Push;
 using tavikplanner.cli;
 using tavikplanner.scene;
 
@@ -20,6 +21,7 @@ public static class AppEntry
 
         var scene = new Scene();
         SceneRegistry.Current = scene;
+        Platform.Push = DesktopPushClient.Attach(scene, AppSettings.DataFolder);
         AppScene.Build(scene);
 
         new DesktopWindow(scene, Title)

@@ -1,4 +1,5 @@
 using Tavik.Platform.Scene;
+using tavikplanner.model;
 
 namespace tavikplanner.scene;
 
@@ -13,6 +14,7 @@ public static class AppScene
         var managerNode = new Node("AppManager");
         var manager = managerNode.AddComponent(new AppManager());
         SharedResources.AddTo(managerNode);
+        managerNode.AddComponent(new PushMessageListener());
         scene.Root.AddChild(managerNode);
 
         // Each screen's widget tree is built by its own builder, which wires the controller's fields.
