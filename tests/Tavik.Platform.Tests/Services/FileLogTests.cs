@@ -1,6 +1,6 @@
 using Tavik.Platform.Services;
 
-namespace Tavik.Platform.Tests.Services;
+namespace Tavik.Platform.Tests.Logging;
 
 public class FileLogTests
 {
