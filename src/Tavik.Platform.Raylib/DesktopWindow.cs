@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Services;
 using Tavik.Platform.Widgets;
+using PlatformServices = Tavik.Platform.Services.Platform;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
@@ -52,9 +53,9 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         var background = ToRaylib(Background);
         var input = new RaylibInput();
         var measurerBefore = scene.TextMeasurer;
-        var snapshotBefore = Tavik.Platform.Services.Platform.Snapshot;
+        var snapshotBefore = PlatformServices.Snapshot;
         scene.TextMeasurer = fonts;
-        Tavik.Platform.Services.Platform.Snapshot = new RaylibSnapshot(canvas, CanvasSize, background);
+        PlatformServices.Snapshot = new RaylibSnapshot(canvas, CanvasSize, background);
         var signature = new FrameSignature(fonts);
         double started = RL.GetTime();
         double lastFrame = started;
@@ -101,12 +102,12 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         finally
         {
             scene.TextMeasurer = measurerBefore;
-            Tavik.Platform.Services.Platform.Snapshot = snapshotBefore;
+            PlatformServices.Snapshot = snapshotBefore;
+            fonts.Dispose();
+            textures.Dispose();
+            softClip.Dispose();
+            RL.CloseWindow();
         }
-        fonts.Dispose();
-        textures.Dispose();
-        softClip.Dispose();
-        RL.CloseWindow();
     }
 
     /// <summary>Saves what has been drawn into the back buffer this frame.</summary>
@@ -115,8 +116,8 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        if (!RL.ExportImage(image, path)) Tavik.Platform.Services.Platform.Log.Error($"Could not write screenshot {path}");
-        else Tavik.Platform.Services.Platform.Log.Info($"Screenshot saved: {path}");
+        if (!RL.ExportImage(image, path)) PlatformServices.Log.Error($"Could not write screenshot {path}");
+        else PlatformServices.Log.Info($"Screenshot saved: {path}");
         RL.UnloadImage(image);
     }
 

@@ -1,7 +1,8 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Services;
+using PlatformServices = Tavik.Platform.Services.Platform;
+using RL = Raylib_cs.Raylib;
 
 namespace Tavik.Platform.Raylib;
 
@@ -67,7 +68,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
         string path = Path.Combine(assetsFolder, chosen.Path);
         if (!File.Exists(path))
         {
-            if (missing.Add(path)) Tavik.Platform.Services.Platform.Log.Warning($"Font not found: {path}");
+            if (missing.Add(path)) PlatformServices.Log.Warning($"Font not found: {path}");
             return (RL.GetFontDefault(), FontMetrics.Fallback);
         }
         if (!lineBoxes.TryGetValue(path, out float box))

@@ -1,7 +1,8 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Services;
+using PlatformServices = Tavik.Platform.Services.Platform;
+using RL = Raylib_cs.Raylib;
 
 namespace Tavik.Platform.Raylib;
 
@@ -25,7 +26,7 @@ internal sealed class TextureCache(string assetsFolder) : IDisposable
                 texture = t;
             }
         }
-        if (texture is null) Tavik.Platform.Services.Platform.Log.Warning($"Picture not found or unreadable: {path}");
+        if (texture is null) PlatformServices.Log.Warning($"Picture not found or unreadable: {path}");
         textures[image.Path] = texture;
         return texture;
     }

@@ -1,4 +1,4 @@
 using tavikplanner.app;
 using tavikplanner.cli;
 
-return PlannerCommandLine.Create(() => AppEntry.RunApp(args)).Parse(args).Invoke();
+return PlannerCommandLine.Create(window => AppEntry.RunApp(args, window)).Parse(args).Invoke();

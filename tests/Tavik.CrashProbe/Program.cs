@@ -8,6 +8,8 @@ string mode = args[0];
 string folder = args[1];
 Platform.Log = new MemoryLog();
 Platform.AppInfo = new AppInfo("1.0", AppContext.BaseDirectory, folder);
+// The synchronisation after a copy goes to a port where nothing listens.
+tavikplanner.app.AppSettings.SyncBaseAddress = "http://127.0.0.1:9/db/get/";
 
 if (mode == "prefs")
 {

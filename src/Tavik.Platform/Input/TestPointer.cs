@@ -18,6 +18,7 @@ public sealed class TestPointer
 
     /// <summary>Taps the centre of <paramref name="node"/>'s rectangle, whatever is on top there; steps one frame.</summary>
     public void Tap(Node node) => TapAt(CenterOf(node));
+    public void Tap(Component widget) => Tap(widget.Node);
 
     public void TapAt(Vector2 point)
     {
@@ -29,6 +30,7 @@ public sealed class TestPointer
 
     /// <summary>Puts the finger down on the centre of <paramref name="node"/> and steps one frame.</summary>
     public void Press(Node node) => PressAt(CenterOf(node));
+    public void Press(Component widget) => Press(widget.Node);
 
     public void PressAt(Vector2 point)
     {

@@ -35,27 +35,36 @@ public sealed class ConsoleLog : ILog
         Console.Error.WriteLine($"{LogExtensions.Tag(level)} {LogExtensions.OneLine(message)}");
 }
 
-/// <summary>Writes each entry to standard error and appends it to a log file.</summary>
+/// <summary>
+/// Writes each entry to standard error and appends it to a log file, kept open and flushed line
+/// by line so that a crash loses no entry. A log file that cannot be opened leaves standard error.
+/// </summary>
 public sealed class FileLog : ILog
 {
-    private readonly string path;
     private readonly object gate = new();
+    private readonly StreamWriter? file;
 
     public FileLog(string path)
     {
-        this.path = path;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"E Log file {path} cannot be written: {e.Message}");
+        }
     }
 
     public void Write(LogLevel level, string message)
     {
         string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {LogExtensions.Tag(level)} {LogExtensions.OneLine(message)}";
-        Console.Error.WriteLine(line);
         lock (gate)
         {
-            try { File.AppendAllText(path, line + Environment.NewLine); }
+            Console.Error.WriteLine(line);
+            try { file?.WriteLine(line); }
             catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
         }
     }
 }

@@ -1,4 +1,5 @@
 using Tavik.Platform.Drawing;
+using Tavik.Platform.Services.Push;
 
 namespace Tavik.Platform.Services;
 
@@ -16,4 +17,6 @@ public static class Platform
     public static IRandomChoice Random { get; set; } = new SystemRandomChoice();
     /// <summary>Off-screen rendering to PNG; set by the desktop window while it runs, absent headless.</summary>
     public static ISceneSnapshot? Snapshot { get; set; }
+    /// <summary>The push-notification client; null where the platform has none.</summary>
+    public static IPushClient? Push { get; set; }
 }

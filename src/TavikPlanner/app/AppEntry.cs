@@ -1,8 +1,52 @@
+using System.Reflection;
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Raylib;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
+using Tavik.Platform.Services.Push;
+using tavikplanner.cli;
+using tavikplanner.scene;
+
 namespace tavikplanner.app;
 
-/// <summary>What the program does when no command is given.</summary>
+/// <summary>What the program does when no command is given: the app in its window.</summary>
 public static class AppEntry
 {
-    // The lead fills this in with the window start.
-    public static int RunApp(string[] args) => 0;
+    public const string Title = "Tavik Engineering Planner";
+
+    public static int RunApp(string[] args, WindowOptions window)
+    {
+        AppSettings.Load(AppSettings.Build(args));
+        InstallServices(AppSettings.DataFolder);
+
+        var scene = new Scene();
+        SceneRegistry.Current = scene;
+        Platform.Push = DesktopPushClient.Attach(scene, AppSettings.DataFolder);
+        AppScene.Build(scene);
+
+        new DesktopWindow(scene, Title)
+        {
+            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+            DefaultFont = new FontRef("fonts/OpenSans-Regular.ttf"),
+            ScreenshotFolder = AppSettings.DataFolder,
+            ScreenshotPath = window.ScreenshotPath,
+            ScreenshotAfterSeconds = window.ScreenshotAfterSeconds,
+        }.Run();
+        return 0;
+    }
+
+    /// <summary>The desktop's platform services: log file, preferences and catalogue in the data folder.</summary>
+    public static void InstallServices(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        Platform.Log = new FileLog(Path.Combine(dataFolder, "tavik-planner.log"));
+        Platform.AppInfo = new AppInfo(Version, AppContext.BaseDirectory, dataFolder);
+        Platform.Preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"));
+        Platform.Archive = new FolderArchiveReader(AppContext.BaseDirectory);
+    }
+
+    /// <summary>The app's version text, from the assembly.</summary>
+    public static string Version =>
+        typeof(AppEntry).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? "1.0";
 }

@@ -11,7 +11,8 @@ namespace tavikplanner.cli;
 /// </summary>
 internal static class BenchCommand
 {
-    private const int WarmUpPlans = 20;
+    // Long enough for the runtime to finish optimising the hot code before anything is timed.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
 
     public static Command Create()
     {
@@ -49,7 +50,8 @@ internal static class BenchCommand
 
     private static List<double> Time(PlanComputation computation, List<int> disciplineIds, int iterations)
     {
-        for (int i = 0; i < WarmUpPlans; i++) computation.Compute(computation.Select(disciplineIds));
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed < WarmUp) computation.Compute(computation.Select(disciplineIds));
         var milliseconds = new List<double>(iterations);
         for (int i = 0; i < iterations; i++)
         {

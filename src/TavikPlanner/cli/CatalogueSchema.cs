@@ -13,12 +13,12 @@ internal enum ColumnLayout
     KeyAndStampOnly,
 }
 
-internal sealed record ColumnSpec(string Name, bool IsInteger, bool MayBeNull = false)
+internal sealed record CatalogueColumn(string Name, bool IsInteger, bool MayBeNull = false)
 {
     public string DeclaredType => IsInteger ? "INTEGER" : "TEXT";
 }
 
-internal sealed record TableSpec(string Name, ColumnLayout Layout, IReadOnlyList<ColumnSpec> Columns)
+internal sealed record CatalogueTable(string Name, ColumnLayout Layout, IReadOnlyList<CatalogueColumn> Columns)
 {
     public string Key => Columns[0].Name;
     public bool HasStamp => Columns[^1].Name == "last_updated";
@@ -27,60 +27,60 @@ internal sealed record TableSpec(string Name, ColumnLayout Layout, IReadOnlyList
 /// <summary>The fourteen catalogue tables with the columns the readers and the synchronisation rely on.</summary>
 internal static class CatalogueSchema
 {
-    private static ColumnSpec Int(string name) => new(name, true);
-    private static ColumnSpec Text(string name, bool mayBeNull = false) => new(name, false, mayBeNull);
+    private static CatalogueColumn Int(string name) => new(name, true);
+    private static CatalogueColumn Text(string name, bool mayBeNull = false) => new(name, false, mayBeNull);
 
-    public static readonly TableSpec Course = new("COURSE", ColumnLayout.Exact,
+    public static readonly CatalogueTable Course = new("COURSE", ColumnLayout.Exact,
     [
         Int("course_id"), Text("course_code"), Text("course_title"), Text("availability"), Int("required_for_engr"),
         Int("priority_sem1"), Text("last_updated"),
     ]);
 
-    public static readonly TableSpec CourseDetails = new("COURSE_DETAILS", ColumnLayout.KeyAndStampPlaced,
+    public static readonly CatalogueTable CourseDetails = new("COURSE_DETAILS", ColumnLayout.KeyAndStampPlaced,
         [Int("course_details_id"), Int("course_id"), Text("course_description"), Text("last_updated")]);
 
-    public static readonly TableSpec Discipline = new("DISCIPLINE", ColumnLayout.Exact,
+    public static readonly CatalogueTable Discipline = new("DISCIPLINE", ColumnLayout.Exact,
     [
         Int("discipline_id"), Text("discipline_name"), Text("full_discipline_name"), Text("url_image", mayBeNull: true),
         Text("required_courses"), Text("last_updated"),
     ]);
 
-    public static readonly TableSpec DisciplineDetails = new("DISCIPLINE_DETAILS", ColumnLayout.KeyAndStampPlaced,
+    public static readonly CatalogueTable DisciplineDetails = new("DISCIPLINE_DETAILS", ColumnLayout.KeyAndStampPlaced,
         [Int("discipline_details_id"), Int("discipline_id"), Text("details_text"), Text("last_updated")]);
 
-    public static readonly TableSpec DisciplineCourse = new("DISCIPLINE_COURSE", ColumnLayout.KeyAndStampOnly,
+    public static readonly CatalogueTable DisciplineCourse = new("DISCIPLINE_COURSE", ColumnLayout.KeyAndStampOnly,
         [Int("discipline_course_id"), Text("last_updated")]);
 
-    public static readonly TableSpec SchoolRequirement = new("SCHOOL_REQUIREMENT", ColumnLayout.Exact,
+    public static readonly CatalogueTable SchoolRequirement = new("SCHOOL_REQUIREMENT", ColumnLayout.Exact,
         [Int("school_req_id"), Text("question_text"), Text("requirement_type"), Int("position_in_list"), Text("last_updated")]);
 
-    public static readonly TableSpec Prerequisite = Group("PREREQUISITE", "prereq_id");
-    public static readonly TableSpec Corequisite = Group("COREQUISITE", "coreq_id");
-    public static readonly TableSpec Restriction = Group("RESTRICTION", "restriction_id");
+    public static readonly CatalogueTable Prerequisite = Group("PREREQUISITE", "prereq_id");
+    public static readonly CatalogueTable Corequisite = Group("COREQUISITE", "coreq_id");
+    public static readonly CatalogueTable Restriction = Group("RESTRICTION", "restriction_id");
 
-    public static readonly TableSpec CourseConstraint = new("COURSE_CONSTRAINT", ColumnLayout.Exact,
+    public static readonly CatalogueTable CourseConstraint = new("COURSE_CONSTRAINT", ColumnLayout.Exact,
     [
         Int("course_constraint_id"), Int("course_id"), Text("constraint_logic"), Text("constraint_type"), Text("last_updated"),
     ]);
 
-    public static readonly TableSpec OtherDetails = new("OTHER_DETAILS", ColumnLayout.Exact,
+    public static readonly CatalogueTable OtherDetails = new("OTHER_DETAILS", ColumnLayout.Exact,
         [Int("other_id"), Text("title_code"), Text("description"), Text("longer_description"), Text("last_updated")]);
 
-    public static readonly TableSpec Message = new("MESSAGE", ColumnLayout.Exact,
+    public static readonly CatalogueTable Message = new("MESSAGE", ColumnLayout.Exact,
         [Int("message_id"), Text("title"), Text("body"), Int("is_read"), Text("date_sent")]);
 
-    public static readonly TableSpec FaqCategory = new("FAQ_CATEGORY", ColumnLayout.Exact,
+    public static readonly CatalogueTable FaqCategory = new("FAQ_CATEGORY", ColumnLayout.Exact,
         [Int("faq_category_id"), Text("category"), Text("last_updated")]);
 
-    public static readonly TableSpec FaqContents = new("FAQ_CONTENTS", ColumnLayout.Exact,
+    public static readonly CatalogueTable FaqContents = new("FAQ_CONTENTS", ColumnLayout.Exact,
         [Int("faq_id"), Int("faq_category"), Text("question"), Text("answer"), Text("last_updated")]);
 
-    public static readonly IReadOnlyList<TableSpec> Tables =
+    public static readonly IReadOnlyList<CatalogueTable> Tables =
     [
         Course, CourseDetails, Discipline, DisciplineDetails, DisciplineCourse, SchoolRequirement,
         Prerequisite, Corequisite, Restriction, CourseConstraint, OtherDetails, Message, FaqCategory, FaqContents,
     ];
 
-    private static TableSpec Group(string name, string key) => new(name, ColumnLayout.Exact,
+    private static CatalogueTable Group(string name, string key) => new(name, ColumnLayout.Exact,
         [Int(key), Text("ids"), Text("operator"), Text("id_type"), Text("last_updated")]);
 }

@@ -23,7 +23,7 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
     private static readonly HashSet<string> RuleTypes = ["prereq", "coreq", "restric"];
 
     private readonly List<string> problems = new();
-    private readonly Dictionary<TableSpec, List<CatalogueRecord>> rows = new();
+    private readonly Dictionary<CatalogueTable, List<CatalogueRecord>> rows = new();
 
     public List<string> Validate()
     {
@@ -47,7 +47,7 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
         return new List<string>(problems);
     }
 
-    private bool LayoutIsSound(TableSpec table)
+    private bool LayoutIsSound(CatalogueTable table)
     {
         var columns = new List<(string name, string type)>();
         using (var command = connection.CreateCommand())
@@ -87,7 +87,7 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
         return problems.Count == before;
     }
 
-    private List<CatalogueRecord> ReadRows(TableSpec table)
+    private List<CatalogueRecord> ReadRows(CatalogueTable table)
     {
         var records = new List<CatalogueRecord>();
         using (var command = connection.CreateCommand())
@@ -135,13 +135,13 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
         _ => value.GetType().Name,
     };
 
-    private List<CatalogueRecord> Rows(TableSpec table) => rows.GetValueOrDefault(table) ?? new List<CatalogueRecord>();
+    private List<CatalogueRecord> Rows(CatalogueTable table) => rows.GetValueOrDefault(table) ?? new List<CatalogueRecord>();
 
-    private bool Has(TableSpec table) => rows.ContainsKey(table);
+    private bool Has(CatalogueTable table) => rows.ContainsKey(table);
 
     private bool CoursesKnown => Has(CatalogueSchema.Course) && Has(CatalogueSchema.CourseDetails);
 
-    private HashSet<int> Ids(TableSpec table) => Rows(table).Select(r => r.Key).OfType<int>().ToHashSet();
+    private HashSet<int> Ids(CatalogueTable table) => Rows(table).Select(r => r.Key).OfType<int>().ToHashSet();
 
     private void CheckCourses()
     {
@@ -155,7 +155,7 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
     }
 
     /// <summary>The readers join each course and discipline with its detail row: none leaves it out, two list it twice.</summary>
-    private void CheckDetails(TableSpec owners, TableSpec details, string ownerColumn, string detailsName)
+    private void CheckDetails(CatalogueTable owners, CatalogueTable details, string ownerColumn, string detailsName)
     {
         if (!Has(owners) || !Has(details)) return;
         var counts = Rows(details).Select(r => r.Int(ownerColumn)).OfType<int>().GroupBy(id => id).ToDictionary(g => g.Key, g => g.Count());
@@ -223,7 +223,7 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
     }
 
     /// <summary>Checks the groups of one requisite table; returns their kinds by id for the expression checks.</summary>
-    private GroupTable CheckGroups(TableSpec table, HashSet<int> courseIds, HashSet<int> schoolIds)
+    private GroupTable CheckGroups(CatalogueTable table, HashSet<int> courseIds, HashSet<int> schoolIds)
     {
         var kinds = new Dictionary<int, string>();
         foreach (var group in Rows(table))
@@ -249,7 +249,7 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
     }
 
     /// <summary>The members as the reader gets them; prerequisite groups 16 and 17 always read as 9 and 7.</summary>
-    private List<int>? Members(TableSpec table, CatalogueRecord group)
+    private List<int>? Members(CatalogueTable table, CatalogueRecord group)
     {
         if (table == CatalogueSchema.Prerequisite && group.Key is 16 or 17) return [9, 7];
         if (group.Text("ids") is not { } ids) return null;

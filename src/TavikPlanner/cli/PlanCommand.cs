@@ -38,6 +38,13 @@ internal static class PlanCommand
         var disciplineIds = IdList.Parse("--disciplines", disciplineText);
         var yesIds = IdList.Parse("--yes", yesText);
         using var connection = CatalogueFile.OpenReadOnly(catalogueFile);
+        var problems = new CatalogueValidator(connection).Validate();
+        if (problems.Count > 0)
+        {
+            string more = problems.Count > 1 ? $" (and {problems.Count - 1} more; see the validate command)" : "";
+            throw new CommandFailure($"the catalogue is malformed: {problems[0]}{more}");
+        }
+
         var preferences = Platform.Preferences;
         try
         {
@@ -49,7 +56,7 @@ internal static class PlanCommand
             }
             catch (Exception e) when (e is not CommandFailure)
             {
-                throw MalformedOrFailed(connection, e);
+                throw new CommandFailure($"the plan could not be computed: {e.GetType().Name}: {e.Message}");
             }
             output.WriteLine(asJson ? ToJson(outcome) : ToTable(outcome));
         }
@@ -57,18 +64,6 @@ internal static class PlanCommand
         {
             Platform.Preferences = preferences;
         }
-    }
-
-    /// <summary>Names the catalogue's first problem when it has any; otherwise the engine's own failure.</summary>
-    private static CommandFailure MalformedOrFailed(Microsoft.Data.Sqlite.SqliteConnection connection, Exception e)
-    {
-        var problems = new CatalogueValidator(connection).Validate();
-        if (problems.Count > 0)
-        {
-            string more = problems.Count > 1 ? $" (and {problems.Count - 1} more; see the validate command)" : "";
-            return new CommandFailure($"the catalogue is malformed: {problems[0]}{more}");
-        }
-        return new CommandFailure($"the plan could not be computed: {e.GetType().Name}: {e.Message}");
     }
 
     internal static string ToJson(PlanOutcome outcome)

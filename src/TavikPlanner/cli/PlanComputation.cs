@@ -33,7 +33,6 @@ internal sealed class PlanComputation
         answers = new DatabaseSchoolReq().getSchoolReqs().OrderBy(r => r.getPositionInList()).ToList();
         foreach (var answer in answers) answer.setStudentResponse(yesIds.Contains(answer.getSchoolRequirementId()));
 
-        warningContainer.AddComponent(warningLabel);
         engine = new DatabaseDiscipline(warningLabel, warningContainer);
         catalogueDisciplines = engine.getDisciplines();
     }

@@ -1,9 +1,74 @@
+using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.db;
+using tavikplanner.model;
+using tavikplanner.Resources;
 
 namespace tavikplanner.controller;
 
-/// <summary>The message reader.</summary>
+/// <summary>
+/// The message reader: shows the message chosen last in the list, marks it read and lowers the
+/// stored unread count, every time it is shown.
+/// </summary>
 public sealed class MessageContentActivity : Component
 {
-    public void BackButtonClicked() => AppManager.Instance.SetActiveScreen(AppManager.Instance.MessageListScreen!.Node);
+    public StudentSession? studentSession;
+    public Label? toolbar;
+    public Label? tvTitle;
+    public Label? tvBody;
+    public Label? tvDate;
+    public Button? btnBack;
+
+    /// <summary>The scrolling area of the text; shown from its start on every showing.</summary>
+    public ScrollView? scrollView;
+    /// <summary>The column that stacks title, date and body; laid out again for each message.</summary>
+    public Table? contentTable;
+
+    private bool hasStarted;
+
+    protected override void Start()
+    {
+        studentSession = new StudentSession();
+        if (toolbar is not null) toolbar.Text = Strings.messages;
+        if (btnBack is not null) btnBack.Tapped += BackButtonClicked;
+        hasStarted = true;
+        prepareData();
+    }
+
+    // The first showing is handled by the start routine, which runs after this one.
+    protected override void OnActivate()
+    {
+        if (hasStarted) prepareData();
+    }
+
+    protected override void Update()
+    {
+        if (Scene?.Input.GetKeyDown(Key.Escape) == true) BackButtonClicked();
+    }
+
+    public void prepareData()
+    {
+        var session = studentSession ??= new StudentSession();
+        var database = new DatabaseMessage();
+        int messageId = session.getMessageId();
+        var message = database.getMessageContent(messageId);
+        if (message is not null)
+        {
+            if (tvTitle is not null) tvTitle.Text = message.getTitle();
+            if (tvBody is not null) tvBody.Text = message.getBody();
+            if (tvDate is not null) tvDate.Text = message.getDateSent();
+            contentTable?.LayOutNow();
+            scrollView?.ResetPosition();
+        }
+        database.setMessageToRead(messageId);
+        int unread = session.getNotifications();
+        if (unread > 0) session.setNotifications(unread - 1);
+    }
+
+    public void BackButtonClicked(Node? go = null)
+    {
+        var manager = AppManager.Instance;
+        manager.SetActiveScreen(manager.MessageListScreen!.Node);
+    }
 }

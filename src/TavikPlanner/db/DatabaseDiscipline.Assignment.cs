@@ -92,7 +92,11 @@ public sealed partial class DatabaseDiscipline
         return result;
     }
 
-    /// <summary>Places a course and one prerequisite: the first matching rule of the table applies.</summary>
+    /// <summary>
+    /// Places a course P and one prerequisite Q by the first of ten rules that matches: 1 to 3, P is
+    /// placed already; 4 to 6, Q is placed and P follows it; 7 to 9, both are placed; 10, nothing is
+    /// placed. The answer is the term aimed at, also when a placement was refused.
+    /// </summary>
     public string addPrimaryAndPrereq(Course primaryCourse, Course prereq, bool primaryHasOtherS2Prereq)
     {
         int p = primaryCourse.getCourseId();
@@ -101,9 +105,11 @@ public sealed partial class DatabaseDiscipline
         var qTerms = prereq.getAvailability();
         bool f = primaryHasOtherS2Prereq;
 
+        // Rules 1 to 3.
         if (student.sem1.ContainsKey(p)) return "S1";
         if (student.sem2.ContainsKey(p)) return "S2";
         if (student.sum.ContainsKey(p)) return "SU";
+        // Rules 4 to 6.
         if (student.sem1.ContainsKey(q) && pTerms.Contains("S2") && !f && checkForRestrictions(p, student.sem2))
         {
             addToSem(primaryCourse, "S2");
@@ -119,6 +125,7 @@ public sealed partial class DatabaseDiscipline
             addToSem(primaryCourse, "SU");
             return "SU";
         }
+        // Rules 7 to 9: a prerequisite that has a term already keeps it, the course is placed anyway.
         if (qTerms.Contains("S1") && pTerms.Contains("S2") && !f
             && checkForRestrictions(q, student.sem1) && checkForRestrictions(p, student.sem2))
         {
@@ -140,6 +147,7 @@ public sealed partial class DatabaseDiscipline
             addToSem(primaryCourse, "SU");
             return "SU";
         }
+        // Rule 10.
         return "SU";
     }
 

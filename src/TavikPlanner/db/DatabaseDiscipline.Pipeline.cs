@@ -11,6 +11,12 @@ public sealed partial class DatabaseDiscipline
     /// </summary>
     public Dictionary<string, List<Course>> getCourses(List<int> disciplineIds, List<SchoolRequirement> answers)
     {
+        using var snapshot = ReadSnapshot.Begin(db);
+        return computePlan(disciplineIds, answers);
+    }
+
+    private Dictionary<string, List<Course>> computePlan(List<int> disciplineIds, List<SchoolRequirement> answers)
+    {
         var allCourses = new DatabaseCourses().getAllCourses();
         utils.addNCEAResponseCourses(allCourses);
         var groups = new DatabaseGeneralConstraints();

@@ -8,7 +8,8 @@ namespace tavikplanner.db;
 
 /// <summary>
 /// The semester planner engine, plus the two discipline queries of the catalogue. The passes live in
-/// the partial files: placement primitives, merging, initial assignment, balancing, warnings, pipeline.
+/// the partial files: placement primitives, merging, initial assignment, balancing, corequisite checks,
+/// overflow, warnings and the pipeline; the course order is in model/CourseCodeComparator.cs.
 /// </summary>
 /// <remarks>
 /// Every map keyed by course id is a <see cref="Dictionary{TKey,TValue}"/> that is only added to,

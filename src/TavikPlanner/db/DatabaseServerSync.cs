@@ -14,7 +14,8 @@ namespace tavikplanner.db;
 /// service no longer lists are deleted, new rows are inserted, and rows whose change stamp on the
 /// service is newer are rewritten (message rows never are: their read flag is local state).
 /// A run returns at once; each table's response is applied, whole, by its own step on the
-/// manager in the first frame that finds it arrived.
+/// manager, in the order the responses are found arrived and as many per frame as the frame
+/// budget of <see cref="SyncApplyQueue"/> allows.
 /// </summary>
 public sealed class DatabaseServerSync
 {
@@ -99,10 +100,10 @@ public sealed class DatabaseServerSync
     }
 
     /// <summary>
-    /// The step of one table: fetch the service's rows, then delete, insert and update in one
-    /// transaction and write the count. A failed request changes nothing and is not logged; an
-    /// exception ends the step with what was already written kept, and reaches the error log
-    /// through the frame loop.
+    /// The step of one table: fetch the service's rows, wait for the response's turn, then delete,
+    /// insert and update in one transaction and write the count. A failed request changes nothing
+    /// and is not logged; an exception ends the step with what was already written kept, and
+    /// reaches the error log through the frame loop.
     /// </summary>
     public IEnumerator updateClientDb(string address, string tableName, string tableIdName, SqliteConnection? db,
         List<long> clientIds, List<string> columnNames, Dictionary<long, string> clientStamps)
@@ -111,11 +112,13 @@ public sealed class DatabaseServerSync
         studentSession.setAffectedRows(0);
 
         using var request = CatalogueRequest.Send(address);
-        yield return Wait.For(request.Body);
-        byte[]? body = request.Body.Result;
-        if (body is null) yield break;
+        var response = ServiceResponse.ReadAsync(request.Body, tableIdName);
+        yield return Wait.For(response);
+        if (response.Result.Failed) yield break;
 
-        using var serverRows = ServiceRows.Parse(body, tableIdName);
+        using var turn = SyncApplyQueue.Of(AppManager.Instance.Scene!).Join();
+        while (!turn.MayApply()) yield return Wait.EndOfFrame;
+        using var serverRows = response.Result.Rows();
         int affected = TableWriteBatch.Run(db, () =>
         {
             int deleted = deleteOldData(clientIds, serverRows.Ids, tableName, tableIdName, db);
@@ -133,7 +136,9 @@ public sealed class DatabaseServerSync
         string tablePrimaryKey, SqliteConnection? sqlLiteDb)
     {
         var listed = new HashSet<long>(faqContentsServer);
-        var gone = faqContentsClient.Where(id => !listed.Contains(id)).ToList();
+        var gone = new List<long>();
+        foreach (long id in faqContentsClient)
+            if (!listed.Contains(id)) gone.Add(id);
         int deleted = 0;
         foreach (long id in gone) deleted += deleteContent(tableName, tablePrimaryKey, id, sqlLiteDb);
         return deleted;
@@ -144,11 +149,14 @@ public sealed class DatabaseServerSync
         string tableName, List<string> columnNames, SqliteConnection? sqlLiteDb)
     {
         var local = new HashSet<long>(faqContentsClient);
-        var fresh = faqContentsServer.Where(row => !local.Contains(row.Key)).Select(row => row.Value).ToList();
+        var fresh = new List<JsonElement>();
+        foreach (var (id, row) in faqContentsServer)
+            if (!local.Contains(id)) fresh.Add(row);
+        using var statements = new PreparedStatements();
         int inserted = 0;
         foreach (var row in fresh)
         {
-            if (insertContent(tableName, ContentValues(row, columnNames), sqlLiteDb) != -1) inserted++;
+            if (insertContent(tableName, ContentValues(row, columnNames), sqlLiteDb, statements) != -1) inserted++;
         }
         return inserted;
     }
@@ -205,12 +213,20 @@ public sealed class DatabaseServerSync
     /// </summary>
     public long insertContent(string tableName, OrderedDictionary<string, string> contentValues, SqliteConnection? db)
     {
+        using var statements = new PreparedStatements();
+        return insertContent(tableName, contentValues, db, statements);
+    }
+
+    /// <summary>As the public form, reusing the prepared statement of earlier rows with as many values.</summary>
+    internal long insertContent(string tableName, OrderedDictionary<string, string> contentValues, SqliteConnection? db,
+        PreparedStatements statements)
+    {
         if (db is null) return 0;
-        using var command = db.CreateCommand();
-        var placeholders = new List<string>(contentValues.Count);
-        foreach (var (_, value) in contentValues)
-            placeholders.Add(AddText(command, value));
-        command.CommandText = "INSERT INTO " + tableName + " VALUES (" + string.Join(", ", placeholders) + ");";
+        int count = contentValues.Count;
+        var command = statements.For(db, "INSERT INTO " + tableName, count, () =>
+            "INSERT INTO " + tableName + " VALUES ("
+            + string.Join(", ", Enumerable.Range(0, count).Select(PreparedStatements.ParameterName)) + ");");
+        for (int i = 0; i < count; i++) command.Parameters[i].Value = contentValues.GetAt(i).Value;
         return command.ExecuteNonQuery();
     }
 
@@ -222,7 +238,11 @@ public sealed class DatabaseServerSync
         using var command = db.CreateCommand();
         var assignments = new List<string>(contentValues.Count);
         foreach (var (column, value) in contentValues)
-            assignments.Add(column + " = " + AddText(command, value));
+        {
+            string name = PreparedStatements.ParameterName(command.Parameters.Count);
+            command.Parameters.Add(name, SqliteType.Text).Value = value;
+            assignments.Add(column + " = " + name);
+        }
         command.CommandText = "UPDATE " + tableName + " SET " + string.Join(", ", assignments) + " WHERE "
             + tablePrimaryKey + " = " + idToUpdate.ToString(CultureInfo.InvariantCulture) + " ;";
         return command.ExecuteNonQuery();
@@ -241,13 +261,6 @@ public sealed class DatabaseServerSync
             if (ServiceValue.TryText(row, column, out string text)) values.TryAdd(column, text);
         }
         return values;
-    }
-
-    private static string AddText(SqliteCommand command, string value)
-    {
-        string name = "@p" + command.Parameters.Count.ToString(CultureInfo.InvariantCulture);
-        command.Parameters.Add(name, SqliteType.Text).Value = value;
-        return name;
     }
 
     /// <summary>A stamp as a time; a text that does not parse is the earliest possible time.</summary>

@@ -98,11 +98,9 @@ public sealed class DatabaseUtils
         }
         DurableFile.WriteAllBytes(DB_FULL_PATH, result.Bytes);
         openDatabase();
-        FirstCopyFinished?.Invoke();
+        // A fresh install catches up with the catalogue service at once.
+        new DatabaseServerSync().syncDbWithServer();
     }
-
-    /// <summary>Raised on the main thread when a first-start copy has opened its connection.</summary>
-    public static event Action? FirstCopyFinished;
 
     public SqliteConnection? getDatabaseInstance() => myDataBase;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 
 namespace tavikplanner.model;
@@ -22,14 +23,11 @@ public partial class Utils
     public int convertToInt(string s)
     {
         ArgumentNullException.ThrowIfNull(s);
-        try
-        {
+        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return value;
+        // A well-formed number beyond 32 bits is an overflow, not a word: let the parse report it.
+        if (BigInteger.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
             return int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        }
-        catch (FormatException)
-        {
-            return -1;
-        }
+        return -1;
     }
 
     public Course? findCourseBasedOnId(List<Course> allCourses, int id) =>

@@ -1,7 +1,5 @@
 using Tavik.Platform.Scene;
-using Tavik.Platform.Widgets;
-using tavikplanner.controller;
-using tavikplanner.view;
+using tavikplanner.model;
 
 namespace tavikplanner.scene;
 
@@ -16,15 +14,16 @@ public static class AppScene
         var managerNode = new Node("AppManager");
         var manager = managerNode.AddComponent(new AppManager());
         SharedResources.AddTo(managerNode);
+        managerNode.AddComponent(new PushMessageListener());
         scene.Root.AddChild(managerNode);
 
         // Each screen's widget tree is built by its own builder, which wires the controller's fields.
         manager.StartScreen = AddRoot(scene, "Start", StartScreenScene.Build);
         manager.TutorialScreen = AddRoot(scene, "Tutorial", TutorialScreenScene.Build);
         manager.CoursePlannerScreen = AddRoot(scene, "Course planner", PlannerScreenScene.Build);
-        manager.FAQScreen = AddRoot(scene, "FAQ", TitledScreen<FaqActivity>);
-        manager.MessageListScreen = AddRoot(scene, "Messages", TitledScreen<MessageActivity>);
-        manager.MessageContentScreen = AddRoot(scene, "Message", TitledScreen<MessageContentActivity>);
+        manager.FAQScreen = AddRoot(scene, "FAQ", FaqScreenScene.Build);
+        manager.MessageListScreen = AddRoot(scene, "Messages", MessageListScreenScene.Build);
+        manager.MessageContentScreen = AddRoot(scene, "Message", MessageContentScreenScene.Build);
         manager.SchoolQuestionsDialog = AddRoot(scene, "School background", SchoolQuestionsDialogScene.Build);
         manager.DisciplineDialog = AddRoot(scene, "Discipline", DisciplineDialogScene.Build);
         manager.CourseDialog = AddRoot(scene, "Course", CourseDialogScene.Build);
@@ -36,15 +35,5 @@ public static class AppScene
         var root = new Node(name);
         scene.Root.AddChild(root);
         return build(root);
-    }
-
-    /// <summary>A screen that shows only its title, until its own builder exists.</summary>
-    private static T TitledScreen<T>(Node root) where T : Component, new()
-    {
-        var controller = root.AddComponent(new T());
-        var heading = new Node("Title");
-        heading.AddComponent(new Label { Text = root.Name });
-        root.AddChild(heading);
-        return controller;
     }
 }

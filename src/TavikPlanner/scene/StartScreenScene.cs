@@ -10,7 +10,8 @@ namespace tavikplanner.scene;
 /// <summary>
 /// The start screen's widgets on the 1080 x 1920 canvas: a header with the logo, the app's name
 /// and subtitle, the greeting, the name field with its caption and hint, the start button and the
-/// toast.
+/// toast. Texts meet a contrast of 4.5:1, or 3:1 where they are large (24 and up); the start
+/// button's tints are fixed, so its caption is large.
 /// </summary>
 public static class StartScreenScene
 {
@@ -40,7 +41,7 @@ public static class StartScreenScene
         screen.tvAppSubname = Ui.Add(root, "AppSubname", new Rect(0, 615, Width, 90), new Label
         {
             Text = Strings.app_sub_name,
-            FontSize = Dp(22),
+            FontSize = Dp(24),
             Color = Colors.engPurple,
         });
 
@@ -84,7 +85,7 @@ public static class StartScreenScene
         });
 
         screen.buttonStart = Button.Create(root, "StartButton", new Rect(Margin, 1480, ContentWidth, 168), Strings.proceed,
-            Colors.button_purple_light, fontSize: Dp(22), cornerRadius: Dp(16));
+            Colors.button_purple_light, fontSize: Dp(24), cornerRadius: Dp(16));
         screen.labelButtonStart = screen.buttonStart.Label;
 
         screen.toast = Ui.Add(root, "Toast", new Rect(60, 1700, Width - 120, 150), new ToastLabel

@@ -49,7 +49,7 @@ public static class TutorialScreenScene
         screen.indicatorGrid = dots.AddComponent(new Grid { CellWidth = DotCell, CenterRow = true });
 
         screen.btnSkipTutorial = Button.Create(root, "Skip", new Rect(Width - 460, 36, 420, 144), Strings.skip,
-            Colors.engPurple, fontSize: Dp(17), cornerRadius: 72f);
+            Colors.darkestPurple, fontSize: Dp(17), cornerRadius: 72f);
         return screen;
     }
 

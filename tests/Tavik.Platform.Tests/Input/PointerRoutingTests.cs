@@ -145,6 +145,6 @@ public class PointerRoutingTests
 
     private sealed class KeyWatcher(List<bool> seen) : Component
     {
-        protected internal override void Update() => seen.Add(Scene!.Input.GetKeyDown(Key.Escape));
+        protected override void Update() => seen.Add(Scene!.Input.GetKeyDown(Key.Escape));
     }
 }

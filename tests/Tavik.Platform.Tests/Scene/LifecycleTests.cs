@@ -2,7 +2,7 @@ using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Services = Tavik.Platform.Services;
 
-namespace Tavik.Platform.Tests.Scene;
+namespace Tavik.Platform.Tests.Lifecycle;
 
 public class LifecycleTests
 {

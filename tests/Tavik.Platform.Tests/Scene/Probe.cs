@@ -1,6 +1,6 @@
 using Tavik.Platform.Scene;
 
-namespace Tavik.Platform.Tests.Scene;
+namespace Tavik.Platform.Tests.Lifecycle;
 
 /// <summary>A component that records its lifecycle calls into a shared journal.</summary>
 internal sealed class Probe(string name, List<string> journal) : Component

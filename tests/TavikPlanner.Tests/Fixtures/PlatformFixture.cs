@@ -53,6 +53,11 @@ public sealed class PlatformFixture : IDisposable
     public void SetRandomDraws(params int[] draws) => Platform.Random = new FixedRandomChoice(draws);
 
     /// <summary>Builds the app's scene headless and registers it as the loaded scene.</summary>
+    /// <summary>Puts the packaged catalogue into the data folder, as an earlier start would have.</summary>
+    public void CopyPackagedCatalogue() =>
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", tavikplanner.db.DatabaseUtils.DB_NAME),
+            Path.Combine(DataFolder, tavikplanner.db.DatabaseUtils.DB_NAME), overwrite: true);
+
     public (HeadlessDriver Driver, AppManager Manager) StartApp()
     {
         var driver = new HeadlessDriver();

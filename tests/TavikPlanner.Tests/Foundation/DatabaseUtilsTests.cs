@@ -13,8 +13,10 @@ public sealed class DatabaseUtilsTests : IDisposable
     public void Dispose() => platform.Dispose();
 
     [Fact]
-    public void First_start_copies_the_packaged_bytes_then_opens_the_shared_connection()
+    public void First_start_copies_the_packaged_bytes_then_opens_the_shared_connection_and_synchronises()
     {
+        using var service = new RequestRecorder();
+        tavikplanner.app.AppSettings.SyncBaseAddress = service.BaseAddress;
         platform.Archive.Immediate = false;
         var (driver, manager) = platform.StartApp();
 
@@ -28,6 +30,7 @@ public sealed class DatabaseUtilsTests : IDisposable
         Assert.Equal(platform.Archive.Bytes, File.ReadAllBytes(CataloguePath));
         Assert.Equal(ConnectionState.Open, manager.sqlLiteDb!.State);
         Assert.Empty(Directory.GetFiles(platform.DataFolder, "*.tmp"));
+        Assert.True(driver.RunUntil(() => service.Paths.Count == DatabaseServerSync.TABLES.Count, TimeSpan.FromSeconds(10)));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
+using tavikplanner.app;
 using tavikplanner.controller;
 using tavikplanner.db;
 using tavikplanner.model;
@@ -20,6 +21,7 @@ public sealed class StartScreenTests : IDisposable
 
     private StartActivity Start()
     {
+        platform.CopyPackagedCatalogue();
         (driver, manager) = platform.StartApp();
         driver.Step();
         return manager.StartScreen!;
@@ -105,8 +107,10 @@ public sealed class StartScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_name_is_stored_as_typed_with_its_leading_blank()
+    public void A_name_is_stored_as_typed_with_its_leading_blank_and_a_synchronisation_starts()
     {
+        using var service = new RequestRecorder();
+        AppSettings.SyncBaseAddress = service.BaseAddress;
         var s = Start();
         driver.Pointer.Tap(s.editTextName!.Node);
         driver.Keyboard.Type(" Mere");
@@ -114,8 +118,9 @@ public sealed class StartScreenTests : IDisposable
 
         Assert.Equal(" Mere", new StudentSession().getStudentName());
         Assert.Same(manager.TutorialScreen!.Node, manager.activeScreen);
-        // A catalogue synchronisation started too: one step per table, on the manager, so they outlive the screen.
-        Assert.Equal(DatabaseServerSync.TABLES.Count, driver.Scene.Steps.Count);
+        // Every table is asked for, and its step runs on the manager, so it outlives the start screen.
+        Assert.True(driver.RunUntil(() => service.Paths.Count == DatabaseServerSync.TABLES.Count, TimeSpan.FromSeconds(20)));
+        Assert.Equal(DatabaseServerSync.TABLES.Select(t => t.Endpoint).Order(), service.Paths.Order());
     }
 
     [Fact]

@@ -48,6 +48,13 @@ public sealed class CatalogueFile : IDisposable
         return new CatalogueFile(path);
     }
 
+    /// <summary>A copy of the catalogue packaged with the app.</summary>
+    public static CatalogueFile Packaged(string path)
+    {
+        File.Copy(System.IO.Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME), path);
+        return new CatalogueFile(path);
+    }
+
     public static CatalogueFile CopyOf(CatalogueFile other, string path)
     {
         other.Execute($"VACUUM INTO '{path.Replace("'", "''")}'");

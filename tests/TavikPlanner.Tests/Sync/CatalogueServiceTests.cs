@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using Microsoft.Extensions.Configuration;
 using Tavik.CatalogueService;
 using tavikplanner.db;
 
@@ -62,5 +63,22 @@ public sealed class CatalogueServiceTests : IDisposable
         using var response = await Client.GetAsync(host.BaseAddress + endpoint);
 
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+    }
+
+    [Fact]
+    public void Without_a_catalogue_file_setting_the_service_serves_its_own_copy_of_the_packaged_catalogue()
+    {
+        string folder = Path.Combine(files.DataFolder, "service-data");
+        var settings = new ConfigurationBuilder()
+            .AddInMemoryCollection(new Dictionary<string, string?> { [CatalogueFileLocator.DataFolderSetting] = folder })
+            .Build();
+
+        string file = CatalogueFileLocator.Resolve(settings);
+
+        Assert.Equal(Path.Combine(folder, CatalogueFileLocator.FileName), file);
+        Assert.Equal(File.ReadAllBytes(CatalogueFileLocator.PackagedCatalogue), File.ReadAllBytes(file));
+        File.WriteAllText(file, "changed by the maintainer");
+        Assert.Equal(file, CatalogueFileLocator.Resolve(settings));
+        Assert.Equal("changed by the maintainer", File.ReadAllText(file));
     }
 }

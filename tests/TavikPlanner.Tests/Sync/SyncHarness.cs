@@ -37,9 +37,9 @@ public sealed class SyncHarness : IDisposable
     public CatalogueFile Local => local ?? throw new InvalidOperationException("No local catalogue yet.");
 
     /// <summary>A local catalogue and a service catalogue that starts as a copy of it.</summary>
-    public CatalogueFile CreateCatalogues()
+    public CatalogueFile CreateCatalogues(bool packaged = false)
     {
-        local = CatalogueFile.Standard(LocalPath);
+        local = packaged ? CatalogueFile.Packaged(LocalPath) : CatalogueFile.Standard(LocalPath);
         return CatalogueFile.CopyOf(local, ServicePath);
     }
 

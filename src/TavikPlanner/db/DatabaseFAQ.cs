@@ -1,0 +1,53 @@
+using Microsoft.Data.Sqlite;
+using tavikplanner.model;
+
+namespace tavikplanner.db;
+
+/// <summary>Reads the FAQ categories and the questions with their answers over the shared connection.</summary>
+public class DatabaseFAQ
+{
+    public SqliteConnection? db;
+
+    public DatabaseFAQ()
+    {
+        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public List<FAQCategory> getFAQCategories()
+    {
+        var categories = new List<FAQCategory>();
+        if (db is null) return categories;
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT * FROM FAQ_CATEGORY";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            categories.Add(new FAQCategory(
+                CatalogueRow.Int(reader, 0),
+                CatalogueRow.Text(reader, 1),
+                CatalogueRow.Text(reader, 2)));
+        }
+        return categories;
+    }
+
+    /// <summary>The questions whose category exists, in the order the join returns them.</summary>
+    public List<FAQContents> getFAQContents()
+    {
+        var contents = new List<FAQContents>();
+        if (db is null) return contents;
+        using var command = db.CreateCommand();
+        command.CommandText =
+            "select FAQ_CONTENTS.* from FAQ_CATEGORY, FAQ_CONTENTS where FAQ_CATEGORY.faq_category_id = FAQ_CONTENTS.faq_category;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            contents.Add(new FAQContents(
+                CatalogueRow.Int(reader, 0),
+                CatalogueRow.Int(reader, 1),
+                CatalogueRow.Text(reader, 2),
+                CatalogueRow.Text(reader, 3),
+                CatalogueRow.Text(reader, 4)));
+        }
+        return contents;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Tavik.Platform.Scene;
+
+namespace tavikplanner.db;
+
+/// <summary>
+/// Orders the application of arrived responses within one scene: in the order their steps found
+/// them arrived, each whole, and per frame only as many as fit <see cref="FrameBudget"/> (always at
+/// least one). Fourteen responses that arrive together are so spread over a few frames instead of
+/// stalling one. The steps that wait here run on the manager, which is never deactivated, so a
+/// place in the queue is always taken up in the end.
+/// </summary>
+public sealed class SyncApplyQueue
+{
+    private static readonly ConditionalWeakTable<Scene, SyncApplyQueue> queues = new();
+
+    private readonly Scene scene;
+    private readonly Queue<Turn> turns = new();
+    private long frame = -1;
+    private TimeSpan spent;
+    private bool applied;
+
+    private SyncApplyQueue(Scene scene) => this.scene = scene;
+
+    /// <summary>Time per frame that applying responses may take before the next one waits a frame.</summary>
+    public static TimeSpan FrameBudget { get; set; } = TimeSpan.FromMilliseconds(20);
+
+    public static SyncApplyQueue Of(Scene scene) => queues.GetValue(scene, s => new SyncApplyQueue(s));
+
+    /// <summary>Takes a place at the end of the queue; disposing the turn gives the place up.</summary>
+    public Turn Join()
+    {
+        var turn = new Turn(this);
+        turns.Enqueue(turn);
+        return turn;
+    }
+
+    private bool MayApply(Turn turn)
+    {
+        if (!ReferenceEquals(turns.Peek(), turn)) return false;
+        if (frame != scene.FrameCount)
+        {
+            frame = scene.FrameCount;
+            spent = TimeSpan.Zero;
+            applied = false;
+        }
+        return !applied || spent < FrameBudget;
+    }
+
+    private void Leave(Turn turn, TimeSpan took)
+    {
+        if (!ReferenceEquals(turns.Peek(), turn))
+        {
+            // Given up before its turn came: the queue keeps the others' order.
+            var rest = turns.Where(t => !ReferenceEquals(t, turn)).ToList();
+            turns.Clear();
+            foreach (var t in rest) turns.Enqueue(t);
+            return;
+        }
+        turns.Dequeue();
+        if (frame == scene.FrameCount)
+        {
+            spent += took;
+            applied = true;
+        }
+    }
+
+    /// <summary>One response's place in the queue.</summary>
+    public sealed class Turn : IDisposable
+    {
+        private readonly SyncApplyQueue queue;
+        private long started;
+        private bool left;
+
+        internal Turn(SyncApplyQueue queue) => this.queue = queue;
+
+        /// <summary>Whether this response may be applied now; from then on its time counts against the frame.</summary>
+        public bool MayApply()
+        {
+            if (!queue.MayApply(this)) return false;
+            started = Stopwatch.GetTimestamp();
+            return true;
+        }
+
+        public void Dispose()
+        {
+            if (left) return;
+            left = true;
+            queue.Leave(this, started == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(started));
+        }
+    }
+}

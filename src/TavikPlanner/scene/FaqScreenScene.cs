@@ -1,0 +1,89 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+using tavikplanner.model;
+using tavikplanner.Resources;
+
+namespace tavikplanner.scene;
+
+/// <summary>
+/// The FAQ screen: the title bar over one scrolling column of question rows, each followed by
+/// its answer row, and the two hidden row templates the screen clones.
+/// </summary>
+public static class FaqScreenScene
+{
+    private const float RowHeight = 168f;
+    private const float TextInset = 48f;
+    private const float ArrowSize = 96f;
+
+    public static FaqActivity Build(Node root)
+    {
+        root.Transform.LocalRect = new Rect(0, 0, PhoneCanvas.Width, PhoneCanvas.Height);
+        var controller = root.AddComponent(new FaqActivity());
+        Ui.Add(root, "Background", root.Transform.LocalRect, new Picture { Color = Colors.lighterGray });
+        (controller.toolbar, controller.btnBack) = TitleBar.Build(root);
+
+        controller.scrollView = Ui.Add(root, "scrollView",
+            new Rect(0, TitleBar.Height, PhoneCanvas.Width, PhoneCanvas.Height - TitleBar.Height), new ScrollView());
+        controller.labelTable = Ui.Add(controller.scrollView.Node, "labelTable", new Rect(0, 0, PhoneCanvas.Width, 0),
+            new Table { Spacing = 3f });
+        controller.questionTemplate = QuestionTemplate(root);
+        controller.answerTemplate = AnswerTemplate(root);
+        return controller;
+    }
+
+    /// <summary>A white row: the question, wrapped, and the arrow at its right end; the whole row is the touch area.</summary>
+    private static FAQQuestion QuestionTemplate(Node root)
+    {
+        var row = Ui.AddNode(root, "questionTemplate", new Rect(0, 0, PhoneCanvas.Width, RowHeight));
+        row.AddComponent(new Picture { Color = Colors.text_shadow_white });
+        var collider = row.AddComponent(new TouchArea());
+        row.AddComponent(new Anchor());
+
+        float arrowRight = TextInset - 12f;
+        var label = Ui.Add(row, "label", new Rect(TextInset, 0, 0, 0), new Label
+        {
+            Font = SharedResources.OpenSansSemiBold,
+            FontSize = UtilsUI.Dp(17),
+            Color = Colors.text_shadow_new,
+            Alignment = TextAlign.Left,
+            Multiline = true,
+        });
+        row.AddComponent(new RowFitsText
+        {
+            Text = label,
+            Left = TextInset,
+            Right = arrowRight + ArrowSize + 24f,
+            Padding = 42f,
+            MinHeight = RowHeight,
+        });
+        var arrow = Ui.Add(row, "arrowTexture",
+            new Rect(PhoneCanvas.Width - arrowRight - ArrowSize, (RowHeight - ArrowSize) / 2f, ArrowSize, ArrowSize),
+            new Picture { Image = SharedResources.Image("faq_arrow") });
+        arrow.Node.AddComponent(new Anchor { RightTarget = row, RightOffset = -arrowRight });
+
+        var question = row.AddComponent(new FAQQuestion { label = label, arrowTexture = arrow, collider = collider });
+        row.SetActive(false);
+        return question;
+    }
+
+    /// <summary>A pale purple row with the answer, wrapped inside the screen's width.</summary>
+    private static Node AnswerTemplate(Node root)
+    {
+        var row = Ui.AddNode(root, "answerTemplate", new Rect(0, 0, PhoneCanvas.Width, 0));
+        row.AddComponent(new Picture { Color = Colors.lighterPurple });
+        row.AddComponent(new Anchor());
+        var label = Ui.Add(row, "answer", new Rect(TextInset, 0, 0, 0), new Label
+        {
+            Font = SharedResources.OpenSans,
+            FontSize = UtilsUI.Dp(15),
+            Color = Colors.text_shadow_new,
+            Alignment = TextAlign.Left,
+            Multiline = true,
+        });
+        row.AddComponent(new RowFitsText { Text = label, Left = TextInset, Right = TextInset, Padding = 42f });
+        row.SetActive(false);
+        return row;
+    }
+}

@@ -1,0 +1,56 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+using tavikplanner.model;
+using tavikplanner.Resources;
+
+namespace tavikplanner.scene;
+
+/// <summary>
+/// The message reader: the title bar over one scrolling column with the message's title, its
+/// date and its body, the long texts wrapped inside the screen's width.
+/// </summary>
+public static class MessageContentScreenScene
+{
+    private const float Margin = 60f;
+
+    public static MessageContentActivity Build(Node root)
+    {
+        root.Transform.LocalRect = new Rect(0, 0, PhoneCanvas.Width, PhoneCanvas.Height);
+        var controller = root.AddComponent(new MessageContentActivity());
+        Ui.Add(root, "Background", root.Transform.LocalRect, new Picture { Color = Colors.text_shadow_white });
+        (controller.toolbar, controller.btnBack) = TitleBar.Build(root);
+
+        controller.scrollView = Ui.Add(root, "scrollView",
+            new Rect(0, TitleBar.Height, PhoneCanvas.Width, PhoneCanvas.Height - TitleBar.Height), new ScrollView());
+        var column = controller.contentTable = Ui.Add(controller.scrollView.Node, "contentTable",
+            new Rect(0, 0, PhoneCanvas.Width, 0), new Table { Spacing = 30f });
+        float width = PhoneCanvas.Width - 2f * Margin;
+
+        Spacer(column.Node, "TopPadding", 18f);
+        controller.tvTitle = Ui.Add(column.Node, "tvTitle", new Rect(Margin, 0, width, 0),
+            Wrapped(SharedResources.OpenSansBold, 22, Colors.text_shadow_new));
+        controller.tvDate = Ui.Add(column.Node, "tvDate", new Rect(Margin, 0, width, 0),
+            Wrapped(SharedResources.OpenSans, 14, Colors.darkestPurple));
+        Ui.Add(column.Node, "Divider", new Rect(Margin, 0, width, 3), new Picture { Color = Colors.lighterGray });
+        controller.tvBody = Ui.Add(column.Node, "tvBody", new Rect(Margin, 0, width, 0),
+            Wrapped(SharedResources.OpenSans, 16, Colors.text_shadow_new));
+        Spacer(column.Node, "BottomPadding", 90f);
+        return controller;
+    }
+
+    private static Label Wrapped(FontRef font, float size, Color color) => new()
+    {
+        Font = font,
+        FontSize = UtilsUI.Dp(size),
+        Color = color,
+        Alignment = TextAlign.Left,
+        Multiline = true,
+        FitHeight = true,
+    };
+
+    /// <summary>Empty room in the column: an invisible picture, so that it counts in the content's bounds.</summary>
+    private static void Spacer(Node column, string name, float height) =>
+        Ui.Add(column, name, new Rect(0, 0, PhoneCanvas.Width, height), new Picture { Color = Color.Transparent });
+}

@@ -1,0 +1,74 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+using tavikplanner.model;
+using tavikplanner.Resources;
+
+namespace tavikplanner.scene;
+
+/// <summary>
+/// The message list: the title bar, a scrolling column of message cards on a light grey page,
+/// and the hidden card template the list clones for each message.
+/// </summary>
+public static class MessageListScreenScene
+{
+    private const float CardInset = 24f;
+    private const float CardHeight = 216f;
+    private const float TextLeft = 126f;
+
+    public static MessageActivity Build(Node root)
+    {
+        root.Transform.LocalRect = new Rect(0, 0, PhoneCanvas.Width, PhoneCanvas.Height);
+        var controller = root.AddComponent(new MessageActivity());
+        Ui.Add(root, "Background", root.Transform.LocalRect, new Picture { Color = Colors.lighterGray });
+        (controller.toolbar, controller.btnBack) = TitleBar.Build(root);
+
+        // The list starts one gap below the bar, so the first card sits apart from it like the others.
+        float top = TitleBar.Height + CardInset / 2f;
+        controller.scrollView = Ui.Add(root, "scrollView", new Rect(0, top, PhoneCanvas.Width, PhoneCanvas.Height - top), new ScrollView());
+        controller.messageTable = Ui.Add(controller.scrollView.Node, "messageTable", new Rect(0, 0, PhoneCanvas.Width, 0),
+            new Table { Spacing = CardInset / 2f });
+        controller.MessageListEntryTemplate = EntryTemplate(root);
+        return controller;
+    }
+
+    /// <summary>A white card: unread marker, title and date; the whole card is the touch area.</summary>
+    private static MessageListEntry EntryTemplate(Node root)
+    {
+        float width = PhoneCanvas.Width - 2f * CardInset;
+        var card = Ui.AddNode(root, "MessageListEntryTemplate", new Rect(CardInset, 0, width, CardHeight));
+        card.AddComponent(new Picture { Color = Colors.text_shadow_white, CornerRadius = 18f });
+        var collider = card.AddComponent(new TouchArea());
+        card.AddComponent(new Anchor { LeftOffset = CardInset, RightOffset = -CardInset });
+
+        var marker = Ui.Add(card, "imageViewUnread", new Rect(42, (CardHeight - 48) / 2f, 48, 48),
+            new Picture { Image = SharedResources.Image("unread_marker") });
+        var title = Ui.Add(card, "tvTitle", new Rect(TextLeft, 30, width - TextLeft - CardInset, 84), new Label
+        {
+            Font = SharedResources.OpenSans,
+            FontSize = UtilsUI.Dp(18),
+            Color = Colors.text_shadow_new,
+            Alignment = TextAlign.Left,
+        });
+        var date = Ui.Add(card, "tvDateReceived", new Rect(TextLeft, 120, width - TextLeft - CardInset, 60), new Label
+        {
+            Font = SharedResources.OpenSans,
+            FontSize = UtilsUI.Dp(14),
+            Color = Colors.darkestPurple,
+            Alignment = TextAlign.Left,
+        });
+        foreach (var text in new[] { title.Node, date.Node })
+            text.AddComponent(new Anchor { LeftTarget = card, LeftOffset = TextLeft, RightTarget = card, RightOffset = -CardInset });
+
+        var entry = card.AddComponent(new MessageListEntry
+        {
+            tvTitle = title,
+            tvDateReceived = date,
+            imageViewUnread = marker,
+            collider = collider,
+        });
+        card.SetActive(false);
+        return entry;
+    }
+}

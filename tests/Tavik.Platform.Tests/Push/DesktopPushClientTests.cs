@@ -1,0 +1,126 @@
+using Tavik.Platform.Scene;
+using Tavik.Platform.Services.Push;
+
+namespace Tavik.Platform.Tests.Push;
+
+public sealed class DesktopPushClientTests : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "tavik-push-tests", Guid.NewGuid().ToString("N"));
+    private readonly HeadlessDriver driver = new() { FrameDuration = 0.1f };
+    private readonly List<string> tokens = new();
+    private readonly List<string> messages = new();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
+    }
+
+    private DesktopPushClient Attach(bool listen = true)
+    {
+        var client = DesktopPushClient.Attach(driver.Scene, dataFolder);
+        if (listen)
+        {
+            client.TokenReceived += tokens.Add;
+            client.MessageReceived += m => messages.Add(m.RawData);
+        }
+        return client;
+    }
+
+    private string Drop(string name, string text)
+    {
+        string path = Path.Combine(dataFolder, DesktopPushClient.InboxFolderName, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void The_token_is_issued_once_delivered_at_the_first_poll_and_kept_for_later_runs()
+    {
+        Attach();
+        driver.Step();
+
+        string token = Assert.Single(tokens);
+        Assert.Matches("^[0-9a-f]{64}$", token);
+        driver.Run(2);
+        Assert.Single(tokens);
+
+        var later = new DesktopPushClient(dataFolder);
+        string? again = null;
+        later.TokenReceived += t => again = t;
+        later.Poll(0);
+        Assert.Equal(token, again);
+    }
+
+    [Fact]
+    public void A_dropped_file_is_delivered_once_with_its_text_and_removed()
+    {
+        Attach();
+        driver.Step();
+        string path = Drop("message-1.json", "{\"title\":\"Open day\"}");
+
+        driver.Run(0.6);
+
+        Assert.Equal(["{\"title\":\"Open day\"}"], messages);
+        Assert.False(File.Exists(path));
+        driver.Run(2);
+        Assert.Single(messages);
+    }
+
+    [Fact]
+    public void The_folder_is_polled_every_half_second()
+    {
+        Attach();
+        driver.Step();
+        Drop("a", "first");
+
+        driver.Step(3);
+        Assert.Empty(messages);
+        driver.Step(2);
+        Assert.Equal(["first"], messages);
+    }
+
+    [Fact]
+    public void Files_still_being_written_wait_for_their_final_name()
+    {
+        Attach();
+        driver.Step();
+        string temporary = Drop("message.tmp", "complete text");
+        Drop(".hidden", "not a message");
+
+        driver.Run(1);
+        Assert.Empty(messages);
+
+        File.Move(temporary, Path.Combine(dataFolder, DesktopPushClient.InboxFolderName, "message"));
+        driver.Run(1);
+        Assert.Equal(["complete text"], messages);
+    }
+
+    [Fact]
+    public void Nothing_is_taken_while_no_handler_listens()
+    {
+        var client = Attach(listen: false);
+        string path = Drop("early", "waiting");
+        driver.Run(1);
+        Assert.True(File.Exists(path));
+
+        client.MessageReceived += m => messages.Add(m.RawData);
+        client.TokenReceived += tokens.Add;
+        driver.Run(1);
+
+        Assert.Equal(["waiting"], messages);
+        Assert.Single(tokens);
+    }
+
+    [Fact]
+    public void A_failing_handler_does_not_keep_the_message_from_the_others()
+    {
+        var client = Attach(listen: false);
+        client.MessageReceived += _ => throw new InvalidOperationException("handler failed");
+        client.MessageReceived += m => messages.Add(m.RawData);
+        Drop("m", "still delivered");
+
+        driver.Run(1);
+
+        Assert.Equal(["still delivered"], messages);
+    }
+}

@@ -1,0 +1,22 @@
+using Tavik.Platform.Services;
+
+namespace Tavik.Platform.Tests.Logging;
+
+public class FileLogTests
+{
+    [Fact]
+    public void Every_entry_is_one_line_of_the_file_with_its_level()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"tavik-log-{Guid.NewGuid():N}", "app.log");
+        var log = new FileLog(path);
+
+        log.Info("Database doesn't exist");
+        log.Error("System.Exception: boom\n   at Somewhere()");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" I Database doesn't exist", lines[0]);
+        Assert.EndsWith(" E System.Exception: boom |    at Somewhere()", lines[1]);
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+}

@@ -1,0 +1,137 @@
+using Tavik.Platform.Services;
+using TavikPlanner.Tests.Fixtures;
+
+namespace TavikPlanner.Tests.Cli;
+
+public sealed class PlanCommandTests : IDisposable
+{
+    private readonly CatalogueBuilder catalogue = TestCatalogue.Create();
+
+    public void Dispose() => catalogue.Dispose();
+
+    private CommandHarness.Result Plan(params string[] options) =>
+        CommandHarness.Run(["plan", "--catalogue", catalogue.FilePath, .. options]);
+
+    [Theory]
+    // School answers yes to all but the chemistry questions: ALGB105 and KINE122 stay out, MOLE142 is not
+    // asked for. Civil (1) requires CIVL201 and MECH201, both S2; CIVL201 needs PHYS101 or ALGB105 first,
+    // neither planned: a warning. ENGR101 and ENGR102 are required for every discipline.
+    [InlineData("1", "1,2,3,4,5",
+        """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""")]
+    // All answered no: ALGB105 (S1 before S2, the first term it runs in) and KINE122 (S2) join the plan,
+    // and ALGB105 in S1 meets CIVL201's alternative, so no warning.
+    [InlineData("1", "",
+        """{"S1":["ALGB105","ENGR101"],"S2":["CIVL201","ENGR102","KINE122","MECH201"],"SU":[],"OV":[],"warning":null}""")]
+    // Electrical (2) and Civil share CIVL201; selection order does not matter, ids are sorted. CHEM101 is
+    // not required by either. Civil's CIVL201 warning stands.
+    [InlineData("2,1", "1,2,3,4,5,6",
+        """{"S1":["ELEC201","ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""")]
+    public void PrintsThePlanAsJson(string disciplines, string yes, string expected)
+    {
+        var result = Plan("--disciplines", disciplines, "--yes", yes, "--json");
+
+        Assert.Equal("", result.Error);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(expected, result.Output.Trim());
+    }
+
+    [Theory]
+    // CHEM101's restriction names school requirement 5 (level 3 physics): answered yes, it is excluded.
+    // (A restriction alone would not bring CHEM101 into the plan; its prerequisite rule does.)
+    [InlineData("5", false)]
+    [InlineData("1", true)]
+    public void TheYesAnswersAreAlsoTheStoredAnswersTheRestrictionRulesRead(string yes, bool chemistryPlanned)
+    {
+        catalogue.Prerequisite(6, "24", "none").Prerequisite(7, "23", "none").Constraint(24, "( 7 )", "prereq").Execute("UPDATE DISCIPLINE SET required_courses = '1 and 6' WHERE discipline_id = 1;");
+
+        var result = Plan("--disciplines", "1", "--yes", yes, "--json");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(chemistryPlanned, result.Output.Contains("CHEM101"));
+    }
+
+    [Fact]
+    public void WithoutJsonPrintsATableOfTheTermsWithTitles()
+    {
+        var result = Plan("--disciplines", "1", "--yes", "1,2,3,4,5,6");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Semester 1:", result.Output);
+        Assert.Contains("ENGR101    Engineering Design", result.Output);
+        Assert.Contains("CIVL201    Structures", result.Output);
+        Assert.Contains("Summer:\n  (none)".ReplaceLineEndings(), result.Output);
+        Assert.Contains("Warning: PHYS101 or ALGB105  needs to be taken before  CIVL201.", result.Output);
+    }
+
+    [Fact]
+    public void LeavesThePreferencesAsItFoundThem()
+    {
+        var preferences = Platform.Preferences;
+
+        Plan("--disciplines", "1", "--yes", "5");
+
+        Assert.Same(preferences, Platform.Preferences);
+    }
+
+    [Theory]
+    [InlineData("1,9", "", "the catalogue has no discipline with the id 9")]
+    [InlineData("one", "", "--disciplines expects ids separated by commas")]
+    [InlineData("1", "1,,2", "--yes expects ids separated by commas")]
+    public void ABadSelectionFailsWithOneLine(string disciplines, string yes, string message)
+    {
+        var result = Plan("--disciplines", disciplines, "--yes", yes);
+
+        AssertOneLineFailure(result, message);
+    }
+
+    [Theory]
+    [InlineData("DELETE FROM PREREQUISITE WHERE prereq_id = 4;", "COURSE_CONSTRAINT row 1: 4 in \"( 4 )\" names no PREREQUISITE group")]
+    [InlineData("UPDATE PREREQUISITE SET ids = '20,,21' WHERE prereq_id = 1;", "PREREQUISITE row 1: ids \"20,,21\" is not a list")]
+    [InlineData("DELETE FROM COURSE WHERE course_id = 4;", "COURSE: no course coded KINE122")]
+    [InlineData("DROP TABLE COURSE_CONSTRAINT;", "COURSE_CONSTRAINT: the table is missing")]
+    public void AMalformedCatalogueFailsWithOneLineNamingTheProblem(string damage, string message)
+    {
+        catalogue.Execute(damage);
+
+        var result = Plan("--disciplines", "1", "--yes", "");
+
+        AssertOneLineFailure(result, "the catalogue is malformed: " + message);
+    }
+
+    [Fact]
+    public void AMissingOrUnreadableFileFailsWithOneLine()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), $"tavik-missing-{Guid.NewGuid():N}.db");
+        AssertOneLineFailure(CommandHarness.Run("plan", "--catalogue", missing, "--disciplines", "1"), "does not exist");
+        Assert.False(File.Exists(missing));
+
+        var notADatabase = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(notADatabase, "this is not a catalogue, only some text that fills the first page of the file.");
+            AssertOneLineFailure(CommandHarness.Run("plan", "--catalogue", notADatabase, "--disciplines", "1"), "cannot read the catalogue file");
+        }
+        finally
+        {
+            File.Delete(notADatabase);
+        }
+    }
+
+    [Fact]
+    public void WithoutACommandTheAppRuns()
+    {
+        Assert.Equal(CommandHarness.AppExitCode, CommandHarness.Run().ExitCode);
+        Assert.Equal(CommandHarness.AppExitCode, CommandHarness.Run("--DataFolder", "/tmp/somewhere").ExitCode);
+    }
+
+    internal static void AssertOneLineFailure(CommandHarness.Result result, string message)
+    {
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal("", result.Output);
+        var lines = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("plan: ", lines[0]);
+        Assert.Contains(message, lines[0]);
+        Assert.DoesNotContain(" at ", lines[0].Replace(message, ""));
+    }
+}

@@ -1,0 +1,176 @@
+using static TavikPlanner.Tests.Engine.EngineKit;
+
+namespace TavikPlanner.Tests.Engine;
+
+public sealed class PlacementPrimitiveTests : IDisposable
+{
+    private readonly EngineKit kit = new();
+
+    public void Dispose() => kit.Dispose();
+
+    [Theory]
+    [InlineData("S1", "S1: A | S2:  | SU: ")]
+    [InlineData("S2", "S1:  | S2: A | SU: ")]
+    [InlineData("SU", "S1:  | S2:  | SU: A")]
+    [InlineData("", "S1:  | S2:  | SU: ")]
+    [InlineData("s1", "S1:  | S2:  | SU: ")]
+    [InlineData("W", "S1:  | S2:  | SU: ")]
+    [InlineData("OV", "S1:  | S2:  | SU: ")]
+    public void AddToSemPlacesOnlyIntoTheThreeTerms(string term, string expected)
+    {
+        kit.Engine.addToSem(C(1, "A", "S1,S2,SU"), term);
+
+        Assert.Equal(expected, kit.Terms());
+    }
+
+    [Theory]
+    [InlineData("S1")]
+    [InlineData("S2")]
+    [InlineData("SU")]
+    public void AddToSemRefusesACourseThatSitsInAnyTermEvenTheSameOne(string term)
+    {
+        var a = C(1, "A", "S1,S2,SU");
+        kit.Student.addToSem2(a);
+
+        kit.Engine.addToSem(C(1, "A again", "S1,S2,SU"), term);
+
+        Assert.Equal("S1:  | S2: A | SU: ", kit.Terms());
+    }
+
+    [Fact]
+    public void ARestrictionGroupKeepsItsMembersOutOfOneTermOnly()
+    {
+        var a = C(1, "A");
+        var b = C(2, "B");
+        kit.Restrict(b, a);
+        kit.Student.addToSem1(a);
+
+        Assert.False(kit.Engine.checkForRestrictions(2, kit.Student.sem1));
+        Assert.False(kit.Engine.checkForRestrictions(2, [a]));
+        Assert.True(kit.Engine.checkForRestrictions(2, kit.Student.sem2));
+        Assert.True(kit.Engine.checkForRestrictions(2, [C(3, "C")]));
+        Assert.False(kit.Engine.checkForRestrictions(1, Map(b)));
+        Assert.True(kit.Engine.checkForRestrictions(3, Map(a, b)));
+    }
+
+    [Fact]
+    public void ARestrictionOnTheCourseItselfNeverBlocksIt()
+    {
+        var a = C(1, "A");
+        kit.Restrict(a, a);
+        kit.Student.addToSem1(C(2, "B"));
+
+        Assert.True(kit.Engine.checkForRestrictions(1, kit.Student.sem1));
+        Assert.True(kit.Engine.checkForRestrictions(1, Map(a)));
+    }
+
+    [Fact]
+    public void RestrictionGroupsListTheRestrictedCourseFirstAndEachRecordOnce()
+    {
+        var a = C(1, "A");
+        var b = C(2, "B");
+        var bAgain = C(2, "B");
+        kit.Restrict(a, b, a, b, bAgain);
+        kit.Engine.coursesRestrEngr.Add(b, Entry(b, "restrict"));
+
+        var groups = kit.Engine.mergeRestrictions(kit.Engine.coursesRestrEngr);
+
+        Assert.Equal(2, groups.Count);
+        Assert.Equal([a, b, bAgain], groups[0]);
+        Assert.Equal([b], groups[1]);
+    }
+
+    [Fact]
+    public void TheAdmissionCheckLooksAtEveryTermWhateverTermIsAsked()
+    {
+        kit.Student.addToSum(C(1, "A"));
+
+        Assert.False(kit.Engine.checkIfCanBeAdded(1, kit.Student.sem1));
+        Assert.True(kit.Engine.checkIfCanBeAdded(2, kit.Student.sem1));
+    }
+
+    [Theory]
+    // availability, priority, placed before, requested term → terms afterwards
+    [InlineData("S1,S2", 1, "S2", "S2", "S1: A | S2:  | SU: ")]
+    [InlineData("S2", 1, "", "SU", "S1: A | S2:  | SU: ")]
+    [InlineData("S1,S2", 0, "S1", "S2", "S1:  | S2: A | SU: ")]
+    [InlineData("S1,SU", 0, "S1", "SU", "S1:  | S2:  | SU: A")]
+    [InlineData("S1,S2", 0, "SU", "SU", "S1:  | S2: A | SU: ")]
+    [InlineData("S1", 0, "", "SU", "S1: A | S2:  | SU: ")]
+    [InlineData("SU", 0, "", "", "S1:  | S2:  | SU: ")]
+    [InlineData("SU", 0, "SU", "", "S1:  | S2:  | SU: A")]
+    [InlineData("S2,SU", 0, "S2", "S2", "S1:  | S2: A | SU: ")]
+    [InlineData("S2", 0, "S1", "S1", "S1: A | S2:  | SU: ")]
+    public void AddCoreqRemoveElsewhereMovesTheCourseToItsTarget(string availability, int priority, string before,
+        string requested, string expected)
+    {
+        var a = C(1, "A", availability, priority);
+        kit.Engine.addToSem(C(1, "A", "S1,S2,SU", priority), before);
+        // Beforehand the course sits in the term "before" (none when empty).
+        kit.Engine.addCoreqRemoveElsewhere(a, requested);
+
+        Assert.Equal(expected, kit.Terms());
+    }
+
+    [Fact]
+    public void AddCoreqRemoveElsewhereRefusedByARestrictionLeavesTheCourseNowhere()
+    {
+        var a = C(1, "A", "S1,S2");
+        var b = C(2, "B", "S2");
+        kit.Restrict(a, b);
+        kit.Student.addToSem1(a);
+        kit.Student.addToSem2(b);
+
+        kit.Engine.addCoreqRemoveElsewhere(a, "S2");
+
+        Assert.Equal("S1:  | S2: B | SU: ", kit.Terms());
+    }
+
+    [Fact]
+    public void PrerequisiteCountsCountEveryListAndRepeats()
+    {
+        var a = C(1, "A");
+        var b = C(2, "B");
+        var p = C(3, "P");
+        var q = C(4, "Q");
+        var r = C(5, "R");
+        var prereqs = Prereqs((p, [a, b]), (q, [a]), (r, [a, a]));
+
+        Assert.Equal([1, 2, 1, 1, 1], kit.Engine.getAllCourseIdsofPrereqs(prereqs));
+        Assert.Equal(4, kit.Engine.countOccurencesPrereq(1, prereqs));
+        Assert.Equal(0, kit.Engine.countOccurencesPrereq(3, prereqs));
+        Assert.True(kit.Engine.checkIfCourseIsPrimaryOrPrereq(3, prereqs));
+        Assert.True(kit.Engine.checkIfCourseIsPrimaryOrPrereq(2, prereqs));
+        Assert.False(kit.Engine.checkIfCourseIsPrimaryOrPrereq(9, prereqs));
+    }
+
+    [Fact]
+    public void ListOperationsMatchCoursesById()
+    {
+        var a = C(1, "A");
+        var aAgain = C(1, "A");
+        var b = C(2, "B");
+        var list = new List<tavikplanner.model.Course> { a, b, aAgain };
+
+        kit.Engine.removeFromList([C(1, "A other record"), C(9, "Z")], list);
+        Assert.Equal([b, aAgain], list);
+
+        kit.Engine.addCourseInList([C(2, "B other record"), C(3, "C"), C(3, "C twice")], list);
+        Assert.Equal("B,A,C", Codes(list));
+
+        Assert.True(kit.Engine.myContainsAll(list, [C(3, "x"), C(1, "y")]));
+        Assert.True(kit.Engine.myContainsAll(list, []));
+        Assert.False(kit.Engine.myContainsAll(list, [C(4, "D")]));
+        Assert.Equal([3, 1], kit.Engine.getAllCourseIdsofCourseDict(Map(C(3, "C"), C(1, "A"))));
+    }
+
+    [Fact]
+    public void ClearRestrictionsEmptiesTheRestrictionMap()
+    {
+        kit.Restrict(C(1, "A"), C(2, "B"));
+
+        kit.Engine.ClearRestrictions();
+
+        Assert.Empty(kit.Engine.coursesRestrEngr);
+    }
+}

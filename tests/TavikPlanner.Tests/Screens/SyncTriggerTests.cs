@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using TavikPlanner.Tests.Fixtures;
+using TavikPlanner.Tests.Sync;
+
+namespace TavikPlanner.Tests.Screens;
+
+/// <summary>The message list synchronises at every showing, the FAQ only at its first; against the real service on 127.0.0.1.</summary>
+public sealed class SyncTriggerTests : IAsyncLifetime
+{
+    private const int Tables = 14;
+    private readonly string serviceFile = Path.Combine(Path.GetTempPath(), $"tavik-service-{Guid.NewGuid():N}.db");
+    private ServiceHost? service;
+    private CatalogueApp? app;
+
+    private static void Local(CatalogueBuilder c) => c
+        .Message(1, "Welcome", "Hello.", 1, "01/09/2024")
+        .Message(2, "Open day", "Come along.", 0, "05/10/2024")
+        .FaqCategory(1, "Enrolment")
+        .FaqContents(1, 1, "How do I enrol?", "Online.");
+
+    public async Task InitializeAsync()
+    {
+        using (var builder = CatalogueBuilder.InMemory())
+        {
+            Local(builder);
+            builder.Message(3, "Scholarships", "Applications close soon.", 0, "12/10/2024")
+                .FaqContents(2, 1, "When does the year start?", "In February.");
+            builder.Execute($"VACUUM INTO '{serviceFile.Replace("'", "''")}'");
+        }
+        service = await ServiceHost.StartAsync(serviceFile);
+        app = new CatalogueApp(Local, service.BaseAddress);
+    }
+
+    public async Task DisposeAsync()
+    {
+        app?.Dispose();
+        if (service is not null) await service.DisposeAsync();
+        File.Delete(serviceFile);
+    }
+
+    /// <summary>Steps frames, with real time passing, until every running step has ended.</summary>
+    private void RunUntilIdle()
+    {
+        var watch = Stopwatch.StartNew();
+        while (app!.Driver.Scene.Steps.Count > 0)
+        {
+            if (watch.Elapsed.TotalSeconds > 20) throw new TimeoutException("The synchronisation did not finish.");
+            app.Driver.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void The_message_list_synchronises_at_each_showing_and_shows_what_arrived_at_the_next()
+    {
+        var list = app!.Manager.MessageListScreen!;
+        app.Show(list);
+        Assert.Equal(2, list.MessageListEntries.Count);
+
+        RunUntilIdle();
+        Assert.Equal(Tables, service!.Requests);
+        Assert.Equal(3L, app.Scalar("SELECT count(*) FROM MESSAGE"));
+        Assert.Equal(2, list.MessageListEntries.Count);
+
+        app.Driver.Pointer.Tap(list.MessageListEntries[1].Node);
+        app.Driver.Pointer.Tap(app.Manager.MessageContentScreen!.btnBack!.Node);
+
+        Assert.Equal(["Welcome", "Open day", "Scholarships"], list.MessageListEntries.Select(e => e.tvTitle!.Text));
+        Assert.Equal(1, new tavikplanner.model.StudentSession().getNotifications());
+        RunUntilIdle();
+        Assert.Equal(2 * Tables, service.Requests);
+    }
+
+    [Fact]
+    public void The_faq_synchronises_at_its_first_showing_only_and_keeps_its_rows_for_the_run()
+    {
+        var faq = app!.Manager.FAQScreen!;
+        app.Show(faq);
+        RunUntilIdle();
+
+        Assert.Equal(Tables, service!.Requests);
+        Assert.Equal(2L, app.Scalar("SELECT count(*) FROM FAQ_CONTENTS"));
+        Assert.Single(faq.questions);
+
+        app.Show(app.Manager.CoursePlannerScreen!);
+        RunUntilIdle();
+        int before = service.Requests;
+        app.Show(faq);
+        RunUntilIdle();
+
+        Assert.Single(faq.questions);
+        Assert.Equal(before, service.Requests);
+    }
+}

@@ -1,0 +1,43 @@
+using System.CommandLine;
+using System.Globalization;
+using Tavik.SyncBench;
+using tavikplanner.db;
+
+var catalogue = new Option<FileInfo>("--catalogue")
+{
+    Description = "The packaged catalogue to start from (both sides).",
+    DefaultValueFactory = _ => new FileInfo(Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME)),
+};
+var rows = new Option<int>("--rows") { Description = "Rows per table on the service side.", DefaultValueFactory = _ => 2000 };
+var runs = new Option<int>("--runs") { Description = "Runs in this process; the first is cold.", DefaultValueFactory = _ => 3 };
+var fileLog = new Option<bool>("--file-log") { Description = "Log to a file and standard error as the app does, instead of memory." };
+
+var root = new RootCommand("Measures a first catalogue synchronisation from the real service on loopback.")
+{
+    catalogue, rows, runs, fileLog,
+};
+root.SetAction(async (parse, _) =>
+{
+    var packaged = parse.GetValue(catalogue)!;
+    if (!packaged.Exists)
+    {
+        Console.Error.WriteLine($"No catalogue at {packaged.FullName}.");
+        return 2;
+    }
+    int rowsPerTable = parse.GetValue(rows);
+    var results = await new SyncBenchmark(packaged.FullName, rowsPerTable, parse.GetValue(fileLog)).RunAsync(parse.GetValue(runs));
+
+    var inv = CultureInfo.InvariantCulture;
+    Console.WriteLine($"First synchronisation, 14 tables x {rowsPerTable} rows, service on loopback (target: total <= 2000 ms, no frame > 100 ms)");
+    for (int i = 0; i < results.Count; i++)
+    {
+        var r = results[i];
+        bool met = r.Total.TotalMilliseconds <= 2000 && r.FramesOver100Ms == 0;
+        Console.WriteLine(string.Format(inv,
+            "run {0} ({1}): total {2:0} ms, {3} frames, longest frame {4:0.0} ms, frames over 100 ms: {5}, warnings {6}, errors {7} -> {8}",
+            i + 1, i == 0 ? "cold" : "warm", r.Total.TotalMilliseconds, r.Frames, r.LongestFrame.TotalMilliseconds,
+            r.FramesOver100Ms, r.Warnings, r.Errors, met ? "target met" : "target missed"));
+    }
+    return 0;
+});
+return await root.Parse(args).InvokeAsync();

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Tavik.CatalogueService;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
+using tavikplanner.app;
+using tavikplanner.db;
+using tavikplanner.model;
+using Services = Tavik.Platform.Services.Platform;
+
+namespace Tavik.SyncBench;
+
+/// <summary>The measurements of one synchronisation run.</summary>
+public sealed record SyncRunResult(TimeSpan Total, TimeSpan LongestFrame, int Frames, int FramesOver100Ms, int Warnings, int Errors);
+
+/// <summary>
+/// A first synchronisation from the real service on loopback into a fresh copy of the packaged
+/// catalogue, driven through the frame loop at up to 60 frames a second on the real clock.
+/// </summary>
+public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bool fileLog)
+{
+    private const double FrameBudget = 1.0 / 60.0;
+
+    public async Task<List<SyncRunResult>> RunAsync(int runs)
+    {
+        string work = Path.Combine(Path.GetTempPath(), "tavik-sync-bench", Guid.NewGuid().ToString("N"));
+        string serviceFile = Path.Combine(work, "service", DatabaseUtils.DB_NAME);
+        Directory.CreateDirectory(Path.GetDirectoryName(serviceFile)!);
+        File.Copy(packagedCatalogue, serviceFile);
+        ServiceCatalogueGenerator.Fill(serviceFile, rowsPerTable);
+
+        var service = CatalogueServiceApp.Build(
+            ["--urls", "http://127.0.0.1:0", "--CatalogueFile", serviceFile, "--Logging:LogLevel:Default", "Warning"]);
+        await service.StartAsync();
+        try
+        {
+            string baseAddress = CatalogueServiceApp.ListeningAddresses(service).Single().TrimEnd('/') + CatalogueServiceApp.RoutePrefix;
+            var results = new List<SyncRunResult>();
+            for (int run = 0; run < runs; run++)
+                results.Add(RunOnce(Path.Combine(work, $"run{run}"), baseAddress));
+            return results;
+        }
+        finally
+        {
+            await service.StopAsync();
+            SqliteConnection.ClearAllPools();
+            try { Directory.Delete(work, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private SyncRunResult RunOnce(string dataFolder, string baseAddress)
+    {
+        Directory.CreateDirectory(dataFolder);
+        File.Copy(packagedCatalogue, Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
+        var log = new CountingLog(fileLog ? new FileLog(Path.Combine(dataFolder, "tavik-planner.log")) : new MemoryLog());
+        Services.Log = log;
+        Services.Preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"));
+        Services.AppInfo = new AppInfo("bench", AppContext.BaseDirectory, dataFolder);
+        AppSettings.SyncBaseAddress = baseAddress;
+        // No synchronisation starts before the start screen has written the session.
+        new StudentSession().setAppVersionCode(1.0f);
+
+        var scene = new Scene(new StopwatchClock());
+        SceneRegistry.Current = scene;
+        var managerNode = new Node("AppManager");
+        managerNode.AddComponent(new AppManager());
+        scene.Root.AddChild(managerNode);
+        scene.Load();
+        var driver = new HeadlessDriver(scene);
+
+        var longest = TimeSpan.Zero;
+        int frames = 0, over = 0;
+        var total = Stopwatch.StartNew();
+        var sinceLastFrame = Stopwatch.StartNew();
+        bool triggered = false;
+        while (!triggered || scene.Steps.Count > 0)
+        {
+            var frame = Stopwatch.StartNew();
+            float dt = (float)sinceLastFrame.Elapsed.TotalSeconds;
+            sinceLastFrame.Restart();
+            if (!triggered)
+            {
+                // The trigger runs inside a frame, as a tap handler or a start routine would.
+                new DatabaseServerSync().syncDbWithServer();
+                triggered = true;
+            }
+            driver.Step(dt);
+            frame.Stop();
+            frames++;
+            if (frame.Elapsed > longest) longest = frame.Elapsed;
+            if (frame.Elapsed.TotalMilliseconds > 100) over++;
+            var rest = TimeSpan.FromSeconds(FrameBudget) - frame.Elapsed;
+            if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+        }
+        total.Stop();
+
+        CheckArrived(Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
+        return new SyncRunResult(total.Elapsed, longest, frames, over, log.Count(LogLevel.Warning), log.Count(LogLevel.Error));
+    }
+
+    /// <summary>A run that did not bring every table to its full size measured nothing worth reporting.</summary>
+    private void CheckArrived(string localFile)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = localFile, Pooling = false }.ToString());
+        connection.Open();
+        foreach (var table in DatabaseServerSync.TABLES)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = $"SELECT COUNT(*) FROM {table.Table}";
+            long rows = (long)command.ExecuteScalar()!;
+            if (rows != rowsPerTable)
+                throw new InvalidOperationException($"{table.Table} holds {rows} rows after the run, not {rowsPerTable}.");
+        }
+    }
+}
