@@ -50,9 +50,8 @@ public sealed class FocusNavigator
     /// <summary>The ringed widget among <paramref name="items"/>, the drawing order of the scene; forgets the rings of closed modals.</summary>
     internal TouchArea? RingedIn(List<DrawItem> items)
     {
+        ForgetClosedScopes();
         if (ringByScope.Count == 0) return null;
-        foreach (var closed in ringByScope.Keys.Where(n => n != scene.Root && !n.ActiveInHierarchy).ToList())
-            ringByScope.Remove(closed);
         var scope = FocusTargets.Scope(scene.Root, items);
         if (!ringByScope.TryGetValue(scope, out var ringed)) return null;
         if (FocusTargets.IsTarget(ringed, scope)) return ringed;
@@ -61,6 +60,14 @@ public sealed class FocusNavigator
     }
 
     internal void Clear() => ringByScope.Clear();
+
+    /// <summary>A modal that closes takes its ring along, so that opening it again starts without one.</summary>
+    internal void ForgetClosedScopes()
+    {
+        if (ringByScope.Count == 0) return;
+        foreach (var closed in ringByScope.Keys.Where(n => n != scene.Root && !n.ActiveInHierarchy).ToList())
+            ringByScope.Remove(closed);
+    }
 
     /// <summary>A key went down; <paramref name="textHadFocus"/>: a text input held the text focus before the key reached it.</summary>
     internal void KeyDown(Key key, bool textHadFocus)

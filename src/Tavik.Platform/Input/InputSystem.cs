@@ -85,6 +85,7 @@ public sealed class InputSystem
     {
         keysDown.Clear();
         if (Focused is { CanFocus: false }) SetFocus(null);
+        Navigator.ForgetClosedScopes();
         while (queue.Count > 0)
         {
             switch (queue.Dequeue())
