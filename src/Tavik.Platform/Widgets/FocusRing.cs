@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 
@@ -6,8 +5,9 @@ namespace Tavik.Platform.Widgets;
 
 /// <summary>
 /// Draws the keyboard's focus ring just outside the ringed widget, after everything else so that
-/// no fill covers it, and clipped like the widget. A thin halo on both sides keeps it visible
-/// on a fill of its own colour.
+/// no fill covers it. Where the widget reaches the edge of its clip region (a full-width row, a
+/// row half scrolled away) the ring keeps inside that region, over the widget, so that it shows
+/// whole. A thin halo on both sides keeps it visible on a fill of its own colour.
 /// </summary>
 internal static class FocusRing
 {
@@ -20,12 +20,13 @@ internal static class FocusRing
         int at = items.FindIndex(i => i.Kind == DrawItemKind.Widget && ReferenceEquals(i.Component, ringed));
         if (at < 0) return;
         var item = items[at];
-        if (item.Clip is { } clip) canvas.PushClip(clip, Vector2.Zero);
-        float radius = MathF.Max(ringed.Node.GetComponent<Picture>()?.CornerRadius ?? 0f, LeastCornerRadius);
         float ring = navigator.RingWidth;
         float halo = navigator.HaloWidth;
-        canvas.StrokeRoundedRect(item.Rect.Inflate(ring + halo), radius + ring + halo, ring + 2 * halo, navigator.HaloColor);
-        canvas.StrokeRoundedRect(item.Rect.Inflate(ring), radius + ring, ring, navigator.RingColor);
-        if (item.Clip is not null) canvas.PopClip();
+        var bounds = item.Clip ?? new Rect(0, 0, canvas.Size.X, canvas.Size.Y);
+        var outer = item.Rect.Inflate(ring + halo).Intersect(bounds);
+        if (outer.Width <= 2 * (ring + halo) || outer.Height <= 2 * (ring + halo)) return;
+        float radius = MathF.Max(ringed.Node.GetComponent<Picture>()?.CornerRadius ?? 0f, LeastCornerRadius) + ring;
+        canvas.StrokeRoundedRect(outer, radius + halo, ring + 2 * halo, navigator.HaloColor);
+        canvas.StrokeRoundedRect(outer.Inflate(-halo), radius, ring, navigator.RingColor);
     }
 }

@@ -263,24 +263,37 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void The_ring_is_drawn_last_around_the_widget_and_clipped_by_its_scroll_view()
+    public void The_ring_is_drawn_last_just_outside_the_widget_with_a_halo_on_both_sides()
     {
-        ScrollingRows();
+        Recorded(s.Screen, "button", new Rect(100, 300, 400, 180));
         Navigator.RingColor = new Color(0.3f, 0.3f, 0.5f);
-        s.Driver.Keyboard.Press(Key.Tab, 2);
-        var rect = Navigator.Ringed!.WorldRect;
+        s.Driver.Keyboard.Press(Key.Tab);
 
         var calls = s.Draw().Calls;
 
-        var ring = calls.OfType<StrokeRoundedRectCall>().ToList();
-        Assert.Equal(2, ring.Count);
-        Assert.Equal(new StrokeRoundedRectCall(new Rect(rect.X - 6, rect.Y - 6, rect.Width + 12, rect.Height + 12), 18, 6, Navigator.RingColor), ring[1]);
-        Assert.Equal(Color.White, ring[0].Color);
-        Assert.Equal(rect.Y + 3, ring[0].Rect.Y + ring[0].Thickness);
-        Assert.Equal(new CanvasCall[] { new PushClipCall(new Rect(0, 200, 1080, 600), Vector2.Zero), ring[0], ring[1], new PopClipCall() },
-            calls.TakeLast(4));
-
+        Assert.Equal(new CanvasCall[]
+        {
+            new StrokeRoundedRectCall(new Rect(91, 291, 418, 198), 21, 12, Color.White),
+            new StrokeRoundedRectCall(new Rect(94, 294, 412, 192), 18, 6, Navigator.RingColor),
+        }, calls.TakeLast(2));
         s.Driver.Pointer.TapAt(new Vector2(1000, 1800));
+        Assert.Empty(s.Draw().Calls.OfType<StrokeRoundedRectCall>());
+    }
+
+    [Fact]
+    public void Where_the_widget_meets_its_clip_region_the_ring_keeps_inside_it()
+    {
+        var view = Ui.Add(s.Screen, "view", new Rect(0, 200, 1080, 600), new ScrollView());
+        Recorded(view.Node, "full-width row", new Rect(0, 100, 1080, 180));
+        Recorded(view.Node, "below", new Rect(0, 1000, 1080, 180));
+        s.Driver.Keyboard.Press(Key.Tab);
+
+        var ring = s.Draw().Calls.OfType<StrokeRoundedRectCall>().Last();
+        Assert.Equal(new Rect(3, 294, 1074, 192), ring.Rect);
+        view.ContentOffset = new System.Numerics.Vector2(0, -200);
+        ring = s.Draw().Calls.OfType<StrokeRoundedRectCall>().Last();
+        Assert.Equal(new Rect(3, 203, 1074, 83), ring.Rect);
+        view.ContentOffset = new System.Numerics.Vector2(0, -400);
         Assert.Empty(s.Draw().Calls.OfType<StrokeRoundedRectCall>());
     }
 
