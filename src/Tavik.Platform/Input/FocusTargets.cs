@@ -20,17 +20,37 @@ internal static class FocusTargets
     }
 
     /// <summary>
-    /// The targets in reading order: top to bottom, then left to right, as laid out. Scroll views
-    /// count at their origin, so that scrolling does not reorder them or put scrolled content
-    /// before a bar above it.
+    /// The targets in reading order: top to bottom, then left to right, as laid out. The targets of
+    /// a scroll view are read together, in their own reading order, where the first of them comes
+    /// among the rest; scroll views count unscrolled. So scrolling reorders nothing, scrolled
+    /// content never comes before a bar above it, and rows below a dialog's fold come before the
+    /// dialog's buttons.
     /// </summary>
     public static List<TouchArea> InReadingOrder(Node scope, List<DrawItem> items)
     {
-        var found = new List<(TouchArea Area, Rect Place)>();
+        var found = new List<Placed>();
         foreach (var item in items)
             if (item.Kind == DrawItemKind.Widget && item.Component is TouchArea area && IsTarget(area, scope))
-                found.Add((area, LaidOut(area)));
-        return found.OrderBy(f => MathF.Round(f.Place.Top)).ThenBy(f => f.Place.Left).Select(f => f.Area).ToList();
+                found.Add(new Placed(area, LaidOut(area), EnclosingScrollViews(area.Node, scope).Reverse().ToList()));
+        var ordered = new List<TouchArea>();
+        Read(found, 0, ordered);
+        return ordered;
+    }
+
+    private sealed record Placed(TouchArea Area, Rect Place, List<ScrollView> Views);
+
+    /// <summary>Reads the targets that share their first <paramref name="depth"/> scroll views.</summary>
+    private static void Read(List<Placed> targets, int depth, List<TouchArea> into)
+    {
+        var units = targets
+            .GroupBy(t => t.Views.Count > depth ? t.Views[depth] : (object)t)
+            .Select(g => (First: g.OrderBy(t => MathF.Round(t.Place.Top)).ThenBy(t => t.Place.Left).First().Place, Members: g.ToList()))
+            .OrderBy(u => MathF.Round(u.First.Top)).ThenBy(u => u.First.Left);
+        foreach (var unit in units)
+        {
+            if (unit.Members is [{ } single] && single.Views.Count <= depth) into.Add(single.Area);
+            else Read(unit.Members, depth + 1, into);
+        }
     }
 
     public static bool IsTarget(TouchArea area, Node scope) =>

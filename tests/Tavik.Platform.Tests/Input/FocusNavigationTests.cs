@@ -223,6 +223,21 @@ public class FocusNavigationTests
         Assert.Equal(-1380, view.ContentOffset.Y, 0.01f);
     }
 
+    [Fact]
+    public void A_scroll_view_is_read_as_one_block_where_its_first_target_comes()
+    {
+        var view = Ui.Add(s.Screen, "view", new Rect(0, 400, 1080, 600), new ScrollView());
+        Recorded(view.Node, "row below the fold", new Rect(100, 900, 880, 180));
+        Recorded(view.Node, "first row", new Rect(100, 100, 880, 180));
+        Recorded(s.Screen, "button under the view", new Rect(100, 1100, 880, 150));
+        Recorded(s.Screen, "overlay above the rows", new Rect(600, 420, 400, 60)).Node.Transform.Depth = 2;
+        Recorded(s.Screen, "bar", new Rect(100, 100, 880, 150));
+        view.ContentOffset = new Vector2(0, -380);
+
+        Assert.Equal(new[] { "bar", "overlay above the rows", "first row", "row below the fold", "button under the view" },
+            RingWalk(Key.Tab, 5));
+    }
+
     [Theory]
     [InlineData(Key.Down, 1, -160)]
     [InlineData(Key.Down, 3, -480)]
