@@ -17,7 +17,7 @@ public sealed class DisciplineButton : Component
     /// <summary>Shown while the discipline is selected, so the state does not rest on the opacity alone.</summary>
     public Node? selectedMark;
 
-    /// <summary>Fills from the left while the button is held, up to the moment the hold selects.</summary>
+    /// <summary>Rises from the bottom of the button while it is held, reaching the top as the hold selects.</summary>
     public Picture? holdProgress;
 
     public bool isSelected => texture is not null && texture.Alpha == Selected;
@@ -37,9 +37,9 @@ public sealed class DisciplineButton : Component
         var bar = holdProgress.Node;
         bar.SetActive(fraction is not null);
         if (fraction is not { } f) return;
-        var full = bar.Parent!.Transform.Width;
-        var rect = bar.Transform.LocalRect;
-        bar.Transform.LocalRect = rect with { Width = full * Math.Clamp(f, 0f, 1f) };
+        var area = bar.Parent!.Transform;
+        float height = area.Height * Math.Clamp(f, 0f, 1f);
+        bar.Transform.LocalRect = new Tavik.Platform.Drawing.Rect(0, area.Height - height, area.Width, height);
     }
 
     protected override void Awake() => resolveReferences();

@@ -225,9 +225,14 @@ public sealed partial class CoursePlannerActivity
         button.label.Multiline = false;
     }
 
+    /// <summary>
+    /// Tints the slot's picture. The caption is white on the accent colour and black on the lighter
+    /// fills (the foundation course, electives), where white would fall below a readable contrast.
+    /// </summary>
     private static void setSlotColour(CourseButton button, Tavik.Platform.Drawing.Color colour)
     {
         if (button.texture is not null) button.texture.Color = colour;
+        if (button.label is not null) button.label.Color = colour == Colors.engPurple ? Colors.text_shadow_white : Colors.black;
     }
 
     private void adjustCourseButton(CourseButton button)

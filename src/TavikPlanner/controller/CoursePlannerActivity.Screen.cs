@@ -262,7 +262,7 @@ public sealed partial class CoursePlannerActivity : Component
                 if (textViewFinePrint is not null) textViewFinePrint.Text = finePrintFndn101;
             }
 
-            int unread = countUnreadMessages();
+            int unread = new DatabaseMessage().getAllMessages().messages.Count(message => !message.isRead());
             studentSession.setNotifications(unread);
             tvBadgeMessages?.SetActive(unread >= 1);
             if (unread >= 1 && tvBadgeMessagesLabel is not null)
@@ -272,19 +272,6 @@ public sealed partial class CoursePlannerActivity : Component
         {
             Platform.Log.Error(e.ToString());
         }
-    }
-
-    /// <summary>
-    /// The number of messages in the local catalogue that the student has not opened (read flag
-    /// other than 1); none without a connection.
-    /// </summary>
-    private static int countUnreadMessages()
-    {
-        var db = Manager.sqlLiteDb;
-        if (db is null) return 0;
-        using var command = db.CreateCommand();
-        command.CommandText = "SELECT COUNT(*) FROM MESSAGE WHERE is_read IS NOT 1;";
-        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Gives each catalogue discipline the button at its own position and hides the rest.</summary>

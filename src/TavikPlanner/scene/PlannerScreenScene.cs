@@ -162,9 +162,9 @@ public static class PlannerScreenScene
         Text(pill, "Text", new Rect(0, 0, 160, 48), "SELECTED", SharedResources.OpenSansBold, 9, Color.White);
         mark.SetActive(false);
 
-        var track = Node(node, "Hold track", new Rect(36, 178, TileSize - 72, 12));
-        track.Transform.Depth = 3;
-        var progress = Fill(track, "Hold progress", new Rect(0, 0, 0, 12), Color.White.WithAlpha(0.9f), 6);
+        var holdArea = Node(node, "Hold", new Rect(0, 0, TileSize, TileSize));
+        holdArea.Transform.Depth = 1;
+        var progress = Fill(holdArea, "Hold progress", new Rect(0, TileSize, TileSize, 0), Color.White.WithAlpha(0.38f), 36);
         progress.Node.SetActive(false);
 
         return node.AddComponent(new DisciplineButton

@@ -160,6 +160,20 @@ public sealed class DialogTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_opens_the_school_background_dialog_and_closes_itself()
+    {
+        app.ShowPlanner();
+        app.Back();
+        app.Tap(app.Planner.buttonMenu!);
+        app.Tap(app.Planner.PopupSchoolBackground!);
+
+        Assert.True(app.Manager.SchoolQuestionsDialog!.IsOpen);
+        Assert.False(app.Planner.Popup!.ActiveSelf);
+        app.Driver.Step();
+        Assert.Equal(8, Rows().Count);
+    }
+
+    [Fact]
     public void Coming_back_from_the_faq_reopens_the_school_dialog_and_restores_the_plan()
     {
         app.ShowPlanner();
