@@ -41,8 +41,8 @@ public sealed class FocusNavigator
     /// <summary>The colour of the thin halo on both sides of the ring, which keeps it visible on a fill of the ring's colour.</summary>
     public Color HaloColor { get; set; } = Color.White;
 
-    public float RingWidth { get; set; } = 6f;
-    public float HaloWidth { get; set; } = 3f;
+    public const float RingWidth = 6f;
+    public const float HaloWidth = 3f;
 
     /// <summary>The widget the ring is on now; null while there is no ring.</summary>
     public TouchArea? Ringed => ringByScope.Count == 0 ? null : RingedIn(DrawList.Build(scene.Root));

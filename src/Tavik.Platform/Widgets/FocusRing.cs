@@ -20,8 +20,8 @@ internal static class FocusRing
         int at = items.FindIndex(i => i.Kind == DrawItemKind.Widget && ReferenceEquals(i.Component, ringed));
         if (at < 0) return;
         var item = items[at];
-        float ring = navigator.RingWidth;
-        float halo = navigator.HaloWidth;
+        const float ring = FocusNavigator.RingWidth;
+        const float halo = FocusNavigator.HaloWidth;
         var bounds = item.Clip ?? new Rect(0, 0, canvas.Size.X, canvas.Size.Y);
         var outer = item.Rect.Inflate(ring + halo).Intersect(bounds);
         if (outer.Width <= 2 * (ring + halo) || outer.Height <= 2 * (ring + halo)) return;
