@@ -12,7 +12,8 @@ namespace Tavik.Platform.Raylib;
 /// <summary>
 /// Runs a scene in a resizable portrait window: each frame feeds mouse and keyboard to the
 /// scene's input, steps the scene and draws it from the logical canvas, scaled uniformly and
-/// letterboxed. The mouse acts as a finger, the wheel scrolls, Escape is the back key. The loop
+/// letterboxed. The mouse acts as a finger, the wheel scrolls, Escape is the back key; Tab, Enter,
+/// Space and the scroll keys work the widgets through the focus ring. The loop
 /// ends when the window is closed or the scene asks to quit. F12 saves a screenshot into
 /// <see cref="ScreenshotFolder"/>.
 /// </summary>

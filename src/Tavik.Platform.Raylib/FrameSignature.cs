@@ -30,6 +30,7 @@ internal sealed class FrameSignature(ITextMeasurer measurer) : ICanvas
 
     public void FillRect(Rect rect, Color color) => hash.Add((1, rect, color));
     public void FillRoundedRect(Rect rect, float cornerRadius, Color color) => hash.Add((2, rect, cornerRadius, color));
+    public void StrokeRoundedRect(Rect rect, float cornerRadius, float thickness, Color color) => hash.Add((7, rect, cornerRadius, thickness, color));
     public void DrawImage(ImageRef image, Rect rect, Color tint, bool flipX, bool flipY) => hash.Add((3, image, rect, tint, flipX, flipY));
     public void DrawText(string text, Vector2 topLeft, FontRef? font, float size, Color color) => hash.Add((4, text, topLeft, font, size, color));
     public void PushClip(Rect rect, Vector2 softness) => hash.Add((5, rect, softness));

@@ -65,6 +65,16 @@ internal sealed class RaylibCanvas(FontCache fonts, TextureCache textures, SoftC
         RL.DrawRectangleRounded(ToRectangle(rect), roundness, RoundedSegments, ToRaylib(color));
     }
 
+    // Raylib draws the outline outside the rectangle it is given, around a corner of the given radius.
+    public void StrokeRoundedRect(Rect rect, float cornerRadius, float thickness, Color color)
+    {
+        var inner = rect.Inflate(-thickness);
+        float shortSide = MathF.Min(inner.Width, inner.Height);
+        if (shortSide <= 0f || thickness <= 0f) return;
+        float roundness = Math.Clamp(2f * MathF.Max(cornerRadius - thickness, 0f) / shortSide, 0f, 1f);
+        RL.DrawRectangleRoundedLinesEx(ToRectangle(inner), roundness, RoundedSegments, thickness, ToRaylib(color));
+    }
+
     public void DrawImage(ImageRef image, Rect rect, Color tint, bool flipX, bool flipY)
     {
         if (textures.Get(image) is not { } texture) return;

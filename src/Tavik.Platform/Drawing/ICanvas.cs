@@ -13,6 +13,9 @@ public interface ICanvas : ITextMeasurer
 
     void FillRect(Rect rect, Color color);
     void FillRoundedRect(Rect rect, float cornerRadius, Color color);
+
+    /// <summary>The outline of a rounded rectangle: a line <paramref name="thickness"/> wide inside <paramref name="rect"/>'s edges.</summary>
+    void StrokeRoundedRect(Rect rect, float cornerRadius, float thickness, Color color);
     void DrawImage(ImageRef image, Rect rect, Color tint, bool flipX, bool flipY);
 
     /// <summary>One line of text whose line box starts at <paramref name="topLeft"/>.</summary>

@@ -22,6 +22,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public Rect Offset(Vector2 by) => new(X + by.X, Y + by.Y, Width, Height);
 
+    /// <summary>Grown by <paramref name="by"/> on every side (shrunk when negative).</summary>
+    public Rect Inflate(float by) => new(X - by, Y - by, Width + 2 * by, Height + 2 * by);
+
     public Rect Union(Rect other) =>
         FromEdges(MathF.Min(Left, other.Left), MathF.Min(Top, other.Top), MathF.Max(Right, other.Right), MathF.Max(Bottom, other.Bottom));
 

@@ -9,4 +9,5 @@ internal sealed record PointerMoveEvent(Vector2 Position) : InputEvent;
 internal sealed record PointerUpEvent(Vector2 Position) : InputEvent;
 internal sealed record WheelEvent(Vector2 Position, float Notches) : InputEvent;
 internal sealed record KeyDownEvent(Key Key) : InputEvent;
+internal sealed record KeyUpEvent(Key Key) : InputEvent;
 internal sealed record TextEvent(string Text) : InputEvent;

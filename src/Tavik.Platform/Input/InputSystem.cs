@@ -16,6 +16,8 @@ namespace Tavik.Platform.Input;
 /// <item>Keys are visible through <see cref="GetKeyDown"/> during the frame they were routed in;
 /// keys and typed text also go to the focused <see cref="IFocusable"/>.</item>
 /// <item>A press anywhere but on the focused widget takes the focus away.</item>
+/// <item>Tab, Enter, Space and the scroll keys work the touch areas from the keyboard, through
+/// <see cref="Navigator"/>; a pointer press takes its focus ring away.</item>
 /// </list>
 /// </summary>
 public sealed class InputSystem
@@ -32,6 +34,7 @@ public sealed class InputSystem
     internal InputSystem(Scene.Scene scene)
     {
         this.scene = scene;
+        Navigator = new FocusNavigator(scene, this);
         scene.BeforeUpdate += RouteQueued;
     }
 
@@ -45,6 +48,9 @@ public sealed class InputSystem
     public bool IsPointerDown { get; private set; }
     public IFocusable? Focused { get; private set; }
 
+    /// <summary>The keyboard's focus ring over the touch areas.</summary>
+    public FocusNavigator Navigator { get; }
+
     public void PointerDown(Vector2 position) => queue.Enqueue(new PointerDownEvent(position));
     public void PointerMove(Vector2 position) => queue.Enqueue(new PointerMoveEvent(position));
     public void PointerUp(Vector2 position) => queue.Enqueue(new PointerUpEvent(position));
@@ -52,6 +58,9 @@ public sealed class InputSystem
     /// <summary>A wheel turn; positive notches turn away from the user (towards the content's start).</summary>
     public void Wheel(Vector2 position, float notches) => queue.Enqueue(new WheelEvent(position, notches));
     public void KeyDown(Key key) => queue.Enqueue(new KeyDownEvent(key));
+
+    /// <summary>A key went up; only <see cref="Key.Enter"/> and <see cref="Key.Space"/> need to be reported.</summary>
+    public void KeyUp(Key key) => queue.Enqueue(new KeyUpEvent(key));
     public void TypeText(string text) => queue.Enqueue(new TextEvent(text));
 
     /// <summary>Whether the key went down in this frame (key repeats count as new presses).</summary>
@@ -76,6 +85,7 @@ public sealed class InputSystem
     {
         keysDown.Clear();
         if (Focused is { CanFocus: false }) SetFocus(null);
+        Navigator.ForgetClosedScopes();
         while (queue.Count > 0)
         {
             switch (queue.Dequeue())
@@ -86,7 +96,12 @@ public sealed class InputSystem
                 case WheelEvent e: Wheel(e); break;
                 case KeyDownEvent e:
                     keysDown.Add(e.Key);
+                    bool textHadFocus = Focused is not null;
                     Focused?.OnKeyDown(e.Key);
+                    Navigator.KeyDown(e.Key, textHadFocus);
+                    break;
+                case KeyUpEvent e:
+                    Navigator.KeyUp(e.Key);
                     break;
                 case TextEvent e:
                     Focused?.OnText(e.Text);
@@ -102,6 +117,7 @@ public sealed class InputSystem
         IsPointerDown = true;
         pressPoint = lastPoint = p;
         dragging = false;
+        Navigator.Clear();
         var hit = HitTester.Find(scene.Root, p);
         pressed = hit.Touch;
         dragTarget = hit.Scroll;

@@ -1,4 +1,24 @@
 namespace Tavik.Platform.Input;
 
-/// <summary>The keys the platform passes on. <see cref="Escape"/> is the back key.</summary>
-public enum Key { Escape, Enter, Backspace, Tab }
+/// <summary>
+/// The keys the platform passes on. <see cref="Escape"/> is the back key; <see cref="ShiftTab"/> is
+/// Tab pressed with Shift. Only <see cref="Enter"/> and <see cref="Space"/> are also reported when
+/// they go up, since they press and release the widget under the focus ring.
+/// </summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Backspace,
+    Tab,
+    ShiftTab,
+    Space,
+    Up,
+    Down,
+    Left,
+    Right,
+    PageUp,
+    PageDown,
+    Home,
+    End,
+}

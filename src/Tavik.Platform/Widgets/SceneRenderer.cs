@@ -3,13 +3,14 @@ using Tavik.Platform.Scene;
 
 namespace Tavik.Platform.Widgets;
 
-/// <summary>Draws the active widgets of a tree onto a canvas.</summary>
+/// <summary>Draws the active widgets of a tree onto a canvas, and the keyboard's focus ring over them.</summary>
 public static class SceneRenderer
 {
     public static void Draw(Node root, ICanvas canvas)
     {
         var full = new Rect(0, 0, canvas.Size.X, canvas.Size.Y);
-        foreach (var item in DrawList.Build(root))
+        var items = DrawList.Build(root);
+        foreach (var item in items)
         {
             switch (item.Kind)
             {
@@ -29,6 +30,8 @@ public static class SceneRenderer
                     break;
             }
         }
+        // The ring belongs to the whole scene's scope, so a drawing of a part of it shows none.
+        if (root.Scene is { } scene && scene.Root == root) FocusRing.Draw(canvas, items, scene.Input.Navigator);
     }
 
     private static bool Overlaps(Rect a, Rect b) =>

@@ -58,7 +58,7 @@ public class ScrollView : Component
     public bool IsDragging { get; private set; }
     public bool IsSpringing => springTarget is not null;
 
-    /// <summary>Raised when a drag ends (pointer released) and after each wheel turn.</summary>
+    /// <summary>Raised when a drag ends (pointer released) and after each wheel turn or scroll key.</summary>
     public event Action? DragFinished;
 
     /// <summary>The pointer movement along the scroll axis of the last drag or wheel turn.</summary>
@@ -151,14 +151,44 @@ public class ScrollView : Component
         else momentum = fling;
     }
 
-    /// <summary>A wheel turn: moves the content by <paramref name="amount"/> along the scroll axis, kept inside.</summary>
+    /// <summary>A wheel turn or a scroll key: moves the content by <paramref name="amount"/> along the scroll axis, kept inside.</summary>
     internal void ScrollBy(float amount)
     {
-        StopMoving();
         var d = CanMoveHorizontally ? new Vector2(amount, 0f) : new Vector2(0f, amount);
-        ContentOffset = Restrict(ContentOffset + d);
-        LastDragDistance = d;
+        JumpTo(ContentOffset + d, d);
+    }
+
+    /// <summary>A scroll key that goes to an end: moves the content to <paramref name="offset"/> at once, kept inside.</summary>
+    internal void ScrollTo(Vector2 offset) => JumpTo(offset, AlongAxis(offset - ContentOffset));
+
+    /// <summary>
+    /// Moves the content as little as needed for the canvas rectangle <paramref name="world"/>, grown by
+    /// <paramref name="margin"/>, to lie inside the clip region (its start edge wins when it is larger),
+    /// the softly clipped edges left out; kept inside the content. Not a drag: nothing is raised.
+    /// </summary>
+    internal void ScrollIntoView(Rect world, float margin)
+    {
+        var view = Node.Transform.WorldRect;
+        float shift = CanMoveVertically
+            ? Shift(world.Top - margin, world.Bottom + margin, view.Top + Softness.Y, view.Bottom - Softness.Y)
+            : Shift(world.Left - margin, world.Right + margin, view.Left + Softness.X, view.Right - Softness.X);
+        if (shift == 0f) return;
+        StopMoving();
+        ContentOffset = Restrict(ContentOffset + (CanMoveVertically ? new Vector2(0f, shift) : new Vector2(shift, 0f)));
+    }
+
+    private void JumpTo(Vector2 offset, Vector2 distance)
+    {
+        StopMoving();
+        ContentOffset = Restrict(offset);
+        LastDragDistance = distance;
         Handlers.Raise(this, DragFinished);
+    }
+
+    private static float Shift(float start, float end, float viewStart, float viewEnd)
+    {
+        if (start < viewStart || end - start > viewEnd - viewStart) return viewStart - start;
+        return end > viewEnd ? viewEnd - end : 0f;
     }
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
 
 namespace Tavik.Platform.Widgets;
@@ -16,6 +17,9 @@ public class TouchArea : Widget
     public event Action<Node, bool>? PressChanged;
 
     public bool IsPressed { get; private set; }
+
+    /// <summary>Whether the keyboard's focus ring stops here: someone listens to it, or it takes typed text.</summary>
+    internal bool TakesKeyboard => this is IFocusable || Tapped is not null || PressChanged is not null;
 
     internal void NotifyPress(bool pressed)
     {

@@ -1,11 +1,13 @@
 using Tavik.Platform.Scene;
 using tavikplanner.model;
+using tavikplanner.Resources;
 
 namespace tavikplanner.scene;
 
 /// <summary>
 /// Builds the app's one scene: the manager first, then the six screens and the three dialogs,
-/// each on its own root, and wires the manager's references to their controllers.
+/// each on its own root, and wires the manager's references to their controllers. The keyboard's
+/// focus ring takes the darkest purple, which stands out on the white and pale fills of every screen.
 /// </summary>
 public static class AppScene
 {
@@ -16,6 +18,7 @@ public static class AppScene
         SharedResources.AddTo(managerNode);
         managerNode.AddComponent(new PushMessageListener());
         scene.Root.AddChild(managerNode);
+        scene.Input.Navigator.RingColor = Colors.darkestPurple;
 
         // Each screen's widget tree is built by its own builder, which wires the controller's fields.
         manager.StartScreen = AddRoot(scene, "Start", StartScreenScene.Build);

@@ -1,0 +1,134 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+
+namespace Tavik.Platform.Input;
+
+/// <summary>
+/// Keyboard use of the tappable widgets, through a focus ring drawn around one of them.
+/// <list type="bullet">
+/// <item>Tab and Shift+Tab move the ring forwards and backwards through the targets of the scope (see
+/// <see cref="FocusTargets"/>), round and round: an open modal keeps the ring inside itself. The
+/// ringed widget's scroll views bring it into view; a ringed text input takes the text focus.</item>
+/// <item>Enter or Space acts as a finger on the ringed widget: key down presses it, key up releases
+/// it and, while the ring is still on it, taps it; so a hold behaves as a long press does.
+/// On a text input they get it the text focus; while it has it they are its own keys.</item>
+/// <item>The scroll keys move the scroll view around the ring (see <see cref="ScrollKeys"/>).</item>
+/// <item>Each scope keeps its own ring: closing a modal brings back the ring of the scope below.
+/// A pointer press takes every ring away (not the text focus).</item>
+/// </list>
+/// </summary>
+public sealed class FocusNavigator
+{
+    /// <summary>How far beyond the ringed widget a scroll view keeps in view, so that the ring shows whole.</summary>
+    private const float ViewMargin = 24f;
+
+    private readonly Scene.Scene scene;
+    private readonly InputSystem input;
+    private readonly Dictionary<Node, TouchArea> ringByScope = new();
+    private TouchArea? keyPressed;
+    private Key pressingKey;
+
+    internal FocusNavigator(Scene.Scene scene, InputSystem input)
+    {
+        this.scene = scene;
+        this.input = input;
+    }
+
+    /// <summary>The ring's colour; the app gives one that stands out against its palette.</summary>
+    public Color RingColor { get; set; } = Color.Black;
+
+    /// <summary>The colour of the thin halo on both sides of the ring, which keeps it visible on a fill of the ring's colour.</summary>
+    public Color HaloColor { get; set; } = Color.White;
+
+    public const float RingWidth = 6f;
+    public const float HaloWidth = 3f;
+
+    /// <summary>The widget the ring is on now; null while there is no ring.</summary>
+    public TouchArea? Ringed => ringByScope.Count == 0 ? null : RingedIn(DrawList.Build(scene.Root));
+
+    /// <summary>The ringed widget among <paramref name="items"/>, the drawing order of the scene; forgets the rings of closed modals.</summary>
+    internal TouchArea? RingedIn(List<DrawItem> items)
+    {
+        ForgetClosedScopes();
+        if (ringByScope.Count == 0) return null;
+        var scope = FocusTargets.Scope(scene.Root, items);
+        if (!ringByScope.TryGetValue(scope, out var ringed)) return null;
+        if (FocusTargets.IsTarget(ringed, scope)) return ringed;
+        ringByScope.Remove(scope);
+        return null;
+    }
+
+    internal void Clear() => ringByScope.Clear();
+
+    /// <summary>A modal that closes takes its ring along, so that opening it again starts without one.</summary>
+    internal void ForgetClosedScopes()
+    {
+        if (ringByScope.Count == 0) return;
+        foreach (var closed in ringByScope.Keys.Where(n => n != scene.Root && !n.ActiveInHierarchy).ToList())
+            ringByScope.Remove(closed);
+    }
+
+    /// <summary>A key went down; <paramref name="textHadFocus"/>: a text input held the text focus before the key reached it.</summary>
+    internal void KeyDown(Key key, bool textHadFocus)
+    {
+        var items = DrawList.Build(scene.Root);
+        var scope = FocusTargets.Scope(scene.Root, items);
+        var ringed = RingedIn(items);
+        switch (key)
+        {
+            case Key.Tab: Move(+1, ringed, scope, items); break;
+            case Key.ShiftTab: Move(-1, ringed, scope, items); break;
+            case Key.Enter or Key.Space:
+                if (!textHadFocus) Press(key, ringed);
+                break;
+            default:
+                if (ScrollKeys.Handles(key)) ScrollKeys.Apply(key, ringed, scope, items, input.WheelStep);
+                break;
+        }
+    }
+
+    internal void KeyUp(Key key)
+    {
+        if (keyPressed is not { } area || key != pressingKey) return;
+        keyPressed = null;
+        if (!area.IsActive) return;
+        area.NotifyPress(false);
+        if (area.IsActive && ReferenceEquals(Ringed, area)) area.NotifyTap();
+    }
+
+    private void Move(int direction, TouchArea? ringed, Node scope, List<DrawItem> items)
+    {
+        var targets = FocusTargets.InReadingOrder(scope, items);
+        if (targets.Count == 0) return;
+        // Without a ring, a text input given the text focus by the pointer is where Tab goes on from.
+        var from = ringed ?? input.Focused as TouchArea;
+        int at = from is null ? -1 : targets.IndexOf(from);
+        int next = at < 0
+            ? (direction > 0 ? 0 : targets.Count - 1)
+            : (at + direction + targets.Count) % targets.Count;
+        Ring(targets[next], scope);
+    }
+
+    private void Ring(TouchArea target, Node scope)
+    {
+        ringByScope[scope] = target;
+        foreach (var view in FocusTargets.EnclosingScrollViews(target.Node, scope))
+            view.ScrollIntoView(target.WorldRect, ViewMargin);
+        if (target is IFocusable text) input.SetFocus(text);
+        else if (input.Focused is not null) input.SetFocus(null);
+    }
+
+    private void Press(Key key, TouchArea? ringed)
+    {
+        if (ringed is null || keyPressed is not null) return;
+        if (ringed is IFocusable text)
+        {
+            input.SetFocus(text);
+            return;
+        }
+        keyPressed = ringed;
+        pressingKey = key;
+        ringed.NotifyPress(true);
+    }
+}

@@ -1,0 +1,32 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Input;
+
+namespace Tavik.Platform.Widgets;
+
+/// <summary>
+/// Draws the keyboard's focus ring just outside the ringed widget, after everything else so that
+/// no fill covers it. Where the widget reaches the edge of its clip region (a full-width row, a
+/// row half scrolled away) the ring keeps inside that region, over the widget, so that it shows
+/// whole. A thin halo on both sides keeps it visible on a fill of its own colour.
+/// </summary>
+internal static class FocusRing
+{
+    /// <summary>The least corner radius the ring follows, so that square widgets get a rounded ring too.</summary>
+    private const float LeastCornerRadius = 12f;
+
+    public static void Draw(ICanvas canvas, List<DrawItem> items, FocusNavigator navigator)
+    {
+        if (navigator.RingedIn(items) is not { } ringed) return;
+        int at = items.FindIndex(i => i.Kind == DrawItemKind.Widget && ReferenceEquals(i.Component, ringed));
+        if (at < 0) return;
+        var item = items[at];
+        const float ring = FocusNavigator.RingWidth;
+        const float halo = FocusNavigator.HaloWidth;
+        var bounds = item.Clip ?? new Rect(0, 0, canvas.Size.X, canvas.Size.Y);
+        var outer = item.Rect.Inflate(ring + halo).Intersect(bounds);
+        if (outer.Width <= 2 * (ring + halo) || outer.Height <= 2 * (ring + halo)) return;
+        float radius = MathF.Max(ringed.Node.GetComponent<Picture>()?.CornerRadius ?? 0f, LeastCornerRadius) + ring;
+        canvas.StrokeRoundedRect(outer, radius + halo, ring + 2 * halo, navigator.HaloColor);
+        canvas.StrokeRoundedRect(outer.Inflate(-halo), radius, ring, navigator.RingColor);
+    }
+}

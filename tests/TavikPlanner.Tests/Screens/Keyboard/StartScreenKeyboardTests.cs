@@ -1,0 +1,68 @@
+using Tavik.Platform.Input;
+using Tavik.Platform.Scene;
+using tavikplanner.controller;
+using tavikplanner.model;
+using tavikplanner.Resources;
+using TavikPlanner.Tests.Fixtures;
+
+namespace TavikPlanner.Tests.Screens.Keyboard;
+
+public sealed class StartScreenKeyboardTests : IDisposable
+{
+    private readonly PlatformFixture platform = new();
+    private HeadlessDriver driver = null!;
+    private AppManager manager = null!;
+
+    public void Dispose() => platform.Dispose();
+
+    private StartActivity Start()
+    {
+        platform.CopyPackagedCatalogue();
+        (driver, manager) = platform.StartApp();
+        driver.Step();
+        return manager.StartScreen!;
+    }
+
+    [Fact]
+    public void Tab_goes_from_the_name_field_to_the_start_button_and_round_and_shift_tab_goes_back()
+    {
+        var s = Start();
+
+        Assert.Equal(["Input", "StartButton", "Input"], driver.RingWalk(Key.Tab, 3));
+        Assert.True(s.editTextName!.IsFocused);
+        Assert.Equal(["StartButton", "Input"], driver.RingWalk(Key.ShiftTab, 2));
+    }
+
+    [Fact]
+    public void Typing_goes_to_the_ringed_name_field_and_enter_on_the_start_button_starts()
+    {
+        var s = Start();
+        driver.Keyboard.Press(Key.Tab);
+
+        driver.Keyboard.Type("Tama");
+        driver.TypeSpace();
+        driver.Keyboard.Type("Lee");
+        Assert.False(s.labelNoName!.Node.ActiveSelf);
+        Assert.Equal(Colors.button_purple_light, s.buttonStart!.Picture!.Color);
+        driver.Keyboard.Press(Key.Tab);
+        Assert.Same(manager.StartScreen!.Node, manager.activeScreen);
+        driver.Keyboard.Press(Key.Enter);
+
+        Assert.Equal("Tama Lee", new StudentSession().getStudentName());
+        Assert.Same(manager.TutorialScreen!.Node, manager.activeScreen);
+        Assert.Null(driver.Ringed());
+    }
+
+    [Fact]
+    public void Space_on_the_start_button_without_a_name_shows_the_toast()
+    {
+        var s = Start();
+        driver.TabTo(s.buttonStart!.Node);
+
+        driver.TypeSpace();
+
+        Assert.Equal("", s.editTextName!.Value);
+        Assert.Equal(StartActivity.NO_NAME_TOAST, s.toast!.Text);
+        Assert.Same(s.Node, manager.activeScreen);
+    }
+}
