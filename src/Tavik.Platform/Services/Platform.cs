@@ -17,6 +17,8 @@ public static class Platform
     public static IRandomChoice Random { get; set; } = new SystemRandomChoice();
     /// <summary>Off-screen rendering to PNG; set by the desktop window while it runs, absent headless.</summary>
     public static ISceneSnapshot? Snapshot { get; set; }
+    /// <summary>The system clipboard; set by the desktop window while it runs, absent headless.</summary>
+    public static IClipboard? Clipboard { get; set; }
     /// <summary>The push-notification client; null where the platform has none.</summary>
     public static IPushClient? Push { get; set; }
 }
