@@ -29,7 +29,8 @@ public static class PlannerScreenScene
     private static readonly Color ScreenBackground = Colors.text_shadow_white;
     private static readonly Color PanelBackground = Colors.lighterPurple;
     private static readonly Color Heading = Colors.darkestPurple;
-    private static readonly Color Warning = Colors.tavik_red;
+    /// <summary>A deeper shade of the faculty red: the red itself stays just under 4.5:1 on the panel's fill.</summary>
+    private static readonly Color Warning = Color.FromBytes(184, 0, 16);
 
     public const string SaveResultsCaption = "Save results";
 
