@@ -55,8 +55,10 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         var input = new RaylibInput();
         var measurerBefore = scene.TextMeasurer;
         var snapshotBefore = PlatformServices.Snapshot;
+        var clipboardBefore = PlatformServices.Clipboard;
         scene.TextMeasurer = fonts;
         PlatformServices.Snapshot = new RaylibSnapshot(canvas, CanvasSize, background);
+        PlatformServices.Clipboard = new RaylibClipboard();
         var signature = new FrameSignature(fonts);
         double started = RL.GetTime();
         double lastFrame = started;
@@ -104,6 +106,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         {
             scene.TextMeasurer = measurerBefore;
             PlatformServices.Snapshot = snapshotBefore;
+            PlatformServices.Clipboard = clipboardBefore;
             fonts.Dispose();
             textures.Dispose();
             softClip.Dispose();

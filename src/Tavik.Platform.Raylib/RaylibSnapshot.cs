@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using StbImageWriteSharp;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -7,14 +8,15 @@ using RL = Raylib_cs.Raylib;
 
 namespace Tavik.Platform.Raylib;
 
-/// <summary>Off-screen rendering into a render texture, saved as PNG; needs the open window's graphics context.</summary>
+/// <summary>Off-screen rendering into a render texture, written as PNG; needs the open window's graphics context.</summary>
 internal sealed class RaylibSnapshot(RaylibCanvas canvas, Vector2 canvasSize, Raylib_cs.Color background) : ISceneSnapshot
 {
-    public void SavePng(Node root, Rect region, string path, float scale = 1f)
+    public void SavePng(Node root, Rect region, Stream destination, float scale = 1f)
     {
         int width = Math.Max(1, (int)MathF.Ceiling(region.Width * scale));
         int height = Math.Max(1, (int)MathF.Ceiling(region.Height * scale));
         var target = RL.LoadRenderTexture(width, height);
+        byte[] rgba;
         try
         {
             RL.BeginTextureMode(target);
@@ -23,17 +25,28 @@ internal sealed class RaylibSnapshot(RaylibCanvas canvas, Vector2 canvasSize, Ra
             SceneRenderer.Draw(root, canvas);
             canvas.End();
             RL.EndTextureMode();
-
-            var image = RL.LoadImageFromTexture(target.Texture);
-            RL.ImageFlipVertical(ref image);
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            bool saved = RL.ExportImage(image, path);
-            RL.UnloadImage(image);
-            if (!saved) throw new IOException($"Could not write {path}");
+            rgba = ReadPixels(target.Texture);
         }
         finally
         {
             RL.UnloadRenderTexture(target);
+        }
+        new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, destination);
+    }
+
+    /// <summary>The texture's pixels as RGBA rows from the top (render textures are stored bottom up).</summary>
+    private static unsafe byte[] ReadPixels(Texture2D texture)
+    {
+        var image = RL.LoadImageFromTexture(texture);
+        try
+        {
+            RL.ImageFlipVertical(ref image);
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            RL.UnloadImage(image);
         }
     }
 }

@@ -7,8 +7,8 @@ public interface ISceneSnapshot
 {
     /// <summary>
     /// Draws the active tree under <paramref name="root"/> (whatever clips or covers it on screen)
-    /// and saves the part inside <paramref name="region"/> (logical canvas units) as a PNG file,
-    /// <paramref name="scale"/> pixels per logical unit.
+    /// and writes the part inside <paramref name="region"/> (logical canvas units) as a PNG file to
+    /// <paramref name="destination"/>, <paramref name="scale"/> pixels per logical unit.
     /// </summary>
-    void SavePng(Node root, Rect region, string path, float scale = 1f);
+    void SavePng(Node root, Rect region, Stream destination, float scale = 1f);
 }

@@ -15,8 +15,13 @@ public static class Platform
     public static IArchiveReader Archive { get; set; } = new FolderArchiveReader(AppContext.BaseDirectory);
     public static IDeviceTime DeviceTime { get; set; } = new SystemDeviceTime();
     public static IRandomChoice Random { get; set; } = new SystemRandomChoice();
-    /// <summary>Off-screen rendering to PNG; set by the desktop window while it runs, absent headless.</summary>
-    public static ISceneSnapshot? Snapshot { get; set; }
+    /// <summary>
+    /// Off-screen rendering to PNG: the desktop window puts in its own, with real text, while it runs;
+    /// without a window, a software rendering of the pictures and fills, the text as blocks.
+    /// </summary>
+    public static ISceneSnapshot Snapshot { get; set; } = new SoftwareSnapshot(Path.Combine(AppContext.BaseDirectory, "assets"));
+    /// <summary>The system clipboard; set by the desktop window while it runs, absent headless.</summary>
+    public static IClipboard? Clipboard { get; set; }
     /// <summary>The push-notification client; null where the platform has none.</summary>
     public static IPushClient? Push { get; set; }
 }

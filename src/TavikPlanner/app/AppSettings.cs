@@ -20,6 +20,9 @@ public static class AppSettings
     /// <summary>The per-user data folder: catalogue copy, preferences, log.</summary>
     public static string DataFolder { get; set; } = DefaultDataFolder();
 
+    /// <summary>Where "Save results" puts its files: the user's documents folder unless set.</summary>
+    public static string ResultsFolder { get; set; } = DocumentsFolder.Locate();
+
     public static IConfiguration Build(string[] args, string? baseFolder = null) =>
         new ConfigurationBuilder()
             .SetBasePath(baseFolder ?? AppContext.BaseDirectory)
@@ -33,6 +36,7 @@ public static class AppSettings
         SyncBaseAddress = NonEmpty(configuration["SyncBaseAddress"]) ?? DefaultSyncBaseAddress;
         StudentAdvisorsEmail = NonEmpty(configuration["StudentAdvisorsEmail"]) ?? DefaultStudentAdvisorsEmail;
         DataFolder = NonEmpty(configuration["DataFolder"]) ?? DefaultDataFolder();
+        ResultsFolder = NonEmpty(configuration["ResultsFolder"]) ?? DocumentsFolder.Locate();
     }
 
     /// <summary>$XDG_DATA_HOME/tavik-planner on Linux (~/.local/share when unset), LocalApplicationData elsewhere.</summary>

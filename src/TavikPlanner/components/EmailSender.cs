@@ -1,17 +1,34 @@
+using Tavik.Platform.Services;
 using tavikplanner.app;
 
 /// <summary>
 /// Hands an e-mail to the desktop's mail program as a mailto: link with recipient, subject and body.
 /// The app sends nothing itself: the student finishes and sends the message in the mail program.
+/// Mail programs cut links beyond about <see cref="MaxLinkLength"/> characters, so a longer body
+/// goes out shortened at a line break, the whole of it on the clipboard for the student to paste.
 /// </summary>
 public static class EmailSender
 {
+    public const int MaxLinkLength = 1800;
+    public const string OnClipboardLine = "[...] The full results are on the clipboard: paste them here.";
+    public const string CutOffLine = "[...] The rest of the results did not fit into this e-mail.";
+
     /// <summary>What opens the link; tests put in their own.</summary>
     public static ILinkOpener Opener { get; set; } = new DesktopLinkOpener();
 
-    /// <summary>True when a mail handler was started with the message.</summary>
-    public static bool SendEmail(string emailAddress, string subject, string body) =>
-        Opener.Open(MailtoLink(emailAddress, subject, body));
+    /// <summary>Opens the mail program with the message, shortened if its link would be too long.</summary>
+    public static EmailDelivery SendEmail(string emailAddress, string subject, string body)
+    {
+        string link = MailtoLink(emailAddress, subject, body);
+        if (link.Length <= MaxLinkLength) return Opener.Open(link) ? EmailDelivery.Whole : EmailDelivery.NoMailProgram;
+
+        // The clipboard first: the mail program may take the focus as soon as it starts.
+        bool onClipboard = Platform.Clipboard?.SetText(body) == true;
+        string lastLine = onClipboard ? OnClipboardLine : CutOffLine;
+        string shortened = MailtoBodyCut.Fit(body, lastLine, MaxLinkLength - MailtoLink(emailAddress, subject, lastLine).Length);
+        if (!Opener.Open(MailtoLink(emailAddress, subject, shortened))) return EmailDelivery.NoMailProgram;
+        return onClipboard ? EmailDelivery.ShortenedFullOnClipboard : EmailDelivery.Shortened;
+    }
 
     /// <summary>
     /// The mailto: link; every part is percent-encoded (a line break becomes %0A), and the "@" of the
@@ -22,4 +39,17 @@ public static class EmailSender
         "mailto:" + Uri.EscapeDataString(emailAddress).Replace("%40", "@", StringComparison.Ordinal)
         + "?subject=" + Uri.EscapeDataString(subject)
         + "&body=" + Uri.EscapeDataString(body);
+}
+
+/// <summary>How an e-mail reached the mail program.</summary>
+public enum EmailDelivery
+{
+    /// <summary>No mail program could be started.</summary>
+    NoMailProgram,
+    /// <summary>The whole body is in the message.</summary>
+    Whole,
+    /// <summary>The message holds the beginning of the body; the whole body is on the clipboard.</summary>
+    ShortenedFullOnClipboard,
+    /// <summary>The message holds the beginning of the body and the clipboard could not take the rest.</summary>
+    Shortened,
 }

@@ -226,13 +226,14 @@ public sealed partial class CoursePlannerActivity
     }
 
     /// <summary>
-    /// Tints the slot's picture. The caption is white on the accent colour and black on the lighter
-    /// fills (the foundation course, electives), where white would fall below a readable contrast.
+    /// Tints the slot's picture. The caption is black on every slot colour: white on the accent
+    /// colour comes to 4.4:1 and on the lighter fills (foundation course, electives) to less,
+    /// below the 4.5:1 a caption of this size needs; black stays above it on all three.
     /// </summary>
     private static void setSlotColour(CourseButton button, Tavik.Platform.Drawing.Color colour)
     {
         if (button.texture is not null) button.texture.Color = colour;
-        if (button.label is not null) button.label.Color = colour == Colors.engPurple ? Colors.text_shadow_white : Colors.black;
+        if (button.label is not null) button.label.Color = Colors.black;
     }
 
     private void adjustCourseButton(CourseButton button)

@@ -10,6 +10,8 @@ namespace tavikplanner.controller;
 public sealed partial class CoursePlannerActivity
 {
     public const string NoEmailClientsToast = "There are no email clients installed.";
+    public const string FullResultsOnClipboardToast = "Your full results are on the clipboard: paste them into the e-mail.";
+    public const string ResultsCutToast = "Your results were too long for one e-mail, so it holds only the first part. Save results in the menu to keep them whole.";
     private const char NewLine = '\n';
 
     /// <summary>Sends the results to the student, who fills in their own address in the mail program.</summary>
@@ -21,7 +23,14 @@ public sealed partial class CoursePlannerActivity
     public void sendEmail(string emailToSend, string body, string title)
     {
         string subject = addNameTostring(title, Strings.your_course_planner_substr);
-        if (!EmailSender.SendEmail(emailToSend, subject, body)) ToastMakeText(NoEmailClientsToast, 4);
+        string? toastText = EmailSender.SendEmail(emailToSend, subject, body) switch
+        {
+            EmailDelivery.NoMailProgram => NoEmailClientsToast,
+            EmailDelivery.ShortenedFullOnClipboard => FullResultsOnClipboardToast,
+            EmailDelivery.Shortened => ResultsCutToast,
+            _ => null,
+        };
+        if (toastText is not null) ToastMakeText(toastText, 4);
     }
 
     public string generateEmailToSelf()

@@ -40,6 +40,7 @@ public sealed partial class CoursePlannerActivity : Component
     public Node? Popup;
     public Button? PopupSchoolBackground;
     public Button? PopupFAQ;
+    public Button? PopupSaveResults;
     public ScrollView? scrollView;
     public Table? scrollViewTable;
     public List<DisciplineButton> disciplineButtons = new();
@@ -211,6 +212,7 @@ public sealed partial class CoursePlannerActivity : Component
                 Popup?.SetActive(false);
             };
         }
+        if (PopupSaveResults is not null) PopupSaveResults.Tapped += _ => saveResults();
     }
 
     /// <summary>

@@ -81,11 +81,15 @@ public sealed class StartActivity : Component
         toggleButton(hasName);
     }
 
-    /// <summary>Changes only the start button's look; it takes clicks in both.</summary>
+    /// <summary>
+    /// Changes only the start button's look; it takes clicks in both. The caption is white on the
+    /// active tint and dark on the paler inactive one, where white would be hard to read.
+    /// </summary>
     public void toggleButton(bool enable)
     {
         var picture = buttonStart!.Picture!;
         picture.Color = enable ? Colors.button_purple_light : Colors.midPurple.WithAlpha(INACTIVE_BUTTON_ALPHA);
+        if (labelButtonStart is not null) labelButtonStart.Color = enable ? Colors.text_shadow_white : Colors.darkestPurple;
     }
 
     public void OnClick(Node go)

@@ -37,9 +37,12 @@ public static class DialogFrame
     public static Label Title(Node card, float y = Inset) =>
         Text(card, "Title", new Rect(Inset, y, InnerWidth, 150), "", SharedResources.OpenSansBold, 18, Colors.engPurple, multiline: true);
 
-    /// <summary>A flat button with a thin outline and an accent caption.</summary>
+    /// <summary>
+    /// A flat button with a thin outline and an accent caption. The accent on white stays just
+    /// under 4.5:1, so the caption is large text (18 dp), for which 3:1 suffices.
+    /// </summary>
     public static Button FlatButton(Node card, string name, Rect rect, string caption) =>
-        OutlinedButton(card, name, rect, caption, SharedResources.OpenSansSemiBold, 16, Colors.engPurple, Colors.lightPurple);
+        OutlinedButton(card, name, rect, caption, SharedResources.OpenSansSemiBold, 18, Colors.engPurple, Colors.lightPurple);
 
     /// <summary>A scroll view clipping softly at its top and bottom, holding one text that grows downwards.</summary>
     public static (ScrollView View, Label Text) ScrollingText(Node card, string name, Rect rect)

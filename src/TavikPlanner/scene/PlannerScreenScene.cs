@@ -29,7 +29,10 @@ public static class PlannerScreenScene
     private static readonly Color ScreenBackground = Colors.text_shadow_white;
     private static readonly Color PanelBackground = Colors.lighterPurple;
     private static readonly Color Heading = Colors.darkestPurple;
-    private static readonly Color Warning = Colors.tavik_red;
+    /// <summary>A deeper shade of the faculty red: the red itself stays just under 4.5:1 on the panel's fill.</summary>
+    private static readonly Color Warning = Color.FromBytes(184, 0, 16);
+
+    public const string SaveResultsCaption = "Save results";
 
     public static CoursePlannerActivity Build(Node root)
     {
@@ -77,13 +80,15 @@ public static class PlannerScreenScene
 
     private static void BuildPopup(Node root, CoursePlannerActivity planner)
     {
-        var popup = Node(root, "Popup", new Rect(24, BarHeight - 12, 600, 2 * TouchHeight + 24));
+        float height = 3 * TouchHeight + 24;
+        var popup = Node(root, "Popup", new Rect(24, BarHeight - 12, 600, height));
         popup.Transform.Depth = 2;
-        Fill(popup, "Shadow", new Rect(4, 8, 600, 2 * TouchHeight + 24), Colors.text_shadow.WithAlpha(0.25f), 28);
-        Fill(popup, "Card", new Rect(0, 0, 600, 2 * TouchHeight + 24), Color.White, 28);
+        Fill(popup, "Shadow", new Rect(4, 8, 600, height), Colors.text_shadow.WithAlpha(0.25f), 28);
+        Fill(popup, "Card", new Rect(0, 0, 600, height), Color.White, 28);
         planner.Popup = popup;
         planner.PopupSchoolBackground = PopupEntry(popup, "School background entry", 12, Strings.ncea_questions);
         planner.PopupFAQ = PopupEntry(popup, "FAQ entry", 12 + TouchHeight, Strings.faq);
+        planner.PopupSaveResults = PopupEntry(popup, "Save results entry", 12 + 2 * TouchHeight, SaveResultsCaption);
     }
 
     private static Button PopupEntry(Node popup, string name, float y, string caption)

@@ -15,7 +15,7 @@ public static class SchoolQuestionsDialogScene
     private const float Height = 1620f;
     private const float ToggleWidth = 160f;
     private const float ToggleHeight = 88f;
-    private const float AnswerWidth = 90f;
+    private const float AnswerWidth = 120f;
 
     public static SchoolQuestionsDialog Build(Node root)
     {
@@ -43,8 +43,9 @@ public static class SchoolQuestionsDialogScene
         var question = Text(row, "Question", new Rect(0, 24, InnerWidth - ToggleWidth - AnswerWidth - 24, 0), "",
             SharedResources.OpenSans, 14, Colors.black, TextAlign.Left, multiline: true, fitHeight: true);
         float toggleX = InnerWidth - ToggleWidth;
+        // Large text (18 dp): the accent colour on white is legible as large text only.
         var answer = Text(row, "Answer", new Rect(toggleX - AnswerWidth, 24, AnswerWidth, ToggleHeight), Strings.no,
-            SharedResources.OpenSansSemiBold, 14, Colors.engPurple);
+            SharedResources.OpenSansSemiBold, 18, Colors.engPurple);
         var toggle = Image(row, "Toggle", new Rect(toggleX, 24, ToggleWidth, ToggleHeight), SharedResources.Image("toggle_off"));
         Touch(toggle.Node, "Toggle touch", new Rect(-(AnswerWidth + 12), (ToggleHeight - TouchHeight) / 2, ToggleWidth + AnswerWidth + 12, TouchHeight));
         row.AddComponent(new SchoolQuestion

@@ -6,8 +6,9 @@ using tavikplanner.scene;
 namespace TavikPlanner.Tests.Fixtures;
 
 /// <summary>
-/// Installs test doubles for the platform services: an empty data folder of its own, an in-memory
-/// log and preferences store, and a packaged-file reader that serves the given bytes.
+/// Installs test doubles for the platform services: an empty data folder of its own (which also
+/// holds the results folder), an in-memory log, preferences store and clipboard, and a
+/// packaged-file reader that serves the given bytes.
 /// </summary>
 public sealed class PlatformFixture : IDisposable
 {
@@ -17,7 +18,10 @@ public sealed class PlatformFixture : IDisposable
     private readonly IArchiveReader oldArchive = Platform.Archive;
     private readonly IDeviceTime oldDeviceTime = Platform.DeviceTime;
     private readonly IRandomChoice oldRandom = Platform.Random;
+    private readonly IClipboard? oldClipboard = Platform.Clipboard;
+    private readonly Tavik.Platform.Drawing.ISceneSnapshot oldSnapshot = Platform.Snapshot;
     private readonly string oldSyncAddress = AppSettings.SyncBaseAddress;
+    private readonly string oldResultsFolder = AppSettings.ResultsFolder;
 
     public PlatformFixture()
     {
@@ -29,7 +33,9 @@ public sealed class PlatformFixture : IDisposable
         Platform.Archive = Archive;
         Platform.DeviceTime = DeviceTime;
         Platform.Random = new FixedRandomChoice();
+        Platform.Clipboard = Clipboard;
         AppSettings.SyncBaseAddress = UnreachableService;
+        AppSettings.ResultsFolder = Path.Combine(DataFolder, "Documents");
     }
 
     /// <summary>
@@ -42,6 +48,7 @@ public sealed class PlatformFixture : IDisposable
     public MemoryLog Log { get; } = new();
     public MemoryPreferences Preferences { get; } = new();
     public FakeArchive Archive { get; } = new();
+    public MemoryClipboard Clipboard { get; } = new();
     /// <summary>The device's local time: a Monday morning unless a test moves it.</summary>
     public FixedDeviceTime DeviceTime { get; } = new(new DateTime(2025, 2, 10, 9, 30, 0));
 
@@ -75,7 +82,10 @@ public sealed class PlatformFixture : IDisposable
         Platform.Archive = oldArchive;
         Platform.DeviceTime = oldDeviceTime;
         Platform.Random = oldRandom;
+        Platform.Clipboard = oldClipboard;
+        Platform.Snapshot = oldSnapshot;
         AppSettings.SyncBaseAddress = oldSyncAddress;
+        AppSettings.ResultsFolder = oldResultsFolder;
         SceneRegistry.Current = null;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }

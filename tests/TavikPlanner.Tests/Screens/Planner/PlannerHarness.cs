@@ -44,6 +44,14 @@ public sealed class PlannerHarness : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Starts the app on its start screen.</summary>
+    public PlannerHarness ShowApp()
+    {
+        (Driver, Manager) = platform.StartApp();
+        Driver.Step();
+        return this;
+    }
+
     /// <summary>Starts the app and goes straight to the planner; its first show runs in the first frame.</summary>
     public PlannerHarness ShowPlanner()
     {

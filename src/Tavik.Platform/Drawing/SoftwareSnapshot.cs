@@ -1,0 +1,21 @@
+using System.Numerics;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+
+namespace Tavik.Platform.Drawing;
+
+/// <summary>Renders widgets into a PNG without a window, on a <see cref="RasterCanvas"/>; pictures come from the assets folder.</summary>
+public sealed class SoftwareSnapshot(string assetsFolder, Vector2 canvasSize, Color background) : ISceneSnapshot
+{
+    private readonly Func<ImageRef, RasterImage?> images = RasterImage.FolderLoader(assetsFolder);
+
+    public SoftwareSnapshot(string assetsFolder) : this(assetsFolder, new Vector2(1080, 1920), Color.White) { }
+
+    public void SavePng(Node root, Rect region, Stream destination, float scale = 1f)
+    {
+        ITextMeasurer measurer = root.Scene?.TextMeasurer ?? new FixedWidthTextMeasurer();
+        var canvas = new RasterCanvas(canvasSize, region, scale, background, measurer, images);
+        SceneRenderer.Draw(root, canvas);
+        canvas.WritePng(destination);
+    }
+}

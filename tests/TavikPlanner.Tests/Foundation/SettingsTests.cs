@@ -1,0 +1,40 @@
+using Microsoft.Extensions.Configuration;
+using tavikplanner.app;
+
+namespace TavikPlanner.Tests.Foundation;
+
+public sealed class SettingsTests
+{
+    private const string Home = "/home/anna";
+
+    [Theory]
+    [InlineData("/data/papers", null, "/data/papers")]
+    [InlineData("$HOME/Papers", "XDG_DOCUMENTS_DIR=\"$HOME/Other\"", "/home/anna/Papers")]
+    [InlineData(null, "# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_DOCUMENTS_DIR=\"$HOME/Dokumente\"\n", "/home/anna/Dokumente")]
+    [InlineData("  ", "XDG_DOCUMENTS_DIR=\"/srv/documents\"", "/srv/documents")]
+    [InlineData(null, "XDG_DOCUMENTS_DIR=\"relative/not/allowed\"", "/home/anna/Documents")]
+    [InlineData(null, "XDG_DESKTOP_DIR=\"$HOME/Desktop\"", "/home/anna/Documents")]
+    [InlineData(null, null, "/home/anna/Documents")]
+    public void The_documents_folder_comes_from_the_environment_then_the_user_dirs_file_then_home(
+        string? environment, string? userDirs, string expected)
+    {
+        Assert.Equal(expected, DocumentsFolder.FromXdg(environment, userDirs, Home));
+    }
+
+    [Fact]
+    public void The_results_folder_can_be_set()
+    {
+        var before = (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder, AppSettings.ResultsFolder);
+        try
+        {
+            AppSettings.Load(new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?> { ["ResultsFolder"] = "/tmp/plans" }).Build());
+            Assert.Equal("/tmp/plans", AppSettings.ResultsFolder);
+            AppSettings.Load(new ConfigurationBuilder().Build());
+            Assert.Equal(DocumentsFolder.Locate(), AppSettings.ResultsFolder);
+        }
+        finally
+        {
+            (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder, AppSettings.ResultsFolder) = before;
+        }
+    }
+}

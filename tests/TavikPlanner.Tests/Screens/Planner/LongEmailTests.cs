@@ -1,0 +1,136 @@
+using Tavik.Platform.Services;
+using tavikplanner.app;
+using tavikplanner.controller;
+
+namespace TavikPlanner.Tests.Screens.Planner;
+
+public sealed class LongEmailTests : IDisposable
+{
+    private readonly PlannerHarness app = new();
+
+    public void Dispose() => app.Dispose();
+
+    private CoursePlannerActivity Planner => app.Planner;
+
+    /// <summary>Chemical and Process, Civil and Mechanical chosen: a plan with overflow, far beyond one link.</summary>
+    private CoursePlannerActivity ShowLongPlan()
+    {
+        app.Session.setStudentName("anna");
+        app.Session.setDisciplinesSelected([1, 2, 6]);
+        app.Session.setDisciplinesSelectedViews([0, 1, 5]);
+        app.ShowPlanner();
+        app.Back();
+        ShowEmailButtons();
+        return Planner;
+    }
+
+    /// <summary>A name, nothing chosen, two questions and short notes: a body well inside one link.</summary>
+    private CoursePlannerActivity ShowShortPlan()
+    {
+        app.Session.setStudentName("anna");
+        app.ShowPlanner();
+        app.Back();
+        Planner.schoolRequirements.RemoveRange(2, Planner.schoolRequirements.Count - 2);
+        Planner.finePrintFndn101 = "FNDN101 runs all year.";
+        Planner.electiveLongDesc = "Pick any course.";
+        Planner.containerEmailSelf!.SetActive(true);
+        ShowEmailButtons();
+        return Planner;
+    }
+
+    private void ShowEmailButtons()
+    {
+        Planner.UpdateSemesterOverviewTable();
+        app.Driver.Run(2.5);
+        app.Driver.Pointer.Wheel(Planner.scrollView!.Node, -60);
+    }
+
+    private string Tap(bool toSelf)
+    {
+        app.Tap(toSelf ? Planner.buttonEmailSelf! : Planner.buttonContactStudAdv!);
+        return Assert.Single(app.Links.Opened);
+    }
+
+    private string Body(bool toSelf) => toSelf ? Planner.generateEmailToSelf() : Planner.generateEmailToStudentAdvisors();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_long_e_mail_goes_out_cut_at_a_line_break_with_the_whole_body_on_the_clipboard(bool toSelf)
+    {
+        var p = ShowLongPlan();
+        string whole = Body(toSelf);
+        Assert.True(EmailSender.MailtoLink("", "x", whole).Length > EmailSender.MaxLinkLength);
+
+        string link = Tap(toSelf);
+
+        Assert.InRange(link.Length, EmailSender.MaxLinkLength - 200, EmailSender.MaxLinkLength);
+        string body = LinkBody(link);
+        Assert.EndsWith("\n" + EmailSender.OnClipboardLine, body);
+        string kept = body[..^EmailSender.OnClipboardLine.Length];
+        Assert.StartsWith(kept, whole);
+        Assert.Equal('\n', whole[kept.Length - 1]);
+        Assert.Equal(whole, app.Platform.Clipboard.Text);
+        Assert.Equal((CoursePlannerActivity.FullResultsOnClipboardToast, true), (p.toast!.Text, p.toast.Node.ActiveSelf));
+        app.Driver.Run(4.2);
+        Assert.True(p.toast.Node.ActiveSelf);
+        app.Driver.Run(0.5);
+        Assert.False(p.toast.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_short_e_mail_carries_the_body_unchanged_and_leaves_the_clipboard_alone(bool toSelf)
+    {
+        var p = ShowShortPlan();
+
+        string link = Tap(toSelf);
+
+        Assert.Equal(Body(toSelf), LinkBody(link));
+        Assert.Null(app.Platform.Clipboard.Text);
+        Assert.False(p.toast!.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_clipboard_the_long_e_mail_still_goes_out_cut_and_the_toast_says_so(bool refusing)
+    {
+        if (refusing) app.Platform.Clipboard.Accepts = false;
+        else Platform.Clipboard = null;
+        var p = ShowLongPlan();
+
+        string link = Tap(toSelf: true);
+
+        Assert.True(link.Length <= EmailSender.MaxLinkLength);
+        Assert.EndsWith("\n" + EmailSender.CutOffLine, LinkBody(link));
+        Assert.Equal(CoursePlannerActivity.ResultsCutToast, p.toast!.Text);
+    }
+
+    [Fact]
+    public void A_long_e_mail_without_a_mail_program_gets_the_no_mail_program_toast()
+    {
+        app.Links.Succeeds = false;
+        var p = ShowLongPlan();
+
+        Tap(toSelf: true);
+
+        Assert.Equal(CoursePlannerActivity.NoEmailClientsToast, p.toast!.Text);
+    }
+
+    [Theory]
+    [InlineData("aa\nbb\ncc", 4, "X")]
+    [InlineData("aa\nbb\ncc", 5, "aa\nX")]
+    [InlineData("aa\nbb\ncc", 9, "aa\nX")]
+    [InlineData("aa\nbb\ncc", 10, "aa\nbb\nX")]
+    [InlineData("aa\nbb\ncc", 1000, "aa\nbb\nX")]
+    [InlineData("ā b\nc", 12, "X")]
+    [InlineData("ā b\nc", 13, "ā b\nX")]
+    public void The_cut_keeps_the_whole_lines_whose_encoded_form_fits(string body, int budget, string expected)
+    {
+        Assert.Equal(expected, MailtoBodyCut.Fit(body, "X", budget));
+    }
+
+    private static string LinkBody(string link) => Uri.UnescapeDataString(link[(link.IndexOf("&body=", StringComparison.Ordinal) + 6)..]);
+}
