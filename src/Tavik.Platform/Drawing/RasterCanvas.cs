@@ -50,18 +50,16 @@ public sealed class RasterCanvas : ICanvas
 
     public void FillRect(Rect rect, Color color) => Paint(rect, _ => color);
 
-    public void FillRoundedRect(Rect rect, float cornerRadius, Color color)
-    {
-        float radius = Math.Clamp(cornerRadius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
-        var half = rect.Size / 2f;
+    public void FillRoundedRect(Rect rect, float cornerRadius, Color color) =>
+        Paint(rect, p => color.WithAlpha(color.A * Coverage(-RoundedDistance(p, rect, cornerRadius))));
+
+    public void StrokeRoundedRect(Rect rect, float cornerRadius, float thickness, Color color) =>
         Paint(rect, p =>
         {
-            // Signed distance to the rounded outline, in pixels: coverage falls from 1 to 0 across the edge.
-            var q = Vector2.Abs(p - rect.Center) - half + new Vector2(radius);
-            float distance = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-            return color.WithAlpha(color.A * Math.Clamp(0.5f - distance * scale, 0f, 1f));
+            // Inside the outer edge and not farther in than the line's thickness.
+            float distance = RoundedDistance(p, rect, cornerRadius);
+            return color.WithAlpha(color.A * MathF.Min(Coverage(-distance), Coverage(distance + thickness)));
         });
-    }
 
     public void DrawImage(ImageRef image, Rect rect, Color tint, bool flipX, bool flipY)
     {
@@ -129,6 +127,17 @@ public sealed class RasterCanvas : ICanvas
             }
         }
     }
+
+    /// <summary>Signed distance from <paramref name="p"/> to the rounded outline: negative inside.</summary>
+    private static float RoundedDistance(Vector2 p, Rect rect, float cornerRadius)
+    {
+        float radius = Math.Clamp(cornerRadius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+        var q = Vector2.Abs(p - rect.Center) - rect.Size / 2f + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    /// <summary>Coverage of a pixel whose centre lies <paramref name="inside"/> canvas units within an edge.</summary>
+    private float Coverage(float inside) => Math.Clamp(0.5f + inside * scale, 0f, 1f);
 
     private static float Fade(Vector2 p, Rect clip, Vector2 softness)
     {

@@ -219,7 +219,9 @@ public sealed class PlannerKeyboardTests : IDisposable
 
         app.Driver.Keyboard.Press(Key.Enter);
         Assert.True(app.Planner.Popup!.ActiveSelf);
-        Assert.Equal(["Messages", "School background entry", "FAQ entry", "Discipline 1"], app.Driver.RingWalk(Key.Tab, 4));
+        Assert.Equal(["Messages", "School background entry", "FAQ entry", "Save results entry", "Discipline 1"],
+            app.Driver.RingWalk(Key.Tab, 5));
+        app.Driver.Keyboard.Press(Key.ShiftTab);
         app.Driver.Keyboard.Press(Key.ShiftTab);
         app.Driver.Keyboard.Press(Key.Enter);
 
