@@ -83,4 +83,21 @@ public sealed class SoftwareSnapshotTests : IDisposable
         Assert.Equal((255, 255, 255), Pixel(image, 25, 9));
         Assert.Equal((0, 0, 0), Pixel(image, 25, 15));
     }
+
+    [Fact]
+    public void A_rounded_outline_paints_its_rim_and_leaves_the_inside()
+    {
+        var canvas = new RasterCanvas(new Vector2(1080, 1920), new Rect(0, 0, 40, 40), 1f, Color.White, new FixedWidthTextMeasurer(), _ => null);
+
+        canvas.StrokeRoundedRect(new Rect(0, 0, 40, 40), 8f, 4f, Color.Black);
+        var png = new MemoryStream();
+        canvas.WritePng(png);
+
+        var image = Decode(png);
+        Assert.Equal((0, 0, 0), Pixel(image, 20, 1));
+        Assert.Equal((0, 0, 0), Pixel(image, 38, 20));
+        Assert.Equal((255, 255, 255), Pixel(image, 20, 20));
+        Assert.Equal((255, 255, 255), Pixel(image, 20, 7));
+        Assert.Equal((255, 255, 255), Pixel(image, 0, 0));
+    }
 }
