@@ -19,15 +19,10 @@ public static class FaqScreenScene
 
     public static FaqActivity Build(Node root)
     {
-        root.Transform.LocalRect = new Rect(0, 0, PhoneCanvas.Width, PhoneCanvas.Height);
         var controller = root.AddComponent(new FaqActivity());
-        Ui.Add(root, "Background", root.Transform.LocalRect, new Picture { Color = Colors.lighterGray });
-        (controller.toolbar, controller.btnBack) = TitleBar.Build(root);
-
-        controller.scrollView = Ui.Add(root, "scrollView",
-            new Rect(0, TitleBar.Height, PhoneCanvas.Width, PhoneCanvas.Height - TitleBar.Height), new ScrollView());
-        controller.labelTable = Ui.Add(controller.scrollView.Node, "labelTable", new Rect(0, 0, PhoneCanvas.Width, 0),
-            new Table { Spacing = 3f });
+        var frame = TitledScreen.Build(root, Colors.lighterGray, "labelTable", columnSpacing: 3f);
+        (controller.toolbar, controller.btnBack, controller.scrollView, controller.labelTable) =
+            (frame.Toolbar, frame.BackButton, frame.ScrollView, frame.Column);
         controller.questionTemplate = QuestionTemplate(root);
         controller.answerTemplate = AnswerTemplate(root);
         return controller;

@@ -17,15 +17,11 @@ public static class MessageContentScreenScene
 
     public static MessageContentActivity Build(Node root)
     {
-        root.Transform.LocalRect = new Rect(0, 0, PhoneCanvas.Width, PhoneCanvas.Height);
         var controller = root.AddComponent(new MessageContentActivity());
-        Ui.Add(root, "Background", root.Transform.LocalRect, new Picture { Color = Colors.text_shadow_white });
-        (controller.toolbar, controller.btnBack) = TitleBar.Build(root);
-
-        controller.scrollView = Ui.Add(root, "scrollView",
-            new Rect(0, TitleBar.Height, PhoneCanvas.Width, PhoneCanvas.Height - TitleBar.Height), new ScrollView());
-        var column = controller.contentTable = Ui.Add(controller.scrollView.Node, "contentTable",
-            new Rect(0, 0, PhoneCanvas.Width, 0), new Table { Spacing = 30f });
+        var frame = TitledScreen.Build(root, Colors.text_shadow_white, "contentTable", columnSpacing: 30f);
+        (controller.toolbar, controller.btnBack, controller.scrollView, controller.contentTable) =
+            (frame.Toolbar, frame.BackButton, frame.ScrollView, frame.Column);
+        var column = frame.Column;
         float width = PhoneCanvas.Width - 2f * Margin;
 
         Spacer(column.Node, "TopPadding", 18f);

@@ -19,16 +19,12 @@ public static class MessageListScreenScene
 
     public static MessageActivity Build(Node root)
     {
-        root.Transform.LocalRect = new Rect(0, 0, PhoneCanvas.Width, PhoneCanvas.Height);
         var controller = root.AddComponent(new MessageActivity());
-        Ui.Add(root, "Background", root.Transform.LocalRect, new Picture { Color = Colors.lighterGray });
-        (controller.toolbar, controller.btnBack) = TitleBar.Build(root);
-
         // The list starts one gap below the bar, so the first card sits apart from it like the others.
-        float top = TitleBar.Height + CardInset / 2f;
-        controller.scrollView = Ui.Add(root, "scrollView", new Rect(0, top, PhoneCanvas.Width, PhoneCanvas.Height - top), new ScrollView());
-        controller.messageTable = Ui.Add(controller.scrollView.Node, "messageTable", new Rect(0, 0, PhoneCanvas.Width, 0),
-            new Table { Spacing = CardInset / 2f });
+        var frame = TitledScreen.Build(root, Colors.lighterGray, "messageTable", columnSpacing: CardInset / 2f,
+            scrollTop: TitleBar.Height + CardInset / 2f);
+        (controller.toolbar, controller.btnBack, controller.scrollView, controller.messageTable) =
+            (frame.Toolbar, frame.BackButton, frame.ScrollView, frame.Column);
         controller.MessageListEntryTemplate = EntryTemplate(root);
         return controller;
     }
