@@ -36,20 +36,8 @@ public sealed class CourseDialog : Component
     public void showDialog()
     {
         utilsUI ??= UtilsUI.Instance;
-        if (tvCourseDescription is not null)
-        {
-            utilsUI.setCustomFont(tvCourseDescription, 1);
-            tvCourseDescription.Text = courseDescription;
-            tvCourseDescription.Color = Colors.text_shadow_new;
-            tvCourseDescription.FontSize = UtilsUI.Dp(14);
-        }
-        if (tvCustomTitle is not null)
-        {
-            utilsUI.setCustomFont(tvCustomTitle, 3);
-            tvCustomTitle.Text = courseTitle;
-            tvCustomTitle.FontSize = UtilsUI.Dp(18);
-            tvCustomTitle.Color = Colors.engPurple;
-        }
+        DialogTexts.ShowBody(utilsUI, tvCourseDescription, courseDescription);
+        DialogTexts.ShowTitle(utilsUI, tvCustomTitle, courseTitle);
         if (buttonOkay is not null)
         {
             if (buttonOkay.Label is { } caption) caption.Text = Strings.ok;

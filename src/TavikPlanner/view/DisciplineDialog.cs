@@ -66,20 +66,8 @@ public sealed class DisciplineDialog : Component
     {
         utilsUI ??= UtilsUI.Instance;
         if (imgviewDiscipline is not null) imgviewDiscipline.Image = imageViewDisc?.Image;
-        if (tvDisciplineDetails is not null)
-        {
-            utilsUI.setCustomFont(tvDisciplineDetails, 1);
-            tvDisciplineDetails.Text = disciplineDetails;
-            tvDisciplineDetails.Color = Colors.text_shadow_new;
-            tvDisciplineDetails.FontSize = UtilsUI.Dp(14);
-        }
-        if (tvCustomTitle is not null)
-        {
-            utilsUI.setCustomFont(tvCustomTitle, 3);
-            tvCustomTitle.Text = disciplineTitle;
-            tvCustomTitle.FontSize = UtilsUI.Dp(18);
-            tvCustomTitle.Color = Colors.engPurple;
-        }
+        DialogTexts.ShowBody(utilsUI, tvDisciplineDetails, disciplineDetails);
+        DialogTexts.ShowTitle(utilsUI, tvCustomTitle, disciplineTitle);
         if (buttonSelectLabel is not null)
         {
             float opacity = imageViewDisc?.Alpha ?? -1f;
