@@ -28,6 +28,8 @@ public sealed class Node
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? OwnScene is not null);
     public bool IsDestroyed { get; internal set; }
+    /// <summary>Destroy was asked for; the node goes at the end of the frame and takes no room in layouts until then.</summary>
+    public bool IsDestroyPending { get; private set; }
 
     /// <summary>Per-node data used by the widget layer (position, size, depth).</summary>
     public Transform Transform { get; }
@@ -159,6 +161,7 @@ public sealed class Node
     /// <summary>Marks the node for destruction at the end of the current frame.</summary>
     public void Destroy()
     {
+        IsDestroyPending = true;
         var scene = Scene;
         if (scene is null) { DestroyNow(); return; }
         scene.ScheduleDestroy(this);

@@ -20,7 +20,7 @@ public abstract class LayoutGroup : Component
     public void LayOutNow()
     {
         pending = false;
-        var children = Node.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).ToList();
+        var children = Node.Children.Where(c => c.ActiveSelf && !c.IsDestroyed && !c.IsDestroyPending).ToList();
         Arrange(children);
         Handlers.Raise(this, LaidOut);
     }

@@ -90,9 +90,8 @@ public sealed class MessageActivity : Component
     {
         messageIdAndTitle.Clear();
         if (messageTable is not null)
-            foreach (var child in messageTable.Node.Children.ToList()) RemoveAndDestroy(child);
-        foreach (var entry in MessageListEntries)
-            if (!entry.Node.IsDestroyed) RemoveAndDestroy(entry.Node);
+            foreach (var child in messageTable.Node.Children.ToList()) child.Destroy();
+        foreach (var entry in MessageListEntries) entry.Node.Destroy();
         MessageListEntries.Clear();
     }
 
@@ -135,13 +134,5 @@ public sealed class MessageActivity : Component
         for (var n = go; n is not null; n = n.Parent)
             if (n.GetComponent<MessageListEntry>() is { } entry) return entry;
         return null;
-    }
-
-    // Taken out of the table before it is destroyed, so that the list built right after in the
-    // same frame is laid out without the old entries.
-    private static void RemoveAndDestroy(Node node)
-    {
-        node.Parent?.RemoveChild(node);
-        node.Destroy();
     }
 }

@@ -46,12 +46,7 @@ public sealed class SchoolQuestionsDialog : Component
         studResponses = studentSession.getSchoolreqsResponses();
         if (linearlayoutNCEA is not null)
         {
-            // Old rows go at the end of the frame; hidden now, they take no room among the new ones.
-            foreach (var row in linearlayoutNCEA.Node.Children.ToList())
-            {
-                row.SetActive(false);
-                row.Destroy();
-            }
+            foreach (var row in linearlayoutNCEA.Node.Children.ToList()) row.Destroy();
             linearlayoutNCEA.LaidOut -= TableReposition;
             linearlayoutNCEA.LaidOut += TableReposition;
         }

@@ -29,6 +29,20 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Rows_destroyed_this_frame_take_no_room_among_the_rows_that_replace_them()
+    {
+        var table = Ui.Add(s.Screen, "table", new Rect(0, 0, 0, 0), new Table { Spacing = 10 });
+        var old = Row(table.Node, "old", 100);
+        old.Destroy();
+        var fresh = Row(table.Node, "fresh", 50);
+
+        table.LayOutNow();
+
+        Assert.Contains(old, table.Node.Children);
+        Assert.Equal(0, fresh.Transform.LocalRect.Top);
+    }
+
+    [Fact]
     public void A_table_row_is_placed_by_the_widgets_under_it_and_a_multiline_label_grows_the_row()
     {
         var table = Ui.Add(s.Screen, "table", new Rect(0, 0, 0, 0), new Table());
