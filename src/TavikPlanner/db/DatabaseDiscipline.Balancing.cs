@@ -23,6 +23,7 @@ public sealed partial class DatabaseDiscipline
             if (coursesWithPrereqs.TryGetValue(courseId, out var existing)) addCourseInList(chosen, existing);
             else coursesWithPrereqs.Add(courseId, chosen);
         }
+        indexPrerequisites(coursesWithPrereqs);
 
         var excluded = removeCourseIfNCEARestricted();
         removeExcluded(excluded, s1, s2, su);
@@ -80,11 +81,13 @@ public sealed partial class DatabaseDiscipline
         foreach (var (courseId, prereqs) in coursesWithPrereqs)
             if (!student.sum.ContainsKey(courseId)) prereqsOutsideSummer.Add(courseId, prereqs);
 
+        var namedOutsideSummer = prereqsOutsideSummer.Values.SelectMany(list => list).Select(c => c.getCourseId()).ToHashSet();
+
         foreach (var course in getAllCoursesInMap(student.sem1))
         {
             if (student.sem1.Count <= Utils.MAX_COUNT_PER_NORMAL_SEM) break;
             int id = course.getCourseId();
-            if (prereqsOutsideSummer.Values.Any(list => list.Exists(c => c.getCourseId() == id))) continue;
+            if (namedOutsideSummer.Contains(id)) continue;
             if (coursesWithPrereqs.ContainsKey(id) || course.getPrioritySem1() == 1) continue;
             var availability = course.getAvailability();
             if (availability.Contains("S2") && checkForRestrictions(id, student.sem2))

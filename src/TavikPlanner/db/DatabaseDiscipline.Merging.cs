@@ -54,12 +54,15 @@ public sealed partial class DatabaseDiscipline
     public List<Course> findCoreqCourseBasedOnCourseId(List<CoursePrereqCourses> testResults, int courseId) =>
         findRequiredCourses(testResults, courseId, "coreq");
 
-    private static List<Course> findRequiredCourses(List<CoursePrereqCourses> entries, int courseId, string type)
+    private static List<Course> findRequiredCourses(List<CoursePrereqCourses> entries, int courseId, string type) =>
+        requiredCoursesOf(entries.Where(entry => entry.getType() == type && entry.getPrimaryCourse().getCourseId() == courseId));
+
+    /// <summary>The all-required courses of the entries, in order, each record once.</summary>
+    private static List<Course> requiredCoursesOf(IEnumerable<CoursePrereqCourses> entries)
     {
         var result = new List<Course>();
         foreach (var entry in entries)
         {
-            if (entry.getType() != type || entry.getPrimaryCourse().getCourseId() != courseId) continue;
             var others = entry.getOtherrequiredCourses();
             if (others is null) continue;
             foreach (var course in others)
@@ -77,23 +80,26 @@ public sealed partial class DatabaseDiscipline
     {
         var prereqMap = new Dictionary<int, List<Course>>();
         var coreqMap = new Dictionary<int, List<Course>>();
+        // The entries of each type and primary course, in list order: what a walk of the list would meet.
+        var byPrimary = allCourses.ToLookup(entry => (entry.getType(), entry.getPrimaryCourse().getCourseId()));
+        List<Course> prereqsOf(int courseId) => requiredCoursesOf(byPrimary[("prereq", courseId)]);
+        List<Course> coreqsOf(int courseId) => requiredCoursesOf(byPrimary[("coreq", courseId)]);
         foreach (int key in testMerge.Keys)
         {
-            addWithOwnRequisites(prereqMap, key, allCourses, findPrereqCourseBasedOnCourseId);
-            addWithOwnRequisites(coreqMap, key, allCourses, findCoreqCourseBasedOnCourseId);
+            addWithOwnRequisites(prereqMap, key, prereqsOf);
+            addWithOwnRequisites(coreqMap, key, coreqsOf);
         }
         return (prereqMap, coreqMap);
     }
 
-    private static void addWithOwnRequisites(Dictionary<int, List<Course>> map, int key, List<CoursePrereqCourses> entries,
-        Func<List<CoursePrereqCourses>, int, List<Course>> find)
+    private static void addWithOwnRequisites(Dictionary<int, List<Course>> map, int key, Func<int, List<Course>> find)
     {
-        var required = find(entries, key);
+        var required = find(key);
         if (required.Count == 0) return;
         map.TryAdd(key, required);
         foreach (var course in required)
         {
-            var own = find(entries, course.getCourseId());
+            var own = find(course.getCourseId());
             if (own.Count > 0) map.TryAdd(course.getCourseId(), own);
         }
     }
@@ -125,22 +131,24 @@ public sealed partial class DatabaseDiscipline
 
     /// <summary>
     /// For each course with alternatives, the first alternative the plan already holds, walking the
-    /// plan S1, S2, SU; an alternative with semester-1 priority 1 ends the walk for its entry.
+    /// plan S1, S2, SU; the first entry with alternatives for a course decides.
     /// </summary>
     public Dictionary<int, List<Course>> mergeCourseAltPrereqs(List<CoursePrereqCourses> allCoursesReqd, List<Course> allCoursesSelected)
     {
         var chosen = new Dictionary<int, List<Course>>();
+        // Only the first selected alternative can be recorded, so the walk reduces to the earliest
+        // position in the selection that holds one of the alternatives.
+        var firstPosition = new Dictionary<int, int>();
+        for (int i = 0; i < allCoursesSelected.Count; i++) firstPosition.TryAdd(allCoursesSelected[i].getCourseId(), i);
         foreach (var entry in allCoursesReqd)
         {
             var alternatives = entry.getAlternativeCourses();
             if (alternatives is null) continue;
-            int primaryId = entry.getPrimaryCourse().getCourseId();
-            foreach (var selected in allCoursesSelected)
-            {
-                if (!alternatives.Exists(a => a.getCourseId() == selected.getCourseId())) continue;
-                chosen.TryAdd(primaryId, new List<Course> { selected });
-                if (selected.getPrioritySem1() == 1) break;
-            }
+            int earliest = int.MaxValue;
+            foreach (var alternative in alternatives)
+                if (firstPosition.TryGetValue(alternative.getCourseId(), out int position)) earliest = Math.Min(earliest, position);
+            if (earliest != int.MaxValue)
+                chosen.TryAdd(entry.getPrimaryCourse().getCourseId(), new List<Course> { allCoursesSelected[earliest] });
         }
         return chosen;
     }

@@ -29,10 +29,11 @@ public sealed partial class DatabaseDiscipline
     public Dictionary<string, List<Course>> moveCourses(List<Course> listFrom, int maxCount)
     {
         var overflowCourses = student.overflowCourses;
+        var held = overflowCourses.Select(c => c.getCourseId()).ToHashSet();
         while (listFrom.Count > maxCount)
         {
             var last = listFrom[^1];
-            if (!overflowCourses.Exists(c => c.getCourseId() == last.getCourseId())) overflowCourses.Add(last);
+            if (held.Add(last.getCourseId())) overflowCourses.Add(last);
             listFrom.RemoveAt(listFrom.Count - 1);
         }
         return new Dictionary<string, List<Course>> { ["listFrom"] = listFrom, ["listTo"] = overflowCourses };

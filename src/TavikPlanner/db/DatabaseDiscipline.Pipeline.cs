@@ -12,7 +12,14 @@ public sealed partial class DatabaseDiscipline
     public Dictionary<string, List<Course>> getCourses(List<int> disciplineIds, List<SchoolRequirement> answers)
     {
         using var snapshot = ReadSnapshot.Begin(db);
-        return computePlan(disciplineIds, answers);
+        try
+        {
+            return computePlan(disciplineIds, answers);
+        }
+        finally
+        {
+            endPlanLookups();
+        }
     }
 
     private Dictionary<string, List<Course>> computePlan(List<int> disciplineIds, List<SchoolRequirement> answers)
@@ -27,6 +34,7 @@ public sealed partial class DatabaseDiscipline
         var coursesCoreqEngr = new Dictionary<int, CoursePrereqCourses>();
 
         if (db is null) return new Dictionary<string, List<Course>>();
+        beginPlanLookups(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs);
 
         var allCoursesRequired = new List<CoursePrereqCourses>();
         var alreadyRequired = new HashSet<CoursePrereqCourses>(ReferenceEqualityComparer.Instance);
@@ -55,12 +63,14 @@ public sealed partial class DatabaseDiscipline
         var coursesWithPrereqs = getMapCoursesPrereqs(testMerge, allCoursesRequired).coursesWithPrereqs;
         utils.AdjustCoursesBasedOnNCEABackground(answers, allCourses, testMerge, coursesWithPrereqs, coursesCoreqEngr);
 
+        indexRestrictions();
+        indexPrerequisites(coursesWithPrereqs);
         assignToAppropriateSemesters(testMerge, coursesWithPrereqs, coursesCoreqEngr);
         var rebalanced = courseReshuffle(coursesWithPrereqs, coursesCoreqEngr, allCoursesRequired);
         var plan = assignToOverflow(rebalanced["S1"], rebalanced["S2"], rebalanced["SU"]);
 
         var overflow = plan["OV"];
-        CourseCodeComparator.Sort(overflow);
+        CourseCodeComparator.Sort(overflow, codeRanks);
         student.setOverflow(overflow);
 
         var altPrereqs = getCoursesWithAltConstraints(allCoursesRequired);

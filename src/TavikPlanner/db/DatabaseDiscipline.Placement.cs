@@ -39,9 +39,8 @@ public sealed partial class DatabaseDiscipline
     private bool checkForRestrictions(int newCourseId, Func<int, bool> termHolds)
     {
         bool result = true;
-        foreach (var group in mergeRestrictions(coursesRestrEngr))
+        foreach (var group in restrictionGroupsOf(newCourseId))
         {
-            if (!group.Exists(c => c.getCourseId() == newCourseId)) continue;
             foreach (var member in group)
             {
                 if (!result) break;
@@ -97,31 +96,46 @@ public sealed partial class DatabaseDiscipline
         addToSem(course, target);
     }
 
+    /// <summary>For each course to remove, in order, the first course left in the list with its id goes.</summary>
     public void removeFromList(List<Course> coursesToRemove, List<Course> oldList)
     {
-        foreach (var course in coursesToRemove)
+        if (coursesToRemove.Count == 0) return;
+        // Removing the first course with an id again and again takes that id's courses front to back.
+        var positions = new Dictionary<int, Queue<int>>();
+        for (int i = 0; i < oldList.Count; i++)
         {
-            int index = oldList.FindIndex(c => c.getCourseId() == course.getCourseId());
-            if (index >= 0) oldList.RemoveAt(index);
+            int id = oldList[i].getCourseId();
+            if (!positions.TryGetValue(id, out var queue)) positions.Add(id, queue = new Queue<int>());
+            queue.Enqueue(i);
         }
+        var removed = new bool[oldList.Count];
+        foreach (var course in coursesToRemove)
+            if (positions.TryGetValue(course.getCourseId(), out var queue) && queue.Count > 0) removed[queue.Dequeue()] = true;
+        int kept = 0;
+        for (int i = 0; i < oldList.Count; i++)
+            if (!removed[i]) oldList[kept++] = oldList[i];
+        oldList.RemoveRange(kept, oldList.Count - kept);
     }
 
     public void addCourseInList(List<Course> from, List<Course> to)
     {
+        var held = to.Select(c => c.getCourseId()).ToHashSet();
         foreach (var course in from)
-            if (!to.Exists(c => c.getCourseId() == course.getCourseId())) to.Add(course);
+            if (held.Add(course.getCourseId())) to.Add(course);
     }
 
     /// <summary>The term's courses, whole-year courses inserted at the front, then sorted in course order.</summary>
     public List<Course> getAllCoursesInMap(Dictionary<int, Course> mapCourses)
     {
-        var courses = new List<Course>();
+        var wholeYear = new List<Course>();
+        var others = new List<Course>();
         foreach (var course in mapCourses.Values)
-        {
-            if (course.getAvailability().Contains("W")) courses.Insert(0, course);
-            else courses.Add(course);
-        }
-        CourseCodeComparator.Sort(courses);
+            (course.getAvailability().Contains("W") ? wholeYear : others).Add(course);
+        // Each whole-year course was inserted at the front: they stand in reverse map order.
+        wholeYear.Reverse();
+        var courses = wholeYear;
+        courses.AddRange(others);
+        CourseCodeComparator.Sort(courses, codeRanks);
         return courses;
     }
 
@@ -138,10 +152,11 @@ public sealed partial class DatabaseDiscipline
 
     /// <summary>In how many prerequisite lists the course occurs, counting a list that names it twice twice.</summary>
     public int countOccurencesPrereq(int courseId, Dictionary<int, List<Course>> coursesWithPrereqs) =>
-        getAllCourseIdsofPrereqs(coursesWithPrereqs).Count(id => id == courseId);
+        prerequisiteNamesOf(coursesWithPrereqs)?.Occurrences(courseId)
+        ?? getAllCourseIdsofPrereqs(coursesWithPrereqs).Count(id => id == courseId);
 
     public bool checkIfCourseIsPrimaryOrPrereq(int courseId, Dictionary<int, List<Course>> coursesWithPrereqs) =>
-        coursesWithPrereqs.ContainsKey(courseId) || getAllCourseIdsofPrereqs(coursesWithPrereqs).Contains(courseId);
+        coursesWithPrereqs.ContainsKey(courseId) || countOccurencesPrereq(courseId, coursesWithPrereqs) > 0;
 
     public bool myContainsAll(List<Course> mainList, List<Course> subsetList) =>
         subsetList.TrueForAll(s => mainList.Exists(c => c.getCourseId() == s.getCourseId()));

@@ -57,6 +57,7 @@ public sealed class DatabaseUtils
         Directory.CreateDirectory(Path.GetDirectoryName(DB_FULL_PATH)!);
         myDataBase = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DB_FULL_PATH, Pooling = false }.ToString());
         myDataBase.Open();
+        CatalogueIndexes.Ensure(myDataBase);
     }
 
     public void createDatabase()

@@ -5,11 +5,17 @@ namespace tavikplanner.model;
 
 /// <summary>
 /// The requirement logic: the catalogue's requirement expression language, the assembly of a
-/// discipline's required courses and the school-background adjustments. Keeps no state; the
-/// planner screen and the planner engine each create their own instance.
+/// discipline's required courses and the school-background adjustments. Keeps no state of its own;
+/// the planner screen and the planner engine each create their own instance.
 /// </summary>
 public partial class Utils
 {
+    /// <summary>
+    /// Lent by the planner engine for the length of one plan, so that lookups in the catalogue lists
+    /// go through dictionaries; any other list is still scanned.
+    /// </summary>
+    internal CatalogueLookups? lookups;
+
     /// <summary>The most courses in Semester 1 or Semester 2.</summary>
     public static readonly int MAX_COUNT_PER_NORMAL_SEM = 5;
 
@@ -31,23 +37,34 @@ public partial class Utils
     }
 
     public Course? findCourseBasedOnId(List<Course> allCourses, int id) =>
-        allCourses.FirstOrDefault(c => c.courseId == id);
+        lookups?.CoursesById is { } index && index.Covers(allCourses)
+            ? index.Find(id)
+            : allCourses.FirstOrDefault(c => c.courseId == id);
 
     public Course? findCourseBasedOnCode(List<Course> allCourses, string code)
     {
         var wanted = code.ToLowerInvariant();
+        if (lookups?.CoursesByCode is { } index && index.Covers(allCourses)) return index.Find(wanted);
         return allCourses.FirstOrDefault(c => c.courseCode.ToLowerInvariant() == wanted);
     }
 
     public SchoolRequirement? findSchoolReqsBasedOnId(List<SchoolRequirement> allSchoolReqs, int id) =>
-        allSchoolReqs.FirstOrDefault(r => r.schoolRequirementId == id);
+        lookups?.SchoolRequirements is { } index && index.Covers(allSchoolReqs)
+            ? index.Find(id)
+            : allSchoolReqs.FirstOrDefault(r => r.schoolRequirementId == id);
 
     public Prerequisite? findPrereqBasedOnId(List<Prerequisite> allPrequisites, int id) =>
-        allPrequisites.FirstOrDefault(p => p.preReqId == id);
+        lookups?.Prerequisites is { } index && index.Covers(allPrequisites)
+            ? index.Find(id)
+            : allPrequisites.FirstOrDefault(p => p.preReqId == id);
 
     public Corequisite? findCoreqBasedOnId(List<Corequisite> allCorequisites, int id) =>
-        allCorequisites.FirstOrDefault(c => c.coReqId == id);
+        lookups?.Corequisites is { } index && index.Covers(allCorequisites)
+            ? index.Find(id)
+            : allCorequisites.FirstOrDefault(c => c.coReqId == id);
 
     public Restriction? findRestrictBasedOnId(List<Restriction> allRestrictions, int id) =>
-        allRestrictions.FirstOrDefault(r => r.restrictionId == id);
+        lookups?.Restrictions is { } index && index.Covers(allRestrictions)
+            ? index.Find(id)
+            : allRestrictions.FirstOrDefault(r => r.restrictionId == id);
 }

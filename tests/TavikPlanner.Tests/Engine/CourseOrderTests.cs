@@ -23,6 +23,44 @@ public sealed class CourseOrderTests
         Assert.Equal(expected, Codes(courses));
     }
 
+    /// <summary>The insertion sort the course order is defined by, step for step.</summary>
+    private static void InsertionSort(List<tavikplanner.model.Course> courses)
+    {
+        var order = DatabaseDiscipline.CourseCodeComparator.Instance;
+        for (int i = 1; i < courses.Count; i++)
+        {
+            var course = courses[i];
+            int j = i;
+            while (j > 0 && order.Compare(course, courses[j - 1]) < 0)
+            {
+                courses[j] = courses[j - 1];
+                j--;
+            }
+            courses[j] = course;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LongListsSortExactlyAsTheInsertionSortDoes(bool withRanks)
+    {
+        string[] pool = ["FNDN101", "fndn101", "CALC131", "calc131", "CALC132", "ALGB105", "KINE121", "KINE122", "MOLE141", "AERO1000", "AERO999", "ZETA1"];
+        // The ranks know only part of the pool: codes outside them are compared as texts.
+        var ranks = withRanks ? new DatabaseDiscipline.CourseCodeComparator.CodeRanks(pool.Take(8)) : null;
+        var random = new Random(14);
+        for (int round = 0; round < 300; round++)
+        {
+            var courses = Enumerable.Range(1, random.Next(0, 60)).Select(id => C(id, pool[random.Next(pool.Length)])).ToList();
+            var expected = new List<tavikplanner.model.Course>(courses);
+            InsertionSort(expected);
+
+            DatabaseDiscipline.CourseCodeComparator.Sort(courses, ranks);
+
+            Assert.Equal(expected, courses);
+        }
+    }
+
     [Fact]
     public void EqualCodesKeepTheirOrder()
     {

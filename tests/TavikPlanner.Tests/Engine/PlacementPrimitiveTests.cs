@@ -164,6 +164,30 @@ public sealed class PlacementPrimitiveTests : IDisposable
         Assert.Equal([3, 1], kit.Engine.getAllCourseIdsofCourseDict(Map(C(3, "C"), C(1, "A"))));
     }
 
+    [Theory]
+    [InlineData("1,2,1,3,1", "1,1", "2,3,1")]
+    [InlineData("1,2,1,3,1", "1,1,1,1", "2,3")]
+    [InlineData("4,5,6", "6,4,9", "5")]
+    [InlineData("7,7", "", "7,7")]
+    [InlineData("", "1", "")]
+    public void RemovingTakesTheFirstCourseLeftWithEachIdInTurn(string ids, string toRemove, string expected)
+    {
+        List<int> Parse(string text) => text == "" ? [] : text.Split(',').Select(int.Parse).ToList();
+        var list = Parse(ids).Select((id, i) => C(id, $"C{id}-{i}")).ToList();
+        var reference = new List<tavikplanner.model.Course>(list);
+        var removing = Parse(toRemove).Select(id => C(id, "other record")).ToList();
+        foreach (var course in removing)
+        {
+            int index = reference.FindIndex(c => c.courseId == course.courseId);
+            if (index >= 0) reference.RemoveAt(index);
+        }
+
+        kit.Engine.removeFromList(removing, list);
+
+        Assert.Equal(reference, list);
+        Assert.Equal(expected, string.Join(",", list.Select(c => c.courseId)));
+    }
+
     [Fact]
     public void ClearRestrictionsEmptiesTheRestrictionMap()
     {

@@ -59,6 +59,28 @@ public sealed class DatabaseUtilsTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_from_before_the_rules_index_gets_it_when_opened()
+    {
+        File.Copy(TavikPlanner.Tests.Catalogue.CatalogueFiles.DatabasePath, CataloguePath);
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={CataloguePath};Pooling=False"))
+        {
+            old.Open();
+            using var drop = old.CreateCommand();
+            drop.CommandText = "DROP INDEX COURSE_CONSTRAINT_course_id;";
+            drop.ExecuteNonQuery();
+        }
+
+        var (_, manager) = platform.StartApp();
+
+        using var command = manager.sqlLiteDb!.CreateCommand();
+        command.CommandText = "EXPLAIN QUERY PLAN SELECT * FROM COURSE_CONSTRAINT WHERE course_id = 3;";
+        using var reader = command.ExecuteReader();
+        Assert.True(reader.Read());
+        Assert.Contains("USING INDEX COURSE_CONSTRAINT_course_id", reader.GetString(3));
+        Assert.Empty(platform.Log.Entries);
+    }
+
+    [Fact]
     public void createDatabase_with_the_file_present_opens_it_without_copying()
     {
         File.WriteAllBytes(CataloguePath, platform.Archive.Bytes);

@@ -86,6 +86,9 @@ CREATE TABLE COURSE_CONSTRAINT (
     last_updated TEXT
 );
 
+-- The planner reads the rules of one course at a time.
+CREATE INDEX COURSE_CONSTRAINT_course_id ON COURSE_CONSTRAINT (course_id);
+
 CREATE TABLE OTHER_DETAILS (
     other_id INTEGER PRIMARY KEY,
     title_code TEXT,
