@@ -8,7 +8,12 @@ var catalogue = new Option<FileInfo>("--catalogue")
     Description = "The packaged catalogue to start from (both sides).",
     DefaultValueFactory = _ => new FileInfo(Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME)),
 };
-var rows = new Option<int>("--rows") { Description = "Rows per table on the service side.", DefaultValueFactory = _ => 2000 };
+var rows = new Option<int[]>("--rows")
+{
+    Description = "Rows per table on the service side; several sizes run one after the other.",
+    DefaultValueFactory = _ => [2000, 4000, 8000],
+    AllowMultipleArgumentsPerToken = true,
+};
 var runs = new Option<int>("--runs") { Description = "Runs in this process; the first is cold.", DefaultValueFactory = _ => 3 };
 var fileLog = new Option<bool>("--file-log") { Description = "Log to a file and standard error as the app does, instead of memory." };
 
@@ -24,20 +29,26 @@ root.SetAction(async (parse, _) =>
         Console.Error.WriteLine($"No catalogue at {packaged.FullName}.");
         return 2;
     }
-    int rowsPerTable = parse.GetValue(rows);
-    var results = await new SyncBenchmark(packaged.FullName, rowsPerTable, parse.GetValue(fileLog)).RunAsync(parse.GetValue(runs));
-
     var inv = CultureInfo.InvariantCulture;
-    Console.WriteLine($"First synchronisation, 14 tables x {rowsPerTable} rows, service on loopback (target: total <= 2000 ms, no frame > 100 ms)");
-    for (int i = 0; i < results.Count; i++)
+    var longestBySize = new List<(int Rows, double LongestMs)>();
+    foreach (int rowsPerTable in parse.GetValue(rows)!)
     {
-        var r = results[i];
-        bool met = r.Total.TotalMilliseconds <= 2000 && r.FramesOver100Ms == 0;
-        Console.WriteLine(string.Format(inv,
-            "run {0} ({1}): total {2:0} ms, {3} frames, longest frame {4:0.0} ms, frames over 100 ms: {5}, warnings {6}, errors {7} -> {8}",
-            i + 1, i == 0 ? "cold" : "warm", r.Total.TotalMilliseconds, r.Frames, r.LongestFrame.TotalMilliseconds,
-            r.FramesOver100Ms, r.Warnings, r.Errors, met ? "target met" : "target missed"));
+        var results = await new SyncBenchmark(packaged.FullName, rowsPerTable, parse.GetValue(fileLog)).RunAsync(parse.GetValue(runs));
+        Console.WriteLine($"First synchronisation, 14 tables x {rowsPerTable} rows, service on loopback (target: total <= 2000 ms, no frame > 100 ms)");
+        for (int i = 0; i < results.Count; i++)
+        {
+            var r = results[i];
+            bool met = r.Total.TotalMilliseconds <= 2000 && r.FramesOver100Ms == 0;
+            Console.WriteLine(string.Format(inv,
+                "run {0} ({1}): total {2:0} ms, {3} frames, longest frame {4:0.0} ms, frames over 100 ms: {5}, warnings {6}, errors {7} -> {8}",
+                i + 1, i == 0 ? "cold" : "warm", r.Total.TotalMilliseconds, r.Frames, r.LongestFrame.TotalMilliseconds,
+                r.FramesOver100Ms, r.Warnings, r.Errors, met ? "target met" : "target missed"));
+        }
+        var longest = results.Select(r => r.LongestFrame.TotalMilliseconds).Order().ToList();
+        longestBySize.Add((rowsPerTable, longest[longest.Count / 2]));
     }
+    Console.WriteLine("Longest frame, median of the runs: " + string.Join(", ",
+        longestBySize.Select(s => string.Format(inv, "{0} rows {1:0.0} ms ({2:0.00} x the first size)", s.Rows, s.LongestMs, s.LongestMs / longestBySize[0].LongestMs))));
     return 0;
 });
 return await root.Parse(args).InvokeAsync();

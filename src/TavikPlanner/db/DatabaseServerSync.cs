@@ -13,9 +13,9 @@ namespace tavikplanner.db;
 /// Brings the local catalogue in line with the catalogue service, table by table: rows the
 /// service no longer lists are deleted, new rows are inserted, and rows whose change stamp on the
 /// service is newer are rewritten (message rows never are: their read flag is local state).
-/// A run returns at once; each table's response is applied, whole, by its own step on the
-/// manager, in the order the responses are found arrived and as many per frame as the frame
-/// budget of <see cref="SyncApplyQueue"/> allows.
+/// A run returns at once; each table's response is applied by its own step on the manager, in the
+/// order the responses are found arrived, one table after the other, in one transaction per table
+/// whose rows are spread over as many frames as the frame budget of <see cref="SyncApplyQueue"/> needs.
 /// </summary>
 public sealed class DatabaseServerSync
 {
@@ -101,7 +101,7 @@ public sealed class DatabaseServerSync
 
     /// <summary>
     /// The step of one table: fetch the service's rows, wait for the response's turn, then delete,
-    /// insert and update in one transaction and write the count. A failed request changes nothing
+    /// insert and update in one transaction, a slice of rows per frame, and write the count. A failed request changes nothing
     /// and is not logged; an exception ends the step with what was already written kept, and
     /// reaches the error log through the frame loop.
     /// </summary>
@@ -119,46 +119,52 @@ public sealed class DatabaseServerSync
         using var turn = SyncApplyQueue.Of(AppManager.Instance.Scene!).Join();
         while (!turn.MayApply()) yield return Wait.EndOfFrame;
         using var serverRows = response.Result.Rows();
-        int affected = TableWriteBatch.Run(db, () =>
-        {
-            int deleted = deleteOldData(clientIds, serverRows.Ids, tableName, tableIdName, db);
-            int inserted = insertNewData(clientIds, serverRows.Rows, tableName, columnNames, db);
-            int updated = tableName != MESSAGE_TABLE
-                ? updateRows(clientStamps, serverRows.Rows, tableName, columnNames, db)
-                : 0;
-            return deleted + inserted + updated;
-        });
-        studentSession.setAffectedRows(affected);
+        var batch = new TableWriteBatch(db, turn);
+        foreach (var wait in batch.Run(tableWrites(clientIds, clientStamps, serverRows, tableName, tableIdName, columnNames, db)))
+            yield return wait;
+        studentSession.setAffectedRows(batch.Affected);
+    }
+
+    /// <summary>A table's writes in their order, one element per row written when it is enumerated: deletions, insertions, updates.</summary>
+    private IEnumerable<int> tableWrites(List<long> clientIds, Dictionary<long, string> clientStamps, ServiceRows serverRows,
+        string tableName, string tableIdName, List<string> columnNames, SqliteConnection? db)
+    {
+        foreach (int deleted in deletions(clientIds, serverRows.Ids, tableName, tableIdName, db)) yield return deleted;
+        foreach (int inserted in insertions(clientIds, serverRows.Rows, tableName, columnNames, db)) yield return inserted;
+        if (tableName == MESSAGE_TABLE) yield break;
+        foreach (int updated in updates(clientStamps, serverRows.Rows, tableName, columnNames, db)) yield return updated;
     }
 
     /// <summary>Deletes, in local order, every local row the service no longer lists.</summary>
     public int deleteOldData(List<long> faqContentsClient, List<long> faqContentsServer, string tableName,
-        string tablePrimaryKey, SqliteConnection? sqlLiteDb)
+        string tablePrimaryKey, SqliteConnection? sqlLiteDb) =>
+        deletions(faqContentsClient, faqContentsServer, tableName, tablePrimaryKey, sqlLiteDb).Sum();
+
+    private IEnumerable<int> deletions(List<long> clientIds, List<long> serverIds, string tableName, string tablePrimaryKey,
+        SqliteConnection? db)
     {
-        var listed = new HashSet<long>(faqContentsServer);
+        var listed = new HashSet<long>(serverIds);
         var gone = new List<long>();
-        foreach (long id in faqContentsClient)
+        foreach (long id in clientIds)
             if (!listed.Contains(id)) gone.Add(id);
-        int deleted = 0;
-        foreach (long id in gone) deleted += deleteContent(tableName, tablePrimaryKey, id, sqlLiteDb);
-        return deleted;
+        foreach (long id in gone) yield return deleteContent(tableName, tablePrimaryKey, id, db);
     }
 
     /// <summary>Inserts, in service order, every service row that has no local row.</summary>
     public int insertNewData(List<long> faqContentsClient, OrderedDictionary<long, JsonElement> faqContentsServer,
-        string tableName, List<string> columnNames, SqliteConnection? sqlLiteDb)
+        string tableName, List<string> columnNames, SqliteConnection? sqlLiteDb) =>
+        insertions(faqContentsClient, faqContentsServer, tableName, columnNames, sqlLiteDb).Sum();
+
+    private IEnumerable<int> insertions(List<long> clientIds, OrderedDictionary<long, JsonElement> serverRows,
+        string tableName, List<string> columnNames, SqliteConnection? db)
     {
-        var local = new HashSet<long>(faqContentsClient);
+        var local = new HashSet<long>(clientIds);
         var fresh = new List<JsonElement>();
-        foreach (var (id, row) in faqContentsServer)
+        foreach (var (id, row) in serverRows)
             if (!local.Contains(id)) fresh.Add(row);
         using var statements = new PreparedStatements();
-        int inserted = 0;
         foreach (var row in fresh)
-        {
-            if (insertContent(tableName, ContentValues(row, columnNames), sqlLiteDb, statements) != -1) inserted++;
-        }
-        return inserted;
+            yield return insertContent(tableName, ContentValues(row, columnNames), db, statements) != -1 ? 1 : 0;
     }
 
     /// <summary>
@@ -166,35 +172,37 @@ public sealed class DatabaseServerSync
     /// its own guard: a failure is logged as a warning and the next row is tried.
     /// </summary>
     public int updateRows(Dictionary<long, string> clientContents, OrderedDictionary<long, JsonElement> serverContents,
-        string tableName, List<string> columnNames, SqliteConnection? sqlLiteDb)
+        string tableName, List<string> columnNames, SqliteConnection? sqlLiteDb) =>
+        updates(clientContents, serverContents, tableName, columnNames, sqlLiteDb).Sum();
+
+    private IEnumerable<int> updates(Dictionary<long, string> clientStamps, OrderedDictionary<long, JsonElement> serverRows,
+        string tableName, List<string> columnNames, SqliteConnection? db)
     {
-        int updated = 0;
-        foreach (var (id, row) in serverContents)
+        foreach (var (id, row) in serverRows) yield return updateOne(clientStamps, id, row, tableName, columnNames, db);
+    }
+
+    private int updateOne(Dictionary<long, string> clientStamps, long id, JsonElement row, string tableName,
+        List<string> columnNames, SqliteConnection? db)
+    {
+        try
         {
-            try
+            if (!clientStamps.TryGetValue(id, out string? localStamp))
             {
-                if (!clientContents.TryGetValue(id, out string? localStamp))
-                {
-                    // A row inserted by this step has no local stamp. The failure is reported
-                    // without being thrown: a first synchronisation takes this path for every new
-                    // row, thousands of times within one frame.
-                    Platform.Log.Warning(UPDATE_ROWS_EXCEPTION
-                        + new KeyNotFoundException($"The given key '{id}' was not present in the dictionary."));
-                    continue;
-                }
-                string serviceStamp = ServiceValue.Text(row, STAMP_MEMBER);
-                if (ParseStamp(serviceStamp) > ParseStamp(localStamp))
-                {
-                    if (updateRow(tableName, columnNames[0], id, ContentValues(row, columnNames), sqlLiteDb) != -1)
-                        updated++;
-                }
+                // A row inserted by this step has no local stamp. The failure is reported without
+                // being thrown: a first synchronisation takes this path for every new row.
+                Platform.Log.Warning(UPDATE_ROWS_EXCEPTION
+                    + new KeyNotFoundException($"The given key '{id}' was not present in the dictionary."));
+                return 0;
             }
-            catch (Exception e)
-            {
-                Platform.Log.Warning(UPDATE_ROWS_EXCEPTION + e);
-            }
+            string serviceStamp = ServiceValue.Text(row, STAMP_MEMBER);
+            if (ParseStamp(serviceStamp) <= ParseStamp(localStamp)) return 0;
+            return updateRow(tableName, columnNames[0], id, ContentValues(row, columnNames), db) != -1 ? 1 : 0;
         }
-        return updated;
+        catch (Exception e)
+        {
+            Platform.Log.Warning(UPDATE_ROWS_EXCEPTION + e);
+            return 0;
+        }
     }
 
     public int deleteContent(string tableName, string tablePrimaryKey, long idToDelete, SqliteConnection? db)

@@ -5,11 +5,12 @@ using Tavik.Platform.Scene;
 namespace tavikplanner.db;
 
 /// <summary>
-/// Orders the application of arrived responses within one scene: in the order their steps found
-/// them arrived, each whole, and per frame only as many as fit <see cref="FrameBudget"/> (always at
-/// least one). Fourteen responses that arrive together are so spread over a few frames instead of
-/// stalling one. The steps that wait here run on the manager, which is never deactivated, so a
-/// place in the queue is always taken up in the end.
+/// Orders the application of arrived responses within one scene: one table at a time, in the order
+/// their steps found them arrived, and per frame only as much work as fits <see cref="FrameBudget"/>
+/// (always some). A table's writes go on in the next frame where they stopped, so large tables and
+/// fourteen responses that arrive together are spread over frames instead of stalling one. The
+/// steps that wait here run on the manager, which is never deactivated, so a place in the queue is
+/// always taken up in the end.
 /// </summary>
 public sealed class SyncApplyQueue
 {
@@ -23,8 +24,8 @@ public sealed class SyncApplyQueue
 
     private SyncApplyQueue(Scene scene) => this.scene = scene;
 
-    /// <summary>Time per frame that applying responses may take before the next one waits a frame.</summary>
-    public static TimeSpan FrameBudget { get; set; } = TimeSpan.FromMilliseconds(20);
+    /// <summary>Time per frame that applying responses may take; the rest of the frame draws the screen.</summary>
+    public static TimeSpan FrameBudget { get; set; } = TimeSpan.FromMilliseconds(8);
 
     public static SyncApplyQueue Of(Scene scene) => queues.GetValue(scene, s => new SyncApplyQueue(s));
 
@@ -46,6 +47,15 @@ public sealed class SyncApplyQueue
             applied = false;
         }
         return !applied || spent < FrameBudget;
+    }
+
+    private bool HasTimeLeft(TimeSpan running) => spent + running < FrameBudget;
+
+    private void Pause(TimeSpan took)
+    {
+        if (frame != scene.FrameCount) return;
+        spent += took;
+        applied = true;
     }
 
     private void Leave(Turn turn, TimeSpan took)
@@ -83,11 +93,23 @@ public sealed class SyncApplyQueue
             return true;
         }
 
+        /// <summary>Whether the frame's budget allows more work after what this response did since it was let in.</summary>
+        public bool HasTimeLeft() => queue.HasTimeLeft(Running);
+
+        /// <summary>Stops for this frame, keeping the place at the head of the queue; ask <see cref="MayApply"/> again.</summary>
+        public void Pause()
+        {
+            queue.Pause(Running);
+            started = 0;
+        }
+
+        private TimeSpan Running => started == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(started);
+
         public void Dispose()
         {
             if (left) return;
             left = true;
-            queue.Leave(this, started == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(started));
+            queue.Leave(this, Running);
         }
     }
 }

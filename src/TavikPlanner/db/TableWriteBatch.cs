@@ -1,30 +1,56 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Platform.Steps;
 
 namespace tavikplanner.db;
 
 /// <summary>
-/// Runs one table's statements inside one transaction, so a large table pays one disk sync in all
-/// rather than one per row. What was written is committed also when the work ends with an
+/// Runs one table's writes inside one transaction on the synchronisation's own connection, so a
+/// large table pays one disk sync in all rather than one per row. The writes are spread over frames:
+/// each frame runs rows while its share of the apply queue's budget lasts, then the batch waits for
+/// the next frame with the transaction still open, so other connections see the table as it was until
+/// the commit, never half-written. What was written is committed also when the work ends with an
 /// exception: rows already deleted or inserted stay, as they would without the transaction.
 /// </summary>
-internal static class TableWriteBatch
+internal sealed class TableWriteBatch(SqliteConnection? db, SyncApplyQueue.Turn turn)
 {
-    public static T Run<T>(SqliteConnection? db, Func<T> work)
+    /// <summary>The sum of what the writes returned: the rows they changed.</summary>
+    public int Affected { get; private set; }
+
+    /// <summary>
+    /// Runs the writes, one row's statement per element, from a frame in which the turn may apply;
+    /// what it yields are the waits for later frames.
+    /// </summary>
+    public IEnumerable<WaitInstruction> Run(IEnumerable<int> writes)
     {
-        if (db is null) return work();
-        using var transaction = db.BeginTransaction();
-        T result;
+        using var transaction = db?.BeginTransaction();
+        using var rows = writes.GetEnumerator();
+        while (RunSlice(rows, transaction))
+        {
+            turn.Pause();
+            do yield return Wait.EndOfFrame;
+            while (!turn.MayApply());
+        }
+        transaction?.Commit();
+    }
+
+    /// <summary>Runs rows until the budget is spent (at least one); false once none is left.</summary>
+    private bool RunSlice(IEnumerator<int> rows, SqliteTransaction? transaction)
+    {
         try
         {
-            result = work();
+            do
+            {
+                if (!rows.MoveNext()) return false;
+                Affected += rows.Current;
+            }
+            while (turn.HasTimeLeft());
+            return true;
         }
         catch
         {
-            CommitAfterFailure(transaction);
+            if (transaction is not null) CommitAfterFailure(transaction);
             throw;
         }
-        transaction.Commit();
-        return result;
     }
 
     private static void CommitAfterFailure(SqliteTransaction transaction)

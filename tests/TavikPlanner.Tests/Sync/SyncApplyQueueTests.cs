@@ -35,6 +35,30 @@ public sealed class SyncApplyQueueTests : IDisposable
     }
 
     [Fact]
+    public void A_paused_response_keeps_the_head_of_the_queue_and_goes_on_in_the_next_frame()
+    {
+        SyncApplyQueue.FrameBudget = TimeSpan.FromMilliseconds(20);
+        var queue = SyncApplyQueue.Of(driver.Scene);
+        driver.Step();
+        var first = queue.Join();
+        var second = queue.Join();
+
+        Assert.True(first.MayApply());
+        Assert.True(first.HasTimeLeft());
+        Thread.Sleep(30);
+        Assert.False(first.HasTimeLeft());
+        first.Pause();
+        Assert.False(first.MayApply());
+        Assert.False(second.MayApply());
+
+        driver.Step();
+        Assert.False(second.MayApply());
+        Assert.True(first.MayApply());
+        first.Dispose();
+        Assert.True(second.MayApply());
+    }
+
+    [Fact]
     public void A_response_given_up_before_its_turn_leaves_the_order_of_the_others()
     {
         var queue = SyncApplyQueue.Of(driver.Scene);
