@@ -16,13 +16,17 @@ namespace Tavik.Platform.Raylib;
 /// Space and the scroll keys work the widgets through the focus ring. The loop
 /// ends when the window is closed or the scene asks to quit. F12 saves a screenshot into
 /// <see cref="ScreenshotFolder"/>.
+/// A frame that would draw what the window already shows is not drawn. While nothing moves, no step
+/// waits for a frame and no input arrives, the window sleeps until the scene is next due, looking for
+/// input every <see cref="IdlePollSeconds"/>; frames are paced by sleeping, never by spinning.
 /// </summary>
 public sealed class DesktopWindow(Scene.Scene scene, string title)
 {
     private const int TargetFps = 60;
+    private const double FrameSeconds = 1.0 / TargetFps;
     private const float LongestFrame = 0.25f;
-    /// <summary>An unchanged scene is still redrawn this often, to repair a window uncovered without a compositor.</summary>
-    private const double RedrawUnchangedSeconds = 0.5;
+    /// <summary>How often an idle window looks for input: the longest a first touch waits to be seen.</summary>
+    private const double IdlePollSeconds = 1.0 / TargetFps;
 
     public int Width { get; init; } = 450;
     public int Height { get; init; } = 800;
@@ -45,7 +49,8 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Width, Height, title);
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(TargetFps);
+        // The loop paces itself by sleeping; Raylib's own pacing ends each frame in a busy wait.
+        RL.SetTargetFPS(0);
 
         var fonts = new FontCache(AssetsFolder, DefaultFont);
         var textures = new TextureCache(AssetsFolder);
@@ -62,31 +67,47 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         var signature = new FrameSignature(fonts);
         double started = RL.GetTime();
         double lastFrame = started;
-        double lastDrawn = double.NegativeInfinity;
         int drawnSignature = 0;
+        bool drawnOnce = false;
+        bool inputFed = false;
+        double idled = 0;
+        var exposure = new WindowExposure();
         try
         {
             while (!RL.WindowShouldClose() && !scene.QuitRequested)
             {
                 double now = RL.GetTime();
                 var view = Letterbox.Fit(CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
-                input.Feed(scene.Input, view);
-                scene.Frame((float)Math.Min(now - lastFrame, LongestFrame));
+                // Input found while idling has been fed already; feeding again would repeat its presses.
+                if (!inputFed) inputFed = input.Feed(scene.Input, view);
+                // A deliberate idle wait is frame-loop time too: timers must not fall behind it.
+                scene.Frame((float)Math.Min(now - lastFrame, LongestFrame + idled));
                 lastFrame = now;
+                idled = 0;
                 if (scene.QuitRequested) break;
 
                 bool shotDue = ScreenshotPath is not null && now - started >= ScreenshotAfterSeconds;
                 int frameSignature = signature.Of(scene.Root, CanvasSize, view);
-                if (frameSignature == drawnSignature && now - lastDrawn < RedrawUnchangedSeconds && !shotDue && !input.ScreenshotRequested)
+                bool changed = !drawnOnce || frameSignature != drawnSignature || exposure.Changed();
+                bool busy = changed || inputFed || scene.SecondsUntilDue <= 0;
+                inputFed = false;
+                if (!changed && !shotDue && !input.ScreenshotRequested)
                 {
-                    // Nothing new to show: keep the last picture, only take input and keep the pace.
-                    RL.PollInputEvents();
-                    double rest = lastFrame + 1.0 / TargetFps - RL.GetTime();
-                    if (rest > 0) RL.WaitTime(rest);
+                    if (busy)
+                    {
+                        SleepUntil(now + FrameSeconds);
+                        RL.PollInputEvents();
+                    }
+                    else
+                    {
+                        double waitStart = RL.GetTime();
+                        inputFed = WaitIdle(input, view, waitStart + scene.SecondsUntilDue, exposure);
+                        idled = RL.GetTime() - waitStart;
+                    }
                     continue;
                 }
                 drawnSignature = frameSignature;
-                lastDrawn = now;
+                drawnOnce = true;
 
                 RL.BeginDrawing();
                 RL.ClearBackground(RColor.Black);
@@ -98,6 +119,8 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 if (input.ScreenshotRequested)
                     SaveWindow(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
                 if (shotDue) SaveWindow(ScreenshotPath!);
+                // Pace before the buffer swap: the input polled with it is then fresh for the next frame.
+                SleepUntil(now + FrameSeconds);
                 RL.EndDrawing();
                 if (shotDue) break;
             }
@@ -112,6 +135,55 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             softClip.Dispose();
             RL.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Sleeps until <paramref name="dueAt"/> (window time), looking for input, a resize or a close in
+    /// between; true when input was fed to the scene.
+    /// </summary>
+    private bool WaitIdle(RaylibInput input, Letterbox view, double dueAt, WindowExposure exposure)
+    {
+        while (RL.GetTime() < dueAt)
+        {
+            SleepUntil(Math.Min(dueAt, RL.GetTime() + IdlePollSeconds));
+            RL.PollInputEvents();
+            if (input.Feed(scene.Input, view)) return true;
+            if (RL.WindowShouldClose() || exposure.Pending()) return false;
+        }
+        return false;
+    }
+
+    private static void SleepUntil(double windowTime)
+    {
+        double rest = windowTime - RL.GetTime();
+        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+    }
+
+    /// <summary>
+    /// What makes the window's picture stale without the scene changing: a new size, or the window
+    /// coming back from being minimised, hidden or unfocused (it may have been covered meanwhile).
+    /// </summary>
+    private sealed class WindowExposure
+    {
+        private bool wasShown = true;
+        private bool wasFocused = true;
+
+        /// <summary>Whether the picture must be drawn again; takes note of the window's state.</summary>
+        public bool Changed()
+        {
+            bool shown = Shown;
+            bool focused = RL.IsWindowFocused();
+            bool exposed = RL.IsWindowResized() || (shown && !wasShown) || (focused && !wasFocused);
+            wasShown = shown;
+            wasFocused = focused;
+            return exposed;
+        }
+
+        /// <summary>Whether <see cref="Changed"/> would say so now, without taking note.</summary>
+        public bool Pending() =>
+            RL.IsWindowResized() || (Shown && !wasShown) || (RL.IsWindowFocused() && !wasFocused);
+
+        private static bool Shown => !RL.IsWindowMinimized() && !RL.IsWindowHidden();
     }
 
     /// <summary>Saves what has been drawn into the back buffer this frame.</summary>

@@ -23,30 +23,43 @@ internal sealed class RaylibInput
     /// <summary>F12 went down in the last fed frame.</summary>
     public bool ScreenshotRequested { get; private set; }
 
-    public void Feed(InputSystem input, Letterbox view)
+    /// <summary>Feeds what the last poll of input events found; true when it fed anything.</summary>
+    public bool Feed(InputSystem input, Letterbox view)
     {
+        bool fed = false;
         var pointer = view.ToLogical(RL.GetMousePosition());
         if (RL.IsMouseButtonPressed(MouseButton.Left))
         {
             input.PointerDown(pointer);
             down = true;
+            fed = true;
         }
-        else if (down && pointer != lastPointer) input.PointerMove(pointer);
+        else if (down && pointer != lastPointer)
+        {
+            input.PointerMove(pointer);
+            fed = true;
+        }
         if (RL.IsMouseButtonReleased(MouseButton.Left) && down)
         {
             input.PointerUp(pointer);
             down = false;
+            fed = true;
         }
         lastPointer = pointer;
 
         float wheel = RL.GetMouseWheelMove();
-        if (wheel != 0f) input.Wheel(pointer, wheel);
+        if (wheel != 0f)
+        {
+            input.Wheel(pointer, wheel);
+            fed = true;
+        }
 
         // The key queue keeps presses that were released within the same frame; their release is
         // reported right after them below.
         ScreenshotRequested = false;
         for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
         {
+            fed = true;
             if (k == KeyboardKey.F12) ScreenshotRequested = true;
             else if (ToKey(k) is { } key)
             {
@@ -55,15 +68,24 @@ internal sealed class RaylibInput
             }
         }
         foreach (var k in Repeating)
-            if (RL.IsKeyPressedRepeat(k) && ToKey(k) is { } key) input.KeyDown(key);
+        {
+            if (!RL.IsKeyPressedRepeat(k) || ToKey(k) is not { } key) continue;
+            input.KeyDown(key);
+            fed = true;
+        }
         foreach (var k in held.Where(k => !RL.IsKeyDown(k)).ToList())
         {
             held.Remove(k);
             input.KeyUp(ToKey(k)!.Value);
+            fed = true;
         }
 
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
             input.TypeText(char.ConvertFromUtf32(c));
+            fed = true;
+        }
+        return fed;
     }
 
     private static bool ReportsRelease(KeyboardKey k) => k is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;

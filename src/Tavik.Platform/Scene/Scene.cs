@@ -49,6 +49,22 @@ public sealed class Scene
 
     public void Quit() => QuitRequested = true;
 
+    private double wakeAt = double.PositiveInfinity;
+
+    /// <summary>
+    /// Asks for a frame within <paramref name="seconds"/> of frame-loop time even if nothing else
+    /// happens, for a change that depends on time alone (a blinking caret, a page that moves on by
+    /// itself). Asked anew in every frame; the earliest request of a frame counts.
+    /// </summary>
+    public void WakeAfter(double seconds) => wakeAt = Math.Min(wakeAt, Time + Math.Max(0, seconds));
+
+    /// <summary>
+    /// Frame-loop seconds until the scene has something to do by itself: 0 while a step waits for the
+    /// end of a frame or for an operation, infinity when only input can change anything. An idle
+    /// window may wait that long for input before it runs the next frame.
+    /// </summary>
+    public double SecondsUntilDue => Math.Max(0, Math.Min(wakeAt, Steps.NextResumeTime(Time)) - Time);
+
     /// <summary>
     /// Brings the scene alive: every component of an active node is woken in tree order
     /// (a component that deactivates others in its wake-up keeps them from activating), then the
@@ -89,6 +105,7 @@ public sealed class Scene
         FrameCount++;
         DeltaTime = deltaTime;
         Time += deltaTime;
+        wakeAt = double.PositiveInfinity;
 
         BeforeUpdate?.Invoke();
         RunPendingStarts();

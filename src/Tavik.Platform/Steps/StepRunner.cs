@@ -38,6 +38,19 @@ public sealed class StepRunner
             if (ReferenceEquals(s.Owner, owner)) Stop(s);
     }
 
+    /// <summary>When the next step resumes by itself: <paramref name="now"/> if one waits for a frame or an operation.</summary>
+    internal double NextResumeTime(double now)
+    {
+        double next = double.PositiveInfinity;
+        foreach (var s in steps)
+        {
+            if (!s.IsRunning) continue;
+            if (s.WaitingForEndOfFrame || s.WaitingOn is not null) return now;
+            next = Math.Min(next, s.ResumeAt);
+        }
+        return next;
+    }
+
     internal void ResumeTimed()
     {
         foreach (var s in steps.ToArray())

@@ -87,6 +87,13 @@ public class TextInput : TouchArea, IFocusable
         if (IsFocused) Scene!.Input.SetFocus(null);
     }
 
+    // The caret blinks on frame-loop time: an idle window wakes for each change.
+    protected override void Update()
+    {
+        if (IsFocused && Scene is { } scene)
+            scene.WakeAfter(CaretBlinkSeconds - scene.Time % CaretBlinkSeconds);
+    }
+
     protected internal override void Draw(ICanvas canvas, Rect rect)
     {
         bool focused = IsFocused;

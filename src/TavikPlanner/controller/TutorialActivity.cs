@@ -94,6 +94,7 @@ public sealed class TutorialActivity : Component
     {
         if (RealTimeNow - lastTimeChanged > AUTO_ADVANCE_SECONDS && tutorial_pages.Count > 0)
             pageCentrer!.CenterOn(tutorial_pages[(currentPage + 1) % tutorial_pages.Count]);
+        Scene!.WakeAfter(AUTO_ADVANCE_SECONDS - (RealTimeNow - lastTimeChanged));
         if (Scene!.Input.GetKeyDown(Key.Escape)) BackButtonClicked();
     }
 

@@ -39,7 +39,11 @@ public sealed class DesktopPushClient : IPushClient
     public static DesktopPushClient Attach(Scene.Scene scene, string dataFolder)
     {
         var client = new DesktopPushClient(dataFolder);
-        scene.FrameEnded += () => client.Poll(scene.Time);
+        scene.FrameEnded += () =>
+        {
+            client.Poll(scene.Time);
+            scene.WakeAfter(client.nextPoll - scene.Time);
+        };
         return client;
     }
 
