@@ -40,6 +40,9 @@ internal sealed class PlanComputation
 
     public IReadOnlyList<Discipline> Disciplines => catalogueDisciplines;
 
+    /// <summary>The school questions in the order the school background dialog asks them.</summary>
+    public IReadOnlyList<SchoolRequirement> Questions => answers;
+
     /// <summary>
     /// The catalogue's record for each id or name (short or full name, letter case ignored), in the
     /// given order; what names no discipline is a failure.

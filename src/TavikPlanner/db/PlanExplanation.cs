@@ -21,6 +21,7 @@ public sealed class PlanExplanation(PlanFacts facts)
         if (facts.TermsOf(id).Count == 0 && !facts.IsOverflow(id)) return lines;
 
         lines.Add(TermLine(id));
+        if (facts.IsOverflow(id) && AlsoFull(course) is { } alsoFull) lines.Add(alsoFull);
         lines.Add("Runs in: " + RunsIn(course));
         if (NeededFor(id) is { } neededFor) lines.Add("Needed for: " + neededFor);
 
@@ -81,6 +82,15 @@ public sealed class PlanExplanation(PlanFacts facts)
         }
         if (terms.SequenceEqual(["S1", "S2"])) return $"{Strings.semester1} and {Strings.semester2}: runs all year";
         return JoinAnd(terms.Select(TermName));
+    }
+
+    /// <summary>For a course that did not fit: the other terms it runs in, when they are at their limits too.</summary>
+    private string? AlsoFull(Course course)
+    {
+        var cut = facts.CutFrom.GetValueOrDefault(course.courseId) ?? new();
+        var full = PlanFacts.Terms.Where(t => !cut.Contains(t) && RunsInTerm(course, t) && facts.Plan[t].Count >= PlanFacts.LimitOf(t))
+            .Select(t => $"{TermName(t)} ({PlanFacts.LimitOf(t)} courses, its limit)").ToList();
+        return full.Count > 0 ? "Also full: " + string.Join(", ", full) : null;
     }
 
     private static string RunsIn(Course course)

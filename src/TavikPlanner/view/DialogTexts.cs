@@ -16,6 +16,16 @@ internal static class DialogTexts
         label.Color = Colors.engPurple;
     }
 
+    /// <summary>A section heading inside a dialog's text: bold, in the accent colour, a little larger than the text.</summary>
+    public static void ShowHeading(UtilsUI utilsUI, Label? label, string text)
+    {
+        if (label is null) return;
+        utilsUI.setCustomFont(label, 3);
+        label.Text = text;
+        label.FontSize = UtilsUI.Dp(15);
+        label.Color = Colors.engPurple;
+    }
+
     public static void ShowBody(UtilsUI utilsUI, Label? label, string text)
     {
         if (label is null) return;
