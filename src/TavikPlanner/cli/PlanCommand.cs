@@ -54,7 +54,6 @@ internal static class PlanCommand
             string more = problems.Count > 1 ? $" (and {problems.Count - 1} more; see the validate command)" : "";
             throw new CommandFailure($"the catalogue is malformed: {problems[0]}{more}");
         }
-        WarnAbout(problems, error);
 
         var preferences = Platform.Preferences;
         try
@@ -67,8 +66,11 @@ internal static class PlanCommand
             }
             catch (Exception e) when (e is not CommandFailure)
             {
-                throw new CommandFailure($"the plan could not be computed: {e.GetType().Name}: {e.Message}");
+                string found = problems.Count == 0 ? "" : $" (the validate command finds {problems.Count} problem{(problems.Count == 1 ? "" : "s")} in the catalogue)";
+                throw new CommandFailure($"the plan could not be computed: {e.GetType().Name}: {e.Message}{found}");
             }
+            // Warnings only once there is a plan: a catalogue the engine cannot read fails with its one line.
+            WarnAbout(problems, error);
             output.WriteLine(printing.AsJson ? ToJson(outcome, printing.Explain) : ToTable(outcome, printing.Explain));
         }
         finally
