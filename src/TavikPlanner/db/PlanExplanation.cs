@@ -113,7 +113,7 @@ public sealed class PlanExplanation(PlanFacts facts)
 
     private string? NeededFor(int id)
     {
-        if (facts.AddedBySchool.Contains(id)) return "your school background answers";
+        if (facts.AddedBySchool.Contains(id)) return "every engineering discipline, given your school background answers";
         if (facts.RequiredByEngineering.Contains(id)) return "every engineering discipline";
         if (facts.RequiredBy.TryGetValue(id, out var disciplines) && disciplines.Count > 0)
             return string.Join(", ", disciplines.Select(d => d.fullDisciplineName));

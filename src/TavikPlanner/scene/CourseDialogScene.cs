@@ -10,14 +10,14 @@ namespace tavikplanner.scene;
 /// <summary>The course dialog: title, scrolling description and an OK button.</summary>
 public static class CourseDialogScene
 {
-    private const float Height = 1140f;
+    private const float Height = 1560f;
 
     public static CourseDialog Build(Node root)
     {
         var card = Card(root, Height);
         var dialog = root.AddComponent(new CourseDialog());
         dialog.tvCustomTitle = Title(card);
-        (dialog.scrollView, dialog.tvCourseDescription) = ScrollingText(card, "Description", new Rect(Inset, 220, InnerWidth, 680));
+        (dialog.scrollView, dialog.tvCourseDescription) = ScrollingText(card, "Description", new Rect(Inset, 220, InnerWidth, 1100));
         dialog.planSection = PlanSection(dialog.scrollView.Node, dialog.tvCourseDescription);
         dialog.buttonOkay = FlatButton(card, "OK", new Rect(Inset, Height - Inset - LayoutKit.TouchHeight, InnerWidth, LayoutKit.TouchHeight), Strings.ok);
         return dialog;
