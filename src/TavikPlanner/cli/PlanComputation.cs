@@ -74,7 +74,8 @@ internal sealed class PlanComputation
     public List<Discipline> Select(IEnumerable<int> disciplineIds) =>
         Select(disciplineIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
 
-    public PlanOutcome Compute(List<Discipline> selection)
+    /// <summary>The plan for the selection; <paramref name="explain"/> also records why each course is where it is.</summary>
+    public PlanOutcome Compute(List<Discipline> selection, bool explain = true)
     {
         CoursePlannerActivity.student = new Student();
         warningLabel.Text = "";
@@ -93,10 +94,10 @@ internal sealed class PlanComputation
             ? new List<int> { selection[0].getDisciplineId() }
             : selection.Select(d => d.getDisciplineId()).ToList();
 
-        var recorder = new PlanRecorder();
+        var recorder = explain ? new PlanRecorder() : null;
         engine.recorder = recorder;
         var plan = engine.getCourses(ids, answers);
-        return new PlanOutcome(plan, warningContainer.ActiveSelf ? warningLabel.Text : null, recorder.Explanation);
+        return new PlanOutcome(plan, warningContainer.ActiveSelf ? warningLabel.Text : null, recorder?.Explanation);
     }
 
     private static Dictionary<string, List<Course>> EmptyPlan() =>
