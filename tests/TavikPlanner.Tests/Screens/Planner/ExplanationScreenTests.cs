@@ -13,10 +13,7 @@ public sealed class ExplanationScreenTests : IDisposable
 
     private void ShowWithSelection(params (int Id, int Position)[] selection)
     {
-        app.Session.setDisciplinesSelected(selection.Select(s => s.Id).ToList());
-        app.Session.setDisciplinesSelectedViews(selection.Select(s => s.Position).ToList());
-        app.ShowPlanner();
-        app.Back();
+        app.ShowWithSelection(selection);
         app.ScrollToTop();
         app.Driver.Pointer.Wheel(app.Planner.scrollView!.Node, -40);
     }
