@@ -36,7 +36,8 @@ public sealed class CourseTooltip : Component
             hoverStart = Scene!.RealTime;
             Hide();
         }
-        if (hovered is null || ShownFor == hovered || Scene!.RealTime - hoverStart < Delay) return;
+        if (hovered is null || Scene!.RealTime - hoverStart < Delay) return;
+        // Placed again every frame, so that it follows a slot the wheel scrolls under the resting mouse.
         if (planner!.courses.TryGetValue(hovered, out var course)) Show(hovered, course.courseTitle);
     }
 
