@@ -7,6 +7,7 @@ namespace Tavik.Platform.Services;
 /// Preferences kept in one JSON file. Every <see cref="Save"/> writes a temporary file beside the
 /// store, flushes it to disk and renames it over the old one, so a crash at any moment leaves
 /// either the old or the new store. A store that cannot be read is logged and taken as empty.
+/// The store holds the student's name: it is readable by its owner only.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
@@ -15,6 +16,7 @@ public sealed class FilePreferences : MemoryPreferences
     public FilePreferences(string path)
     {
         this.path = path;
+        OwnerOnlyFile.Restrict(path);
         Load();
     }
 
@@ -32,7 +34,7 @@ public sealed class FilePreferences : MemoryPreferences
                 _ => new JsonObject { ["f"] = v.Float },
             };
         }
-        DurableFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(obj));
+        DurableFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(obj), ownerOnly: true);
     }
 
     private void Load()

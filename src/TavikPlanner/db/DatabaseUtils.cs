@@ -29,7 +29,7 @@ public sealed class DatabaseUtils
     public DatabaseUtils()
     {
         DB_FULL_PATH = Path.Combine(DB_PATH, DB_NAME);
-        if (checkDatabase())
+        if (checkDatabase() && CatalogueCheck.Keep(DB_FULL_PATH))
         {
             openDatabase();
         }
@@ -55,8 +55,7 @@ public sealed class DatabaseUtils
     public void openDatabase()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(DB_FULL_PATH)!);
-        myDataBase = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DB_FULL_PATH, Pooling = false }.ToString());
-        myDataBase.Open();
+        myDataBase = CatalogueConnection.Open(DB_FULL_PATH);
     }
 
     public void createDatabase()
@@ -97,6 +96,7 @@ public sealed class DatabaseUtils
             yield break;
         }
         DurableFile.WriteAllBytes(DB_FULL_PATH, result.Bytes);
+        CatalogueCheck.Trust(DB_FULL_PATH);
         openDatabase();
         // A fresh install catches up with the catalogue service at once.
         new DatabaseServerSync().syncDbWithServer();

@@ -1,0 +1,34 @@
+using Microsoft.Data.Sqlite;
+
+namespace tavikplanner.db;
+
+/// <summary>
+/// Opens the app's connections on the catalogue file. Statements run on the main thread, so a
+/// lock held by another program must not stall the window: a statement that meets one waits at
+/// most <see cref="BusyTimeoutMilliseconds"/> and then fails, and the step that ran it tries again
+/// at its next start.
+/// </summary>
+public static class CatalogueConnection
+{
+    public const int BusyTimeoutMilliseconds = 250;
+
+    private const int SQLITE_BUSY = 5;
+    private const int SQLITE_LOCKED = 6;
+
+    public static SqliteConnection Open(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        // The library retries a locked statement itself for whole seconds (30 by default); a negative
+        // timeout makes it give up at the first busy result, leaving the wait to SQLite's own busy
+        // handler, which counts in milliseconds.
+        connection.DefaultTimeout = -1;
+        using var command = connection.CreateCommand();
+        command.CommandText = $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    /// <summary>Whether the statement failed because another connection holds a lock on the file.</summary>
+    public static bool IsLocked(SqliteException e) => e.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED;
+}
