@@ -39,6 +39,14 @@ public sealed class BadServiceTests : IDisposable
         ["an id that is a fraction"] = (c, good) => Rows(c, good, rows => rows[0]!["course_id"] = 1.5),
         ["a value that is an object"] = (c, good) => Rows(c, good, rows => rows[^1]!["course_title"] = new JsonObject()),
         ["a stamp that is an array"] = (c, good) => Rows(c, good, rows => rows[1]!["last_updated"] = new JsonArray("02/01/2024 00:00:00")),
+        ["invalid UTF-8 in a text"] = (c, good) => WithBadText(c, good, [0xC3, 0x28]),
+        ["a lone surrogate escape"] = (c, good) => WithBadText(c, good, "\\ud800"u8.ToArray()),
+        ["a redirect off the machine"] = (c, _) =>
+        {
+            c.Response.StatusCode = StatusCodes.Status302Found;
+            c.Response.Headers.Location = "http://192.0.2.1/db/get/getCourses.php";
+            return Task.CompletedTask;
+        },
         ["a truncated JSON body"] = (c, good) => c.Response.Body.WriteAsync(good.AsMemory(0, good.Length / 2)).AsTask(),
         ["a connection cut mid-body"] = CutMidBody,
         ["a hang past the time-out"] = async (c, _) => await Hang(c),
@@ -98,6 +106,9 @@ public sealed class BadServiceTests : IDisposable
     [InlineData("an id that is a fraction", "getCourses.php", Outcome.Unchanged, "malformed response: The id 1.5 in member course_id is not an integer.")]
     [InlineData("a value that is an object", "getCourses.php", Outcome.Unchanged, "SqliteException")]
     [InlineData("a stamp that is an array", "getCourses.php", Outcome.NewRowOnly, null)]
+    [InlineData("invalid UTF-8 in a text", "getCourses.php", Outcome.Unchanged, "malformed response: Row 2 holds text that is not valid UTF-8 or UTF-16")]
+    [InlineData("a lone surrogate escape", "getCourses.php", Outcome.Unchanged, "malformed response: Row 2 holds text that is not valid UTF-8 or UTF-16")]
+    [InlineData("a redirect off the machine", "getCourses.php", Outcome.Unchanged, "HTTP status 302 (Found): redirects are not followed")]
     [InlineData("a truncated JSON body", "getCourses.php", Outcome.Unchanged, "malformed response: ")]
     [InlineData("a connection cut mid-body", "getCourses.php", Outcome.Unchanged, "network error: ")]
     [InlineData("a hang past the time-out", "getCourses.php", Outcome.Unchanged, "no complete response within 1 s")]
@@ -134,6 +145,23 @@ public sealed class BadServiceTests : IDisposable
         Assert.Equal(service.Rows(badTable), app.Local.Rows(badTable));
     }
 
+    [Fact]
+    public async Task A_redirect_is_not_followed_so_its_target_gets_no_request()
+    {
+        using var target = new TavikPlanner.Tests.Fixtures.RequestRecorder();
+        await using var host = await ServiceHost.StartAsync(service.Path, "getCourses.php", (c, _) =>
+        {
+            c.Response.StatusCode = StatusCodes.Status307TemporaryRedirect;
+            c.Response.Headers.Location = target.BaseAddress + "getCourses.php";
+            return Task.CompletedTask;
+        });
+
+        app.Sync(host.BaseAddress);
+
+        Assert.Empty(target.Paths);
+        Assert.Single(app.Warnings, w => w.StartsWith("Synchronisation of COURSE from getCourses.php failed: HTTP status 307"));
+    }
+
     private static List<string> Expected(Outcome outcome, List<string> localBefore, List<string> serviceRows) => outcome switch
     {
         Outcome.Unchanged => localBefore,
@@ -158,6 +186,21 @@ public sealed class BadServiceTests : IDisposable
         var rows = JsonNode.Parse(good)!.AsArray();
         change(rows);
         return Write(context, rows.ToJsonString());
+    }
+
+    /// <summary>
+    /// The good rows with the new row's title replaced by raw bytes (UTF-8 or an escape) that no
+    /// text decodes to; the rows before it would apply cleanly.
+    /// </summary>
+    private static Task WithBadText(HttpContext context, byte[] good, byte[] bad)
+    {
+        var rows = JsonNode.Parse(good)!.AsArray();
+        rows[^1]!["course_title"] = "@BAD@";
+        byte[] body = Encoding.UTF8.GetBytes(rows.ToJsonString());
+        int at = body.AsSpan().IndexOf("@BAD@"u8);
+        context.Response.ContentType = "application/json";
+        byte[] spoiled = [.. body[..at], .. bad, .. body[(at + 5)..]];
+        return context.Response.Body.WriteAsync(spoiled).AsTask();
     }
 
     private static async Task CutMidBody(HttpContext context, byte[] good)
