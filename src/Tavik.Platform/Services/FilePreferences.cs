@@ -12,6 +12,7 @@ namespace Tavik.Platform.Services;
 public sealed class FilePreferences : MemoryPreferences
 {
     private readonly string path;
+    private bool unwritable;
 
     public FilePreferences(string path)
     {
@@ -34,7 +35,17 @@ public sealed class FilePreferences : MemoryPreferences
                 _ => new JsonObject { ["f"] = v.Float },
             };
         }
-        DurableFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(obj), ownerOnly: true);
+        try
+        {
+            DurableFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(obj), ownerOnly: true);
+            unwritable = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values stay in memory for this run; one warning until a write succeeds again.
+            if (!unwritable) Platform.Log.Warning($"Preferences store {path} cannot be written ({e.Message}); what is entered is kept for this run only.");
+            unwritable = true;
+        }
     }
 
     private void Load()

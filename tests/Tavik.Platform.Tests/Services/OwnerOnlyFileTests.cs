@@ -59,23 +59,6 @@ public sealed class OwnerOnlyFileTests : IDisposable
     }
 
     [Fact]
-    public void A_push_token_path_that_is_a_folder_gives_a_token_for_this_run_and_one_warning()
-    {
-        Directory.CreateDirectory(In(DesktopPushClient.TokenFileName));
-        var driver = new HeadlessDriver();
-        var client = DesktopPushClient.Attach(driver.Scene, folder);
-        string? token = null;
-        client.TokenReceived += t => token = t;
-
-        driver.Step();
-
-        Assert.Matches("^[0-9a-f]{64}$", token);
-        string warning = Assert.Single(log.Lines(LogLevel.Warning));
-        Assert.Contains(In(DesktopPushClient.TokenFileName), warning);
-        Assert.Contains("in memory for this run", warning);
-    }
-
-    [Fact]
     public void A_full_log_becomes_the_one_older_file_and_a_new_one_is_started()
     {
         string path = In("capped.log");

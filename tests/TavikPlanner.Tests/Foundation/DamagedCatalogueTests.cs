@@ -68,6 +68,19 @@ public sealed class DamagedCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_catalogue_s_place_is_one_error_line_and_the_app_runs_on_without_a_catalogue()
+    {
+        Directory.CreateDirectory(CataloguePath);
+        var (driver, manager) = platform.StartApp();
+        driver.Step(3);
+
+        Assert.Null(manager.sqlLiteDb);
+        string error = Assert.Single(platform.Log.Lines(LogLevel.Error));
+        Assert.StartsWith($"The catalogue {CataloguePath} cannot be written: ", error);
+        Assert.DoesNotContain(" at ", error);
+    }
+
+    [Fact]
     public void A_sound_catalogue_with_rows_of_its_own_is_kept()
     {
         platform.CopyPackagedCatalogue();
