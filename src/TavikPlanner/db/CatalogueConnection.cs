@@ -29,6 +29,15 @@ public static class CatalogueConnection
         return connection;
     }
 
+    /// <summary>
+    /// The warning line for a routine that met a locked catalogue; null for any other exception.
+    /// The routine is tried again when it next runs (the screen's next showing, the next sync).
+    /// </summary>
+    public static string? LockWarning(Exception e) =>
+        e is SqliteException sql && IsLocked(sql)
+            ? "the catalogue is locked by another program; this is tried again at its next start"
+            : null;
+
     /// <summary>Whether the statement failed because another connection holds a lock on the file.</summary>
     public static bool IsLocked(SqliteException e) => e.SqliteErrorCode is SQLITE_BUSY or SQLITE_LOCKED;
 }

@@ -13,27 +13,22 @@ namespace Tavik.Platform.Tests.Push;
 [Collection(PlatformLogCollection.Name)]
 public sealed class HostilePushEntryTests : IDisposable
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "tavik-push-tests", Guid.NewGuid().ToString("N"));
+    private readonly LoggedFolder dataFolder = new();
     private readonly HeadlessDriver driver = new() { FrameDuration = 0.1f };
-    private readonly MemoryLog log = new();
-    private readonly ILog oldLog = Services.Platform.Log;
     private readonly List<string> messages = new();
     private readonly DesktopPushClient client;
 
     public HostilePushEntryTests()
     {
-        Services.Platform.Log = log;
-        client = DesktopPushClient.Attach(driver.Scene, dataFolder);
+        client = DesktopPushClient.Attach(driver.Scene, dataFolder.Path);
         client.MessageReceived += m => messages.Add(m.RawData);
     }
 
-    public void Dispose()
-    {
-        Services.Platform.Log = oldLog;
-        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
-    }
+    private MemoryLog log => dataFolder.Log;
 
-    private string Inbox(string name) => Path.Combine(dataFolder, DesktopPushClient.InboxFolderName, name);
+    public void Dispose() => dataFolder.Dispose();
+
+    private string Inbox(string name) => dataFolder.In(DesktopPushClient.InboxFolderName, name);
 
     public static TheoryData<string> Entries => ["a FIFO", "a link to /dev/zero", "a link to /etc/passwd", "an oversized file"];
 

@@ -101,19 +101,44 @@ public sealed class DamagedCatalogueTests : IDisposable
         Assert.Empty(platform.Log.Entries);
     }
 
+    [Theory]
+    [InlineData("message list")]
+    [InlineData("FAQ")]
+    public void A_catalogue_locked_by_another_program_costs_another_screen_a_short_wait_and_warnings(string screen)
+    {
+        platform.CopyPackagedCatalogue();
+        var (driver, manager) = platform.StartApp();
+        driver.Step();
+        using var other = Lock();
+        var node = screen == "FAQ" ? manager.FAQScreen!.Node : manager.MessageListScreen!.Node;
+
+        var watch = Stopwatch.StartNew();
+        manager.SetActiveScreen(node);
+        driver.Step();
+        watch.Stop();
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"The frame took {watch.Elapsed}.");
+        Assert.Contains(platform.Log.Lines(LogLevel.Warning), w => w.EndsWith("the catalogue is locked by another program; this is tried again at its next start"));
+        Assert.Empty(platform.Log.Lines(LogLevel.Error));
+    }
+
+    private SqliteConnection Lock()
+    {
+        var other = new SqliteConnection($"Data Source={CataloguePath};Pooling=False");
+        other.Open();
+        using var lockIt = other.CreateCommand();
+        lockIt.CommandText = "BEGIN EXCLUSIVE;";
+        lockIt.ExecuteNonQuery();
+        return other;
+    }
+
     [Fact]
     public void A_catalogue_locked_by_another_program_costs_the_planner_a_short_wait_and_a_warning()
     {
         platform.CopyPackagedCatalogue();
         var (driver, manager) = platform.StartApp();
         driver.Step();
-        using var other = new SqliteConnection($"Data Source={CataloguePath};Pooling=False");
-        other.Open();
-        using (var lockIt = other.CreateCommand())
-        {
-            lockIt.CommandText = "BEGIN EXCLUSIVE;";
-            lockIt.ExecuteNonQuery();
-        }
+        using var other = Lock();
 
         var watch = Stopwatch.StartNew();
         manager.SetActiveScreen(manager.CoursePlannerScreen!.Node);

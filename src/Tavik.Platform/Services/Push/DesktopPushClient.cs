@@ -101,10 +101,11 @@ public sealed class DesktopPushClient : IPushClient
             case InboxEntryKind.Busy:
                 return null;
             case InboxEntryKind.NotARegularFile:
-                Discard(entry, $"The push entry {entry.Name} is not a regular file and was removed unread.");
+                string what = entry.LinkTarget is not null ? "a link" : "not a regular file";
+                Discard(entry, $"The push entry \"{LogText.Excerpt(entry.Name, 80)}\" is {what} and was removed unread.");
                 return null;
             case InboxEntryKind.TooLarge:
-                Discard(entry, $"The push message {entry.Name} is {size} bytes, over the limit of {InboxEntry.MaxBytes}, and was removed unread.");
+                Discard(entry, $"The push message \"{LogText.Excerpt(entry.Name, 80)}\" is {size} bytes, over the limit of {InboxEntry.MaxBytes}, and was removed unread.");
                 return null;
         }
         try
@@ -179,7 +180,7 @@ public sealed class DesktopPushClient : IPushClient
         foreach (Action<T> handler in handlers.GetInvocationList())
         {
             try { handler(argument); }
-            catch (Exception e) { Platform.Log.Error(e.ToString()); }
+            catch (Exception e) { RoutineFaults.Log(e, "Push handler"); }
         }
     }
 }
