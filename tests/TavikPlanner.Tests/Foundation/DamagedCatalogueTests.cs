@@ -72,6 +72,7 @@ public sealed class DamagedCatalogueTests : IDisposable
     {
         Directory.CreateDirectory(CataloguePath);
         var (driver, manager) = platform.StartApp();
+        Assert.True(driver.RunUntil(() => platform.Log.Lines(LogLevel.Error).Any(), TimeSpan.FromSeconds(10)));
         driver.Step(3);
 
         Assert.Null(manager.sqlLiteDb);
@@ -99,6 +100,23 @@ public sealed class DamagedCatalogueTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(CataloguePath));
         Assert.Empty(Directory.GetFiles(platform.DataFolder, "*.broken-*"));
         Assert.Empty(platform.Log.Entries);
+    }
+
+    [Fact]
+    public void A_catalogue_locked_at_start_up_is_kept_unchecked_with_one_warning()
+    {
+        platform.CopyPackagedCatalogue();
+        byte[] before = File.ReadAllBytes(CataloguePath);
+        using (Lock())
+        {
+            var (_, manager) = platform.StartApp();
+            Assert.NotNull(manager.sqlLiteDb);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(CataloguePath));
+        Assert.Empty(Directory.GetFiles(platform.DataFolder, "*.broken-*"));
+        string warning = Assert.Single(platform.Log.Lines(LogLevel.Warning));
+        Assert.Equal($"The catalogue {CataloguePath} could not be checked (it is locked by another program); it is opened as it is.", warning);
     }
 
     [Theory]
