@@ -82,9 +82,3 @@ public sealed class CatalogueRequest : IDisposable
         cancel.Dispose();
     }
 }
-
-/// <summary>What a request brought: the body, or the one-line reason it has none.</summary>
-public sealed record FetchedBody(byte[]? Bytes, string? FailureReason)
-{
-    public static FetchedBody Failure(string reason) => new(null, reason);
-}

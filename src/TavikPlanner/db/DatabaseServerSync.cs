@@ -133,7 +133,8 @@ public sealed class DatabaseServerSync
             SyncLog.Failed(address, tableName, failure);
             yield break;
         }
-        if (SyncLog.WouldEmptyPlannerTable(tableName, response.Result.Rows()))
+        using var serverRows = response.Result.Rows();
+        if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
         {
             SyncLog.Refused(address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
             yield break;
@@ -141,27 +142,24 @@ public sealed class DatabaseServerSync
 
         using var turn = SyncApplyQueue.Of(AppManager.Instance.Scene!).Join();
         while (!turn.MayApply()) yield return Wait.EndOfFrame;
-        using var serverRows = response.Result.Rows();
-        if (TryApply(address, tableName, () => TableWriteBatch.Run(db, () =>
-            {
-                int deleted = deleteOldData(clientIds, serverRows.Ids, tableName, tableIdName, db);
-                int inserted = insertNewData(clientIds, serverRows.Rows, tableName, columnNames, db);
-                int updated = tableName != MESSAGE_TABLE
-                    ? updateRows(clientStamps, serverRows.Rows, tableName, columnNames, db)
-                    : 0;
-                return deleted + inserted + updated;
-            })) is { } affected)
+        int? affected = TryWriteBatch(address, tableName, db, () =>
         {
-            studentSession.setAffectedRows(affected);
-        }
+            int deleted = deleteOldData(clientIds, serverRows.Ids, tableName, tableIdName, db);
+            int inserted = insertNewData(clientIds, serverRows.Rows, tableName, columnNames, db);
+            int updated = tableName != MESSAGE_TABLE
+                ? updateRows(clientStamps, serverRows.Rows, tableName, columnNames, db)
+                : 0;
+            return deleted + inserted + updated;
+        });
+        if (affected is { } count) studentSession.setAffectedRows(count);
     }
 
-    /// <summary>The count of the table's writes; null, with one warning, when they failed.</summary>
-    private static int? TryApply(string address, string tableName, Func<int> apply)
+    /// <summary>The table's writes in one batch: their count, or null, with one warning, when they failed.</summary>
+    private static int? TryWriteBatch(string address, string tableName, SqliteConnection? db, Func<int> work)
     {
         try
         {
-            return apply();
+            return TableWriteBatch.Run(db, work);
         }
         catch (Exception e)
         {

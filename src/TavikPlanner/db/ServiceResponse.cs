@@ -19,8 +19,6 @@ internal sealed class ServiceResponse
     /// <summary>Why there are no rows; null when the response was read.</summary>
     public string? FailureReason { get; }
 
-    public bool Failed => rows is null;
-
     public static async Task<ServiceResponse> ReadAsync(Task<FetchedBody> body, string idColumn)
     {
         var fetched = await body.ConfigureAwait(false);
