@@ -34,7 +34,8 @@ internal sealed class RaylibInput
             down = true;
             fed = true;
         }
-        else if (down && pointer != lastPointer)
+        // Moves without a button down are the mouse hovering, which tooltips follow.
+        else if (pointer != lastPointer)
         {
             input.PointerMove(pointer);
             fed = true;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tavik.Platform.Services;
 
@@ -5,8 +6,8 @@ namespace tavikplanner.db;
 
 /// <summary>
 /// The indexes the app's queries rely on. A catalogue copied before they were packaged lacks them;
-/// they are created when the catalogue is opened. The synchronisation changes rows only, so an index
-/// once there stays.
+/// they are created the first time a run opens the catalogue. The synchronisation changes rows
+/// only, so an index once there stays.
 /// </summary>
 public static class CatalogueIndexes
 {
@@ -15,25 +16,36 @@ public static class CatalogueIndexes
 
     private const int NotADatabase = 26;
 
+    private static readonly HashSet<string> tried = new();
+
     /// <summary>
-    /// Creates what is missing; a catalogue that cannot take it is still used, only slower. A file
-    /// that is no database is left to the readers, which report it.
+    /// Creates what is missing, once per file and run; a catalogue that cannot take it is still
+    /// used, only slower. A locked catalogue is left for the next start, and a file that is no
+    /// database to the readers, which report it.
     /// </summary>
     public static void Ensure(SqliteConnection connection)
     {
+        lock (tried)
+        {
+            if (!tried.Add(Path.GetFullPath(connection.DataSource))) return;
+        }
         try
         {
             using var command = connection.CreateCommand();
-            command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'COURSE_CONSTRAINT';";
-            if (Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0) return;
+            command.CommandText =
+                "SELECT (SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'COURSE_CONSTRAINT')"
+                + " - (SELECT count(*) FROM sqlite_master WHERE type = 'index' AND name = 'COURSE_CONSTRAINT_course_id');";
+            if (Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) <= 0) return;
             command.CommandText = CourseConstraintByCourse;
-            // A synchronisation writing on another connection must not hold the caller for long.
-            command.CommandTimeout = 1;
             command.ExecuteNonQuery();
+        }
+        catch (SqliteException e) when (CatalogueConnection.IsLocked(e) || e.SqliteErrorCode == NotADatabase)
+        {
+            // Locked: the next start tries again. No database: the readers report it.
         }
         catch (SqliteException e)
         {
-            if (e.SqliteErrorCode != NotADatabase) Platform.Log.Warning($"Could not index the catalogue: {e.Message}");
+            Platform.Log.Warning($"Could not index the catalogue: {e.Message}");
         }
     }
 }

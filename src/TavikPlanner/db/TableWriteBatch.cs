@@ -16,25 +16,40 @@ internal sealed class TableWriteBatch(SqliteConnection? db, SyncApplyQueue.Turn 
     /// <summary>The sum of what the writes returned: the rows they changed.</summary>
     public int Affected { get; private set; }
 
+    /// <summary>What ended the writes early, if anything did; the caller reports it.</summary>
+    public Exception? Failure { get; private set; }
+
     /// <summary>
     /// Runs the writes, one row's statement per element, from a frame in which the turn may apply;
     /// what it yields are the waits for later frames.
     /// </summary>
     public IEnumerable<WaitInstruction> Run(IEnumerable<int> writes)
     {
-        using var transaction = db?.BeginTransaction();
-        using var rows = writes.GetEnumerator();
-        while (RunSlice(rows, transaction))
+        SqliteTransaction? transaction;
+        try
         {
-            turn.Pause();
-            do yield return Wait.EndOfFrame;
-            while (!turn.MayApply());
+            transaction = db?.BeginTransaction();
         }
-        transaction?.Commit();
+        catch (Exception e)
+        {
+            Failure = e;
+            yield break;
+        }
+        using (transaction)
+        {
+            using var rows = writes.GetEnumerator();
+            while (RunSlice(rows))
+            {
+                turn.Pause();
+                do yield return Wait.EndOfFrame;
+                while (!turn.MayApply());
+            }
+            Commit(transaction);
+        }
     }
 
-    /// <summary>Runs rows until the budget is spent (at least one); false once none is left.</summary>
-    private bool RunSlice(IEnumerator<int> rows, SqliteTransaction? transaction)
+    /// <summary>Runs rows until the budget is spent (at least one); false once none is left or one failed.</summary>
+    private bool RunSlice(IEnumerator<int> rows)
     {
         try
         {
@@ -46,23 +61,25 @@ internal sealed class TableWriteBatch(SqliteConnection? db, SyncApplyQueue.Turn 
             while (turn.HasTimeLeft());
             return true;
         }
-        catch
+        catch (Exception e)
         {
-            if (transaction is not null) CommitAfterFailure(transaction);
-            throw;
+            Failure = e;
+            return false;
         }
     }
 
-    private static void CommitAfterFailure(SqliteTransaction transaction)
+    private void Commit(SqliteTransaction? transaction)
     {
+        if (transaction is null) return;
         try
         {
             transaction.Commit();
         }
-        catch (SqliteException)
+        catch (SqliteException e)
         {
-            // SQLite rolled the transaction back itself (disk full, I/O error): nothing is left to
-            // commit, and the failure that caused it is what the caller reports.
+            // After a failed write SQLite may have rolled the transaction back itself (disk full, I/O
+            // error): nothing is left to commit, and the failure that caused it is what is reported.
+            Failure ??= e;
         }
     }
 }
