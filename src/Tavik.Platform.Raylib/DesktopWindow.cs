@@ -61,9 +61,11 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         var measurerBefore = scene.TextMeasurer;
         var snapshotBefore = PlatformServices.Snapshot;
         var clipboardBefore = PlatformServices.Clipboard;
+        var picturesBefore = PlatformServices.Pictures;
         scene.TextMeasurer = fonts;
         PlatformServices.Snapshot = new RaylibSnapshot(canvas, CanvasSize, background);
         PlatformServices.Clipboard = new RaylibClipboard();
+        PlatformServices.Pictures = textures;
         var signature = new FrameSignature(fonts);
         double started = RL.GetTime();
         double lastFrame = started;
@@ -130,6 +132,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             scene.TextMeasurer = measurerBefore;
             PlatformServices.Snapshot = snapshotBefore;
             PlatformServices.Clipboard = clipboardBefore;
+            PlatformServices.Pictures = picturesBefore;
             fonts.Dispose();
             textures.Dispose();
             softClip.Dispose();

@@ -8,7 +8,8 @@ namespace Tavik.Platform.Raylib;
 
 /// <summary>
 /// Fonts loaded from the assets folder, one atlas per font and pixel size so that text is drawn
-/// close to one atlas pixel per screen pixel. Also the scene's text measurer: widths come from one
+/// close to one atlas pixel per screen pixel. Each file is read once; every atlas of it is built
+/// from those bytes. Also the scene's text measurer: widths come from one
 /// reference atlas per font, so layout does not change with the window size.
 /// A font size is the em size in logical units; a line is the font's line box high.
 /// </summary>
@@ -22,8 +23,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     private readonly string assetsFolder;
     private readonly FontRef? defaultFont;
     private readonly Dictionary<(string Path, int Pixels), Font> atlases = new();
-    private readonly Dictionary<string, float> lineBoxes = new();
-    private readonly HashSet<string> missing = new();
+    private readonly Dictionary<string, FontFile?> files = new();
 
     public FontCache(string assetsFolder, FontRef? defaultFont)
     {
@@ -65,22 +65,36 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     {
         var chosen = font ?? defaultFont;
         if (chosen is null) return (RL.GetFontDefault(), FontMetrics.Fallback);
-        string path = Path.Combine(assetsFolder, chosen.Path);
-        if (!File.Exists(path))
+        if (FileOf(chosen) is not { } file) return (RL.GetFontDefault(), FontMetrics.Fallback);
+        if (!atlases.TryGetValue((file.Path, pixels), out var atlas))
         {
-            if (missing.Add(path)) PlatformServices.Log.Warning($"Font not found: {path}");
-            return (RL.GetFontDefault(), FontMetrics.Fallback);
-        }
-        if (!lineBoxes.TryGetValue(path, out float box))
-            lineBoxes[path] = box = FontMetrics.LineBoxPerEm(path);
-        if (!atlases.TryGetValue((path, pixels), out var atlas))
-        {
-            atlas = RL.LoadFontEx(path, pixels, Codepoints, Codepoints.Length);
+            atlas = RL.LoadFontFromMemory(".ttf", file.Bytes, pixels, Codepoints, Codepoints.Length);
             RL.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-            atlases[(path, pixels)] = atlas;
+            atlases[(file.Path, pixels)] = atlas;
         }
-        return (atlas, box);
+        return (atlas, file.LineBox);
     }
+
+    /// <summary>The font's file, read on first use; null, with one warning, when it cannot be read.</summary>
+    private FontFile? FileOf(FontRef font)
+    {
+        string path = Path.Combine(assetsFolder, font.Path);
+        if (files.TryGetValue(path, out var known)) return known;
+        FontFile? file = null;
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            file = new FontFile(path, bytes, FontMetrics.LineBoxPerEm(bytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformServices.Log.Warning($"Font not found: {path}");
+        }
+        files[path] = file;
+        return file;
+    }
+
+    private sealed record FontFile(string Path, byte[] Bytes, float LineBox);
 
     public void Dispose()
     {

@@ -10,11 +10,10 @@ internal static class FontMetrics
 {
     public const float Fallback = 1.25f;
 
-    public static float LineBoxPerEm(string path)
+    public static float LineBoxPerEm(byte[] data)
     {
         try
         {
-            var data = File.ReadAllBytes(path);
             int tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
             int head = -1, hhea = -1;
             for (int i = 0; i < tables; i++)
@@ -31,7 +30,7 @@ internal static class FontMetrics
             int descender = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(hhea + 6));
             return unitsPerEm > 0 && ascender > descender ? (ascender - descender) / (float)unitsPerEm : Fallback;
         }
-        catch (Exception e) when (e is IOException or ArgumentOutOfRangeException or UnauthorizedAccessException)
+        catch (ArgumentOutOfRangeException)
         {
             return Fallback;
         }

@@ -22,6 +22,8 @@ public static class Platform
     public static ISceneSnapshot Snapshot { get; set; } = new SoftwareSnapshot(Path.Combine(AppContext.BaseDirectory, "assets"));
     /// <summary>The system clipboard; set by the desktop window while it runs, absent headless.</summary>
     public static IClipboard? Clipboard { get; set; }
+    /// <summary>The drawn pictures kept loaded; set by the desktop window while it runs, absent headless.</summary>
+    public static IPictureMemory? Pictures { get; set; }
     /// <summary>The push-notification client; null where the platform has none.</summary>
     public static IPushClient? Push { get; set; }
 }

@@ -24,7 +24,7 @@ public sealed class AppManager : Component
     public DisciplineDialog? DisciplineDialog;
     public SchoolQuestionsDialog? SchoolQuestionsDialog;
     public CourseDialog? CourseDialog;
-    public DatabaseUtils? db;
+    private DatabaseUtils? catalogue;
 
     /// <summary>The manager of the loaded scene, found once and cached; never created here.</summary>
     public static AppManager Instance
@@ -37,8 +37,19 @@ public sealed class AppManager : Component
         }
     }
 
+    /// <summary>
+    /// The catalogue: opened (or, on a first start, copied from the packaged one) in the frame after
+    /// the first one is shown, so that the window shows the start screen without waiting for SQLite;
+    /// opened at once when something asks for it before then.
+    /// </summary>
+    public DatabaseUtils db
+    {
+        get => catalogue ??= new DatabaseUtils();
+        private set => catalogue = value;
+    }
+
     /// <summary>The shared catalogue connection; absent while the first-start copy runs.</summary>
-    public SqliteConnection? sqlLiteDb => db?.myDataBase;
+    public SqliteConnection? sqlLiteDb => db.myDataBase;
 
     /// <summary>
     /// A manager outside any scene that hands out the given connection: for the command-line tools
@@ -56,7 +67,6 @@ public sealed class AppManager : Component
     {
         _Instance = this;
         RoutineFaults.Expected = CatalogueConnection.LockWarning;
-        db = new DatabaseUtils();
         foreach (var root in new[]
                  {
                      MessageListScreen?.Node, MessageContentScreen?.Node, FAQScreen?.Node, CoursePlannerScreen?.Node,
@@ -67,6 +77,12 @@ public sealed class AppManager : Component
             root?.SetActive(false);
         }
         if (StartScreen is not null) SetActiveScreen(StartScreen.Node);
+    }
+
+    // The first frame is drawn after its routines have run: the catalogue waits for the second.
+    protected override void Update()
+    {
+        if (catalogue is null && Scene!.FrameCount >= 2) _ = db;
     }
 
     /// <summary>Shows <paramref name="screen"/> (a screen's root) and hides the one shown before.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
 using Tavik.Platform.Widgets;
 using tavikplanner.model;
 using tavikplanner.Resources;
@@ -88,6 +89,13 @@ public sealed class TutorialActivity : Component
     protected override void OnActivate()
     {
         if (Scene is not null) lastTimeChanged = RealTimeNow;
+    }
+
+    // The walkthrough pictures are the app's largest; no other screen shows them.
+    protected override void OnDeactivate()
+    {
+        foreach (var page in tutorialPages)
+            if (page.texture is { } picture) Platform.Pictures?.Release(picture);
     }
 
     protected override void Update()

@@ -7,7 +7,7 @@ namespace TavikPlanner.Tests.Fixtures;
 
 /// <summary>
 /// Installs test doubles for the platform services: an empty data folder of its own (which also
-/// holds the results folder), an in-memory log, preferences store and clipboard, and a
+/// holds the results folder), an in-memory log, preferences store, clipboard and picture memory, and a
 /// packaged-file reader that serves the given bytes.
 /// </summary>
 public sealed class PlatformFixture : IDisposable
@@ -19,6 +19,7 @@ public sealed class PlatformFixture : IDisposable
     private readonly IDeviceTime oldDeviceTime = Platform.DeviceTime;
     private readonly IRandomChoice oldRandom = Platform.Random;
     private readonly IClipboard? oldClipboard = Platform.Clipboard;
+    private readonly IPictureMemory? oldPictures = Platform.Pictures;
     private readonly Tavik.Platform.Drawing.ISceneSnapshot oldSnapshot = Platform.Snapshot;
     private readonly string oldSyncAddress = AppSettings.SyncBaseAddress;
     private readonly string oldResultsFolder = AppSettings.ResultsFolder;
@@ -34,6 +35,7 @@ public sealed class PlatformFixture : IDisposable
         Platform.DeviceTime = DeviceTime;
         Platform.Random = new FixedRandomChoice();
         Platform.Clipboard = Clipboard;
+        Platform.Pictures = Pictures;
         AppSettings.SyncBaseAddress = UnreachableService;
         AppSettings.ResultsFolder = Path.Combine(DataFolder, "Documents");
     }
@@ -49,6 +51,7 @@ public sealed class PlatformFixture : IDisposable
     public MemoryPreferences Preferences { get; } = new();
     public FakeArchive Archive { get; } = new();
     public MemoryClipboard Clipboard { get; } = new();
+    public RecordingPictureMemory Pictures { get; } = new();
     /// <summary>The device's local time: a Monday morning unless a test moves it.</summary>
     public FixedDeviceTime DeviceTime { get; } = new(new DateTime(2025, 2, 10, 9, 30, 0));
 
@@ -83,6 +86,7 @@ public sealed class PlatformFixture : IDisposable
         Platform.DeviceTime = oldDeviceTime;
         Platform.Random = oldRandom;
         Platform.Clipboard = oldClipboard;
+        Platform.Pictures = oldPictures;
         Platform.Snapshot = oldSnapshot;
         AppSettings.SyncBaseAddress = oldSyncAddress;
         AppSettings.ResultsFolder = oldResultsFolder;

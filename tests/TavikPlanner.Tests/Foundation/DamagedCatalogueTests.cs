@@ -126,7 +126,8 @@ public sealed class DamagedCatalogueTests : IDisposable
     {
         platform.CopyPackagedCatalogue();
         var (driver, manager) = platform.StartApp();
-        driver.Step();
+        // The app has shown its first frames and opened the catalogue before the lock is taken.
+        driver.Step(2);
         using var other = Lock();
         var node = screen == "FAQ" ? manager.FAQScreen!.Node : manager.MessageListScreen!.Node;
 
@@ -155,7 +156,8 @@ public sealed class DamagedCatalogueTests : IDisposable
     {
         platform.CopyPackagedCatalogue();
         var (driver, manager) = platform.StartApp();
-        driver.Step();
+        // The app has shown its first frames and opened the catalogue before the lock is taken.
+        driver.Step(2);
         using var other = Lock();
 
         var watch = Stopwatch.StartNew();

@@ -34,6 +34,22 @@ public sealed class DatabaseUtilsTests : IDisposable
     }
 
     [Fact]
+    public void The_catalogue_is_left_alone_until_the_first_frame_has_been_shown()
+    {
+        platform.Archive.Immediate = false;
+        var (driver, manager) = platform.StartApp();
+        driver.Step();
+
+        Assert.Equal(0, platform.Archive.Reads);
+        Assert.False(DatabaseUtils.IsCopying);
+        Assert.Empty(platform.Log.Entries);
+
+        driver.Step();
+        Assert.Equal(1, platform.Archive.Reads);
+        Assert.True(DatabaseUtils.IsCopying);
+    }
+
+    [Fact]
     public void First_start_with_the_real_package_gives_a_byte_equal_catalogue_that_reads()
     {
         Platform.Archive = new FolderArchiveReader(AppContext.BaseDirectory);
@@ -100,7 +116,7 @@ public sealed class DatabaseUtilsTests : IDisposable
     {
         platform.Archive.Error = "no such entry";
         var (driver, manager) = platform.StartApp();
-        driver.Step();
+        driver.Step(2);
 
         Assert.Contains("Could not read from DB", platform.Log.Lines(LogLevel.Error));
         Assert.False(File.Exists(CataloguePath));
@@ -108,7 +124,7 @@ public sealed class DatabaseUtilsTests : IDisposable
 
         platform.Archive.Error = null;
         var (nextDriver, next) = platform.StartApp();
-        nextDriver.Step();
+        nextDriver.Step(2);
         Assert.Equal(platform.Archive.Bytes, File.ReadAllBytes(CataloguePath));
         Assert.NotNull(next.sqlLiteDb);
     }
@@ -118,6 +134,7 @@ public sealed class DatabaseUtilsTests : IDisposable
     {
         platform.Archive.Immediate = false;
         var (driver, manager) = platform.StartApp();
+        driver.Step(2);
 
         var second = new DatabaseUtils();
         Assert.Equal(1, platform.Archive.Reads);

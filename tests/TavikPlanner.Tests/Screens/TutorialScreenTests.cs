@@ -152,4 +152,63 @@ public sealed class TutorialScreenTests : IDisposable
             Assert.Equal(new Vector2(1080, 1920), page.Transform.Size);
         });
     }
+
+    private IReadOnlyList<Tavik.Platform.Drawing.CanvasCall> Drawn()
+    {
+        var canvas = new Tavik.Platform.Drawing.RecordingCanvas();
+        Tavik.Platform.Widgets.SceneRenderer.Draw(driver.Scene.Root, canvas);
+        return canvas.Calls;
+    }
+
+    /// <summary>Steps frames until the next page change and the move after it have ended, counting the frames that drew something new.</summary>
+    private int FramesChangedOverOneMove()
+    {
+        int before = tutorial.currentPage;
+        var last = Drawn();
+        int changed = 0;
+        for (int f = 0; f < 10 * 60 && (tutorial.currentPage == before || tutorial.tutorialScrollView!.IsSpringing); f++)
+        {
+            driver.Step();
+            var now = Drawn();
+            if (!now.SequenceEqual(last)) changed++;
+            last = now;
+        }
+        return changed;
+    }
+
+    [Fact]
+    public void Between_moves_the_drawing_stays_the_same_and_the_scene_asks_for_no_frame_before_the_next_move()
+    {
+        FramesChangedOverOneMove();
+        var rest = Drawn();
+        var image = Assert.Single(rest.OfType<Tavik.Platform.Drawing.DrawImageCall>(), c => c.Image.Path.StartsWith("images/tutorial_"));
+        Assert.Equal(0f, image.Rect.X);
+
+        for (int f = 0; f < 4 * 60; f++)
+        {
+            driver.Step();
+            Assert.Equal(rest, Drawn());
+            Assert.InRange(driver.Scene.SecondsUntilDue, 0.5, TutorialActivity.AUTO_ADVANCE_SECONDS);
+        }
+    }
+
+    [Fact]
+    public void A_page_move_draws_new_frames_only_while_it_moves()
+    {
+        FramesChangedOverOneMove();
+        int changed = FramesChangedOverOneMove();
+
+        // The spring covers all but a tenth of a unit in about 1.2 s, then stops on its target.
+        Assert.InRange(changed, 60, 90);
+    }
+
+    [Fact]
+    public void Leaving_the_tutorial_gives_back_its_seven_pictures()
+    {
+        Assert.Empty(platform.Pictures.Released);
+
+        driver.Pointer.Tap(tutorial.btnSkipTutorial!.Node);
+
+        Assert.Equal(Enumerable.Range(1, 7).Select(i => $"images/tutorial_{i}.png"), platform.Pictures.Released.Select(p => p.Path));
+    }
 }
