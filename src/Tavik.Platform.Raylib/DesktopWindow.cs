@@ -28,8 +28,11 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     /// <summary>How often an idle window looks for input: the longest a first touch waits to be seen.</summary>
     private const double IdlePollSeconds = 1.0 / TargetFps;
 
-    public int Width { get; init; } = 450;
-    public int Height { get; init; } = 800;
+    private const int DefaultWidth = 450;
+    private const int DefaultHeight = 800;
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
     public Vector2 CanvasSize { get; init; } = new(1080, 1920);
     /// <summary>Where fonts and pictures are looked up by their names.</summary>
     public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -41,16 +44,27 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAfterSeconds { get; init; }
 
-    /// <summary>Opens the window and blocks until it closes.</summary>
-    public void Run()
+    /// <summary>
+    /// Opens the window ahead of <see cref="Run"/>, which then takes it over: the caller can prepare
+    /// its scene meanwhile on another thread. <see cref="Close"/> closes it when there is nothing to run.
+    /// </summary>
+    public static void Open(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software GL it costs several times the rest of a frame.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(Width, Height, title);
+        RL.InitWindow(width, height, title);
         RL.SetExitKey(KeyboardKey.Null);
         // The loop paces itself by sleeping; Raylib's own pacing ends each frame in a busy wait.
         RL.SetTargetFPS(0);
+    }
+
+    public static void Close() => RL.CloseWindow();
+
+    /// <summary>Opens the window, unless <see cref="Open"/> did, and blocks until it closes.</summary>
+    public void Run()
+    {
+        if (!RL.IsWindowReady()) Open(title, Width, Height);
 
         var fonts = new FontCache(AssetsFolder, DefaultFont);
         var textures = new TextureCache(AssetsFolder);

@@ -1,4 +1,6 @@
 using tavikplanner.app;
 using tavikplanner.cli;
 
-return PlannerCommandLine.Create(window => AppEntry.RunApp(args, window)).Parse(args).Invoke();
+return PlannerCommandLine.IsWindowRun(args)
+    ? AppEntry.RunApp(args)
+    : PlannerCommandLine.Create(window => AppEntry.RunApp(args, window)).Parse(args).Invoke();

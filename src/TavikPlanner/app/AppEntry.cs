@@ -14,13 +14,48 @@ public static class AppEntry
 {
     public const string Title = "Tavik Engineering Planner";
 
-    public static int RunApp(string[] args, WindowOptions window)
+    /// <summary>
+    /// Opens the window while the command line and the settings are read and the scene is built on
+    /// another thread, so that neither waits for the other. A line the parser refuses or a data
+    /// folder the app cannot use closes the window again, its message printed, with exit code 1.
+    /// </summary>
+    public static int RunApp(string[] args) =>
+        Run(() => PlannerCommandLine.ParseWindowOptions(args) is { } window ? Prepare(args, window) : null);
+
+    /// <summary>As <see cref="RunApp(string[])"/>, for a command line already parsed.</summary>
+    public static int RunApp(string[] args, WindowOptions window) => Run(() => Prepare(args, window));
+
+    private static int Run(Func<PreparedApp?> prepare)
+    {
+        var preparing = Task.Run(prepare);
+        DesktopWindow.Open(Title);
+        if (preparing.GetAwaiter().GetResult() is not { } app)
+        {
+            DesktopWindow.Close();
+            return 1;
+        }
+        new DesktopWindow(app.Scene, Title)
+        {
+            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+            DefaultFont = new FontRef("fonts/OpenSans-Regular.ttf"),
+            ScreenshotFolder = AppSettings.DataFolder,
+            ScreenshotPath = app.Window.ScreenshotPath,
+            ScreenshotAfterSeconds = app.Window.ScreenshotAfterSeconds,
+        }.Run();
+        return 0;
+    }
+
+    /// <summary>
+    /// Reads the settings, installs the services and builds the app's scene; null, with the line
+    /// that says why on the error output, when the data folder cannot be used.
+    /// </summary>
+    public static PreparedApp? Prepare(string[] args, WindowOptions window)
     {
         AppSettings.Load(AppSettings.Build(args));
         if (DataFolderProblem(AppSettings.DataFolder) is { } problem)
         {
             Console.Error.WriteLine(problem);
-            return 1;
+            return null;
         }
         InstallServices(AppSettings.DataFolder);
 
@@ -28,16 +63,7 @@ public static class AppEntry
         SceneRegistry.Current = scene;
         Platform.Push = DesktopPushClient.Attach(scene, AppSettings.DataFolder);
         AppScene.Build(scene);
-
-        new DesktopWindow(scene, Title)
-        {
-            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
-            DefaultFont = new FontRef("fonts/OpenSans-Regular.ttf"),
-            ScreenshotFolder = AppSettings.DataFolder,
-            ScreenshotPath = window.ScreenshotPath,
-            ScreenshotAfterSeconds = window.ScreenshotAfterSeconds,
-        }.Run();
-        return 0;
+        return new PreparedApp(scene, window);
     }
 
     /// <summary>
@@ -76,3 +102,6 @@ public static class AppEntry
         typeof(AppEntry).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? "1.0";
 }
+
+/// <summary>The app ready for its window: the built scene and how the window was asked to run.</summary>
+public sealed record PreparedApp(Scene Scene, WindowOptions Window);

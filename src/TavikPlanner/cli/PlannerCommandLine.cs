@@ -5,6 +5,30 @@ namespace tavikplanner.cli;
 /// <summary>The program's commands: plan, list, validate and bench; without a command, the app itself.</summary>
 public static class PlannerCommandLine
 {
+    /// <summary>The commands' names, as <see cref="Create"/> gives them.</summary>
+    public static readonly IReadOnlyList<string> CommandNames = ["plan", "list", "validate", "bench"];
+
+    private static readonly string[] HelpWords = ["-h", "--help", "-?", "/h", "/?", "--version"];
+
+    /// <summary>
+    /// Whether the words can only mean the app's window: no command and no request for help. The
+    /// window then opens while they are parsed; any other line is parsed first, as usual.
+    /// </summary>
+    public static bool IsWindowRun(string[] args) =>
+        !args.Any(a => CommandNames.Contains(a) || HelpWords.Contains(a, StringComparer.OrdinalIgnoreCase));
+
+    /// <summary>The window's options on a line <see cref="IsWindowRun"/> accepts; null, with the parser's messages printed, when it has errors.</summary>
+    public static WindowOptions? ParseWindowOptions(string[] args)
+    {
+        WindowOptions? options = null;
+        int exitCode = Create(window =>
+        {
+            options = window;
+            return 0;
+        }).Parse(args).Invoke();
+        return exitCode == 0 ? options : null;
+    }
+
     public static RootCommand Create(Func<WindowOptions, int> runApp)
     {
         var screenshot = new Option<FileInfo?>("--screenshot")

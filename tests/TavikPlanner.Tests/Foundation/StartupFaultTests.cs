@@ -3,7 +3,7 @@ using tavikplanner.cli;
 
 namespace TavikPlanner.Tests.Foundation;
 
-/// <summary>A data folder the app cannot use at all ends the start with one line naming it and a non-zero exit.</summary>
+/// <summary>A data folder the app cannot use at all ends the start with one line naming it, before any scene is built.</summary>
 public sealed class StartupFaultTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tavik-startup-tests", Guid.NewGuid().ToString("N"));
@@ -16,7 +16,7 @@ public sealed class StartupFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_path_that_is_a_file_ends_in_one_line_and_exit_code_one()
+    public void A_data_folder_path_that_is_a_file_ends_in_one_line_and_no_app()
     {
         string file = Path.Combine(folder, "not-a-folder");
         File.WriteAllText(file, "x");
@@ -24,10 +24,10 @@ public sealed class StartupFaultTests : IDisposable
         var oldError = Console.Error;
         var oldSettings = (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder, AppSettings.ResultsFolder);
         Console.SetError(error);
-        int exitCode;
+        PreparedApp? app;
         try
         {
-            exitCode = AppEntry.RunApp(["--DataFolder", file], new WindowOptions(null, 0));
+            app = AppEntry.Prepare(["--DataFolder", file], new WindowOptions(null, 0));
         }
         finally
         {
@@ -35,7 +35,7 @@ public sealed class StartupFaultTests : IDisposable
             (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder, AppSettings.ResultsFolder) = oldSettings;
         }
 
-        Assert.Equal(1, exitCode);
+        Assert.Null(app);
         string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal($"The data folder {file} is a file, not a folder; the app cannot start.", line.TrimEnd('\r'));
     }
