@@ -50,6 +50,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     /// </summary>
     public static void Open(string title, int width = DefaultWidth, int height = DefaultHeight)
     {
+        NativeHeap.ReturnLargeBlocks();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software GL it costs several times the rest of a frame.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);

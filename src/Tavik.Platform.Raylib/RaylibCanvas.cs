@@ -21,6 +21,8 @@ internal sealed class RaylibCanvas(FontCache fonts, TextureCache textures, SoftC
     private float zoom = 1f;
     private int framebufferHeight;
     private bool softActive;
+    /// <summary>Whether anything but clears was drawn in this pass.</summary>
+    private bool layered;
 
     public Vector2 Size { get; private set; }
 
@@ -37,6 +39,7 @@ internal sealed class RaylibCanvas(FontCache fonts, TextureCache textures, SoftC
         zoom = pixelsPerUnit;
         this.framebufferHeight = framebufferHeight;
         clips.Clear();
+        layered = false;
         RL.BeginMode2D(new Camera2D(offset, origin, 0f, pixelsPerUnit));
         clips.Push((visible, Vector2.Zero));
         ApplyClip();
@@ -54,13 +57,27 @@ internal sealed class RaylibCanvas(FontCache fonts, TextureCache textures, SoftC
     public float MeasureWidth(string text, FontRef? font, float size) => fonts.MeasureWidth(text, font, size);
     public float LineHeight(FontRef? font, float size) => fonts.LineHeight(font, size);
 
-    public void FillRect(Rect rect, Color color) =>
+    /// <summary>
+    /// An opaque fill over the whole clip region before anything else is drawn becomes a clear of
+    /// that region: under software GL a clear costs a fraction of a layer blended over the window.
+    /// </summary>
+    public void FillRect(Rect rect, Color color)
+    {
+        var (clip, softness) = clips.Peek();
+        if (!layered && color.A >= 1f && softness == Vector2.Zero && rect.Contains(clip))
+        {
+            RL.ClearBackground(ToRaylib(color));
+            return;
+        }
+        layered = true;
         RL.DrawRectangleRec(ToRectangle(rect), ToRaylib(color));
+    }
 
     public void FillRoundedRect(Rect rect, float cornerRadius, Color color)
     {
         float shortSide = MathF.Min(rect.Width, rect.Height);
         if (shortSide <= 0f) return;
+        layered = true;
         float roundness = Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f);
         RL.DrawRectangleRounded(ToRectangle(rect), roundness, RoundedSegments, ToRaylib(color));
     }
@@ -71,13 +88,15 @@ internal sealed class RaylibCanvas(FontCache fonts, TextureCache textures, SoftC
         var inner = rect.Inflate(-thickness);
         float shortSide = MathF.Min(inner.Width, inner.Height);
         if (shortSide <= 0f || thickness <= 0f) return;
+        layered = true;
         float roundness = Math.Clamp(2f * MathF.Max(cornerRadius - thickness, 0f) / shortSide, 0f, 1f);
         RL.DrawRectangleRoundedLinesEx(ToRectangle(inner), roundness, RoundedSegments, thickness, ToRaylib(color));
     }
 
     public void DrawImage(ImageRef image, Rect rect, Color tint, bool flipX, bool flipY)
     {
-        if (textures.Get(image) is not { } texture) return;
+        if (textures.Get(image, rect.Width * zoom) is not { } texture) return;
+        layered = true;
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
         RL.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, ToRaylib(tint));
     }
@@ -85,6 +104,7 @@ internal sealed class RaylibCanvas(FontCache fonts, TextureCache textures, SoftC
     public void DrawText(string text, Vector2 topLeft, FontRef? font, float size, Color color)
     {
         var (atlas, drawSize) = fonts.ForDrawing(font, size, zoom);
+        layered = true;
         RL.DrawTextEx(atlas, text, topLeft, drawSize, 0f, ToRaylib(color));
     }
 

@@ -19,6 +19,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     /// <summary>Edges count as inside, so that a zero-width rectangle still contains its own line.</summary>
     public bool Contains(Vector2 p) => p.X >= Left && p.X <= Right && p.Y >= Top && p.Y <= Bottom;
+    public bool Contains(Rect r) => r.Left >= Left && r.Right <= Right && r.Top >= Top && r.Bottom <= Bottom;
 
     public Rect Offset(Vector2 by) => new(X + by.X, Y + by.Y, Width, Height);
 

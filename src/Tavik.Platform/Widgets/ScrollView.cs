@@ -18,7 +18,8 @@ public class ScrollView : Component
     public const float ReturnStrength = 13f;
     private const float MomentumDamping = 6f;
     private const float MinimumSpeed = 10f;
-    private const float SpringSettleDistance = 0.1f;
+    /// <summary>Half a pixel on the largest screens the canvas is shown on: a spring this close has visibly arrived and stops on its target.</summary>
+    private const float SpringSettleDistance = 0.5f;
 
     private Vector2? springTarget;
     private float springStrength;

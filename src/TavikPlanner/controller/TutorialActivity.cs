@@ -91,11 +91,14 @@ public sealed class TutorialActivity : Component
         if (Scene is not null) lastTimeChanged = RealTimeNow;
     }
 
-    // The walkthrough pictures are the app's largest; no other screen shows them.
-    protected override void OnDeactivate()
+    // The walkthrough pictures are the app's largest and no other screen shows them.
+    protected override void OnDeactivate() => ReleasePictures(_ => true);
+
+    /// <summary>Gives back the pictures of the pages <paramref name="released"/> picks (by position); they load again when next shown.</summary>
+    private void ReleasePictures(Func<int, bool> released)
     {
-        foreach (var page in tutorialPages)
-            if (page.texture is { } picture) Platform.Pictures?.Release(picture);
+        for (int i = 0; i < tutorialPages.Length; i++)
+            if (released(i) && tutorialPages[i].texture is { } picture) Platform.Pictures?.Release(picture);
     }
 
     protected override void Update()
@@ -121,6 +124,8 @@ public sealed class TutorialActivity : Component
             DotPicture(currentPage).Color = Colors.lighterPurple;
             currentPage = position;
             DotPicture(currentPage).Color = Colors.engPurple;
+            // Only the page in view and its neighbours, which a move shows next, keep their pictures.
+            ReleasePictures(i => Math.Abs(i - position) > 1);
         }
         lastTimeChanged = RealTimeNow;
     }

@@ -203,12 +203,20 @@ public sealed class TutorialScreenTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_page_in_view_and_its_neighbours_keep_their_pictures()
+    {
+        int before = platform.Pictures.Released.Count;
+        driver.Pointer.Tap(tutorial.indicator_dots[3]);
+
+        Assert.Equal(new[] { 1, 2, 6, 7 }, platform.Pictures.Released.Skip(before)
+            .Select(p => int.Parse(p.Path["images/tutorial_".Length..^".png".Length])));
+    }
+
+    [Fact]
     public void Leaving_the_tutorial_gives_back_its_seven_pictures()
     {
-        Assert.Empty(platform.Pictures.Released);
-
         driver.Pointer.Tap(tutorial.btnSkipTutorial!.Node);
 
-        Assert.Equal(Enumerable.Range(1, 7).Select(i => $"images/tutorial_{i}.png"), platform.Pictures.Released.Select(p => p.Path));
+        Assert.Equal(Enumerable.Range(1, 7).Select(i => $"images/tutorial_{i}.png"), platform.Pictures.Released.TakeLast(7).Select(p => p.Path));
     }
 }

@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace Tavik.Platform.Raylib;
+
+/// <summary>
+/// Tunes the C library's heap, where pictures are decoded and handed to software GL. By default
+/// glibc raises its threshold for giving large blocks straight back to the system each time one
+/// is freed, so that the buffers of later pictures are carved from the heap and its peak stays
+/// taken after the pictures are gone; a fixed threshold returns every large buffer when freed.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int M_MMAP_THRESHOLD = -3;
+    private const int LargeBlockBytes = 128 * 1024;
+
+    public static void ReturnLargeBlocks()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            mallopt(M_MMAP_THRESHOLD, LargeBlockBytes);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library (musl) has no such setting and keeps its own policy.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int param, int value);
+}
