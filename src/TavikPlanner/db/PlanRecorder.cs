@@ -105,14 +105,17 @@ public sealed class PlanRecorder
     /// <summary>For each overflow course, the terms whose cut it fell to.</summary>
     private Dictionary<int, List<string>> CutFrom(Dictionary<string, List<Course>> plan)
     {
+        // Id sets per term, made once: the overflow of a large catalogue has thousands of courses.
+        var cutFromTerm = PlanFacts.Terms.ToDictionary(t => t, t =>
+        {
+            var kept = plan[t].Select(c => c.courseId).ToHashSet();
+            return termsBeforeCut.TryGetValue(t, out var before)
+                ? before.Select(c => c.courseId).Where(id => !kept.Contains(id)).ToHashSet()
+                : [];
+        });
         var cut = new Dictionary<int, List<string>>();
         foreach (var course in plan["OV"])
-        {
-            cut[course.courseId] = PlanFacts.Terms
-                .Where(t => termsBeforeCut.TryGetValue(t, out var before) && before.Exists(c => c.courseId == course.courseId)
-                    && !plan[t].Exists(c => c.courseId == course.courseId))
-                .ToList();
-        }
+            cut[course.courseId] = PlanFacts.Terms.Where(t => cutFromTerm[t].Contains(course.courseId)).ToList();
         return cut;
     }
 
