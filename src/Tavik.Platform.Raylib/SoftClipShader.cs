@@ -27,20 +27,22 @@ internal sealed class SoftClipShader : IDisposable
         }
         """;
 
-    private readonly Shader shader;
-    private readonly int clipLocation;
-    private readonly int softnessLocation;
-
-    public SoftClipShader()
-    {
-        shader = RL.LoadShaderFromMemory(null, Fragment);
-        clipLocation = RL.GetShaderLocation(shader, "clipRect");
-        softnessLocation = RL.GetShaderLocation(shader, "softness");
-    }
+    private Shader shader;
+    private int clipLocation;
+    private int softnessLocation;
+    private bool loaded;
 
     /// <summary>Starts fading: <paramref name="framebufferRect"/> is left, bottom, right, top in framebuffer pixels (origin bottom-left).</summary>
     public void Begin(Vector4 framebufferRect, Vector2 softnessPixels)
     {
+        // Compiled when first needed: the first frame of most screens has no soft edge to wait for.
+        if (!loaded)
+        {
+            shader = RL.LoadShaderFromMemory(null, Fragment);
+            clipLocation = RL.GetShaderLocation(shader, "clipRect");
+            softnessLocation = RL.GetShaderLocation(shader, "softness");
+            loaded = true;
+        }
         RL.SetShaderValue(shader, clipLocation, framebufferRect, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(shader, softnessLocation, softnessPixels, ShaderUniformDataType.Vec2);
         RL.BeginShaderMode(shader);
@@ -48,5 +50,9 @@ internal sealed class SoftClipShader : IDisposable
 
     public void End() => RL.EndShaderMode();
 
-    public void Dispose() => RL.UnloadShader(shader);
+    public void Dispose()
+    {
+        if (loaded) RL.UnloadShader(shader);
+        loaded = false;
+    }
 }
