@@ -12,7 +12,7 @@ namespace Tavik.Platform.Input;
 /// ringed widget's scroll views bring it into view; a ringed text input takes the text focus.</item>
 /// <item>Enter or Space acts as a finger on the ringed widget: key down presses it, key up releases
 /// it and, while the ring is still on it, taps it; so a hold behaves as a long press does.
-/// On a text input they get it the text focus; while it has it they are its own keys.</item>
+/// On a text input they give it the text focus; while it has it, the keys it uses are its own.</item>
 /// <item>The scroll keys move the scroll view around the ring (see <see cref="ScrollKeys"/>).</item>
 /// <item>Each scope keeps its own ring: closing a modal brings back the ring of the scope below.
 /// A pointer press takes every ring away (not the text focus).</item>
@@ -69,8 +69,8 @@ public sealed class FocusNavigator
             ringByScope.Remove(closed);
     }
 
-    /// <summary>A key went down; <paramref name="textHadFocus"/>: a text input held the text focus before the key reached it.</summary>
-    internal void KeyDown(Key key, bool textHadFocus)
+    /// <summary>A key went down that the focused text input (if any) did not use.</summary>
+    internal void KeyDown(Key key)
     {
         var items = DrawList.Build(scene.Root);
         var scope = FocusTargets.Scope(scene.Root, items);
@@ -80,7 +80,7 @@ public sealed class FocusNavigator
             case Key.Tab: Move(+1, ringed, scope, items); break;
             case Key.ShiftTab: Move(-1, ringed, scope, items); break;
             case Key.Enter or Key.Space:
-                if (!textHadFocus) Press(key, ringed);
+                Press(key, ringed);
                 break;
             default:
                 if (ScrollKeys.Handles(key)) ScrollKeys.Apply(key, ringed, scope, items, input.WheelStep);

@@ -175,7 +175,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void Enter_submits_the_ringed_input_and_a_second_enter_gives_it_the_text_focus_again()
+    public void Enter_submits_the_ringed_input_and_keeps_its_text_focus_and_after_escape_enter_gives_it_back()
     {
         var input = Ui.Add(s.Screen, "name", new Rect(100, 100, 800, 120), new TextInput());
         var submits = new List<string>();
@@ -184,12 +184,32 @@ public class FocusNavigationTests
         s.Driver.Keyboard.Type("Ana");
 
         s.Driver.Keyboard.Press(Key.Enter);
+        Assert.True(input.IsFocused);
+        s.Driver.Keyboard.Press(Key.Escape);
         Assert.False(input.IsFocused);
         Assert.Equal("name", Ringed);
         s.Driver.Keyboard.Press(Key.Enter);
 
         Assert.True(input.IsFocused);
         Assert.Equal(new[] { "Ana" }, submits);
+    }
+
+    [Fact]
+    public void The_keys_a_focused_input_uses_neither_scroll_nor_press_and_tab_still_moves_on()
+    {
+        var input = Ui.Add(s.Screen, "name", new Rect(100, 100, 800, 120), new TextInput());
+        var view = ScrollingRows();
+        s.Driver.Pointer.Tap(input.Node);
+        s.Driver.Keyboard.Type("Ana");
+
+        s.Driver.Keyboard.Press(Key.End);
+        s.Driver.Keyboard.Press(Key.Space);
+        Assert.Equal(0f, view.ContentOffset.Y);
+        Assert.Empty(events);
+
+        s.Driver.Keyboard.Press(Key.Tab);
+        Assert.False(input.IsFocused);
+        Assert.NotNull(Ringed);
     }
 
     /// <summary>A title bar button above a 600-high view over ten 200-high rows of two buttons each.</summary>
