@@ -26,11 +26,15 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
 
     public int Width { get; init; } = 450;
     public int Height { get; init; } = 800;
+    /// <summary>The least window size: below it the scaled canvas's text would no longer be legible.</summary>
+    public int MinWidth { get; init; } = 360;
+    public int MinHeight { get; init; } = 640;
     public Vector2 CanvasSize { get; init; } = new(1080, 1920);
     /// <summary>Where fonts and pictures are looked up by their names.</summary>
     public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
     /// <summary>The font of labels that name none; null uses Raylib's built-in font.</summary>
     public FontRef? DefaultFont { get; init; }
+    /// <summary>The page colour under the canvas and in the letterbox bars beside it.</summary>
     public Drawing.Color Background { get; init; } = Drawing.Color.White;
     public string ScreenshotFolder { get; init; } = Directory.GetCurrentDirectory();
     /// <summary>With <see cref="ScreenshotAfterSeconds"/>: save the window there that long after start, then quit.</summary>
@@ -44,6 +48,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         // No multisampling: under software GL it costs several times the rest of a frame.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Width, Height, title);
+        RL.SetWindowMinSize(MinWidth, MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
 
@@ -68,6 +73,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         {
             while (!RL.WindowShouldClose() && !scene.QuitRequested)
             {
+                KeepMinimumSize();
                 double now = RL.GetTime();
                 var view = Letterbox.Fit(CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
                 input.Feed(scene.Input, view);
@@ -89,7 +95,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 lastDrawn = now;
 
                 RL.BeginDrawing();
-                RL.ClearBackground(RColor.Black);
+                RL.ClearBackground(background);
                 var visible = new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
                 canvas.Begin(CanvasSize, Vector2.Zero, view.Offset, view.Scale, RL.GetScreenHeight(), visible);
                 canvas.FillRect(visible, Background);
@@ -112,6 +118,13 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             softClip.Dispose();
             RL.CloseWindow();
         }
+    }
+
+    /// <summary>Grows the window back to the least size where no window manager keeps to the size hint.</summary>
+    private void KeepMinimumSize()
+    {
+        int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        if (width < MinWidth || height < MinHeight) RL.SetWindowSize(Math.Max(width, MinWidth), Math.Max(height, MinHeight));
     }
 
     /// <summary>Saves what has been drawn into the back buffer this frame.</summary>

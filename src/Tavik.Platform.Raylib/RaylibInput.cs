@@ -97,6 +97,7 @@ internal sealed class RaylibInput
         KeyboardKey.C => KeyCap.C,
         KeyboardKey.V => KeyCap.V,
         KeyboardKey.X => KeyCap.X,
+        KeyboardKey.F6 => KeyCap.F6,
         KeyboardKey.LeftShift or KeyboardKey.RightShift => KeyCap.Shift,
         KeyboardKey.LeftControl or KeyboardKey.RightControl => KeyCap.Control,
         _ => null,

@@ -14,6 +14,8 @@ namespace Tavik.Platform.Input;
 /// it and, while the ring is still on it, taps it; so a hold behaves as a long press does.
 /// On a text input they give it the text focus; while it has it, the keys it uses are its own.</item>
 /// <item>The scroll keys move the scroll view around the ring (see <see cref="ScrollKeys"/>).</item>
+/// <item>The section keys move the ring to the first target of the next or the previous section
+/// (see <see cref="FocusSection"/>); a target outside every section is a section of its own.</item>
 /// <item>Each scope keeps its own ring: closing a modal brings back the ring of the scope below.
 /// A pointer press takes every ring away (not the text focus).</item>
 /// </list>
@@ -79,6 +81,8 @@ public sealed class FocusNavigator
         {
             case Key.Tab: Move(+1, ringed, scope, items); break;
             case Key.ShiftTab: Move(-1, ringed, scope, items); break;
+            case Key.NextSection: MoveSection(+1, ringed, scope, items); break;
+            case Key.PreviousSection: MoveSection(-1, ringed, scope, items); break;
             case Key.Enter or Key.Space:
                 Press(key, ringed);
                 break;
@@ -109,6 +113,28 @@ public sealed class FocusNavigator
             : (at + direction + targets.Count) % targets.Count;
         Ring(targets[next], scope);
     }
+
+    private void MoveSection(int direction, TouchArea? ringed, Node scope, List<DrawItem> items)
+    {
+        // Each section, in reading order, with its first target.
+        var sections = new List<(object Section, TouchArea First)>();
+        foreach (var target in FocusTargets.InReadingOrder(scope, items))
+        {
+            object section = SectionKey(target, scope);
+            if (!sections.Exists(s => s.Section == section)) sections.Add((section, target));
+        }
+        if (sections.Count == 0) return;
+        var from = ringed ?? input.Focused as TouchArea;
+        object? current = from is null ? null : SectionKey(from, scope);
+        int at = sections.FindIndex(s => s.Section == current);
+        int next = at < 0
+            ? (direction > 0 ? 0 : sections.Count - 1)
+            : (at + direction + sections.Count) % sections.Count;
+        Ring(sections[next].First, scope);
+    }
+
+    /// <summary>A target's section: its <see cref="FocusSection"/> node, or the target itself outside every section.</summary>
+    private static object SectionKey(TouchArea target, Node scope) => (object?)FocusTargets.SectionOf(target, scope) ?? target;
 
     private void Ring(TouchArea target, Node scope)
     {

@@ -3,7 +3,7 @@ namespace Tavik.Platform.Input;
 /// <summary>
 /// The keys the platform passes on, each with the modifiers read with it (see <see cref="KeyChords"/>).
 /// <see cref="Escape"/> is the back key; <see cref="ShiftTab"/> is Tab pressed with Shift; the editing
-/// keys after <see cref="End"/> are Control chords (Control+Backspace, +A, +C, +X, +V). Only
+/// keys from <see cref="WordBackspace"/> to <see cref="Paste"/> are Control chords (Control+Backspace, +A, +C, +X, +V). Only
 /// <see cref="Enter"/> and <see cref="Space"/> are also reported when they go up, since they press
 /// and release the widget under the focus ring.
 /// </summary>
@@ -30,4 +30,7 @@ public enum Key
     Copy,
     Cut,
     Paste,
+    /// <summary>Moves the focus ring to the next section of the screen (F6; Shift+F6 is <see cref="PreviousSection"/>).</summary>
+    NextSection,
+    PreviousSection,
 }

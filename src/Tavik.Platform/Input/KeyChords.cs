@@ -30,6 +30,7 @@ public enum KeyCap
     C,
     V,
     X,
+    F6,
     Shift,
     Control,
 }
@@ -75,6 +76,7 @@ public sealed class KeyChords(InputSystem input)
             KeyCap.Backspace => control ? Key.WordBackspace : Key.Backspace,
             KeyCap.Delete => Key.Delete,
             KeyCap.Tab => modifiers.HasFlag(Modifiers.Shift) ? Key.ShiftTab : Key.Tab,
+            KeyCap.F6 => modifiers.HasFlag(Modifiers.Shift) ? Key.PreviousSection : Key.NextSection,
             KeyCap.Space => Key.Space,
             KeyCap.Up => Key.Up,
             KeyCap.Down => Key.Down,

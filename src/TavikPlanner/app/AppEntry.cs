@@ -28,6 +28,7 @@ public static class AppEntry
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
             DefaultFont = new FontRef("fonts/OpenSans-Regular.ttf"),
+            Background = PhoneCanvas.PageBackground,
             ScreenshotFolder = AppSettings.DataFolder,
             ScreenshotPath = window.ScreenshotPath,
             ScreenshotAfterSeconds = window.ScreenshotAfterSeconds,

@@ -12,6 +12,7 @@ namespace tavikplanner.scene;
 /// <summary>
 /// The planner screen's layout: a top bar with the menu and the messages badge, and one scroll
 /// view stacking the discipline panel, the semester overview panel and the two e-mail buttons.
+/// The bar and the two panels are sections for the keyboard's section keys.
 /// </summary>
 public static class PlannerScreenScene
 {
@@ -63,6 +64,7 @@ public static class PlannerScreenScene
     {
         var bar = Node(root, "Top bar", new Rect(0, 0, CanvasWidth, BarHeight));
         bar.Transform.Depth = 1;
+        bar.AddComponent(new FocusSection());
         Fill(bar, "Bar", new Rect(0, 0, CanvasWidth, BarHeight), Colors.darkestPurple);
         Text(bar, "Title", new Rect(180, 0, CanvasWidth - 360, BarHeight), Strings.app_name, SharedResources.OpenSansSemiBold, 16, Color.White);
 
@@ -83,6 +85,9 @@ public static class PlannerScreenScene
         float height = 3 * TouchHeight + 24;
         var popup = Node(root, "Popup", new Rect(24, BarHeight - 12, 600, height));
         popup.Transform.Depth = 2;
+        // A menu: while open it keeps the ring among its entries, and a press outside only closes it.
+        popup.AddComponent(new Modal { DimColor = Color.Transparent, ClosesOnOutsidePress = true });
+        popup.SetActive(false);
         Fill(popup, "Shadow", new Rect(4, 8, 600, height), Colors.text_shadow.WithAlpha(0.25f), 28);
         Fill(popup, "Card", new Rect(0, 0, 600, height), Color.White, 28);
         planner.Popup = popup;
@@ -127,6 +132,7 @@ public static class PlannerScreenScene
     private static void BuildDisciplinePanel(Node stack, CoursePlannerActivity planner)
     {
         var panel = Node(stack, "Discipline panel", new Rect(0, 0, CanvasWidth, 0));
+        panel.AddComponent(new FocusSection());
         planner.disciplinePanelBackground = Fill(panel, "Background", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0),
             PanelBackground, 48);
         var tableNode = Node(panel, "Discipline table", new Rect(Margin, PanelPadding, ContentWidth, 0));
@@ -181,6 +187,7 @@ public static class PlannerScreenScene
     private static void BuildOverviewPanel(Node stack, CoursePlannerActivity planner)
     {
         var panel = Node(stack, "Overview panel", new Rect(0, 0, CanvasWidth, 0));
+        panel.AddComponent(new FocusSection());
         planner.semesterOverviewPanelBackground = Fill(panel, "Background", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0),
             PanelBackground, 48);
         var tableNode = Node(panel, "Overview table", new Rect(Margin, PanelPadding, ContentWidth, 0));

@@ -212,15 +212,15 @@ public sealed class PlannerKeyboardTests : IDisposable
     }
 
     [Fact]
-    public void Enter_on_the_menu_opens_the_popup_whose_entries_follow_in_reading_order()
+    public void Enter_on_the_menu_opens_the_popup_and_tab_goes_round_its_entries_in_reading_order()
     {
         ShowPlannerWithoutDialog();
         app.Driver.TabTo(app.Planner.buttonMenu!.Node);
 
         app.Driver.Keyboard.Press(Key.Enter);
         Assert.True(app.Planner.Popup!.ActiveSelf);
-        Assert.Equal(["Messages", "School background entry", "FAQ entry", "Save results entry", "Discipline 1"],
-            app.Driver.RingWalk(Key.Tab, 5));
+        Assert.Equal(["School background entry", "FAQ entry", "Save results entry", "School background entry"],
+            app.Driver.RingWalk(Key.Tab, 4));
         app.Driver.Keyboard.Press(Key.ShiftTab);
         app.Driver.Keyboard.Press(Key.ShiftTab);
         app.Driver.Keyboard.Press(Key.Enter);
@@ -231,5 +231,6 @@ public sealed class PlannerKeyboardTests : IDisposable
         Assert.Same(app.Manager.FAQScreen.btnBack!.Node, app.Driver.Ringed());
         app.Driver.Keyboard.Press(Key.Enter);
         Assert.Same(app.Planner.Node, app.Manager.activeScreen);
+        Assert.False(app.Planner.Popup.ActiveSelf);
     }
 }

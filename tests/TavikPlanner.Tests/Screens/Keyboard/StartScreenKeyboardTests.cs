@@ -28,16 +28,15 @@ public sealed class StartScreenKeyboardTests : IDisposable
     {
         var s = Start();
 
-        Assert.Equal(["Input", "StartButton", "Input"], driver.RingWalk(Key.Tab, 3));
-        Assert.True(s.editTextName!.IsFocused);
-        Assert.Equal(["StartButton", "Input"], driver.RingWalk(Key.ShiftTab, 2));
+        Assert.Equal(["StartButton", "Input", "StartButton"], driver.RingWalk(Key.Tab, 3));
+        Assert.False(s.editTextName!.IsFocused);
+        Assert.Equal(["Input", "StartButton"], driver.RingWalk(Key.ShiftTab, 2));
     }
 
     [Fact]
-    public void Typing_goes_to_the_ringed_name_field_and_enter_on_the_start_button_starts()
+    public void Typing_goes_to_the_name_field_without_a_click_and_enter_on_the_start_button_starts()
     {
         var s = Start();
-        driver.Keyboard.Press(Key.Tab);
 
         driver.Keyboard.Type("Tama");
         driver.TypeSpace();

@@ -33,7 +33,8 @@ public sealed class PushMessageListenerTests : IDisposable
 
         string token = File.ReadAllText(Path.Combine(platform.DataFolder, DesktopPushClient.TokenFileName)).Trim();
         var lines = platform.Log.Lines(LogLevel.Information).ToList();
-        Assert.Equal(["Received Registration Token", "Received Message: {\"message_id\":12,\"title\":\"Open day\"}"], lines);
+        // What follows them is the synchronisation the message starts.
+        Assert.Equal(["Received Registration Token", "Received Message: {\"message_id\":12,\"title\":\"Open day\"}"], lines.Take(2));
         Assert.NotEmpty(token);
         Assert.DoesNotContain(platform.Log.Entries, e => e.Message.Contains(token));
         Assert.Empty(Directory.GetFiles(inbox));
