@@ -58,6 +58,7 @@ public sealed class StartScreenTests : IDisposable
 
         Assert.Equal("Aroha", s.editTextName!.Value);
         Assert.True(Shown(s.textViewWelcomeBack!));
+        Assert.Equal("Welcome back, Aroha!", s.textViewWelcomeBack!.Text);
         Assert.False(Shown(s.labelNoName!));
         Assert.True(ActiveLook(s));
 

@@ -56,6 +56,24 @@ public sealed class PlannerKeyboardTests : IDisposable
     }
 
     [Fact]
+    public void The_section_keys_jump_between_the_bar_the_tiles_the_overview_and_the_email_buttons()
+    {
+        app.Session.setDisciplinesSelected([ForestId]);
+        app.Session.setDisciplinesSelectedViews([Forest]);
+        ShowPlannerWithoutDialog();
+        var p = app.Planner;
+        var firstSlot = p.buttonS1Course[0].Node;
+
+        Assert.Equal(["Menu", "Discipline 1", firstSlot.Name, "Email self button", "Contact advisors button", "Menu"],
+            app.Driver.RingWalk(Key.NextSection, 6));
+        Assert.Equal(["Contact advisors button", "Email self button", firstSlot.Name, "Discipline 1"],
+            app.Driver.RingWalk(Key.PreviousSection, 4));
+        app.Driver.TabTo(app.Discipline(6).Node);
+        app.Driver.Keyboard.Press(Key.NextSection);
+        Assert.Same(firstSlot, app.Driver.Ringed());
+    }
+
+    [Fact]
     public void Enter_held_half_a_second_on_a_discipline_selects_it_and_opens_nothing()
     {
         ShowPlannerWithoutDialog();

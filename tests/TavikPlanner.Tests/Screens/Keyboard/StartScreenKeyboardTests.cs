@@ -64,4 +64,61 @@ public sealed class StartScreenKeyboardTests : IDisposable
         Assert.Equal(StartActivity.NO_NAME_TOAST, s.toast!.Text);
         Assert.Same(s.Node, manager.activeScreen);
     }
+
+    [Fact]
+    public void On_a_fresh_start_typing_fills_the_field_without_a_click_and_enter_starts()
+    {
+        var s = Start();
+        Assert.True(s.editTextName!.IsFocused);
+
+        driver.Keyboard.Type("Mere");
+        driver.Keyboard.Press(Key.Enter);
+
+        Assert.Equal("Mere", new StudentSession().getStudentName());
+        Assert.Same(manager.TutorialScreen!.Node, manager.activeScreen);
+    }
+
+    [Fact]
+    public void Enter_starts_with_a_stored_name_too()
+    {
+        new StudentSession().setStudentName("Aroha");
+        Start();
+
+        driver.Keyboard.Press(Key.Enter);
+
+        Assert.Same(manager.TutorialScreen!.Node, manager.activeScreen);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_the_empty_name_toast_typing_still_fills_the_field(bool byClick)
+    {
+        var s = Start();
+
+        if (byClick) driver.Pointer.Tap(s.buttonStart!.Node);
+        else driver.Keyboard.Press(Key.Enter);
+        Assert.Equal(StartActivity.NO_NAME_TOAST, s.toast!.Text);
+        driver.Keyboard.Type("Tui");
+
+        Assert.Equal("Tui", s.editTextName!.Value);
+        Assert.True(s.editTextName.IsFocused);
+    }
+
+    [Fact]
+    public void Select_all_then_typing_replaces_the_name_and_paste_puts_in_the_clipboard_on_one_line()
+    {
+        new StudentSession().setStudentName("Aroha");
+        var s = Start();
+
+        driver.Keyboard.Press(Key.SelectAll);
+        driver.Keyboard.Type("Tama");
+        Assert.Equal("Tama", s.editTextName!.Value);
+
+        platform.Clipboard.Text = " Lee\r\n";
+        driver.Keyboard.Press(Key.Paste);
+        Assert.Equal("Tama Lee", s.editTextName.Value);
+        driver.Keyboard.Press(Key.Enter);
+        Assert.Equal("Tama Lee", new StudentSession().getStudentName());
+    }
 }

@@ -39,4 +39,14 @@ public sealed class PushMessageListenerTests : IDisposable
         Assert.DoesNotContain(platform.Log.Entries, e => e.Message.Contains(token));
         Assert.Empty(Directory.GetFiles(inbox));
     }
+
+    [Theory]
+    [InlineData("{\"title\":\"Open day\",\"body\":\"Come along.\"}", "New message: Open day")]
+    [InlineData("{\"notification\":{\"title\":\"Enrolment\"}}", "New message: Enrolment")]
+    [InlineData("\n  Labs closed Friday\nAll day.", "New message: Labs closed Friday")]
+    [InlineData("{\"message_id\":4}", "New message: {\"message_id\":4}")]
+    [InlineData("   ", "New message")]
+    [InlineData("Scholarships for engineering students who start in February are open now", "New message: Scholarships for engineering students who start in February…")]
+    public void The_toast_names_the_title_or_else_the_first_line(string rawData, string expected) =>
+        Assert.Equal(expected, PushMessageListener.ToastText(rawData));
 }
