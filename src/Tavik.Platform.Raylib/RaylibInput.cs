@@ -17,7 +17,7 @@ internal sealed class RaylibInput
 
     /// <summary>Enter and Space keys reported down and not yet up: they press a widget until released.</summary>
     private readonly HashSet<KeyboardKey> held = new();
-    private KeyChords? chords;
+    private KeyboardReader? keyboard;
     private Vector2 lastPointer;
     private bool down;
 
@@ -43,32 +43,31 @@ internal sealed class RaylibInput
         float wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.Wheel(pointer, wheel);
 
-        // The key queue keeps presses that were released within the same frame, modifiers included,
-        // in order; the chords read the modifiers from it. A release is reported right after its press.
+        // The key queue keeps presses that were released within the same frame, modifiers and
+        // character keys included, in order; the reader reads the modifiers and the characters with
+        // them. A release is reported right after its press.
         ScreenshotRequested = false;
-        chords ??= new KeyChords(input);
-        var modifiers = ModifiersDown;
-        chords.BeginFrame(modifiers);
+        var pressed = new List<KeyCap>();
         for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
         {
             if (k == KeyboardKey.F12) ScreenshotRequested = true;
             else if (ToCap(k) is { } cap)
             {
-                chords.Pressed(cap);
+                pressed.Add(cap);
                 if (ReportsRelease(k)) held.Add(k);
             }
         }
-        foreach (var k in Repeating)
-            if (RL.IsKeyPressedRepeat(k) && ToCap(k) is { } cap) chords.Repeated(cap, modifiers);
-        chords.EndFrame(modifiers);
+        var typed = new List<string>();
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) typed.Add(char.ConvertFromUtf32(c));
+        var repeated = Repeating.Where(k => RL.IsKeyPressedRepeat(k)).Select(k => ToCap(k)!.Value).ToList();
+        keyboard ??= new KeyboardReader(input);
+        keyboard.Frame(ModifiersDown, pressed, typed, repeated);
+
         foreach (var k in held.Where(k => !RL.IsKeyDown(k)).ToList())
         {
             held.Remove(k);
             input.KeyUp(k == KeyboardKey.Space ? Key.Space : Key.Enter);
         }
-
-        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-            input.TypeText(char.ConvertFromUtf32(c));
     }
 
     private static bool ReportsRelease(KeyboardKey k) => k is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
@@ -100,6 +99,9 @@ internal sealed class RaylibInput
         KeyboardKey.F6 => KeyCap.F6,
         KeyboardKey.LeftShift or KeyboardKey.RightShift => KeyCap.Shift,
         KeyboardKey.LeftControl or KeyboardKey.RightControl => KeyCap.Control,
+        // The other keys that type a character: the printable range and the keypad's digits and signs.
+        >= KeyboardKey.Apostrophe and <= KeyboardKey.Grave or >= KeyboardKey.Kp0 and <= KeyboardKey.KpAdd or KeyboardKey.KpEqual
+            => KeyCap.Character,
         _ => null,
     };
 }

@@ -45,6 +45,8 @@ public sealed class FocusNavigator
 
     public const float RingWidth = 6f;
     public const float HaloWidth = 3f;
+    /// <summary>The halo-coloured gap between the widget and the ring.</summary>
+    public const float RingGap = 8f;
 
     /// <summary>The widget the ring is on now; null while there is no ring.</summary>
     public TouchArea? Ringed => ringByScope.Count == 0 ? null : RingedIn(DrawList.Build(scene.Root));

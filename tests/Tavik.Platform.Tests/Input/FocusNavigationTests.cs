@@ -298,7 +298,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void The_ring_is_drawn_last_just_outside_the_widget_with_a_halo_on_both_sides()
+    public void The_ring_is_drawn_last_outside_the_widget_with_a_halo_around_it_that_fills_the_gap_between()
     {
         Recorded(s.Screen, "button", new Rect(100, 300, 400, 180));
         Navigator.RingColor = new Color(0.3f, 0.3f, 0.5f);
@@ -308,8 +308,8 @@ public class FocusNavigationTests
 
         Assert.Equal(new CanvasCall[]
         {
-            new StrokeRoundedRectCall(new Rect(91, 291, 418, 198), 21, 12, Color.White),
-            new StrokeRoundedRectCall(new Rect(94, 294, 412, 192), 18, 6, Navigator.RingColor),
+            new StrokeRoundedRectCall(new Rect(83, 283, 434, 214), 29, 17, Color.White),
+            new StrokeRoundedRectCall(new Rect(86, 286, 428, 208), 26, 6, Navigator.RingColor),
         }, calls.TakeLast(2));
         s.Driver.Pointer.TapAt(new Vector2(1000, 1800));
         Assert.Empty(s.Draw().Calls.OfType<StrokeRoundedRectCall>());
@@ -324,10 +324,10 @@ public class FocusNavigationTests
         s.Driver.Keyboard.Press(Key.Tab);
 
         var ring = s.Draw().Calls.OfType<StrokeRoundedRectCall>().Last();
-        Assert.Equal(new Rect(3, 294, 1074, 192), ring.Rect);
+        Assert.Equal(new Rect(3, 286, 1074, 208), ring.Rect);
         view.ContentOffset = new System.Numerics.Vector2(0, -200);
         ring = s.Draw().Calls.OfType<StrokeRoundedRectCall>().Last();
-        Assert.Equal(new Rect(3, 203, 1074, 83), ring.Rect);
+        Assert.Equal(new Rect(3, 203, 1074, 91), ring.Rect);
         view.ContentOffset = new System.Numerics.Vector2(0, -400);
         Assert.Empty(s.Draw().Calls.OfType<StrokeRoundedRectCall>());
     }

@@ -1,16 +1,17 @@
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
+using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests.Input;
 
-public class KeyChordsTests
+public class KeyboardReaderTests
 {
     private readonly TestScene s = new();
-    private readonly KeyChords chords;
+    private readonly KeyboardReader keyboard;
 
-    public KeyChordsTests()
+    public KeyboardReaderTests()
     {
-        chords = new KeyChords(s.Scene.Input);
+        keyboard = new KeyboardReader(s.Scene.Input);
         string[] names = ["first", "second", "third"];
         for (int i = 0; i < names.Length; i++) s.Area(s.Screen, names[i], new Rect(100, 100 + 300 * i, 300, 200)).Tapped += _ => { };
     }
@@ -18,11 +19,11 @@ public class KeyChordsTests
     private string? Ringed => s.Scene.Input.Navigator.Ringed?.Node.Name;
 
     /// <summary>One frame as the window sees it: the modifiers down when it is read, the keys that went down since, in order.</summary>
-    private void Frame(Modifiers downNow, params KeyCap[] pressed)
+    private void Frame(Modifiers downNow, params KeyCap[] pressed) => Frame(downNow, pressed, []);
+
+    private void Frame(Modifiers downNow, KeyCap[] pressed, string[] typed)
     {
-        chords.BeginFrame(downNow);
-        foreach (var cap in pressed) chords.Pressed(cap);
-        chords.EndFrame(downNow);
+        keyboard.Frame(downNow, pressed, typed, []);
         s.Driver.Step();
     }
 
@@ -50,6 +51,23 @@ public class KeyChordsTests
     }
 
     [Theory]
+    [InlineData(new[] { KeyCap.Shift, KeyCap.Character, KeyCap.Character, KeyCap.Enter }, new[] { "M", "e" }, "Me")]
+    [InlineData(new[] { KeyCap.Character, KeyCap.Enter }, new[] { "A", "ā" }, "Aā")]
+    [InlineData(new[] { KeyCap.Control, KeyCap.A, KeyCap.Enter }, new string[0], "")]
+    [InlineData(new[] { KeyCap.Character, KeyCap.Space, KeyCap.Character, KeyCap.Backspace, KeyCap.Enter }, new[] { "A", " ", "L" }, "A ")]
+    public void Characters_typed_in_the_frame_of_a_key_come_in_the_order_of_their_keys(KeyCap[] pressed, string[] typed, string entered)
+    {
+        var input = Ui.Add(s.Screen, "name", new Rect(100, 1000, 800, 120), new TextInput());
+        var seen = new List<string>();
+        input.Entered += seen.Add;
+        input.Focus();
+
+        Frame(Modifiers.None, pressed, typed);
+
+        Assert.Equal([entered], seen);
+    }
+
+    [Theory]
     [InlineData(KeyCap.Tab, Modifiers.None, Key.Tab)]
     [InlineData(KeyCap.Tab, Modifiers.Shift, Key.ShiftTab)]
     [InlineData(KeyCap.Backspace, Modifiers.None, Key.Backspace)]
@@ -61,7 +79,7 @@ public class KeyChordsTests
     [InlineData(KeyCap.V, Modifiers.Control, Key.Paste)]
     [InlineData(KeyCap.Escape, Modifiers.Shift, Key.Escape)]
     public void Chords_mean_their_keys(KeyCap cap, Modifiers modifiers, Key expected) =>
-        Assert.Equal(expected, KeyChords.Resolve(cap, modifiers));
+        Assert.Equal(expected, KeyboardReader.Resolve(cap, modifiers));
 
     [Theory]
     [InlineData(KeyCap.A)]
@@ -69,5 +87,5 @@ public class KeyChordsTests
     [InlineData(KeyCap.Shift)]
     [InlineData(KeyCap.Control)]
     public void Letters_without_control_and_lone_modifiers_are_no_keys(KeyCap cap) =>
-        Assert.Null(KeyChords.Resolve(cap, Modifiers.Shift));
+        Assert.Null(KeyboardReader.Resolve(cap, Modifiers.Shift));
 }
