@@ -65,6 +65,14 @@ public sealed class FocusNavigator
 
     internal void Clear() => ringByScope.Clear();
 
+    /// <summary>A text input that takes the keyboard while there is a ring takes the ring along, so that Tab goes on from it.</summary>
+    internal void FollowFocus(IFocusable target)
+    {
+        if (ringByScope.Count == 0 || target is not TouchArea area) return;
+        var scope = FocusTargets.Scope(scene.Root, DrawList.Build(scene.Root));
+        if (ringByScope.ContainsKey(scope) && FocusTargets.IsTarget(area, scope)) ringByScope[scope] = area;
+    }
+
     /// <summary>A modal that closes takes its ring along, so that opening it again starts without one.</summary>
     internal void ForgetClosedScopes()
     {

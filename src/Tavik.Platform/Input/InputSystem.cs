@@ -77,6 +77,7 @@ public sealed class InputSystem
         old?.OnFocusLost();
         Focused = target;
         target?.OnFocusGained();
+        if (target is not null) Navigator.FollowFocus(target);
     }
 
     /// <summary>The node of the topmost touch area under <paramref name="position"/>; null on a gap, a background or a modal's dimmed area.</summary>

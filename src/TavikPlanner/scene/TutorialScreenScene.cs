@@ -75,7 +75,7 @@ public static class TutorialScreenScene
         picture.Transform.Size = new Vector2(Width, Width / WALKTHROUGH_RATIO);
         picture.AddComponent(new Picture());
         page.AddChild(picture);
-        Ui.Add(page, "Text", new Rect(80, 1610, Width - 160, 150), new Label
+        Ui.Add(page, "Text", new Rect(80, 1565, Width - 160, 195), new Label
         {
             FontSize = Dp(17),
             Color = Colors.darkestPurple,

@@ -53,7 +53,7 @@ public sealed class StartScreenKeyboardTests : IDisposable
     }
 
     [Fact]
-    public void Space_on_the_start_button_without_a_name_shows_the_toast()
+    public void Space_on_the_start_button_without_a_name_shows_the_toast_and_gives_the_field_the_keyboard_and_the_ring()
     {
         var s = Start();
         driver.TabTo(s.buttonStart!.Node);
@@ -63,6 +63,8 @@ public sealed class StartScreenKeyboardTests : IDisposable
         Assert.Equal("", s.editTextName!.Value);
         Assert.Equal(StartActivity.NO_NAME_TOAST, s.toast!.Text);
         Assert.Same(s.Node, manager.activeScreen);
+        Assert.True(s.editTextName.IsFocused);
+        Assert.Same(s.editTextName.Node, driver.Ringed());
     }
 
     [Fact]
