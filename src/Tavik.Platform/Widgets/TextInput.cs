@@ -105,16 +105,10 @@ public class TextInput : TouchArea, IFocusable
             case Key.End:
                 MoveCaret(value.Length);
                 return true;
-            case Key.Backspace:
-                if (!HasSelection) anchor = Previous(caret);
-                InsertAtSelection("");
-                return true;
-            case Key.Delete:
-                if (!HasSelection) anchor = Next(caret);
-                InsertAtSelection("");
-                return true;
-            case Key.WordBackspace:
-                if (!HasSelection) anchor = WordStartBefore(caret);
+            case Key.Backspace or Key.Delete or Key.WordBackspace:
+                // Without a selection, what goes is the character or the word next to the caret.
+                if (!HasSelection)
+                    anchor = key switch { Key.Backspace => Previous(caret), Key.Delete => Next(caret), _ => WordStartBefore(caret) };
                 InsertAtSelection("");
                 return true;
             case Key.SelectAll:
