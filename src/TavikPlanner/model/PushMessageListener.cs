@@ -10,7 +10,7 @@ using tavikplanner.Resources;
 namespace tavikplanner.model;
 
 /// <summary>
-/// Receives the platform's push events. Each message is logged with its raw data, announced on
+/// Receives the platform's push events. Each message is logged (its start, escaped), announced on
 /// whatever screen is shown with a toast naming its title (or its first line), and answered with
 /// a catalogue synchronisation: the message itself reaches the message list and the badge as a
 /// row of the message table. The token's value is never logged.
@@ -36,9 +36,13 @@ public sealed class PushMessageListener : Component
 
     public void OnTokenReceived(string token) => Platform.Log.Info(TOKEN_RECEIVED);
 
+    /// <summary>
+    /// Logs the start of the message's text, control characters escaped (it is outside input),
+    /// shows its toast and starts a synchronisation.
+    /// </summary>
     public void OnMessageReceived(PushMessage message)
     {
-        Platform.Log.Info(MESSAGE_RECEIVED + message.RawData);
+        Platform.Log.Info(MESSAGE_RECEIVED + LogText.Excerpt(message.RawData));
         if (toast is not null) Toast.ToastMakeText(this, toast, ToastText(message.RawData), TOAST_SECONDS);
         new DatabaseServerSync().syncDbWithServer();
     }
