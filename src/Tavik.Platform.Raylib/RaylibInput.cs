@@ -32,7 +32,8 @@ internal sealed class RaylibInput
             input.PointerDown(pointer);
             down = true;
         }
-        else if (down && pointer != lastPointer) input.PointerMove(pointer);
+        // Moves without a button down are the mouse hovering, which tooltips follow.
+        else if (pointer != lastPointer) input.PointerMove(pointer);
         if (RL.IsMouseButtonReleased(MouseButton.Left) && down)
         {
             input.PointerUp(pointer);
