@@ -45,8 +45,10 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     public void Run()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: under software GL it costs several times the rest of a frame.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // No multisampling: under software GL it costs several times the rest of a frame. Hidden
+        // until the first picture is drawn: keys typed into a window that is still loading pile up
+        // beyond what the window library keeps for one frame, and are lost.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(Width, Height, title);
         RL.SetWindowMinSize(MinWidth, MinHeight);
         RL.SetExitKey(KeyboardKey.Null);
@@ -81,7 +83,8 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 lastFrame = now;
                 if (scene.QuitRequested) break;
 
-                bool shotDue = ScreenshotPath is not null && now - started >= ScreenshotAfterSeconds;
+                // A hidden window has no picture of its own to save.
+                bool shotDue = ScreenshotPath is not null && !RL.IsWindowHidden() && now - started >= ScreenshotAfterSeconds;
                 int frameSignature = signature.Of(scene.Root, CanvasSize, view);
                 if (frameSignature == drawnSignature && now - lastDrawn < RedrawUnchangedSeconds && !shotDue && !input.ScreenshotRequested)
                 {
@@ -106,6 +109,11 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 if (shotDue) SaveWindow(ScreenshotPath!);
                 RL.EndDrawing();
                 if (shotDue) break;
+                if (RL.IsWindowHidden())
+                {
+                    RL.ClearWindowState(ConfigFlags.HiddenWindow);
+                    drawnSignature = 0; // the picture drawn while hidden is drawn again on the shown window
+                }
             }
         }
         finally
