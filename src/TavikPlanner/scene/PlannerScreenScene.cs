@@ -212,7 +212,18 @@ public static class PlannerScreenScene
         planner.tvWarning = Text(overflow, "Too many", new Rect(0, 0, ContentWidth, 160), Strings.toomuch.Replace("\n", " ").Trim(),
             SharedResources.OpenSans, 13, Warning, TextAlign.Left, multiline: true);
         planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 176);
-        planner.buttonOverflowCourse = SlotRow(overflow, "Overflow row", 5, y: 176 + TermHeadingHeight + 24);
+        OverflowRows(overflow, planner, y: 176 + TermHeadingHeight + 24);
+    }
+
+    /// <summary>
+    /// The overflow's rows of slots, stacked: the layout gives the first row; the planner adds rows
+    /// of the same kind as a plan needs them.
+    /// </summary>
+    private static void OverflowRows(Node overflow, CoursePlannerActivity planner, float y)
+    {
+        var rows = Node(overflow, "Overflow rows", new Rect(0, y, ContentWidth, 0));
+        planner.overflowRowsTable = rows.AddComponent(new Table { Spacing = 24 });
+        planner.buttonOverflowCourse = SlotRow(rows, "Overflow row 1", 5);
     }
 
     private const float TermHeadingHeight = 56f;
