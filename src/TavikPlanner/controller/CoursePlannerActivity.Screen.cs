@@ -147,13 +147,13 @@ public sealed partial class CoursePlannerActivity : Component
     protected override void OnDeactivate() => cancelPresses();
 
     /// <summary>
-    /// Closes the first open dialog in the order school background, discipline, course;
-    /// with none open, goes back to the tutorial. Exactly one of these per press.
+    /// Closes the first open dialog in the order school background (as its Cancel does), discipline,
+    /// course; with none open, goes back to the tutorial. Exactly one of these per press.
     /// </summary>
     public void BackButtonClicked()
     {
         var manager = Manager;
-        if (manager.SchoolQuestionsDialog is { } school && school.IsOpen) school.hideDialog();
+        if (manager.SchoolQuestionsDialog is { } school && school.IsOpen) school.onNegativeClick();
         else if (manager.DisciplineDialog is { } discipline && discipline.IsOpen) discipline.hideDialog();
         else if (manager.CourseDialog is { } course && course.IsOpen) course.hideDialog();
         else manager.SetActiveScreen(manager.TutorialScreen!.Node);
