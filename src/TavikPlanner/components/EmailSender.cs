@@ -5,7 +5,8 @@ using tavikplanner.app;
 /// Hands an e-mail to the desktop's mail program as a mailto: link with recipient, subject and body.
 /// The app sends nothing itself: the student finishes and sends the message in the mail program.
 /// Mail programs cut links beyond about <see cref="MaxLinkLength"/> characters, so a longer body
-/// goes out shortened at a line break, the whole of it on the clipboard for the student to paste.
+/// goes out in a shorter form of the same results (or, failing that, cut at a line break), the
+/// whole of it on the clipboard for the student to paste.
 /// </summary>
 public static class EmailSender
 {
@@ -17,7 +18,16 @@ public static class EmailSender
     public static ILinkOpener Opener { get; set; } = new DesktopLinkOpener();
 
     /// <summary>Opens the mail program with the message, shortened if its link would be too long.</summary>
-    public static EmailDelivery SendEmail(string emailAddress, string subject, string body)
+    public static EmailDelivery SendEmail(string emailAddress, string subject, string body) =>
+        SendEmail(emailAddress, subject, body, []);
+
+    /// <summary>
+    /// Opens the mail program with the message. When its link would be too long, the whole body goes
+    /// to the clipboard and the message carries the first of <paramref name="shorterBodies"/> (the same
+    /// results, shortened step by step) whose link fits, with a last line saying where the rest is;
+    /// when none fits, the shortest, cut at a line break.
+    /// </summary>
+    public static EmailDelivery SendEmail(string emailAddress, string subject, string body, IEnumerable<string> shorterBodies)
     {
         string link = MailtoLink(emailAddress, subject, body);
         if (link.Length <= MaxLinkLength) return Opener.Open(link) ? EmailDelivery.Whole : EmailDelivery.NoMailProgram;
@@ -25,8 +35,18 @@ public static class EmailSender
         // The clipboard first: the mail program may take the focus as soon as it starts.
         bool onClipboard = Platform.Clipboard?.SetText(body) == true;
         string lastLine = onClipboard ? OnClipboardLine : CutOffLine;
-        string shortened = MailtoBodyCut.Fit(body, lastLine, MaxLinkLength - MailtoLink(emailAddress, subject, lastLine).Length);
-        if (!Opener.Open(MailtoLink(emailAddress, subject, shortened))) return EmailDelivery.NoMailProgram;
+        string shortest = body;
+        string? fitting = null;
+        foreach (string shorter in shorterBodies)
+        {
+            shortest = shorter;
+            string candidate = shorter + "\n" + lastLine;
+            if (MailtoLink(emailAddress, subject, candidate).Length > MaxLinkLength) continue;
+            fitting = candidate;
+            break;
+        }
+        fitting ??= MailtoBodyCut.Fit(shortest, lastLine, MaxLinkLength - MailtoLink(emailAddress, subject, lastLine).Length);
+        if (!Opener.Open(MailtoLink(emailAddress, subject, fitting))) return EmailDelivery.NoMailProgram;
         return onClipboard ? EmailDelivery.ShortenedFullOnClipboard : EmailDelivery.Shortened;
     }
 

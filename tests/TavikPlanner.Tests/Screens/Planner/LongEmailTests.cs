@@ -53,23 +53,31 @@ public sealed class LongEmailTests : IDisposable
 
     private string Body(bool toSelf) => toSelf ? Planner.generateEmailToSelf() : Planner.generateEmailToStudentAdvisors();
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_long_e_mail_goes_out_cut_at_a_line_break_with_the_whole_body_on_the_clipboard(bool toSelf)
+    [Fact]
+    public void An_e_mail_still_too_long_in_its_shortest_form_goes_out_cut_at_a_line_break_with_the_whole_body_on_the_clipboard()
     {
-        var p = ShowLongPlan();
-        string whole = Body(toSelf);
-        Assert.True(EmailSender.MailtoLink("", "x", whole).Length > EmailSender.MaxLinkLength);
+        app.Session.setStudentName("anna");
+        app.Session.setDisciplinesSelected([5]);
+        app.Session.setDisciplinesSelectedViews([4]);
+        app.ShowPlanner();
+        app.Back();
+        ShowEmailButtons();
+        var p = Planner;
+        // A warning no shortening takes away, far longer than one link.
+        p.tvExtraMessage!.Text = string.Join("\n", Enumerable.Range(1, 60).Select(i => $"Warning {i}: a course needs another course first."));
+        Assert.True(p.containerExtraMessage!.ActiveSelf);
+        string whole = p.generateEmailToSelf();
+        string shortest = p.generateEmailToSelf(EmailBrevity.CodesOnly);
 
-        string link = Tap(toSelf);
+        string link = Tap(toSelf: true);
 
         Assert.InRange(link.Length, EmailSender.MaxLinkLength - 200, EmailSender.MaxLinkLength);
         string body = LinkBody(link);
         Assert.EndsWith("\n" + EmailSender.OnClipboardLine, body);
         string kept = body[..^EmailSender.OnClipboardLine.Length];
-        Assert.StartsWith(kept, whole);
-        Assert.Equal('\n', whole[kept.Length - 1]);
+        Assert.StartsWith(kept, shortest);
+        Assert.Equal('\n', shortest[kept.Length - 1]);
+        Assert.Contains("Warning 1: ", kept);
         Assert.Equal(whole, app.Platform.Clipboard.Text);
         Assert.Equal((CoursePlannerActivity.FullResultsOnClipboardToast, true), (p.toast!.Text, p.toast.Node.ActiveSelf));
         app.Driver.Run(4.2);
