@@ -185,6 +185,7 @@ public static class PlannerScreenScene
             PanelBackground, 48);
         var tableNode = Node(panel, "Overview table", new Rect(Margin, PanelPadding, ContentWidth, 0));
         planner.SemesterOverviewTable = tableNode.AddComponent(new Table { Spacing = 24 });
+        PictureHeading(panel, planner);
 
         planner.semesterOverview = Text(tableNode, "Heading", new Rect(0, 0, ContentWidth, 0), Strings.semester_overview,
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true, fitHeight: true);
@@ -224,6 +225,22 @@ public static class PlannerScreenScene
         var rows = Node(overflow, "Overflow rows", new Rect(0, y, ContentWidth, 0));
         planner.overflowRowsTable = rows.AddComponent(new Table { Spacing = 24 });
         planner.buttonOverflowCourse = SlotRow(rows, "Overflow row 1", 5);
+    }
+
+    /// <summary>
+    /// The heading of the saved picture of the overview: whose plan, when, for which disciplines.
+    /// Hidden on screen; the planner fills it, places it above the panel and shows it only while
+    /// it takes the picture.
+    /// </summary>
+    private static void PictureHeading(Node panel, CoursePlannerActivity planner)
+    {
+        var heading = Node(panel, "Picture heading", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0));
+        planner.pictureHeading = heading;
+        planner.pictureHeadingTitle = Text(heading, "Title", new Rect(0, 0, ContentWidth + 2 * PanelPadding, 0), "",
+            SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true);
+        planner.pictureHeadingDisciplines = Text(heading, "Disciplines", new Rect(0, 0, ContentWidth + 2 * PanelPadding, 0), "",
+            SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
+        heading.SetActive(false);
     }
 
     private const float TermHeadingHeight = 56f;

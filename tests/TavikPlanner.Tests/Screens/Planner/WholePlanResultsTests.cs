@@ -74,12 +74,14 @@ public sealed class WholePlanResultsTests : IDisposable
     }
 
     [Fact]
-    public void With_every_discipline_both_e_mails_name_every_course_with_its_title()
+    public void With_every_discipline_both_e_mails_and_the_saved_text_name_every_course_with_its_title()
     {
         var p = ShowPlan(AllDisciplines);
         Assert.Equal(19, p.coursesOverflow.Count);
+        string document = p.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0));
+        Assert.Contains(Strings.toomuch.Replace("\n", " ").Trim(), document);
 
-        foreach (string body in new[] { p.generateEmailToSelf(), p.generateEmailToStudentAdvisors() })
+        foreach (string body in new[] { p.generateEmailToSelf(), p.generateEmailToStudentAdvisors(), document })
         {
             Assert.All(WholePlan(p), course => Assert.Contains(course.courseCode + " - " + course.courseTitle + "\n", body));
             Assert.Contains(Strings.other_required + "\n" + p.addChosenCoursesTostring(p.coursesOverflow), body);
