@@ -351,7 +351,7 @@ public sealed partial class CoursePlannerActivity : Component
 
     public void ToastMakeText(string text, int duration)
     {
-        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration);
+        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration, toastPlace());
     }
 
     /// <summary>A name counts unless it is empty or the name field's placeholder.</summary>

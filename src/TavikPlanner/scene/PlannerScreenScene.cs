@@ -49,7 +49,9 @@ public static class PlannerScreenScene
         BuildTopBar(root, planner);
         BuildPopup(root, planner);
 
-        var toast = Add(root, "Toast", new Rect(90, 1640, 900, 160), new ToastLabel
+        // The toast stands low on the screen, or under the top bar when the e-mail buttons or the ringed widget are down there.
+        planner.toastPlaces = [new Rect(90, 1640, 900, 160), new Rect(90, BarHeight + 60, 900, 160)];
+        var toast = Add(root, "Toast", planner.toastPlaces[0], new ToastLabel
         {
             Font = SharedResources.OpenSans, FontSize = UtilsUI.Dp(14), Color = Color.White, Multiline = true,
             Backdrop = Colors.text_shadow.WithAlpha(0.92f), PaddingX = 48, PaddingY = 30, CornerRadius = 40,
