@@ -72,7 +72,7 @@ public sealed class LongEmailTests : IDisposable
         string link = Tap(toSelf: true);
 
         Assert.InRange(link.Length, EmailSender.MaxLinkLength - 200, EmailSender.MaxLinkLength);
-        string body = LinkBody(link);
+        string body = PlannerHarness.LinkBody(link);
         Assert.EndsWith("\n" + EmailSender.OnClipboardLine, body);
         string kept = body[..^EmailSender.OnClipboardLine.Length];
         Assert.StartsWith(kept, shortest);
@@ -95,7 +95,7 @@ public sealed class LongEmailTests : IDisposable
 
         string link = Tap(toSelf);
 
-        Assert.Equal(Body(toSelf), LinkBody(link));
+        Assert.Equal(Body(toSelf), PlannerHarness.LinkBody(link));
         Assert.Null(app.Platform.Clipboard.Text);
         Assert.False(p.toast!.Node.ActiveSelf);
     }
@@ -112,7 +112,7 @@ public sealed class LongEmailTests : IDisposable
         string link = Tap(toSelf: true);
 
         Assert.True(link.Length <= EmailSender.MaxLinkLength);
-        Assert.EndsWith("\n" + EmailSender.CutOffLine, LinkBody(link));
+        Assert.EndsWith("\n" + EmailSender.CutOffLine, PlannerHarness.LinkBody(link));
         Assert.Equal(CoursePlannerActivity.ResultsCutToast, p.toast!.Text);
     }
 
@@ -139,6 +139,4 @@ public sealed class LongEmailTests : IDisposable
     {
         Assert.Equal(expected, MailtoBodyCut.Fit(body, "X", budget));
     }
-
-    private static string LinkBody(string link) => Uri.UnescapeDataString(link[(link.IndexOf("&body=", StringComparison.Ordinal) + 6)..]);
 }

@@ -31,18 +31,7 @@ public sealed class SaveResultsTests : IDisposable
         return Planner;
     }
 
-    /// <summary>Saves through the menu and waits until the files are written and the toast is up.</summary>
-    private void SaveFromTheMenu()
-    {
-        Planner.savingResults = null;
-        app.Tap(Planner.buttonMenu!);
-        Assert.True(Planner.Popup!.ActiveSelf);
-        app.Tap(Planner.PopupSaveResults!);
-        Assert.False(Planner.Popup.ActiveSelf);
-        try { Planner.savingResults?.Wait(TimeSpan.FromSeconds(30)); }
-        catch (AggregateException) { }
-        app.Driver.Step();
-    }
+    private void SaveFromTheMenu() => app.SaveResultsFromTheMenu();
 
     private static string[] FilesInFolder() =>
         Directory.Exists(Folder) ? Directory.GetFiles(Folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray() : [];

@@ -89,11 +89,7 @@ public sealed class ToastPlaceTests : IDisposable
 
     private void SaveFromTheMenu(CoursePlannerActivity p)
     {
-        p.savingResults = null;
-        app.Tap(p.buttonMenu!);
-        app.Tap(p.PopupSaveResults!);
-        p.savingResults!.Wait(TimeSpan.FromSeconds(30));
-        app.Driver.Step();
+        app.SaveResultsFromTheMenu();
         Assert.StartsWith("Your results are saved in", p.toast!.Text);
     }
 }

@@ -56,7 +56,7 @@ public sealed class WholePlanResultsTests : IDisposable
 
         string link = Assert.Single(app.Links.Opened);
         Assert.True(link.Length <= EmailSender.MaxLinkLength, $"{link.Length} characters");
-        string body = LinkBody(link);
+        string body = PlannerHarness.LinkBody(link);
         // One of the shortened forms, whole, and the line that points to the clipboard.
         var forms = Enum.GetValues<EmailBrevity>().Skip(1)
             .Select(b => (toSelf ? p.generateEmailToSelf(b) : p.generateEmailToStudentAdvisors(b)) + "\n" + EmailSender.OnClipboardLine);
@@ -111,6 +111,4 @@ public sealed class WholePlanResultsTests : IDisposable
         Assert.Contains("\n" + Strings.other_required + " " + string.Join(", ", p.coursesOverflow.Select(c => c.courseCode)) + "\n",
             Form(EmailBrevity.CodesOnly));
     }
-
-    private static string LinkBody(string link) => Uri.UnescapeDataString(link[(link.IndexOf("&body=", StringComparison.Ordinal) + 6)..]);
 }
