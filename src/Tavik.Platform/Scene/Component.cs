@@ -104,6 +104,6 @@ public abstract class Component
     internal void Invoke(Action routine)
     {
         try { routine(); }
-        catch (Exception e) { Services.Platform.Log.Error(e.ToString()); }
+        catch (Exception e) { Services.RoutineFaults.Log(e, $"{GetType().Name}.{routine.Method.Name}"); }
     }
 }

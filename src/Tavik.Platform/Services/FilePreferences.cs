@@ -7,14 +7,17 @@ namespace Tavik.Platform.Services;
 /// Preferences kept in one JSON file. Every <see cref="Save"/> writes a temporary file beside the
 /// store, flushes it to disk and renames it over the old one, so a crash at any moment leaves
 /// either the old or the new store. A store that cannot be read is logged and taken as empty.
+/// The store holds the student's name: it is readable by its owner only.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
     private readonly string path;
+    private bool unwritable;
 
     public FilePreferences(string path)
     {
         this.path = path;
+        OwnerOnlyFile.Restrict(path);
         Load();
     }
 
@@ -32,7 +35,17 @@ public sealed class FilePreferences : MemoryPreferences
                 _ => new JsonObject { ["f"] = v.Float },
             };
         }
-        DurableFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(obj));
+        try
+        {
+            DurableFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(obj), ownerOnly: true);
+            unwritable = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values stay in memory for this run; one warning until a write succeeds again.
+            if (!unwritable) Platform.Log.Warning($"Preferences store {path} cannot be written ({e.Message}); what is entered is kept for this run only.");
+            unwritable = true;
+        }
     }
 
     private void Load()

@@ -14,11 +14,18 @@ public static class LogExtensions
     public static void Warning(this ILog log, string message) => log.Write(LogLevel.Warning, message);
     public static void Error(this ILog log, string message) => log.Write(LogLevel.Error, message);
 
-    /// <summary>Log lines are single lines: a message with line breaks is joined with " | ".</summary>
-    internal static string OneLine(string message) =>
-        message.Contains('\n') || message.Contains('\r')
+    /// <summary>
+    /// Log lines are single lines: a message with line breaks is joined with " | ", and any other
+    /// control character is written as an escape, so no text that reaches the log (a push message,
+    /// binary bytes) can break a line or drive the terminal.
+    /// </summary>
+    internal static string OneLine(string message)
+    {
+        string joined = message.Contains('\n') || message.Contains('\r')
             ? string.Join(" | ", message.Split(new[] { "\r\n", "\n", "\r" }, StringSplitOptions.None))
             : message;
+        return LogText.Escape(joined);
+    }
 
     internal static string Tag(LogLevel level) => level switch
     {
@@ -38,18 +45,25 @@ public sealed class ConsoleLog : ILog
 /// <summary>
 /// Writes each entry to standard error and appends it to a log file, kept open and flushed line
 /// by line so that a crash loses no entry. A log file that cannot be opened leaves standard error.
+/// The file is readable by its owner only and capped at <see cref="MaxBytes"/>: when it is full it
+/// becomes the one older file (its name with ".1") and a new one is started.
 /// </summary>
 public sealed class FileLog : ILog
 {
+    public const long MaxBytes = 5 * 1024 * 1024;
+
     private readonly object gate = new();
-    private readonly StreamWriter? file;
+    private readonly string path;
+    private StreamWriter? file;
 
     public FileLog(string path)
     {
+        this.path = path;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            OwnerOnlyFile.Restrict(path);
+            file = Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,15 +71,34 @@ public sealed class FileLog : ILog
         }
     }
 
+    /// <summary>The older file that a full log becomes.</summary>
+    public string OlderPath => path + ".1";
+
     public void Write(LogLevel level, string message)
     {
         string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {LogExtensions.Tag(level)} {LogExtensions.OneLine(message)}";
         lock (gate)
         {
             Console.Error.WriteLine(line);
-            try { file?.WriteLine(line); }
+            try
+            {
+                if (file is not null && file.BaseStream.Length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MaxBytes)
+                    Rotate();
+                file?.WriteLine(line);
+            }
             catch (IOException) { }
         }
+    }
+
+    private StreamWriter Open() =>
+        new(new FileStream(path, OwnerOnlyFile.Options(FileMode.Append, FileAccess.Write, FileShare.ReadWrite))) { AutoFlush = true };
+
+    private void Rotate()
+    {
+        file!.Dispose();
+        file = null;
+        File.Move(path, OlderPath, overwrite: true);
+        file = Open();
     }
 }
 

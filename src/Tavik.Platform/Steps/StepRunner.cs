@@ -75,7 +75,7 @@ public sealed class StepRunner
         try { more = s.Routine.MoveNext(); }
         catch (Exception e)
         {
-            Services.Platform.Log.Error(e.ToString());
+            Services.RoutineFaults.Log(e, $"{s.Owner.GetType().Name} step");
             more = false;
         }
         if (!s.IsRunning) return;

@@ -17,6 +17,11 @@ public static class AppEntry
     public static int RunApp(string[] args, WindowOptions window)
     {
         AppSettings.Load(AppSettings.Build(args));
+        if (DataFolderProblem(AppSettings.DataFolder) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         InstallServices(AppSettings.DataFolder);
 
         var scene = new Scene();
@@ -33,6 +38,27 @@ public static class AppEntry
             ScreenshotAfterSeconds = window.ScreenshotAfterSeconds,
         }.Run();
         return 0;
+    }
+
+    /// <summary>
+    /// Why the app cannot run on <paramref name="dataFolder"/> at all (a file in its place, no
+    /// permission to make or write it), as one line naming the path; null when it can.
+    /// </summary>
+    public static string? DataFolderProblem(string dataFolder)
+    {
+        try
+        {
+            if (File.Exists(dataFolder)) return $"The data folder {dataFolder} is a file, not a folder; the app cannot start.";
+            Directory.CreateDirectory(dataFolder);
+            string probe = Path.Combine(dataFolder, $".write-check.{Environment.ProcessId}.tmp");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The data folder {dataFolder} cannot be used ({e.Message}); the app cannot start.";
+        }
     }
 
     /// <summary>The desktop's platform services: log file, preferences and catalogue in the data folder.</summary>

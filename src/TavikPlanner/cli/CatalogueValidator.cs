@@ -49,6 +49,15 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
 
     private bool LayoutIsSound(CatalogueTable table)
     {
+        var found = LayoutProblems(connection, table);
+        problems.AddRange(found);
+        return found.Count == 0;
+    }
+
+    /// <summary>What is wrong with a table's columns: missing, misplaced or of the wrong declared type.</summary>
+    public static List<string> LayoutProblems(SqliteConnection connection, CatalogueTable table)
+    {
+        var problems = new List<string>();
         var columns = new List<(string name, string type)>();
         using (var command = connection.CreateCommand())
         {
@@ -60,10 +69,9 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
         if (columns.Count == 0)
         {
             problems.Add($"{table.Name}: the table is missing");
-            return false;
+            return problems;
         }
 
-        int before = problems.Count;
         var names = columns.Select(c => c.name).ToList();
         switch (table.Layout)
         {
@@ -84,7 +92,7 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
             if (found.name is not null && !string.Equals(found.type, column.DeclaredType, StringComparison.OrdinalIgnoreCase))
                 problems.Add($"{table.Name}: the column {column.Name} is declared {(found.type == "" ? "without a type" : found.type)}; expected {column.DeclaredType}");
         }
-        return problems.Count == before;
+        return problems;
     }
 
     private List<CatalogueRecord> ReadRows(CatalogueTable table)

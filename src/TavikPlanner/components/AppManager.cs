@@ -55,6 +55,7 @@ public sealed class AppManager : Component
     protected override void Awake()
     {
         _Instance = this;
+        RoutineFaults.Expected = CatalogueConnection.LockWarning;
         db = new DatabaseUtils();
         foreach (var root in new[]
                  {

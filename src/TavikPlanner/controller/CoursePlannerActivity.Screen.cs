@@ -238,7 +238,8 @@ public sealed partial class CoursePlannerActivity : Component
 
     /// <summary>
     /// Reads the questions, the disciplines, the texts and the unread count. Any failure is logged
-    /// and the rest of the loading is skipped; the screen carries on with what was loaded.
+    /// and the rest of the loading is skipped; the screen carries on with what was loaded. A lock
+    /// held by another program is one warning, not a fault of the app.
     /// </summary>
     public void loadDataFromDB()
     {
@@ -269,6 +270,10 @@ public sealed partial class CoursePlannerActivity : Component
             tvBadgeMessages?.SetActive(unread >= 1);
             if (unread >= 1 && tvBadgeMessagesLabel is not null)
                 tvBadgeMessagesLabel.Text = unread.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e) when (CatalogueConnection.IsLocked(e))
+        {
+            Platform.Log.Warning("The planner could not read the catalogue: it is locked by another program. It is read again when the planner is shown next.");
         }
         catch (Exception e)
         {

@@ -2,8 +2,8 @@ namespace tavikplanner.db;
 
 /// <summary>
 /// One GET of a table from the catalogue service, body kept in memory. Every way the request can
-/// fail — network error, HTTP error status, a body over <see cref="MaxResponseBytes"/>, no complete
-/// response within <see cref="Timeout"/> — ends it with no body.
+/// fail — network error, HTTP error status, a redirect, a body over <see cref="MaxResponseBytes"/>,
+/// no complete response within <see cref="Timeout"/> — ends it with no body and a one-line reason.
 /// </summary>
 public sealed class CatalogueRequest : IDisposable
 {
@@ -13,10 +13,10 @@ public sealed class CatalogueRequest : IDisposable
     public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
     // One client for the whole app; the time-out is per request, so the client's own is off.
-    private static readonly HttpClient client = new()
+    // Redirects are not followed: a hop could lead from an allowed address to one that is not.
+    private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-        MaxResponseContentBufferSize = MaxResponseBytes,
     };
 
     private readonly CancellationTokenSource cancel;
@@ -27,24 +27,53 @@ public sealed class CatalogueRequest : IDisposable
         Body = FetchAsync(address, cancel.Token);
     }
 
-    /// <summary>Completes with the body of a successful response, or with null for a failed request.</summary>
-    public Task<byte[]?> Body { get; }
+    /// <summary>Completes with the body of a successful response, or with the reason the request failed.</summary>
+    public Task<FetchedBody> Body { get; }
 
     public static CatalogueRequest Send(string address) => new(address);
 
-    private static async Task<byte[]?> FetchAsync(string address, CancellationToken token)
+    private static async Task<FetchedBody> FetchAsync(string address, CancellationToken token)
     {
         try
         {
-            using var response = await client.GetAsync(address, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) return null;
-            return await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode) return FetchedBody.Failure(StatusReason(response));
+            if (response.Content.Headers.ContentLength > MaxResponseBytes) return FetchedBody.Failure(TooLarge);
+            await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            return await ReadCappedAsync(stream, token).ConfigureAwait(false);
         }
-        catch (Exception)
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
-            // A failed request leaves its table unchanged; the caller only needs to know it failed.
-            return null;
+            return FetchedBody.Failure($"no complete response within {Timeout.TotalSeconds:0.###} s");
         }
+        catch (Exception e)
+        {
+            return FetchedBody.Failure("network error: " + (e.GetBaseException().Message is { Length: > 0 } m ? m : e.Message));
+        }
+    }
+
+    private static string TooLarge => $"the response is larger than {MaxResponseBytes / (1024 * 1024)} MiB";
+
+    private static string StatusReason(HttpResponseMessage response)
+    {
+        string reason = $"HTTP status {(int)response.StatusCode}";
+        if (response.ReasonPhrase is { Length: > 0 } phrase) reason += $" ({phrase})";
+        int code = (int)response.StatusCode;
+        if (code is >= 300 and < 400) reason += ": redirects are not followed";
+        return reason;
+    }
+
+    private static async Task<FetchedBody> ReadCappedAsync(Stream stream, CancellationToken token)
+    {
+        using var body = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > MaxResponseBytes) return FetchedBody.Failure(TooLarge);
+            body.Write(buffer, 0, read);
+        }
+        return new FetchedBody(body.ToArray(), null);
     }
 
     public void Dispose()

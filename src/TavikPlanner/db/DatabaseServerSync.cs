@@ -61,16 +61,28 @@ public sealed class DatabaseServerSync
     {
         if (!CheckAddress()) return;
         foreach (var table in TABLES)
-            syncDbClient(table.Endpoint, table.Table, table.IdColumn);
+        {
+            if (!syncDbClient(table.Endpoint, table.Table, table.IdColumn)) return;
+        }
     }
 
-    public void syncDbClient(string phpFile, string tableName, string tableIdName)
+    /// <summary>
+    /// Takes the table's snapshot and starts its step. False when the catalogue is locked by
+    /// another program: the run then stops (one warning), so that it does not wait on the lock
+    /// once per table; the next trigger tries again.
+    /// </summary>
+    public bool syncDbClient(string phpFile, string tableName, string tableIdName)
     {
-        if (!CheckAddress()) return;
+        if (!CheckAddress()) return false;
         var snapshot = TableSnapshot.Empty();
         try
         {
             snapshot = getTableContents(sqlLiteDb, tableName);
+        }
+        catch (SqliteException e) when (CatalogueConnection.IsLocked(e))
+        {
+            SyncLog.Failed(MAIN_URL + phpFile, tableName, SyncLog.Reason(e) + "; the synchronisation stops until its next start");
+            return false;
         }
         catch (Exception)
         {
@@ -78,6 +90,7 @@ public sealed class DatabaseServerSync
         }
         AppManager.Instance.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
             snapshot.ids, snapshot.columnNames, snapshot.stamps));
+        return true;
     }
 
     /// <summary>The ids, column names and change stamps of a local table; all empty without a connection.</summary>
@@ -101,9 +114,10 @@ public sealed class DatabaseServerSync
 
     /// <summary>
     /// The step of one table: fetch the service's rows, wait for the response's turn, then delete,
-    /// insert and update in one transaction and write the count. A failed request changes nothing
-    /// and is not logged; an exception ends the step with what was already written kept, and
-    /// reaches the error log through the frame loop.
+    /// insert and update in one transaction and write the count. A failed request, a malformed
+    /// body, a response that would empty a planner table and a failure while writing each end the
+    /// step with one warning naming the endpoint, the table and the reason; what was already
+    /// written in the last case is kept.
     /// </summary>
     public IEnumerator updateClientDb(string address, string tableName, string tableIdName, SqliteConnection? db,
         List<long> clientIds, List<string> columnNames, Dictionary<long, string> clientStamps)
@@ -114,12 +128,21 @@ public sealed class DatabaseServerSync
         using var request = CatalogueRequest.Send(address);
         var response = ServiceResponse.ReadAsync(request.Body, tableIdName);
         yield return Wait.For(response);
-        if (response.Result.Failed) yield break;
+        if (response.Result.FailureReason is { } failure)
+        {
+            SyncLog.Failed(address, tableName, failure);
+            yield break;
+        }
+        using var serverRows = response.Result.Rows();
+        if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
+        {
+            SyncLog.Refused(address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
+            yield break;
+        }
 
         using var turn = SyncApplyQueue.Of(AppManager.Instance.Scene!).Join();
         while (!turn.MayApply()) yield return Wait.EndOfFrame;
-        using var serverRows = response.Result.Rows();
-        int affected = TableWriteBatch.Run(db, () =>
+        int? affected = TryWriteBatch(address, tableName, db, () =>
         {
             int deleted = deleteOldData(clientIds, serverRows.Ids, tableName, tableIdName, db);
             int inserted = insertNewData(clientIds, serverRows.Rows, tableName, columnNames, db);
@@ -128,7 +151,21 @@ public sealed class DatabaseServerSync
                 : 0;
             return deleted + inserted + updated;
         });
-        studentSession.setAffectedRows(affected);
+        if (affected is { } count) studentSession.setAffectedRows(count);
+    }
+
+    /// <summary>The table's writes in one batch: their count, or null, with one warning, when they failed.</summary>
+    private static int? TryWriteBatch(string address, string tableName, SqliteConnection? db, Func<int> work)
+    {
+        try
+        {
+            return TableWriteBatch.Run(db, work);
+        }
+        catch (Exception e)
+        {
+            SyncLog.Failed(address, tableName, SyncLog.Reason(e));
+            return null;
+        }
     }
 
     /// <summary>Deletes, in local order, every local row the service no longer lists.</summary>
@@ -173,15 +210,8 @@ public sealed class DatabaseServerSync
         {
             try
             {
-                if (!clientContents.TryGetValue(id, out string? localStamp))
-                {
-                    // A row inserted by this step has no local stamp. The failure is reported
-                    // without being thrown: a first synchronisation takes this path for every new
-                    // row, thousands of times within one frame.
-                    Platform.Log.Warning(UPDATE_ROWS_EXCEPTION
-                        + new KeyNotFoundException($"The given key '{id}' was not present in the dictionary."));
-                    continue;
-                }
+                // A row with no local stamp is one this step has just inserted: already up to date.
+                if (!clientContents.TryGetValue(id, out string? localStamp)) continue;
                 string serviceStamp = ServiceValue.Text(row, STAMP_MEMBER);
                 if (ParseStamp(serviceStamp) > ParseStamp(localStamp))
                 {
@@ -191,7 +221,7 @@ public sealed class DatabaseServerSync
             }
             catch (Exception e)
             {
-                Platform.Log.Warning(UPDATE_ROWS_EXCEPTION + e);
+                Platform.Log.Warning(UPDATE_ROWS_EXCEPTION + SyncLog.Reason(e));
             }
         }
         return updated;

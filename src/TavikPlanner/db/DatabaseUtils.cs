@@ -29,7 +29,7 @@ public sealed class DatabaseUtils
     public DatabaseUtils()
     {
         DB_FULL_PATH = Path.Combine(DB_PATH, DB_NAME);
-        if (checkDatabase())
+        if (checkDatabase() && CatalogueCheck.Keep(DB_FULL_PATH))
         {
             openDatabase();
         }
@@ -55,8 +55,7 @@ public sealed class DatabaseUtils
     public void openDatabase()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(DB_FULL_PATH)!);
-        myDataBase = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DB_FULL_PATH, Pooling = false }.ToString());
-        myDataBase.Open();
+        myDataBase = CatalogueConnection.Open(DB_FULL_PATH);
     }
 
     public void createDatabase()
@@ -96,10 +95,26 @@ public sealed class DatabaseUtils
             Platform.Log.Error("Could not read from DB");
             yield break;
         }
-        DurableFile.WriteAllBytes(DB_FULL_PATH, result.Bytes);
+        if (!WriteCatalogue(result.Bytes)) yield break;
         openDatabase();
         // A fresh install catches up with the catalogue service at once.
         new DatabaseServerSync().syncDbWithServer();
+    }
+
+    /// <summary>Writes the packaged bytes into place; false, with one error line, when the data folder refuses them.</summary>
+    private bool WriteCatalogue(byte[] bytes)
+    {
+        try
+        {
+            DurableFile.WriteAllBytes(DB_FULL_PATH, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Platform.Log.Error($"The catalogue {DB_FULL_PATH} cannot be written: {e.Message}");
+            return false;
+        }
+        CatalogueCheck.Trust(DB_FULL_PATH);
+        return true;
     }
 
     public SqliteConnection? getDatabaseInstance() => myDataBase;

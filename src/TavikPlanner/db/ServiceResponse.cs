@@ -1,45 +1,40 @@
-using System.Runtime.ExceptionServices;
-
 namespace tavikplanner.db;
 
 /// <summary>
-/// A table's response as its step receives it: failed, or read into rows. The body is read as JSON
-/// where it arrives, off the main thread, so the frame that applies it only writes; a body that
-/// cannot be read keeps its exception for the step to raise on the main thread.
+/// A table's response as its step receives it: read into rows, or failed with a one-line reason
+/// (the request's, or the parser's for a malformed body). The body is read and checked whole where
+/// it arrives, off the main thread, so the frame that applies it only writes and a body that cannot
+/// be read changes nothing.
 /// </summary>
 internal sealed class ServiceResponse
 {
-    private static readonly ServiceResponse RequestFailed = new(null, null);
-
     private readonly ServiceRows? rows;
-    private readonly ExceptionDispatchInfo? unreadable;
 
-    private ServiceResponse(ServiceRows? rows, ExceptionDispatchInfo? unreadable)
+    private ServiceResponse(ServiceRows? rows, string? failureReason)
     {
         this.rows = rows;
-        this.unreadable = unreadable;
+        FailureReason = failureReason;
     }
 
-    public bool Failed => rows is null && unreadable is null;
+    /// <summary>Why there are no rows; null when the response was read.</summary>
+    public string? FailureReason { get; }
 
-    public static async Task<ServiceResponse> ReadAsync(Task<byte[]?> body, string idColumn)
+    public static async Task<ServiceResponse> ReadAsync(Task<FetchedBody> body, string idColumn)
     {
-        byte[]? bytes = await body.ConfigureAwait(false);
-        if (bytes is null) return RequestFailed;
+        var fetched = await body.ConfigureAwait(false);
+        if (fetched.Bytes is not { } bytes) return new ServiceResponse(null, fetched.FailureReason);
         try
         {
             return new ServiceResponse(ServiceRows.Parse(bytes, idColumn), null);
         }
         catch (Exception e)
         {
-            return new ServiceResponse(null, ExceptionDispatchInfo.Capture(e));
+            return new ServiceResponse(null, "malformed response: " + OneLine(e.Message));
         }
     }
 
-    /// <summary>The rows; throws what reading the body threw.</summary>
-    public ServiceRows Rows()
-    {
-        unreadable?.Throw();
-        return rows ?? throw new InvalidOperationException("The request failed; there are no rows.");
-    }
+    /// <summary>The rows of a response that was read.</summary>
+    public ServiceRows Rows() => rows ?? throw new InvalidOperationException("The response failed; there are no rows.");
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 }

@@ -22,5 +22,6 @@ public sealed class PushMessageListener : Component
 
     public void OnTokenReceived(string token) => Platform.Log.Info(TOKEN_RECEIVED);
 
-    public void OnMessageReceived(PushMessage message) => Platform.Log.Info(MESSAGE_RECEIVED + message.RawData);
+    /// <summary>Logs the start of the message's text, control characters escaped: it is outside input.</summary>
+    public void OnMessageReceived(PushMessage message) => Platform.Log.Info(MESSAGE_RECEIVED + LogText.Excerpt(message.RawData));
 }

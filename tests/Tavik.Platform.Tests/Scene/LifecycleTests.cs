@@ -4,6 +4,7 @@ using Services = Tavik.Platform.Services;
 
 namespace Tavik.Platform.Tests.Lifecycle;
 
+[Collection(PlatformLogCollection.Name)]
 public class LifecycleTests
 {
     private readonly List<string> journal = new();

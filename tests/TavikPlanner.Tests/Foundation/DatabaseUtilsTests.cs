@@ -50,7 +50,7 @@ public sealed class DatabaseUtilsTests : IDisposable
     [Fact]
     public void Later_start_opens_at_once_without_copy_or_log_line()
     {
-        File.WriteAllBytes(CataloguePath, platform.Archive.Bytes);
+        platform.CopyPackagedCatalogue();
         var (_, manager) = platform.StartApp();
 
         Assert.Equal(ConnectionState.Open, manager.sqlLiteDb!.State);
@@ -61,7 +61,7 @@ public sealed class DatabaseUtilsTests : IDisposable
     [Fact]
     public void createDatabase_with_the_file_present_opens_it_without_copying()
     {
-        File.WriteAllBytes(CataloguePath, platform.Archive.Bytes);
+        platform.CopyPackagedCatalogue();
         platform.StartApp();
         var utils = new DatabaseUtils();
         utils.myDataBase = null;

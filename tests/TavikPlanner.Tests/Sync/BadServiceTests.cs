@@ -39,6 +39,14 @@ public sealed class BadServiceTests : IDisposable
         ["an id that is a fraction"] = (c, good) => Rows(c, good, rows => rows[0]!["course_id"] = 1.5),
         ["a value that is an object"] = (c, good) => Rows(c, good, rows => rows[^1]!["course_title"] = new JsonObject()),
         ["a stamp that is an array"] = (c, good) => Rows(c, good, rows => rows[1]!["last_updated"] = new JsonArray("02/01/2024 00:00:00")),
+        ["invalid UTF-8 in a text"] = (c, good) => WithBadText(c, good, [0xC3, 0x28]),
+        ["a lone surrogate escape"] = (c, good) => WithBadText(c, good, "\\ud800"u8.ToArray()),
+        ["a redirect off the machine"] = (c, _) =>
+        {
+            c.Response.StatusCode = StatusCodes.Status302Found;
+            c.Response.Headers.Location = "http://192.0.2.1/db/get/getCourses.php";
+            return Task.CompletedTask;
+        },
         ["a truncated JSON body"] = (c, good) => c.Response.Body.WriteAsync(good.AsMemory(0, good.Length / 2)).AsTask(),
         ["a connection cut mid-body"] = CutMidBody,
         ["a hang past the time-out"] = async (c, _) => await Hang(c),
@@ -85,27 +93,30 @@ public sealed class BadServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("status 404", "getAllMessages.php", Outcome.Unchanged, false)]
-    [InlineData("status 500", "getCourseConstraints.php", Outcome.Unchanged, false)]
-    [InlineData("not JSON", "getCourses.php", Outcome.Unchanged, true)]
-    [InlineData("an object, not an array", "getCourses.php", Outcome.Unchanged, true)]
-    [InlineData("an array of non-objects", "getCourses.php", Outcome.Unchanged, true)]
-    [InlineData("a non-object after the rows", "getCourses.php", Outcome.Unchanged, true)]
-    [InlineData("the same id twice", "getCourses.php", Outcome.Unchanged, true)]
-    [InlineData("a missing id member", "getCourses.php", Outcome.FirstRowDeleted, true)]
-    [InlineData("an id that is true", "getCourses.php", Outcome.Unchanged, true)]
-    [InlineData("an id that is a word", "getCourses.php", Outcome.Unchanged, true)]
-    [InlineData("an id that is a fraction", "getCourses.php", Outcome.Unchanged, true)]
-    [InlineData("a value that is an object", "getCourses.php", Outcome.Unchanged, true)]
-    [InlineData("a stamp that is an array", "getCourses.php", Outcome.NewRowOnly, false)]
-    [InlineData("a truncated JSON body", "getCourses.php", Outcome.Unchanged, true)]
-    [InlineData("a connection cut mid-body", "getCourses.php", Outcome.Unchanged, false)]
-    [InlineData("a hang past the time-out", "getCourses.php", Outcome.Unchanged, false)]
-    [InlineData("a body that stops past the time-out", "getCourses.php", Outcome.Unchanged, false)]
-    [InlineData("a huge body with its length", "getCourses.php", Outcome.Unchanged, false)]
-    [InlineData("a huge body in chunks", "getCourses.php", Outcome.Unchanged, false)]
+    [InlineData("status 404", "getAllMessages.php", Outcome.Unchanged, "HTTP status 404 (Not Found)")]
+    [InlineData("status 500", "getCourseConstraints.php", Outcome.Unchanged, "HTTP status 500 (Internal Server Error)")]
+    [InlineData("not JSON", "getCourses.php", Outcome.Unchanged, "malformed response: ")]
+    [InlineData("an object, not an array", "getCourses.php", Outcome.Unchanged, "malformed response: The response is a JSON Object, not an array.")]
+    [InlineData("an array of non-objects", "getCourses.php", Outcome.Unchanged, "malformed response: A row of the service is a JSON Number, not an object.")]
+    [InlineData("a non-object after the rows", "getCourses.php", Outcome.Unchanged, "malformed response: A row of the service is a JSON Number, not an object.")]
+    [InlineData("the same id twice", "getCourses.php", Outcome.Unchanged, "malformed response: An item with the same key has already been added.")]
+    [InlineData("a missing id member", "getCourses.php", Outcome.FirstRowDeleted, "SqliteException: ")]
+    [InlineData("an id that is true", "getCourses.php", Outcome.Unchanged, "malformed response: The id true in member course_id is not an integer.")]
+    [InlineData("an id that is a word", "getCourses.php", Outcome.Unchanged, "malformed response: ")]
+    [InlineData("an id that is a fraction", "getCourses.php", Outcome.Unchanged, "malformed response: The id 1.5 in member course_id is not an integer.")]
+    [InlineData("a value that is an object", "getCourses.php", Outcome.Unchanged, "SqliteException")]
+    [InlineData("a stamp that is an array", "getCourses.php", Outcome.NewRowOnly, null)]
+    [InlineData("invalid UTF-8 in a text", "getCourses.php", Outcome.Unchanged, "malformed response: Row 2 holds text that is not valid UTF-8 or UTF-16")]
+    [InlineData("a lone surrogate escape", "getCourses.php", Outcome.Unchanged, "malformed response: Row 2 holds text that is not valid UTF-8 or UTF-16")]
+    [InlineData("a redirect off the machine", "getCourses.php", Outcome.Unchanged, "HTTP status 302 (Found): redirects are not followed")]
+    [InlineData("a truncated JSON body", "getCourses.php", Outcome.Unchanged, "malformed response: ")]
+    [InlineData("a connection cut mid-body", "getCourses.php", Outcome.Unchanged, "network error: ")]
+    [InlineData("a hang past the time-out", "getCourses.php", Outcome.Unchanged, "no complete response within 1 s")]
+    [InlineData("a body that stops past the time-out", "getCourses.php", Outcome.Unchanged, "no complete response within 1 s")]
+    [InlineData("a huge body with its length", "getCourses.php", Outcome.Unchanged, "the response is larger than 16 MiB")]
+    [InlineData("a huge body in chunks", "getCourses.php", Outcome.Unchanged, "the response is larger than 16 MiB")]
     public async Task The_bad_table_ends_as_its_step_leaves_it_and_the_others_are_synchronised(
-        string misbehaviour, string endpoint, Outcome outcome, bool errorLogged)
+        string misbehaviour, string endpoint, Outcome outcome, string? reason)
     {
         string badTable = DatabaseServerSync.TABLES.Single(t => t.Endpoint == endpoint).Table;
         var localBefore = app.Local.Rows(badTable);
@@ -117,7 +128,14 @@ public sealed class BadServiceTests : IDisposable
         Assert.Equal(Expected(outcome, localBefore, service.Rows(badTable)), app.Local.Rows(badTable));
         foreach (var table in DatabaseServerSync.TABLES.Where(t => t.Table != badTable))
             Assert.Equal(service.Rows(table.Table), app.Local.Rows(table.Table));
-        Assert.Equal(errorLogged ? 1 : 0, app.Errors.Count());
+        // One warning line names the endpoint, the table and the reason; a row that cannot be
+        // rewritten is its own warning and the step goes on.
+        Assert.Empty(app.Errors);
+        string warning = Assert.Single(app.Warnings);
+        if (reason is null) Assert.StartsWith(DatabaseServerSync.UPDATE_ROWS_EXCEPTION, warning);
+        else Assert.StartsWith($"Synchronisation of {badTable} from {endpoint} failed: ", warning);
+        if (reason is not null) Assert.Contains(reason, warning);
+        Assert.DoesNotContain(" at ", warning);
         Assert.Equal(14, host.Requests);
 
         // The app goes on: frames run and the next synchronisation works as usual.
@@ -125,6 +143,23 @@ public sealed class BadServiceTests : IDisposable
         await using var healed = await ServiceHost.StartAsync(service.Path);
         app.Sync(healed.BaseAddress);
         Assert.Equal(service.Rows(badTable), app.Local.Rows(badTable));
+    }
+
+    [Fact]
+    public async Task A_redirect_is_not_followed_so_its_target_gets_no_request()
+    {
+        using var target = new TavikPlanner.Tests.Fixtures.RequestRecorder();
+        await using var host = await ServiceHost.StartAsync(service.Path, "getCourses.php", (c, _) =>
+        {
+            c.Response.StatusCode = StatusCodes.Status307TemporaryRedirect;
+            c.Response.Headers.Location = target.BaseAddress + "getCourses.php";
+            return Task.CompletedTask;
+        });
+
+        app.Sync(host.BaseAddress);
+
+        Assert.Empty(target.Paths);
+        Assert.Single(app.Warnings, w => w.StartsWith("Synchronisation of COURSE from getCourses.php failed: HTTP status 307"));
     }
 
     private static List<string> Expected(Outcome outcome, List<string> localBefore, List<string> serviceRows) => outcome switch
@@ -151,6 +186,21 @@ public sealed class BadServiceTests : IDisposable
         var rows = JsonNode.Parse(good)!.AsArray();
         change(rows);
         return Write(context, rows.ToJsonString());
+    }
+
+    /// <summary>
+    /// The good rows with the new row's title replaced by raw bytes (UTF-8 or an escape) that no
+    /// text decodes to; the rows before it would apply cleanly.
+    /// </summary>
+    private static Task WithBadText(HttpContext context, byte[] good, byte[] bad)
+    {
+        var rows = JsonNode.Parse(good)!.AsArray();
+        rows[^1]!["course_title"] = "@BAD@";
+        byte[] body = Encoding.UTF8.GetBytes(rows.ToJsonString());
+        int at = body.AsSpan().IndexOf("@BAD@"u8);
+        context.Response.ContentType = "application/json";
+        byte[] spoiled = [.. body[..at], .. bad, .. body[(at + 5)..]];
+        return context.Response.Body.WriteAsync(spoiled).AsTask();
     }
 
     private static async Task CutMidBody(HttpContext context, byte[] good)

@@ -39,9 +39,10 @@ public sealed class SynchronisationTests : IDisposable
 
     [Theory]
     [InlineData("MESSAGE")]
-    [InlineData("COURSE")]
+    [InlineData("FAQ_CATEGORY")]
     [InlineData("FAQ_CONTENTS")]
-    public async Task An_empty_array_empties_the_table(string table)
+    [InlineData("OTHER_DETAILS")]
+    public async Task An_empty_array_empties_a_table_the_planner_can_do_without(string table)
     {
         service.Execute($"DELETE FROM {table}");
         var others = app.Local.AllRows().Where(t => t.Key != table).ToList();
@@ -50,6 +51,28 @@ public sealed class SynchronisationTests : IDisposable
 
         Assert.Empty(app.Local.Rows(table));
         Assert.Equal(others, app.Local.AllRows().Where(t => t.Key != table).ToList());
+        Assert.Empty(app.Warnings);
+    }
+
+    [Fact]
+    public async Task Empty_arrays_on_every_endpoint_leave_the_planner_tables_as_they_are()
+    {
+        foreach (var table in DatabaseServerSync.TABLES) service.Execute($"DELETE FROM {table.Table}");
+        var before = app.Local.AllRows();
+        string[] emptied = ["MESSAGE", "FAQ_CATEGORY", "FAQ_CONTENTS", "OTHER_DETAILS"];
+
+        await SyncAsync();
+
+        foreach (var table in DatabaseServerSync.TABLES)
+        {
+            if (emptied.Contains(table.Table)) Assert.Empty(app.Local.Rows(table.Table));
+            else Assert.Equal(before[table.Table], app.Local.Rows(table.Table));
+        }
+        var refusals = app.Warnings.ToList();
+        Assert.Equal(10, refusals.Count);
+        foreach (var table in DatabaseServerSync.TABLES.Where(t => !emptied.Contains(t.Table)))
+            Assert.Single(refusals, w => w.StartsWith($"Synchronisation of {table.Table} from {table.Endpoint} refused: "));
+        Assert.Empty(app.Errors);
     }
 
     [Theory]
@@ -127,9 +150,8 @@ public sealed class SynchronisationTests : IDisposable
 
         foreach (var table in DatabaseServerSync.TABLES)
             Assert.Equal(service.Rows(table.Table), app.Local.Rows(table.Table));
-        // Each newly inserted row has no local stamp to compare with; that is reported per row,
-        // in every table but MESSAGE, whose rows are never compared.
-        Assert.Equal(13, app.Warnings.Count(w => w.StartsWith(DatabaseServerSync.UPDATE_ROWS_EXCEPTION)));
+        // A row the step has just inserted is up to date: no warning for it.
+        Assert.Empty(app.Warnings);
         Assert.Empty(app.Errors);
     }
 
@@ -183,7 +205,9 @@ public sealed class SynchronisationTests : IDisposable
         app.RunFrames();
 
         Assert.Equal(service.AllRows(), app.Local.AllRows());
-        // The second run's snapshot predates the first run's inserts: the unique id refuses them.
-        Assert.Equal(2, app.Errors.Count(e => e.Contains("UNIQUE constraint failed")));
+        // The second run's snapshot predates the first run's inserts: the unique id refuses them,
+        // one warning per table step that failed.
+        Assert.Equal(2, app.Warnings.Count(e => e.Contains("UNIQUE constraint failed")));
+        Assert.Empty(app.Errors);
     }
 }

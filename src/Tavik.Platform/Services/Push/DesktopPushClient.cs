@@ -9,7 +9,10 @@ namespace Tavik.Platform.Services.Push;
 /// The frame loop polls the folder every <see cref="PollInterval"/> seconds; each file is removed
 /// and then delivered once. Names starting with "." or ending in ".tmp" are left alone, so a
 /// sender can write a file under such a name and rename it when it is complete.
-/// Nothing is delivered while no handler is registered for it.
+/// Only regular files up to <see cref="InboxEntry.MaxBytes"/> are taken, never through a link;
+/// links, FIFOs, devices and larger files are removed unread, each with one warning.
+/// Nothing is delivered while no handler is registered for it. A token file that cannot be used
+/// leaves a token in memory for this run; a push folder that cannot be made leaves no messages.
 /// </summary>
 public sealed class DesktopPushClient : IPushClient
 {
@@ -19,13 +22,21 @@ public sealed class DesktopPushClient : IPushClient
     private const int TokenBytes = 32;
 
     private readonly string token;
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private bool tokenDelivered;
     private double nextPoll;
 
     public DesktopPushClient(string dataFolder)
     {
         InboxFolder = Path.Combine(dataFolder, InboxFolderName);
-        Directory.CreateDirectory(InboxFolder);
+        try
+        {
+            Directory.CreateDirectory(InboxFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Platform.Log.Warning($"The push folder {InboxFolder} cannot be made ({e.Message}); no push messages arrive in this run.");
+        }
         token = ReadOrIssueToken(Path.Combine(dataFolder, TokenFileName));
     }
 
@@ -54,43 +65,113 @@ public sealed class DesktopPushClient : IPushClient
             Raise(tokenHandlers, token);
         }
         if (MessageReceived is null) return;
-        foreach (var file in WaitingFiles())
+        foreach (var entry in WaitingEntries())
         {
-            if (TryTake(file) is { } rawData && MessageReceived is { } messageHandlers)
+            if (TryTake(entry) is { } rawData && MessageReceived is { } messageHandlers)
                 Raise(messageHandlers, new PushMessage(rawData));
         }
     }
 
-    private IEnumerable<FileInfo> WaitingFiles() =>
-        new DirectoryInfo(InboxFolder).EnumerateFiles()
-            .Where(f => !f.Name.StartsWith('.') && !f.Name.EndsWith(".tmp", StringComparison.OrdinalIgnoreCase))
-            .OrderBy(f => f.LastWriteTimeUtc)
-            .ThenBy(f => f.Name, StringComparer.Ordinal)
-            .ToList();
-
-    /// <summary>Reads and removes the file; null when it cannot be read or removed now (it is tried again later).</summary>
-    private static string? TryTake(FileInfo file)
+    private IEnumerable<FileSystemInfo> WaitingEntries()
     {
         try
         {
-            string text = File.ReadAllText(file.FullName);
-            File.Delete(file.FullName);
-            return text;
+            return new DirectoryInfo(InboxFolder).EnumerateFileSystemInfos()
+                .Where(f => f is not DirectoryInfo || f.LinkTarget is not null)
+                .Where(f => !f.Name.StartsWith('.') && !f.Name.EndsWith(".tmp", StringComparison.OrdinalIgnoreCase))
+                .OrderBy(f => f.LastWriteTimeUtc)
+                .ThenBy(f => f.Name, StringComparer.Ordinal)
+                .ToList();
         }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
     }
 
+    /// <summary>
+    /// Reads and removes one entry; null when it is not a message (removed with a warning) or
+    /// cannot be read or removed now (it is tried again later).
+    /// </summary>
+    private string? TryTake(FileSystemInfo entry)
+    {
+        var (kind, bytes, size) = InboxEntry.Read(entry);
+        switch (kind)
+        {
+            case InboxEntryKind.Busy:
+                return null;
+            case InboxEntryKind.NotARegularFile:
+                string what = entry.LinkTarget is not null ? "a link" : "not a regular file";
+                Discard(entry, $"The push entry \"{LogText.Excerpt(entry.Name, 80)}\" is {what} and was removed unread.");
+                return null;
+            case InboxEntryKind.TooLarge:
+                Discard(entry, $"The push message \"{LogText.Excerpt(entry.Name, 80)}\" is {size} bytes, over the limit of {InboxEntry.MaxBytes}, and was removed unread.");
+                return null;
+        }
+        try
+        {
+            File.Delete(entry.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return System.Text.Encoding.UTF8.GetString(bytes);
+    }
+
+    /// <summary>Removes the entry itself (a link, not what it points to); the warning is given once per name.</summary>
+    private void Discard(FileSystemInfo entry, string warning)
+    {
+        bool removed;
+        try
+        {
+            File.Delete(entry.FullName);
+            removed = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            removed = false;
+        }
+        if (reported.Add(entry.Name))
+            Platform.Log.Warning(removed ? warning : warning.Replace(" and was removed unread.", "; it is skipped and could not be removed."));
+        if (removed) reported.Remove(entry.Name);
+    }
+
+    /// <summary>
+    /// The stored token, or a new one stored for later runs. A token file that cannot be read or
+    /// written (a folder in its place, no permission) gives a token kept in memory for this run.
+    /// </summary>
     private static string ReadOrIssueToken(string path)
     {
-        if (File.Exists(path))
+        try
         {
-            string stored = File.ReadAllText(path).Trim();
-            if (stored.Length > 0) return stored;
+            if (File.Exists(path))
+            {
+                OwnerOnlyFile.Restrict(path);
+                string stored = File.ReadAllText(path).Trim();
+                if (stored.Length > 0) return stored;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return TokenForThisRun(path, e);
         }
         string issued = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TokenBytes));
-        DurableFile.WriteAllBytes(path, System.Text.Encoding.ASCII.GetBytes(issued));
+        try
+        {
+            DurableFile.WriteAllBytes(path, System.Text.Encoding.ASCII.GetBytes(issued), ownerOnly: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return TokenForThisRun(path, e, issued);
+        }
         return issued;
+    }
+
+    private static string TokenForThisRun(string path, Exception e, string? issued = null)
+    {
+        Platform.Log.Warning($"The push token file {path} cannot be used ({e.Message}); a token is kept in memory for this run.");
+        return issued ?? Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TokenBytes));
     }
 
     /// <summary>Each handler on its own: an exception ends that handler only and goes to the error log.</summary>
@@ -99,7 +180,7 @@ public sealed class DesktopPushClient : IPushClient
         foreach (Action<T> handler in handlers.GetInvocationList())
         {
             try { handler(argument); }
-            catch (Exception e) { Platform.Log.Error(e.ToString()); }
+            catch (Exception e) { RoutineFaults.Log(e, "Push handler"); }
         }
     }
 }

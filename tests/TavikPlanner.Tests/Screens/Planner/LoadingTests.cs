@@ -49,10 +49,10 @@ public sealed class LoadingTests : IDisposable
     [Fact]
     public void A_loading_failure_is_logged_and_the_rest_of_the_loading_is_skipped()
     {
-        app.Catalogue("DROP TABLE OTHER_DETAILS");
+        app.Catalogue("UPDATE OTHER_DETAILS SET description = NULL");
         app.ShowPlanner();
 
-        Assert.Contains(app.Platform.Log.Lines(LogLevel.Error), line => line.Contains("OTHER_DETAILS"));
+        Assert.Contains(app.Platform.Log.Lines(LogLevel.Error), line => line.Contains("(description) holds NULL"));
         Assert.Equal(11, app.Planner.disciplines.Count);
         Assert.Equal("", app.Planner.electiveDesc);
         Assert.False(app.Planner.tvBadgeMessages!.ActiveSelf);

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Tavik.Platform.Services;
+using tavikplanner.cli;
+
+namespace tavikplanner.db;
+
+/// <summary>
+/// Checks the catalogue file the first time a run opens it: SQLite's quick check, and the tables
+/// and columns the app reads. A file that fails is moved aside as
+/// "course_planner_new2.db.broken-&lt;date-time&gt;" (with any journal beside it), so that the
+/// packaged copy can be copied in again as on a first start; one warning says so. A file that
+/// cannot be checked now (locked by another program, unreadable) is kept and opened as it is.
+/// </summary>
+public static class CatalogueCheck
+{
+    private const int SQLITE_CORRUPT = 11;
+    private const int SQLITE_NOTADB = 26;
+    private static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
+
+    private static readonly HashSet<string> settled = new();
+
+    /// <summary>
+    /// Whether the file at <paramref name="path"/> may be opened. False when it was damaged and has
+    /// been moved aside: the caller then provides the packaged copy.
+    /// </summary>
+    public static bool Keep(string path)
+    {
+        string full = Path.GetFullPath(path);
+        lock (settled)
+        {
+            if (!settled.Add(full)) return true;
+        }
+        string? damage;
+        try
+        {
+            damage = Damage(full);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        {
+            damage = e.Message;
+        }
+        catch (SqliteException e)
+        {
+            string reason = CatalogueConnection.IsLocked(e) ? "it is locked by another program" : e.Message;
+            Platform.Log.Warning($"The catalogue {full} could not be checked ({reason}); it is opened as it is.");
+            return true;
+        }
+        if (damage is null) return true;
+        return SetAside(full, damage);
+    }
+
+    /// <summary>Records that the file at <paramref name="path"/> was just written from the packaged copy.</summary>
+    public static void Trust(string path)
+    {
+        lock (settled) settled.Add(Path.GetFullPath(path));
+    }
+
+    private static string? Damage(string path)
+    {
+        using var connection = CatalogueConnection.Open(path);
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "PRAGMA quick_check;";
+            var verdict = (command.ExecuteScalar() as string) ?? "";
+            if (verdict != "ok") return "quick check: " + verdict.ReplaceLineEndings(" ");
+        }
+        var problems = CatalogueSchema.Tables.SelectMany(t => CatalogueValidator.LayoutProblems(connection, t)).ToList();
+        return problems.Count switch
+        {
+            0 => null,
+            1 => problems[0],
+            _ => $"{problems[0]}, and {problems.Count - 1} more problems",
+        };
+    }
+
+    private static bool SetAside(string path, string damage)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = path + ".broken-" + stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.broken-{stamp}-{n}";
+        try
+        {
+            File.Move(path, aside);
+            // A journal left beside would be played into the fresh copy.
+            foreach (string suffix in CompanionSuffixes)
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Platform.Log.Warning($"The catalogue {path} is damaged ({damage}) but could not be moved aside ({e.Message}); it is opened as it is.");
+            return File.Exists(path);
+        }
+        Platform.Log.Warning($"The catalogue {path} is damaged ({damage}); it was moved aside as {Path.GetFileName(aside)} and the packaged copy is copied in again.");
+        return false;
+    }
+}

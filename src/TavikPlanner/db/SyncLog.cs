@@ -1,0 +1,41 @@
+using Microsoft.Data.Sqlite;
+using Tavik.Platform.Services;
+
+namespace tavikplanner.db;
+
+/// <summary>
+/// What the synchronisation tells the log: one warning per table step that fails, naming the
+/// endpoint, the table and the reason in one line (no stack trace), and the one decision it makes
+/// about a response before writing it.
+/// </summary>
+internal static class SyncLog
+{
+    /// <summary>
+    /// The tables the planner cannot do without: a service that lists none of their rows is at
+    /// fault, not publishing a plausible catalogue. Messages, FAQ and other texts may be emptied.
+    /// </summary>
+    private static readonly HashSet<string> PlannerTables =
+    [
+        "COURSE", "COURSE_DETAILS", "DISCIPLINE", "DISCIPLINE_DETAILS", "DISCIPLINE_COURSE", "SCHOOL_REQUIREMENT",
+        "COURSE_CONSTRAINT", "PREREQUISITE", "COREQUISITE", "RESTRICTION",
+    ];
+
+    /// <summary>After a step the table holds exactly the rows the service lists; none would leave it empty.</summary>
+    public static bool WouldEmptyPlannerTable(string tableName, ServiceRows rows) =>
+        rows.Ids.Count == 0 && PlannerTables.Contains(tableName);
+
+    public static void Failed(string address, string tableName, string reason) =>
+        Platform.Log.Warning($"Synchronisation of {tableName} from {Endpoint(address)} failed: {reason}");
+
+    public static void Refused(string address, string tableName, string reason) =>
+        Platform.Log.Warning($"Synchronisation of {tableName} from {Endpoint(address)} refused: {reason}");
+
+    /// <summary>An exception as one line: its kind and message.</summary>
+    public static string Reason(Exception e) => e switch
+    {
+        SqliteException sql when CatalogueConnection.IsLocked(sql) => "the catalogue is locked by another program",
+        _ => $"{e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}",
+    };
+
+    private static string Endpoint(string address) => address[(address.LastIndexOf('/') + 1)..];
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Text;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
+using Tavik.Platform.Services.Push;
+
+namespace Tavik.Platform.Tests.Push;
+
+/// <summary>
+/// Entries in the push folder that are not plain, small message files: the frame loop keeps
+/// running, nothing is read through a link, and each such entry is removed with one warning.
+/// </summary>
+[Collection(PlatformLogCollection.Name)]
+public sealed class HostilePushEntryTests : IDisposable
+{
+    private readonly LoggedFolder dataFolder = new();
+    private readonly HeadlessDriver driver = new() { FrameDuration = 0.1f };
+    private readonly List<string> messages = new();
+    private readonly DesktopPushClient client;
+
+    public HostilePushEntryTests()
+    {
+        client = DesktopPushClient.Attach(driver.Scene, dataFolder.Path);
+        client.MessageReceived += m => messages.Add(m.RawData);
+    }
+
+    private MemoryLog log => dataFolder.Log;
+
+    public void Dispose() => dataFolder.Dispose();
+
+    private string Inbox(string name) => dataFolder.In(DesktopPushClient.InboxFolderName, name);
+
+    public static TheoryData<string> Entries => ["a FIFO", "a link to /dev/zero", "a link to /etc/passwd", "an oversized file"];
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void A_hostile_entry_is_removed_unread_with_one_warning_and_the_frames_go_on(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string path = Inbox("hostile");
+        switch (kind)
+        {
+            case "a FIFO": MakeFifo(path); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a link to /etc/passwd": File.CreateSymbolicLink(path, "/etc/passwd"); break;
+            default: File.WriteAllBytes(path, new byte[InboxEntry.MaxBytes + 1]); break;
+        }
+        File.WriteAllText(Inbox("zz-after"), "a good message");
+
+        var watch = Stopwatch.StartNew();
+        driver.Run(2);
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"The frames took {watch.Elapsed}.");
+        Assert.False(Path.Exists(path));
+        Assert.True(File.Exists("/etc/passwd"));
+        Assert.Equal(["a good message"], messages);
+        string warning = Assert.Single(log.Lines(LogLevel.Warning));
+        Assert.Contains("hostile", warning);
+        if (kind == "an oversized file") Assert.Contains($"{InboxEntry.MaxBytes + 1} bytes", warning);
+        Assert.DoesNotContain("root:", string.Join("\n", log.Entries.Select(e => e.Message)));
+    }
+
+    [Fact]
+    public void A_file_at_the_limit_is_a_message()
+    {
+        File.WriteAllText(Inbox("full"), new string('m', InboxEntry.MaxBytes));
+        driver.Run(1);
+        Assert.Equal(InboxEntry.MaxBytes, Assert.Single(messages).Length);
+        Assert.Empty(log.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Binary_bytes_arrive_as_text_and_reach_the_log_only_escaped()
+    {
+        File.WriteAllBytes(Inbox("binary"), [0x1b, (byte)'[', (byte)'2', (byte)'J', 0x00, 0xff, 0xfe, 0x07, (byte)'\n', (byte)'x']);
+        client.MessageReceived += m => Services.Platform.Log.Info("got " + LogText.Excerpt(m.RawData));
+        driver.Run(1);
+
+        string line = Assert.Single(log.Lines(LogLevel.Information));
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.StartsWith("got \\u001b[2J\\u0000", line);
+    }
+
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(200, 200)]
+    [InlineData(400_000, 200)]
+    public void A_message_excerpt_is_at_most_two_hundred_characters(int length, int logged)
+    {
+        string excerpt = LogText.Excerpt(new string('a', length));
+        Assert.Equal(logged, excerpt.Length);
+        Assert.Equal(length > 200, excerpt.EndsWith('…'));
+        Assert.Equal(200, LogText.Excerpt(new string('\u0001', 300)).Length);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Tavik.Platform.Services;
+using TavikPlanner.Tests.Fixtures;
+using tavikplanner.db;
+
+namespace TavikPlanner.Tests.Foundation;
+
+/// <summary>
+/// A catalogue file that is damaged is set aside and replaced by the packaged copy at start-up;
+/// one that another program holds locked makes the steps that meet the lock fail quickly, with a
+/// warning, while the frames go on.
+/// </summary>
+public sealed class DamagedCatalogueTests : IDisposable
+{
+    private readonly PlatformFixture platform = new();
+    private string CataloguePath => Path.Combine(platform.DataFolder, DatabaseUtils.DB_NAME);
+    private static string PackagedPath => Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME);
+
+    public DamagedCatalogueTests() => Platform.Archive = new FolderArchiveReader(AppContext.BaseDirectory);
+
+    public void Dispose() => platform.Dispose();
+
+    public static TheoryData<string> Damages => ["zero bytes", "random bytes", "cut short", "a table missing"];
+
+    private byte[] Damaged(string damage)
+    {
+        byte[] packaged = File.ReadAllBytes(PackagedPath);
+        switch (damage)
+        {
+            case "zero bytes": return [];
+            case "random bytes": return new Random(13).GetItems<byte>(Enumerable.Range(0, 256).Select(b => (byte)b).ToArray(), 40_000);
+            case "cut short": return packaged[..(packaged.Length / 3)];
+        }
+        File.WriteAllBytes(CataloguePath, packaged);
+        using (var connection = new SqliteConnection($"Data Source={CataloguePath};Pooling=False"))
+        {
+            connection.Open();
+            using var drop = connection.CreateCommand();
+            drop.CommandText = "DROP TABLE SCHOOL_REQUIREMENT;";
+            drop.ExecuteNonQuery();
+        }
+        return File.ReadAllBytes(CataloguePath);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_catalogue_is_kept_aside_and_replaced_by_the_packaged_copy(string damage)
+    {
+        byte[] damaged = Damaged(damage);
+        File.WriteAllBytes(CataloguePath, damaged);
+
+        var (driver, manager) = platform.StartApp();
+        Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null, TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(File.ReadAllBytes(PackagedPath), File.ReadAllBytes(CataloguePath));
+        string aside = Assert.Single(Directory.GetFiles(platform.DataFolder, DatabaseUtils.DB_NAME + ".broken-*"));
+        Assert.Matches(@"\.broken-\d{8}-\d{6}$", aside);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        string warning = Assert.Single(platform.Log.Lines(LogLevel.Warning), w => w.StartsWith("The catalogue "));
+        Assert.Contains("moved aside as " + Path.GetFileName(aside), warning);
+        Assert.Empty(platform.Log.Lines(LogLevel.Error));
+
+        manager.SetActiveScreen(manager.CoursePlannerScreen!.Node);
+        driver.Step();
+        Assert.NotEmpty(manager.CoursePlannerScreen.schoolRequirements);
+        Assert.True(manager.SchoolQuestionsDialog!.IsOpen);
+    }
+
+    [Fact]
+    public void A_folder_in_the_catalogue_s_place_is_one_error_line_and_the_app_runs_on_without_a_catalogue()
+    {
+        Directory.CreateDirectory(CataloguePath);
+        var (driver, manager) = platform.StartApp();
+        Assert.True(driver.RunUntil(() => platform.Log.Lines(LogLevel.Error).Any(), TimeSpan.FromSeconds(10)));
+        driver.Step(3);
+
+        Assert.Null(manager.sqlLiteDb);
+        string error = Assert.Single(platform.Log.Lines(LogLevel.Error));
+        Assert.StartsWith($"The catalogue {CataloguePath} cannot be written: ", error);
+        Assert.DoesNotContain(" at ", error);
+    }
+
+    [Fact]
+    public void A_sound_catalogue_with_rows_of_its_own_is_kept()
+    {
+        platform.CopyPackagedCatalogue();
+        using (var connection = new SqliteConnection($"Data Source={CataloguePath};Pooling=False"))
+        {
+            connection.Open();
+            using var change = connection.CreateCommand();
+            change.CommandText = "UPDATE COURSE SET course_title = 'Kept' WHERE course_id = 1;";
+            change.ExecuteNonQuery();
+        }
+        byte[] before = File.ReadAllBytes(CataloguePath);
+
+        var (_, manager) = platform.StartApp();
+
+        Assert.NotNull(manager.sqlLiteDb);
+        Assert.Equal(before, File.ReadAllBytes(CataloguePath));
+        Assert.Empty(Directory.GetFiles(platform.DataFolder, "*.broken-*"));
+        Assert.Empty(platform.Log.Entries);
+    }
+
+    [Fact]
+    public void A_catalogue_locked_at_start_up_is_kept_unchecked_with_one_warning()
+    {
+        platform.CopyPackagedCatalogue();
+        byte[] before = File.ReadAllBytes(CataloguePath);
+        using (Lock())
+        {
+            var (_, manager) = platform.StartApp();
+            Assert.NotNull(manager.sqlLiteDb);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(CataloguePath));
+        Assert.Empty(Directory.GetFiles(platform.DataFolder, "*.broken-*"));
+        string warning = Assert.Single(platform.Log.Lines(LogLevel.Warning));
+        Assert.Equal($"The catalogue {CataloguePath} could not be checked (it is locked by another program); it is opened as it is.", warning);
+    }
+
+    [Theory]
+    [InlineData("message list")]
+    [InlineData("FAQ")]
+    public void A_catalogue_locked_by_another_program_costs_another_screen_a_short_wait_and_warnings(string screen)
+    {
+        platform.CopyPackagedCatalogue();
+        var (driver, manager) = platform.StartApp();
+        driver.Step();
+        using var other = Lock();
+        var node = screen == "FAQ" ? manager.FAQScreen!.Node : manager.MessageListScreen!.Node;
+
+        var watch = Stopwatch.StartNew();
+        manager.SetActiveScreen(node);
+        driver.Step();
+        watch.Stop();
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"The frame took {watch.Elapsed}.");
+        Assert.Contains(platform.Log.Lines(LogLevel.Warning), w => w.EndsWith("the catalogue is locked by another program; this is tried again at its next start"));
+        Assert.Empty(platform.Log.Lines(LogLevel.Error));
+    }
+
+    private SqliteConnection Lock()
+    {
+        var other = new SqliteConnection($"Data Source={CataloguePath};Pooling=False");
+        other.Open();
+        using var lockIt = other.CreateCommand();
+        lockIt.CommandText = "BEGIN EXCLUSIVE;";
+        lockIt.ExecuteNonQuery();
+        return other;
+    }
+
+    [Fact]
+    public void A_catalogue_locked_by_another_program_costs_the_planner_a_short_wait_and_a_warning()
+    {
+        platform.CopyPackagedCatalogue();
+        var (driver, manager) = platform.StartApp();
+        driver.Step();
+        using var other = Lock();
+
+        var watch = Stopwatch.StartNew();
+        manager.SetActiveScreen(manager.CoursePlannerScreen!.Node);
+        driver.Step();
+        watch.Stop();
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"The frame took {watch.Elapsed}.");
+        var warnings = platform.Log.Lines(LogLevel.Warning).ToList();
+        Assert.Contains(warnings, w => w.StartsWith("The planner could not read the catalogue: it is locked"));
+        Assert.Contains(warnings, w => w.Contains("failed: the catalogue is locked by another program"));
+        Assert.Empty(platform.Log.Lines(LogLevel.Error));
+        Assert.Empty(manager.CoursePlannerScreen.schoolRequirements);
+
+        // Once the other program lets go, the next showing of the planner reads the catalogue.
+        using (var release = other.CreateCommand())
+        {
+            release.CommandText = "ROLLBACK;";
+            release.ExecuteNonQuery();
+        }
+        manager.SetActiveScreen(manager.MessageListScreen!.Node);
+        driver.Step();
+        manager.SetActiveScreen(manager.CoursePlannerScreen.Node);
+        driver.Step();
+        Assert.NotEmpty(manager.CoursePlannerScreen.schoolRequirements);
+    }
+}

@@ -1,0 +1,55 @@
+using tavikplanner.app;
+using tavikplanner.cli;
+
+namespace TavikPlanner.Tests.Foundation;
+
+/// <summary>A data folder the app cannot use at all ends the start with one line naming it and a non-zero exit.</summary>
+public sealed class StartupFaultTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tavik-startup-tests", Guid.NewGuid().ToString("N"));
+
+    public StartupFaultTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_data_folder_path_that_is_a_file_ends_in_one_line_and_exit_code_one()
+    {
+        string file = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(file, "x");
+        var error = new StringWriter();
+        var oldError = Console.Error;
+        var oldSettings = (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder, AppSettings.ResultsFolder);
+        Console.SetError(error);
+        int exitCode;
+        try
+        {
+            exitCode = AppEntry.RunApp(["--DataFolder", file], new WindowOptions(null, 0));
+        }
+        finally
+        {
+            Console.SetError(oldError);
+            (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder, AppSettings.ResultsFolder) = oldSettings;
+        }
+
+        Assert.Equal(1, exitCode);
+        string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"The data folder {file} is a file, not a folder; the app cannot start.", line.TrimEnd('\r'));
+    }
+
+    [Fact]
+    public void A_data_folder_below_a_file_is_named_in_the_line()
+    {
+        string file = Path.Combine(folder, "file");
+        File.WriteAllText(file, "x");
+        string below = Path.Combine(file, "data");
+
+        string? problem = AppEntry.DataFolderProblem(below);
+
+        Assert.StartsWith($"The data folder {below} cannot be used (", problem);
+        Assert.Null(AppEntry.DataFolderProblem(Path.Combine(folder, "fresh")));
+    }
+}
