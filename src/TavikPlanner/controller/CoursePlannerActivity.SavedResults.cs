@@ -46,7 +46,7 @@ public sealed partial class CoursePlannerActivity
         {
             string text = generateResultsDocument(time);
             var picture = captureOverview(time);
-            var saving = Task.Run(() => ResultsFiles.Save(folder, time, text, picture.WritePng));
+            var saving = ResultsFiles.SaveInBackground(folder, time, text, picture.WritePng);
             savingResults = saving;
             StartStep(reportSaved(saving, folder));
         }

@@ -89,6 +89,25 @@ public sealed class SaveResultsTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_waits_for_a_save_still_being_written()
+    {
+        string folder = Path.Combine(app.Platform.DataFolder, "results");
+        using var release = new ManualResetEventSlim();
+
+        var saving = ResultsFiles.SaveInBackground(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png =>
+        {
+            release.Wait(TimeSpan.FromSeconds(30));
+            png.Write([0x89, 0x50]);
+        });
+        Assert.False(saving.IsCompleted);
+        _ = Task.Delay(200).ContinueWith(_ => release.Set());
+        ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(30));
+
+        Assert.True(saving.IsCompletedSuccessfully);
+        Assert.Equal(2, new FileInfo(Path.Combine(folder, Stem + ".png")).Length);
+    }
+
+    [Fact]
     public void A_file_that_fails_half_way_is_removed_with_its_pair()
     {
         string folder = Path.Combine(app.Platform.DataFolder, "results");
