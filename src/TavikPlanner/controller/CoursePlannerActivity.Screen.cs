@@ -356,7 +356,7 @@ public sealed partial class CoursePlannerActivity : Component
 
     public void ToastMakeText(string text, int duration)
     {
-        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration, toastPlace());
+        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration, toastPlace(text));
     }
 
     /// <summary>A name counts unless it is empty or the name field's placeholder.</summary>

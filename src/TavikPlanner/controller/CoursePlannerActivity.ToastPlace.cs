@@ -11,13 +11,21 @@ public sealed partial class CoursePlannerActivity
     /// <summary>The places the toast may take, in the screen's space, the preferred first; from the layout.</summary>
     public List<Rect> toastPlaces = new();
 
-    /// <summary>The first place clear of the e-mail buttons on screen and of the ringed widget; null without places.</summary>
-    private Rect? toastPlace()
+    /// <summary>
+    /// The first place where a toast of <paramref name="text"/> is clear of the e-mail buttons on
+    /// screen and of the ringed widget; null without places.
+    /// </summary>
+    private Rect? toastPlace(string text)
     {
-        if (toastPlaces.Count == 0) return null;
+        if (toastPlaces.Count == 0 || toast is null) return null;
+        toast.Text = text;
         var keepClear = toastMustNotCover();
         foreach (var place in toastPlaces)
-            if (!keepClear.Any(rect => overlaps(rect, place))) return place;
+        {
+            // A long text's backdrop can reach beyond the label: it is what covers.
+            var covered = toast is ToastLabel label ? label.BackdropIn(place) : place;
+            if (!keepClear.Any(rect => overlaps(rect, covered))) return place;
+        }
         return toastPlaces[^1];
     }
 

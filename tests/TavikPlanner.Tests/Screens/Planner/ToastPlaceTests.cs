@@ -28,12 +28,7 @@ public sealed class ToastPlaceTests : IDisposable
     }
 
     /// <summary>The toast's backdrop as it is drawn: the text and its padding, centred in the label.</summary>
-    private static Rect ToastBox(CoursePlannerActivity p)
-    {
-        var label = (ToastLabel)p.toast!;
-        var rect = label.Node.Transform.WorldRect;
-        return Rect.FromCenter(rect.Center, MathF.Min(rect.Width, label.TextWidth + 2 * label.PaddingX), label.TextHeight + 2 * label.PaddingY);
-    }
+    private static Rect ToastBox(CoursePlannerActivity p) => ((ToastLabel)p.toast!).BackdropIn(p.toast!.Node.Transform.WorldRect);
 
     private static bool Overlap(Rect a, Rect b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
 
