@@ -31,7 +31,8 @@ internal sealed class RaylibInput
             input.PointerDown(pointer);
             down = true;
         }
-        else if (down && pointer != lastPointer) input.PointerMove(pointer);
+        // Moves without a button down are the mouse hovering, which tooltips follow.
+        else if (pointer != lastPointer) input.PointerMove(pointer);
         if (RL.IsMouseButtonReleased(MouseButton.Left) && down)
         {
             input.PointerUp(pointer);

@@ -46,6 +46,12 @@ public sealed class InputSystem
 
     public Vector2 PointerPosition { get; private set; }
     public bool IsPointerDown { get; private set; }
+
+    /// <summary>
+    /// A mouse rests over the scene without a button down: it has moved since the last press. A
+    /// finger never hovers, and a tap or a hold ends with this false until the mouse moves again.
+    /// </summary>
+    public bool IsHovering { get; private set; }
     public IFocusable? Focused { get; private set; }
 
     /// <summary>The keyboard's focus ring over the touch areas.</summary>
@@ -113,6 +119,7 @@ public sealed class InputSystem
     private void Down(Vector2 p)
     {
         if (IsPointerDown) Up(lastPoint);
+        IsHovering = false;
         PointerPosition = p;
         IsPointerDown = true;
         pressPoint = lastPoint = p;
@@ -130,7 +137,11 @@ public sealed class InputSystem
     private void Move(Vector2 p)
     {
         PointerPosition = p;
-        if (!IsPointerDown) return;
+        if (!IsPointerDown)
+        {
+            IsHovering = true;
+            return;
+        }
         if (!dragging && Vector2.Distance(p, pressPoint) > TapSlop)
         {
             dragging = true;

@@ -39,6 +39,14 @@ public sealed class TestPointer
         driver.Step();
     }
 
+    /// <summary>Moves a mouse without a button down onto the centre of <paramref name="node"/> and steps one frame.</summary>
+    public void Hover(Node node)
+    {
+        position = CenterOf(node);
+        Input.PointerMove(position);
+        driver.Step();
+    }
+
     /// <summary>Lifts the finger where it is and steps one frame.</summary>
     public void Release()
     {

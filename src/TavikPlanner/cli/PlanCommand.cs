@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tavik.Platform.Services;
@@ -7,39 +8,48 @@ using tavikplanner.model;
 namespace tavikplanner.cli;
 
 /// <summary>
-/// plan --catalogue FILE --disciplines ID[,ID...] [--yes ID[,ID...]] [--json]: the plan the planner
-/// screen would show for that selection and those school answers.
+/// plan --catalogue FILE --disciplines ID-OR-NAME[,...] [--yes ID[,ID...]] [--json] [--explain] [--strict]:
+/// the plan the planner screen would show for that selection and those school answers.
 /// </summary>
 internal static class PlanCommand
 {
     private static readonly string[] Terms = ["S1", "S2", "SU", "OV"];
+
+    /// <summary>Catalogue problems printed before the plan; the rest are counted.</summary>
+    internal const int ProblemsShown = 10;
 
     public static Command Create()
     {
         var catalogue = PlannerCommandLine.CatalogueOption();
         var disciplines = new Option<string>("--disciplines")
         {
-            Description = "Ids of the selected disciplines, separated by commas.",
+            Description = "Ids or names of the selected disciplines, separated by commas (names ignore letter case).",
             Required = true,
         };
         var yes = new Option<string>("--yes") { Description = "Ids of the school questions answered yes, separated by commas." };
         var json = new Option<bool>("--json") { Description = "Print the plan as one JSON object." };
+        var explain = new Option<bool>("--explain") { Description = "Also say why each course is where it is." };
+        var strict = new Option<bool>("--strict") { Description = "Refuse a catalogue that the validate command finds problems in." };
         var command = new Command("plan", "Compute the semester plan for a selection of disciplines.")
         {
-            catalogue, disciplines, yes, json,
+            catalogue, disciplines, yes, json, explain, strict,
         };
-        command.SetAction(parse => CommandRunner.Run("plan", parse, output => Run(output,
-            parse.GetValue(catalogue)!, parse.GetValue(disciplines), parse.GetValue(yes), parse.GetValue(json))));
+        command.SetAction(parse => CommandRunner.Run("plan", parse, output => Run(output, parse.InvocationConfiguration.Error,
+            parse.GetValue(catalogue)!, parse.GetValue(disciplines), parse.GetValue(yes),
+            new PlanPrinting(parse.GetValue(json), parse.GetValue(explain)), parse.GetValue(strict))));
         return command;
     }
 
-    private static void Run(TextWriter output, FileInfo catalogueFile, string? disciplineText, string? yesText, bool asJson)
+    private sealed record PlanPrinting(bool AsJson, bool Explain);
+
+    private static void Run(TextWriter output, TextWriter error, FileInfo catalogueFile, string? disciplineText, string? yesText,
+        PlanPrinting printing, bool strict)
     {
-        var disciplineIds = IdList.Parse("--disciplines", disciplineText);
+        var disciplineNames = SelectionList(disciplineText);
         var yesIds = IdList.Parse("--yes", yesText);
         using var connection = CatalogueFile.OpenReadOnly(catalogueFile);
         var problems = new CatalogueValidator(connection).Validate();
-        if (problems.Count > 0)
+        if (problems.Count > 0 && strict)
         {
             string more = problems.Count > 1 ? $" (and {problems.Count - 1} more; see the validate command)" : "";
             throw new CommandFailure($"the catalogue is malformed: {problems[0]}{more}");
@@ -52,13 +62,16 @@ internal static class PlanCommand
             try
             {
                 var computation = new PlanComputation(connection, yesIds);
-                outcome = computation.Compute(computation.Select(disciplineIds));
+                outcome = computation.Compute(computation.Select(disciplineNames));
             }
             catch (Exception e) when (e is not CommandFailure)
             {
-                throw new CommandFailure($"the plan could not be computed: {e.GetType().Name}: {e.Message}");
+                string found = problems.Count == 0 ? "" : $" (the validate command finds {problems.Count} problem{(problems.Count == 1 ? "" : "s")} in the catalogue)";
+                throw new CommandFailure($"the plan could not be computed: {e.GetType().Name}: {e.Message}{found}");
             }
-            output.WriteLine(asJson ? ToJson(outcome) : ToTable(outcome));
+            // Warnings only once there is a plan: a catalogue the engine cannot read fails with its one line.
+            WarnAbout(problems, error);
+            output.WriteLine(printing.AsJson ? ToJson(outcome, printing.Explain) : ToTable(outcome, printing.Explain));
         }
         finally
         {
@@ -66,18 +79,43 @@ internal static class PlanCommand
         }
     }
 
-    internal static string ToJson(PlanOutcome outcome)
+    /// <summary>The selection as given: ids or names separated by commas, each trimmed; empty pieces are refused.</summary>
+    private static List<string> SelectionList(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return new List<string>();
+        var pieces = text.Split(',').Select(p => p.Trim()).ToList();
+        if (pieces.Exists(p => p.Length == 0))
+            throw new CommandFailure($"--disciplines expects ids or names separated by commas, not \"{text}\"");
+        return pieces;
+    }
+
+    /// <summary>The catalogue's problems as warnings on standard error: the first ten, then how many more.</summary>
+    private static void WarnAbout(List<string> problems, TextWriter error)
+    {
+        foreach (string problem in problems.Take(ProblemsShown)) error.WriteLine($"plan: warning: {problem}");
+        if (problems.Count > ProblemsShown)
+            error.WriteLine($"plan: warning: and {problems.Count - ProblemsShown} more problems (see the validate command)");
+    }
+
+    internal static string ToJson(PlanOutcome outcome, bool explain = false)
     {
         var result = new JsonObject();
         foreach (string term in Terms)
             result[term] = new JsonArray(outcome.Plan[term].Select(c => (JsonNode?)JsonValue.Create(c.getCourseCode())).ToArray());
         result["warning"] = outcome.Warning is null ? null : JsonValue.Create(outcome.Warning);
+        if (explain)
+        {
+            var explained = new JsonObject();
+            foreach (var (course, lines) in Explained(outcome))
+                explained[course.getCourseCode()] = new JsonArray(lines.Select(l => (JsonNode?)JsonValue.Create(l)).ToArray());
+            result["explain"] = explained;
+        }
         return result.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
     }
 
-    private static string ToTable(PlanOutcome outcome)
+    private static string ToTable(PlanOutcome outcome, bool explain)
     {
-        var text = new System.Text.StringBuilder();
+        var text = new StringBuilder();
         var headings = new Dictionary<string, string>
         {
             ["S1"] = "Semester 1", ["S2"] = "Semester 2", ["SU"] = "Summer", ["OV"] = "Did not fit (overflow)",
@@ -90,6 +128,22 @@ internal static class PlanCommand
             foreach (Course course in courses) text.AppendLine($"  {course.getCourseCode(),-10} {course.getCourseTitle()}");
         }
         text.Append(outcome.Warning is null ? "Warning: none" : $"Warning: {outcome.Warning.Trim()}");
+        if (explain)
+        {
+            text.AppendLine().AppendLine().Append("Why each course is where it is:");
+            foreach (var (course, lines) in Explained(outcome))
+            {
+                text.AppendLine().Append($"{course.getCourseCode()} - {course.getCourseTitle()}");
+                foreach (string line in lines) text.AppendLine().Append($"  {line}");
+            }
+        }
         return text.ToString();
+    }
+
+    /// <summary>Every course of the plan, each once in plan order, with its explanation's lines.</summary>
+    private static IEnumerable<(Course Course, List<string> Lines)> Explained(PlanOutcome outcome)
+    {
+        if (outcome.Explanation is not { } explanation) yield break;
+        foreach (var course in explanation.Facts.Courses()) yield return (course, explanation.LinesFor(course));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
@@ -8,8 +9,8 @@ using tavikplanner.model;
 
 namespace tavikplanner.cli;
 
-/// <summary>A finished plan and the warning the engine wrote, if it wrote one.</summary>
-internal sealed record PlanOutcome(Dictionary<string, List<Course>> Plan, string? Warning);
+/// <summary>A finished plan, the warning the engine wrote (if it wrote one) and why each course is where it is.</summary>
+internal sealed record PlanOutcome(Dictionary<string, List<Course>> Plan, string? Warning, PlanExplanation? Explanation = null);
 
 /// <summary>
 /// The planner screen's plan computation on a given catalogue: the school answers in question order,
@@ -39,23 +40,42 @@ internal sealed class PlanComputation
 
     public IReadOnlyList<Discipline> Disciplines => catalogueDisciplines;
 
-    /// <summary>The catalogue's record for each id, in the given order; unknown ids are a failure.</summary>
-    public List<Discipline> Select(IEnumerable<int> disciplineIds)
+    /// <summary>The school questions in the order the school background dialog asks them.</summary>
+    public IReadOnlyList<SchoolRequirement> Questions => answers;
+
+    /// <summary>
+    /// The catalogue's record for each id or name (short or full name, letter case ignored), in the
+    /// given order; what names no discipline is a failure.
+    /// </summary>
+    public List<Discipline> Select(IEnumerable<string> idsOrNames)
     {
         var selection = new List<Discipline>();
-        var unknown = new List<int>();
-        foreach (int id in disciplineIds)
+        var unknownIds = new List<string>();
+        var unknownNames = new List<string>();
+        foreach (string text in idsOrNames)
         {
-            var discipline = catalogueDisciplines.FirstOrDefault(d => d.getDisciplineId() == id);
-            if (discipline is null) unknown.Add(id);
-            else selection.Add(discipline);
+            bool isId = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id);
+            var discipline = isId
+                ? catalogueDisciplines.FirstOrDefault(d => d.getDisciplineId() == id)
+                : catalogueDisciplines.FirstOrDefault(d => string.Equals(d.getDisciplineName(), text, StringComparison.OrdinalIgnoreCase)
+                    || string.Equals(d.getFullDisciplineName(), text, StringComparison.OrdinalIgnoreCase));
+            if (discipline is not null) selection.Add(discipline);
+            else (isId ? unknownIds : unknownNames).Add(text);
         }
-        if (unknown.Count > 0)
-            throw new CommandFailure($"the catalogue has no discipline with the id {string.Join(", ", unknown)}");
+        var problems = new List<string>();
+        if (unknownIds.Count > 0) problems.Add($"the catalogue has no discipline with the id {string.Join(", ", unknownIds)}");
+        if (unknownNames.Count > 0)
+            problems.Add($"the catalogue has no discipline named {string.Join(", ", unknownNames.Select(n => $"\"{n}\""))} (the list command shows them)");
+        if (problems.Count > 0) throw new CommandFailure(string.Join("; ", problems));
         return selection;
     }
 
-    public PlanOutcome Compute(List<Discipline> selection)
+    /// <summary>The catalogue's record for each id, in the given order; unknown ids are a failure.</summary>
+    public List<Discipline> Select(IEnumerable<int> disciplineIds) =>
+        Select(disciplineIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>The plan for the selection; <paramref name="explain"/> also records why each course is where it is.</summary>
+    public PlanOutcome Compute(List<Discipline> selection, bool explain = true)
     {
         CoursePlannerActivity.student = new Student();
         warningLabel.Text = "";
@@ -74,8 +94,10 @@ internal sealed class PlanComputation
             ? new List<int> { selection[0].getDisciplineId() }
             : selection.Select(d => d.getDisciplineId()).ToList();
 
+        var recorder = explain ? new PlanRecorder() : null;
+        engine.recorder = recorder;
         var plan = engine.getCourses(ids, answers);
-        return new PlanOutcome(plan, warningContainer.ActiveSelf ? warningLabel.Text : null);
+        return new PlanOutcome(plan, warningContainer.ActiveSelf ? warningLabel.Text : null, recorder?.Explanation);
     }
 
     private static Dictionary<string, List<Course>> EmptyPlan() =>

@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace tavikplanner.cli;
 
-/// <summary>The program's commands: plan, validate and bench; without a command, the app itself.</summary>
+/// <summary>The program's commands: plan, list, validate and bench; without a command, the app itself.</summary>
 public static class PlannerCommandLine
 {
     public static RootCommand Create(Func<WindowOptions, int> runApp)
@@ -19,6 +19,7 @@ public static class PlannerCommandLine
         var root = new RootCommand("Tavik Engineering Planner")
         {
             PlanCommand.Create(),
+            ListCommand.Create(),
             ValidateCommand.Create(),
             BenchCommand.Create(),
         };

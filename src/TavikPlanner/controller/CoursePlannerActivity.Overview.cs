@@ -35,6 +35,7 @@ public sealed partial class CoursePlannerActivity
         bool overflow = coursesOverflow.Count > 0;
         containerOverflow?.SetActive(overflow);
         containerExtraMessage?.SetActive(!overflow);
+        showOverflowSummary();
         UpdateSemesterOverviewTable();
     }
 
@@ -109,6 +110,7 @@ public sealed partial class CoursePlannerActivity
     public void clearCoursesSelected()
     {
         student = new Student();
+        planExplanation = null;
         studentName = new StudentSession().getStudentName();
         student.setStudentName(studentName);
         deleteAllRows();
@@ -137,7 +139,7 @@ public sealed partial class CoursePlannerActivity
     public void showCourseDescription(Course course)
     {
         var dialog = Manager.CourseDialog!;
-        dialog.Init(this, course.courseCode + " - " + course.courseTitle, course.courseDescription);
+        dialog.Init(this, course.courseCode + " - " + course.courseTitle, course.courseDescription, planExplanation?.LinesFor(course));
         dialog.showDialog();
     }
 

@@ -67,6 +67,7 @@ public sealed partial class CoursePlannerActivity : Component
     public Label? textViewFinePrint;
     public Label? tvExtraMessage;
     public Label? tvOverflow;
+    public Label? tvOverflowSummary;
     public Label? tvWarning;
     public Node? containerEmailSelf;
     public Button? buttonEmailSelf;

@@ -1,4 +1,5 @@
 using Tavik.Platform.Scene;
+using tavikplanner.db;
 using tavikplanner.model;
 
 namespace tavikplanner.controller;
@@ -151,7 +152,11 @@ public sealed partial class CoursePlannerActivity
         var ids = utils.checkDisciplinesLogic()
             ? new List<int> { disciplinesSelected[0].disciplineId }
             : disciplinesSelected.Select(d => d.disciplineId).ToList();
-        selectCourseBasedonDiscipline(dbDiscipline.getCourses(ids, updatedTest));
+        var recorder = new PlanRecorder();
+        dbDiscipline.recorder = recorder;
+        var plan = dbDiscipline.getCourses(ids, updatedTest);
+        planExplanation = recorder.Explanation;
+        selectCourseBasedonDiscipline(plan);
     }
 
     /// <summary>Brings back the stored selection with its highlights and its plan.</summary>

@@ -5,6 +5,9 @@ namespace tavikplanner.db;
 /// <summary>The engine's entry point: reads the catalogue and runs the passes in their fixed order.</summary>
 public sealed partial class DatabaseDiscipline
 {
+    /// <summary>Told what the next plans do, so that they can be explained; null records nothing.</summary>
+    public PlanRecorder? recorder;
+
     /// <summary>
     /// The plan for the given disciplines and school answers: "S1", "S2", "SU" and "OV" to course lists.
     /// When the plan has no overflow and an alternative requisite is unmet, the warning goes onto the screen.
@@ -35,14 +38,17 @@ public sealed partial class DatabaseDiscipline
             foreach (var entry in entries)
                 if (alreadyRequired.Add(entry)) allCoursesRequired.Add(entry);
         }
+        List<CoursePrereqCourses> record(Discipline? discipline, List<CoursePrereqCourses> entries) =>
+            recorder?.Required(discipline, entries) ?? entries;
 
         foreach (var (disciplineId, discipline) in pairWithDisciplines(disciplineIds))
         {
             var engr = getAllRequiredCoursesEngr(disciplineId);
             student.setChosenCourses(engr);
+            recorder?.EngineeringCourses(engr);
             utils.AdjustCoursesBasedOnNCEABackground(answers, allCourses, engr);
-            addAll(utils.addRequiredCoursesEngr(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, answers, engr));
-            addAll(utils.addRequiredForDiscipline(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, answers, discipline));
+            addAll(record(null, utils.addRequiredCoursesEngr(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, answers, engr)));
+            addAll(record(discipline, utils.addRequiredForDiscipline(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, answers, discipline)));
         }
 
         filterCourses(allCoursesRequired, coursesCoreqEngr);
@@ -53,10 +59,13 @@ public sealed partial class DatabaseDiscipline
 
         var testMerge = mergeCoursePrereqs(allCoursesRequired);
         var coursesWithPrereqs = getMapCoursesPrereqs(testMerge, allCoursesRequired).coursesWithPrereqs;
+        recorder?.BeforeSchoolAdjustment(testMerge, coursesWithPrereqs);
         utils.AdjustCoursesBasedOnNCEABackground(answers, allCourses, testMerge, coursesWithPrereqs, coursesCoreqEngr);
+        recorder?.AfterSchoolAdjustment(testMerge, coursesWithPrereqs);
 
         assignToAppropriateSemesters(testMerge, coursesWithPrereqs, coursesCoreqEngr);
         var rebalanced = courseReshuffle(coursesWithPrereqs, coursesCoreqEngr, allCoursesRequired);
+        recorder?.BeforeCut(rebalanced);
         var plan = assignToOverflow(rebalanced["S1"], rebalanced["S2"], rebalanced["SU"]);
 
         var overflow = plan["OV"];
@@ -75,13 +84,15 @@ public sealed partial class DatabaseDiscipline
             }
         }
 
-        return new Dictionary<string, List<Course>>
+        var result = new Dictionary<string, List<Course>>
         {
             ["S1"] = plan["S1"],
             ["S2"] = plan["S2"],
             ["SU"] = plan["SU"],
             ["OV"] = overflow,
         };
+        recorder?.Finished(result, coursesWithPrereqs, coursesCoreqEngr, altPrereqs, altCoreqs, student.chosenDisciplines);
+        return result;
     }
 
     /// <summary>

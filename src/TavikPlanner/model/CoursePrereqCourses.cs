@@ -9,6 +9,12 @@ public class CoursePrereqCourses
     public List<Course>? otherrequiredCourses;
     public string type;
 
+    /// <summary>
+    /// On a bare "prereq" entry: the group of courses the student's school answers (or the STAR
+    /// mathematics waiver) lifted, with its operator. Only the plan's explanation reads it.
+    /// </summary>
+    public (string Operator, List<Course> Courses)? coveredBySchool;
+
     public CoursePrereqCourses(Course primaryCourse, string type)
     {
         this.primaryCourse = primaryCourse;

@@ -315,7 +315,9 @@ public partial class Utils
         List<SchoolRequirement> updatedTest, bool liftedBySchool)
     {
         var bare = new CoursePrereqCourses(course, "prereq");
-        return liftedBySchool || checkConstraintSTARMath(courses, updatedTest) ? bare : bare.initValues(course, _operator, courses);
+        if (!liftedBySchool && !checkConstraintSTARMath(courses, updatedTest)) return bare.initValues(course, _operator, courses);
+        bare.coveredBySchool = (_operator, courses);
+        return bare;
     }
 
     private static void FileByOperator(CoursePrereqCourses entry, string _operator, List<Course> courses)

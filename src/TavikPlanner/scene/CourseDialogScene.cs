@@ -1,5 +1,6 @@
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
 using tavikplanner.Resources;
 using tavikplanner.view;
 using static tavikplanner.scene.DialogFrame;
@@ -9,15 +10,29 @@ namespace tavikplanner.scene;
 /// <summary>The course dialog: title, scrolling description and an OK button.</summary>
 public static class CourseDialogScene
 {
-    private const float Height = 1140f;
+    private const float Height = 1560f;
 
     public static CourseDialog Build(Node root)
     {
         var card = Card(root, Height);
         var dialog = root.AddComponent(new CourseDialog());
         dialog.tvCustomTitle = Title(card);
-        (dialog.scrollView, dialog.tvCourseDescription) = ScrollingText(card, "Description", new Rect(Inset, 220, InnerWidth, 680));
+        (dialog.scrollView, dialog.tvCourseDescription) = ScrollingText(card, "Description", new Rect(Inset, 220, InnerWidth, 1100));
+        dialog.planSection = PlanSection(dialog.scrollView.Node, dialog.tvCourseDescription);
         dialog.buttonOkay = FlatButton(card, "OK", new Rect(Inset, Height - Inset - LayoutKit.TouchHeight, InnerWidth, LayoutKit.TouchHeight), Strings.ok);
         return dialog;
+    }
+
+    /// <summary>The "In your plan" heading and lines, below the description inside the same scroll view.</summary>
+    private static CoursePlanSection PlanSection(Node view, Label description)
+    {
+        float width = description.Node.Transform.Width;
+        var node = LayoutKit.Node(view, "In your plan", new Rect(0, 0, width, 0));
+        var heading = LayoutKit.Text(node, "Heading", new Rect(0, 0, width, 0), "", SharedResources.OpenSansBold, 15, Colors.engPurple,
+            TextAlign.Left, multiline: true, fitHeight: true);
+        var lines = LayoutKit.Text(node, "Lines", new Rect(0, 0, width, 0), "", SharedResources.OpenSans, 14, Colors.text_shadow_new,
+            TextAlign.Left, multiline: true, fitHeight: true);
+        node.SetActive(false);
+        return node.AddComponent(new CoursePlanSection { description = description, heading = heading, lines = lines });
     }
 }

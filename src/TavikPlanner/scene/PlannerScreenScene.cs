@@ -58,7 +58,20 @@ public static class PlannerScreenScene
         });
         toast.Node.Transform.Depth = 3;
         planner.toast = toast;
+        CourseTooltip(root, planner);
         return planner;
+    }
+
+    /// <summary>The course title over a slot the mouse rests on; above the bar and the toast, below the dialogs.</summary>
+    private static void CourseTooltip(Node root, CoursePlannerActivity planner)
+    {
+        var holder = Node(root, "Course tooltip", new Rect(0, 0, CanvasWidth, CanvasHeight));
+        holder.Transform.Depth = 4;
+        var box = Node(holder, "Box", new Rect(0, 0, 0, 0));
+        var background = Fill(box, "Background", new Rect(0, 0, 0, 0), Colors.darkestPurple.WithAlpha(0.94f), 20);
+        var label = Text(box, "Title", new Rect(0, 0, 0, 0), "", SharedResources.OpenSans, 12, Color.White);
+        box.SetActive(false);
+        holder.AddComponent(new CourseTooltip { planner = planner, box = box, label = label, background = background });
     }
 
     private static void BuildTopBar(Node root, CoursePlannerActivity planner)
@@ -214,8 +227,9 @@ public static class PlannerScreenScene
         planner.containerOverflow = overflow;
         planner.tvWarning = Text(overflow, "Too many", new Rect(0, 0, ContentWidth, 160), Strings.toomuch.Replace("\n", " ").Trim(),
             SharedResources.OpenSans, 13, Warning, TextAlign.Left, multiline: true);
-        planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 176);
-        OverflowRows(overflow, planner, y: 176 + TermHeadingHeight + 24);
+        planner.tvOverflowSummary = OverflowSummary(overflow, y: 160);
+        planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 160 + OverflowSummaryHeight + 16);
+        OverflowRows(overflow, planner, y: 160 + OverflowSummaryHeight + 16 + TermHeadingHeight + 24);
     }
 
     /// <summary>
@@ -246,6 +260,12 @@ public static class PlannerScreenScene
     }
 
     private const float TermHeadingHeight = 56f;
+    private const float OverflowSummaryHeight = 110f;
+
+    /// <summary>The line under the too-many note saying how many courses did not fit, and from which terms.</summary>
+    private static Label OverflowSummary(Node overflow, float y) =>
+        Text(overflow, "Did not fit", new Rect(0, y, ContentWidth, OverflowSummaryHeight), "", SharedResources.OpenSansSemiBold, 13, Warning,
+            TextAlign.Left, multiline: true);
 
     private static Label TermHeading(Node parent, string name, string text, float y = 0) =>
         Text(parent, name, new Rect(0, y, ContentWidth, TermHeadingHeight), text, SharedResources.OpenSans, 14, Heading, TextAlign.Left);

@@ -17,6 +17,10 @@ public sealed class CourseDialog : Component
     public Button? buttonOkay;
     public UtilsUI? utilsUI;
     public ScrollView? scrollView;
+    public CoursePlanSection? planSection;
+
+    /// <summary>Why the course is where it is in the plan shown; empty for an elective or with no plan.</summary>
+    public IReadOnlyList<string> planLines = Array.Empty<string>();
 
     private bool okayWired;
 
@@ -25,8 +29,9 @@ public sealed class CourseDialog : Component
 
     public bool IsOpen => IsAttached && dialog.ActiveSelf;
 
-    public void Init(CoursePlannerActivity activity, string courseTitle, string courseDescription)
+    public void Init(CoursePlannerActivity activity, string courseTitle, string courseDescription, IReadOnlyList<string>? planLines = null)
     {
+        this.planLines = planLines ?? Array.Empty<string>();
         coursePlannerActivity = activity;
         this.courseTitle = courseTitle;
         this.courseDescription = courseDescription;
@@ -38,6 +43,7 @@ public sealed class CourseDialog : Component
         utilsUI ??= UtilsUI.Instance;
         DialogTexts.ShowBody(utilsUI, tvCourseDescription, courseDescription);
         DialogTexts.ShowTitle(utilsUI, tvCustomTitle, courseTitle);
+        planSection?.Show(utilsUI, planLines);
         if (buttonOkay is not null)
         {
             if (buttonOkay.Label is { } caption) caption.Text = Strings.ok;

@@ -30,6 +30,27 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Only_a_mouse_moving_without_a_button_down_hovers_and_a_press_ends_it_until_the_next_move()
+    {
+        var button = Recorded(s.Screen, "button", new Rect(100, 100, 300, 150));
+        var input = s.Driver.Scene.Input;
+        Assert.False(input.IsHovering);
+
+        s.Driver.Pointer.Hover(button.Node);
+        Assert.True(input.IsHovering);
+        Assert.Equal(button.Node.Transform.WorldRect.Center, input.PointerPosition);
+        Assert.Empty(events);
+
+        s.Driver.Pointer.Press(button.Node);
+        Assert.False(input.IsHovering);
+        s.Driver.Pointer.Release();
+        Assert.False(input.IsHovering);
+
+        s.Driver.Pointer.Hover(button.Node);
+        Assert.True(input.IsHovering);
+    }
+
+    [Fact]
     public void A_tap_on_a_gap_or_on_a_picture_without_touch_area_reaches_nothing()
     {
         Recorded(s.Screen, "a", new Rect(100, 100, 300, 150));

@@ -75,7 +75,8 @@ public sealed class PlanCommandTests : IDisposable
 
     [Theory]
     [InlineData("1,9", "", "the catalogue has no discipline with the id 9")]
-    [InlineData("one", "", "--disciplines expects ids separated by commas")]
+    [InlineData("1,Forest", "", "the catalogue has no discipline named \"Forest\"")]
+    [InlineData("1,,2", "", "--disciplines expects ids or names separated by commas")]
     [InlineData("1", "1,,2", "--yes expects ids separated by commas")]
     public void ABadSelectionFailsWithOneLine(string disciplines, string yes, string message)
     {
@@ -89,13 +90,95 @@ public sealed class PlanCommandTests : IDisposable
     [InlineData("UPDATE PREREQUISITE SET ids = '20,,21' WHERE prereq_id = 1;", "PREREQUISITE row 1: ids \"20,,21\" is not a list")]
     [InlineData("DELETE FROM COURSE WHERE course_id = 4;", "COURSE: no course coded KINE122")]
     [InlineData("DROP TABLE COURSE_CONSTRAINT;", "COURSE_CONSTRAINT: the table is missing")]
-    public void AMalformedCatalogueFailsWithOneLineNamingTheProblem(string damage, string message)
+    public void StrictRefusesAMalformedCatalogueWithOneLineNamingTheProblem(string damage, string message)
     {
         catalogue.Execute(damage);
 
-        var result = Plan("--disciplines", "1", "--yes", "");
+        var result = Plan("--disciplines", "1", "--yes", "", "--strict");
 
         AssertOneLineFailure(result, "the catalogue is malformed: " + message);
+    }
+
+    [Theory]
+    [InlineData("civil")]
+    [InlineData("CIVIL ENGINEERING")]
+    [InlineData(" 1 ")]
+    public void TakesDisciplineNamesAsWellAsIds(string selection)
+    {
+        catalogue.Execute("UPDATE DISCIPLINE SET full_discipline_name = 'Civil Engineering' WHERE discipline_id = 1;");
+
+        var byName = Plan("--disciplines", selection, "--yes", "1,2,3,4,5", "--json");
+
+        Assert.Equal(0, byName.ExitCode);
+        Assert.Equal(Plan("--disciplines", "1", "--yes", "1,2,3,4,5", "--json").Output, byName.Output);
+    }
+
+    /// <summary>Problems whose handling the engine defines: an unknown term code, "AND" in a discipline expression, a rule typed "restrict".</summary>
+    private void DamageTheEngineCanPlanAround() => catalogue
+        .Execute("UPDATE COURSE SET availability = 'S1,Q3' WHERE course_id = 23;")
+        .Execute("UPDATE DISCIPLINE SET required_courses = '1 AND 3' WHERE discipline_id = 1;")
+        .Constraint(21, "( 1 )", "restrict");
+
+    [Fact]
+    public void ACatalogueWithProblemsTheEngineHandlesIsPlannedWithTheProblemsAsWarnings()
+    {
+        DamageTheEngineCanPlanAround();
+
+        var result = Plan("--disciplines", "1", "--yes", "1,2,3,4,5", "--json");
+
+        // Civil's expression still assembles group 1 alone; MECH201's only rule is the ignored "restrict",
+        // so it has no requirement entry and stays out of the plan.
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(
+            """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""",
+            result.Output.Trim());
+        var warnings = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(warnings, w => Assert.StartsWith("plan: warning: ", w));
+        Assert.Contains(warnings, w => w.Contains("Q3"));
+        Assert.Contains(warnings, w => w.Contains("AND"));
+        Assert.Contains(warnings, w => w.Contains("restrict"));
+
+        var strict = Plan("--disciplines", "1", "--yes", "1,2,3,4,5", "--json", "--strict");
+        AssertOneLineFailure(strict, "the catalogue is malformed: ");
+    }
+
+    [Fact]
+    public void ShowsTenProblemsThenCountsTheRest()
+    {
+        for (int id = 30; id < 45; id++) catalogue.Course(id, $"XTRA{id}", "Q3");
+
+        var result = Plan("--disciplines", "1", "--yes", "");
+
+        Assert.Equal(0, result.ExitCode);
+        var warnings = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(PlanCommandShown + 1, warnings.Length);
+        Assert.Equal("plan: warning: and 5 more problems (see the validate command)", warnings[^1]);
+    }
+
+    private const int PlanCommandShown = 10;
+
+    [Fact]
+    public void ACatalogueTheEngineCannotReadStillFailsWithOneLine()
+    {
+        catalogue.Execute("DROP TABLE COURSE_CONSTRAINT;");
+
+        AssertOneLineFailure(Plan("--disciplines", "1", "--yes", ""), "the plan could not be computed: ");
+    }
+
+    [Fact]
+    public void ExplainAddsEachCoursesLinesToTheJsonAndToTheTable()
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(Plan("--disciplines", "1", "--yes", "1,2,3,4,5", "--json", "--explain").Output)!;
+
+        var explain = json["explain"]!.AsObject();
+        Assert.Equal(["ENGR101", "CIVL201", "ENGR102", "MECH201"], explain.Select(e => e.Key));
+        Assert.Equal(
+            ["Semester 2", "Runs in: Semester 2", "Needed for: Civil Engineering",
+             "Needs first: one of PHYS101, ALGB105 (not in your plan: choose one as a Semester 1 elective)"],
+            explain["CIVL201"]!.AsArray().Select(l => (string)l!));
+
+        var table = Plan("--disciplines", "1", "--yes", "1,2,3,4,5", "--explain").Output;
+        Assert.Contains("CIVL201 - Structures\n  Semester 2\n  Runs in: Semester 2\n".ReplaceLineEndings(), table);
     }
 
     [Fact]

@@ -8,27 +8,11 @@ namespace TavikPlanner.Tests.Engine;
 /// <summary>Whole plans on small catalogues, through the engine's entry point.</summary>
 public sealed class PipelineTests : IDisposable
 {
-    private readonly IPreferences savedPreferences = Platform.Preferences;
-    private readonly CatalogueBuilder catalogue = CatalogueBuilder.InMemory();
+    private readonly EngineCatalogue fixture = new();
 
-    public PipelineTests()
-    {
-        Platform.Preferences = new MemoryPreferences();
-        catalogue.AllSchoolRequirements()
-            // The courses the school-background rules name; all-yes answers leave them out of the plans.
-            .Course(1, "CALC131", "S1").Course(2, "CALC132", "S2").Course(3, "ALGB105", "S1,S2")
-            .Course(4, "KINE122", "S2").Course(5, "MOLE141", "S1").Course(6, "MOLE142", "S2")
-            .Course(10, "ENGR101", "S1", requiredForEngr: 1).Course(11, "ENGR102", "S2", requiredForEngr: 1)
-            .Course(20, "CIVL201", "S2").Course(21, "MECH201", "S2").Course(22, "ELEC201", "S1").Course(23, "PHYS101", "S1")
-            .Prerequisite(1, "20,21", "and").Prerequisite(3, "20,22", "and")
-            .Discipline(1, "Civil", "1").Discipline(2, "Electrical", "3");
-    }
+    private CatalogueBuilder catalogue => fixture.Catalogue;
 
-    public void Dispose()
-    {
-        catalogue.Dispose();
-        Platform.Preferences = savedPreferences;
-    }
+    public void Dispose() => fixture.Dispose();
 
     private (Dictionary<string, List<Course>> plan, EngineKit kit) Plan(params int[] disciplineIds)
     {

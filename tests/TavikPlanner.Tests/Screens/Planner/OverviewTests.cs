@@ -11,13 +11,7 @@ public sealed class OverviewTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
-    private void ShowWithSelection(params (int Id, int Position)[] selection)
-    {
-        app.Session.setDisciplinesSelected(selection.Select(s => s.Id).ToList());
-        app.Session.setDisciplinesSelectedViews(selection.Select(s => s.Position).ToList());
-        app.ShowPlanner();
-        app.Back();
-    }
+    private void ShowWithSelection(params (int Id, int Position)[] selection) => app.ShowWithSelection(selection);
 
     [Fact]
     public void Elective_slots_fill_the_free_places_of_semester_1_and_2()

@@ -62,6 +62,16 @@ public sealed class PlannerHarness : IDisposable
         return this;
     }
 
+    /// <summary>Shows the planner for a returning student with these disciplines (id, button position) and closes the school dialog.</summary>
+    public PlannerHarness ShowWithSelection(params (int Id, int Position)[] selection)
+    {
+        Session.setDisciplinesSelected(selection.Select(s => s.Id).ToList());
+        Session.setDisciplinesSelectedViews(selection.Select(s => s.Position).ToList());
+        ShowPlanner();
+        Back();
+        return this;
+    }
+
     public DisciplineButton Discipline(int position) => Planner.disciplineButtons[position];
 
     /// <summary>Holds the finger on a widget for <paramref name="seconds"/> and lifts it.</summary>

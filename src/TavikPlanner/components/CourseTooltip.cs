@@ -1,0 +1,76 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.controller;
+
+/// <summary>
+/// The course's title in a small box above a course slot that the mouse rests on for half a second.
+/// Only a hovering mouse shows it: a finger, a tap or a hold never does, and a press hides it.
+/// </summary>
+public sealed class CourseTooltip : Component
+{
+    public const double Delay = 0.5;
+
+    /// <summary>Room around the text inside the box, and between the box and the slot.</summary>
+    public const float Padding = 24f;
+    public const float Offset = 12f;
+
+    public CoursePlannerActivity? planner;
+    /// <summary>The box, a child of this component's node, holding the background and the label.</summary>
+    public Node? box;
+    public Label? label;
+    public Picture? background;
+
+    private CourseButton? hovered;
+    private double hoverStart;
+
+    /// <summary>The course slot the tooltip is shown for; null while hidden.</summary>
+    public CourseButton? ShownFor { get; private set; }
+
+    protected override void Update()
+    {
+        var slot = SlotUnderMouse();
+        if (slot != hovered)
+        {
+            hovered = slot;
+            hoverStart = Scene!.RealTime;
+            Hide();
+        }
+        if (hovered is null || Scene!.RealTime - hoverStart < Delay) return;
+        // Placed again every frame, so that it follows a slot the wheel scrolls under the resting mouse.
+        if (planner!.courses.TryGetValue(hovered, out var course)) Show(hovered, course.courseTitle);
+    }
+
+    private CourseButton? SlotUnderMouse()
+    {
+        var input = Scene?.Input;
+        if (planner is null || input is null || !input.IsHovering || !planner.IsActive) return null;
+        var slot = input.HitTest(input.PointerPosition)?.GetComponent<CourseButton>();
+        return slot is not null && planner.courses.ContainsKey(slot) ? slot : null;
+    }
+
+    private void Show(CourseButton slot, string title)
+    {
+        if (box is null || label is null || background is null) return;
+        var parent = Node;
+        label.Text = title;
+        float width = Math.Min(label.TextWidth + 2 * Padding, parent.Transform.Width - 2 * Offset);
+        float height = label.LineHeight + Padding;
+        var tile = parent.Transform.ToLocal(slot.Node.Transform.WorldRect);
+        float x = Math.Clamp(tile.CenterX - width / 2, Offset, parent.Transform.Width - width - Offset);
+        float y = tile.Top - height - Offset;
+        if (y < Offset) y = tile.Bottom + Offset;
+        box.Transform.LocalRect = new Rect(x, y, width, height);
+        background.Node.Transform.LocalRect = new Rect(0, 0, width, height);
+        label.Node.Transform.LocalRect = new Rect(0, 0, width, height);
+        box.SetActive(true);
+        ShownFor = slot;
+    }
+
+    private void Hide()
+    {
+        if (ShownFor is null) return;
+        ShownFor = null;
+        box?.SetActive(false);
+    }
+}

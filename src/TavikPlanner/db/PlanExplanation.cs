@@ -1,0 +1,198 @@
+using System.Text;
+using tavikplanner.model;
+using tavikplanner.Resources;
+
+namespace tavikplanner.db;
+
+/// <summary>
+/// Why each course of a finished plan is where it is, as short lines for the course dialog and the
+/// plan command: its term (or why it did not fit), when it runs, who requires it, what it needs first,
+/// what the school answers covered, what it is taken with and what needs it.
+/// </summary>
+public sealed class PlanExplanation(PlanFacts facts)
+{
+    public PlanFacts Facts => facts;
+
+    /// <summary>The lines for a course of the plan; none for a course the plan does not hold.</summary>
+    public List<string> LinesFor(Course course)
+    {
+        int id = course.courseId;
+        var lines = new List<string>();
+        if (facts.TermsOf(id).Count == 0 && !facts.IsOverflow(id)) return lines;
+
+        lines.Add(TermLine(id));
+        if (facts.IsOverflow(id) && AlsoFull(course) is { } alsoFull) lines.Add(alsoFull);
+        lines.Add("Runs in: " + RunsIn(course));
+        if (NeededFor(id) is { } neededFor) lines.Add("Needed for: " + neededFor);
+
+        var alternatives = facts.AlternativePrerequisites.GetValueOrDefault(id);
+        var allOf = (facts.Prerequisites.GetValueOrDefault(id) ?? new())
+            .Where(p => p.courseId != id && alternatives?.Exists(a => a.courseId == p.courseId) != true).ToList();
+        if (allOf.Count > 0) lines.Add("Needs first: " + string.Join(", ", allOf.Select(p => $"{p.courseCode} ({InYourPlan(p)})")));
+        if (alternatives is { Count: > 0 }) lines.Add("Needs first: " + OneOf(id, alternatives, sameTermCounts: false));
+
+        var covered = CoveredBySchool(id);
+        if (covered.Count > 0) lines.Add("Covered by your school background: " + string.Join(", ", covered));
+
+        if (facts.Corequisites.TryGetValue(id, out var coreqs) && coreqs.Courses.Count > 0)
+        {
+            lines.Add(coreqs.Operator == "or" && coreqs.Courses.Count > 1
+                ? "Taken with: " + OneOf(id, coreqs.Courses, sameTermCounts: true)
+                : "Taken with: " + Placed(coreqs.Courses));
+        }
+        else if (facts.AlternativeCorequisites.GetValueOrDefault(id) is { Count: > 0 } altCoreqs)
+        {
+            lines.Add("Taken with: " + OneOf(id, altCoreqs, sameTermCounts: true));
+        }
+
+        var neededBefore = InPlan(facts.Prerequisites.Where(p => p.Key != id && p.Value.Exists(c => c.courseId == id)).Select(p => p.Key));
+        if (neededBefore.Count > 0) lines.Add("Needed before: " + Placed(neededBefore));
+        var neededWith = InPlan(facts.Corequisites.Where(c => c.Key != id && c.Value.Courses.Exists(k => k.courseId == id)).Select(c => c.Key));
+        if (neededWith.Count > 0) lines.Add("Needed before or with: " + Placed(neededWith));
+        return lines;
+    }
+
+    /// <summary>
+    /// The line under the too-many-disciplines note, for example "3 courses did not fit: 2 from
+    /// Semester 2, 1 from Summer. Tap one to see why."; null when every course fitted.
+    /// </summary>
+    public string? OverflowSummary()
+    {
+        var overflow = facts.Plan["OV"];
+        if (overflow.Count == 0) return null;
+        var byTerm = overflow.GroupBy(c => facts.CutFrom.GetValueOrDefault(c.courseId)?.FirstOrDefault())
+            .Where(g => g.Key is not null)
+            .OrderBy(g => Array.IndexOf(PlanFacts.Terms, g.Key))
+            .Select(g => $"{g.Count()} from {TermName(g.Key!)}");
+        string count = overflow.Count == 1 ? "1 course did not fit" : $"{overflow.Count} courses did not fit";
+        string tap = overflow.Count == 1 ? "Tap it to see why." : "Tap one to see why.";
+        string from = string.Join(", ", byTerm);
+        return from == "" ? $"{count}. {tap}" : $"{count}: {from}. {tap}";
+    }
+
+    private string TermLine(int id)
+    {
+        var terms = facts.TermsOf(id);
+        if (terms.Count == 0)
+        {
+            var cut = facts.CutFrom.GetValueOrDefault(id) ?? new();
+            if (cut.Count == 0) return "Did not fit";
+            if (cut.Count == 1) return $"Did not fit: {TermName(cut[0])} already holds {PlanFacts.LimitOf(cut[0])} courses, its limit";
+            return $"Did not fit: {JoinAnd(cut.Select(TermName))} already hold {PlanFacts.LimitOf(cut[0])} courses each, their limit";
+        }
+        if (terms.SequenceEqual(["S1", "S2"])) return $"{Strings.semester1} and {Strings.semester2}: runs all year";
+        return JoinAnd(terms.Select(TermName));
+    }
+
+    /// <summary>For a course that did not fit: the other terms it runs in, when they are at their limits too.</summary>
+    private string? AlsoFull(Course course)
+    {
+        var cut = facts.CutFrom.GetValueOrDefault(course.courseId) ?? new();
+        var full = PlanFacts.Terms.Where(t => !cut.Contains(t) && RunsInTerm(course, t) && facts.Plan[t].Count >= PlanFacts.LimitOf(t))
+            .Select(t => $"{TermName(t)} ({PlanFacts.LimitOf(t)} courses, its limit)").ToList();
+        return full.Count > 0 ? "Also full: " + string.Join(", ", full) : null;
+    }
+
+    private static string RunsIn(Course course)
+    {
+        var known = new List<string>();
+        foreach (string code in course.availability.Select(a => a.Trim()))
+        {
+            string? name = code switch
+            {
+                "S1" => Strings.semester1,
+                "S2" => Strings.semester2,
+                "SU" => Strings.summer,
+                "W" => $"{Strings.semester1} and {Strings.semester2} (all year)",
+                _ => null,
+            };
+            if (name is not null && !known.Contains(name)) known.Add(name);
+        }
+        return known.Count > 0 ? string.Join(", ", known) : "no term the planner knows";
+    }
+
+    private string? NeededFor(int id)
+    {
+        if (facts.AddedBySchool.Contains(id)) return "every engineering discipline, given your school background answers";
+        if (facts.RequiredByEngineering.Contains(id)) return "every engineering discipline";
+        if (facts.RequiredBy.TryGetValue(id, out var disciplines) && disciplines.Count > 0)
+            return string.Join(", ", disciplines.Select(d => d.fullDisciplineName));
+        return null;
+    }
+
+    private List<string> CoveredBySchool(int id)
+    {
+        var covered = new List<string>();
+        foreach (var (op, courses) in facts.CoveredGroups.GetValueOrDefault(id) ?? new())
+        {
+            if (courses.Count == 0) continue;
+            covered.Add(op == "or" && courses.Count > 1 ? "one of " + Codes(courses) : Codes(courses));
+        }
+        if (facts.CoveredPrerequisites.GetValueOrDefault(id) is { } gone) covered.AddRange(gone.Select(c => c.courseCode));
+        return covered.Distinct().ToList();
+    }
+
+    /// <summary>
+    /// "one of A, B (…)": which alternative the plan holds in time, or which elective slot could take one.
+    /// For a prerequisite the alternative has to come in an earlier term; for a corequisite the same term will do.
+    /// </summary>
+    private string OneOf(int id, List<Course> alternatives, bool sameTermCounts)
+    {
+        var text = new StringBuilder("one of ").Append(Codes(alternatives)).Append(" (");
+        int? courseTerm = facts.FirstTermIndex(id);
+        var inTime = courseTerm is { } term
+            ? alternatives.FirstOrDefault(a => facts.FirstTermIndex(a.courseId) is { } t && (t < term || sameTermCounts && t <= term))
+            : null;
+        if (inTime is not null) return text.Append($"{inTime.courseCode} is in {TermName(facts.TermsOf(inTime.courseId)[0])} in your plan)").ToString();
+
+        var planned = alternatives.FirstOrDefault(a => facts.TermsOf(a.courseId).Count > 0);
+        text.Append(planned is null ? "not in your plan" : $"{planned.courseCode} is in {TermName(facts.TermsOf(planned.courseId)[0])} in your plan, too late");
+        if (courseTerm is { } last)
+        {
+            int lastTerm = sameTermCounts ? last : last - 1;
+            string? slot = PlanFacts.Terms.Take(lastTerm + 1)
+                .FirstOrDefault(t => facts.FreeElectives(t) > 0 && alternatives.Exists(a => RunsInTerm(a, t)));
+            if (slot is not null) text.Append($": choose one as a {TermName(slot)} elective");
+            else if (lastTerm < 0) text.Append($": nothing comes before {Strings.semester1}");
+            else text.Append(": no earlier elective slot is free");
+        }
+        return text.Append(')').ToString();
+    }
+
+    private static bool RunsInTerm(Course course, string term) =>
+        course.availability.Contains(term) || term != "SU" && course.availability.Contains("W");
+
+    /// <summary>The courses the plan holds (in a term or in overflow), in the order given, each once.</summary>
+    private List<Course> InPlan(IEnumerable<int> ids)
+    {
+        var all = facts.Courses();
+        return ids.Distinct().Select(id => all.Find(c => c.courseId == id)).OfType<Course>().ToList();
+    }
+
+    private string Placed(IEnumerable<Course> courses) => string.Join(", ", courses.Select(c => $"{c.courseCode} ({Where(c)})"));
+
+    private string InYourPlan(Course course)
+    {
+        var terms = facts.TermsOf(course.courseId);
+        return terms.Count > 0 ? JoinAnd(terms.Select(TermName)) + " in your plan" : Where(course);
+    }
+
+    private string Where(Course course)
+    {
+        var terms = facts.TermsOf(course.courseId);
+        if (terms.Count > 0) return JoinAnd(terms.Select(TermName));
+        return facts.IsOverflow(course.courseId) ? "did not fit" : "not in your plan";
+    }
+
+    private static string Codes(IEnumerable<Course> courses) => string.Join(", ", courses.Select(c => c.courseCode));
+
+    private static string JoinAnd(IEnumerable<string> names) => string.Join(" and ", names);
+
+    public static string TermName(string term) => term switch
+    {
+        "S1" => Strings.semester1,
+        "S2" => Strings.semester2,
+        "SU" => Strings.summer,
+        _ => term,
+    };
+}

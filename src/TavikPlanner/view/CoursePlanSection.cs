@@ -1,0 +1,45 @@
+using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
+using tavikplanner.model;
+using tavikplanner.Resources;
+
+namespace tavikplanner.view;
+
+/// <summary>
+/// The "In your plan" section of the course dialog: a heading and the plan's lines for the course,
+/// kept right below the description however long the description wraps.
+/// </summary>
+public sealed class CoursePlanSection : Component
+{
+    public const string Heading = "In your plan";
+
+    /// <summary>Space between the description and the heading, and between the heading and the lines.</summary>
+    public const float Gap = 36f;
+    public const float HeadingGap = 12f;
+
+    public Label? description;
+    public Label? heading;
+    public Label? lines;
+
+    /// <summary>Shows the lines under the heading; no lines hide the section.</summary>
+    public void Show(UtilsUI utilsUI, IReadOnlyList<string>? planLines)
+    {
+        bool shown = planLines is { Count: > 0 };
+        Node.SetActive(shown);
+        if (!shown) return;
+        DialogTexts.ShowHeading(utilsUI, heading, Heading);
+        DialogTexts.ShowBody(utilsUI, lines, string.Join("\n", planLines!));
+        Place();
+    }
+
+    protected override void Update() => Place();
+
+    private void Place()
+    {
+        if (description is null) return;
+        Node.Transform.Y = description.Node.Transform.Y + description.TextHeight + Gap;
+        if (heading is null || lines is null) return;
+        heading.Node.Transform.Y = 0;
+        lines.Node.Transform.Y = heading.TextHeight + HeadingGap;
+    }
+}

@@ -1,0 +1,148 @@
+using tavikplanner.db;
+using tavikplanner.model;
+using TavikPlanner.Tests.Fixtures;
+
+namespace TavikPlanner.Tests.Engine;
+
+/// <summary>What a finished plan says about each of its courses, on small catalogues through the engine's entry point.</summary>
+public sealed class PlanExplanationTests : IDisposable
+{
+    private readonly EngineCatalogue fixture = new();
+
+    private CatalogueBuilder catalogue => fixture.Catalogue;
+
+    public void Dispose() => fixture.Dispose();
+
+    private (Dictionary<string, List<Course>> Plan, PlanExplanation Explanation) Explain(List<SchoolRequirement> answers, params int[] disciplineIds)
+    {
+        using var kit = new EngineKit(catalogue.Connection);
+        var recorder = new PlanRecorder();
+        kit.Engine.recorder = recorder;
+        var plan = kit.Engine.getCourses(disciplineIds.ToList(), answers);
+        return (plan, recorder.Explanation!);
+    }
+
+    private List<string> Lines(string code, params int[] disciplineIds) => Lines(code, SchoolAnswers.AllYes(), disciplineIds);
+
+    private List<string> Lines(string code, List<SchoolRequirement> answers, params int[] disciplineIds)
+    {
+        var (plan, explanation) = Explain(answers, disciplineIds);
+        var course = plan.Values.SelectMany(c => c).First(c => c.courseCode == code);
+        return explanation.LinesFor(course);
+    }
+
+    [Theory]
+    [InlineData("MECH201", "Needed for: Civil Engineering")]
+    [InlineData("ELEC201", "Needed for: Electrical Engineering")]
+    [InlineData("CIVL201", "Needed for: Civil Engineering, Electrical Engineering")]
+    [InlineData("ENGR101", "Needed for: every engineering discipline")]
+    public void SaysWhichSelectedDisciplinesOrAllOfEngineeringRequireTheCourse(string code, string line)
+    {
+        Assert.Contains(line, Lines(code, 1, 2));
+    }
+
+    [Fact]
+    public void DisciplinesSharingOneExpressionAllRequireTheCoursesOfThePlanComputedForTheFirst()
+    {
+        catalogue.Discipline(4, "Computer", "3");
+        var (plan, explanation) = Explain(SchoolAnswers.AllYes(), 2);
+        using var kit = new EngineKit(catalogue.Connection);
+        kit.Student.chosenDisciplines = new DatabaseDiscipline(kit.Label, kit.Container).getDisciplines().Where(d => d.disciplineId is 2 or 4).ToList();
+        var recorder = new PlanRecorder();
+        kit.Engine.recorder = recorder;
+        var shared = kit.Engine.getCourses([2], SchoolAnswers.AllYes());
+
+        Assert.Contains("Needed for: Electrical Engineering", explanation.LinesFor(plan["S1"].First(c => c.courseCode == "ELEC201")));
+        Assert.Contains("Needed for: Electrical Engineering, Computer Engineering",
+            recorder.Explanation!.LinesFor(shared["S1"].First(c => c.courseCode == "ELEC201")));
+    }
+
+    [Fact]
+    public void APrerequisitePlacedATermBeforeItsCourseIsNamedOnBothSides()
+    {
+        catalogue.Prerequisite(4, "23", "none").Constraint(20, "( 4 )", "prereq");
+
+        Assert.Equal(["Semester 2", "Runs in: Semester 2", "Needed for: Civil Engineering", "Needs first: PHYS101 (Semester 1 in your plan)"],
+            Lines("CIVL201", 1));
+        Assert.Equal(["Semester 1", "Runs in: Semester 1", "Needed before: CIVL201 (Semester 2)"], Lines("PHYS101", 1));
+    }
+
+    [Theory]
+    // S1 holds ENGR101 alone: an elective slot there can take PHYS101 or ELEC201.
+    [InlineData(1, "Needs first: one of PHYS101, ELEC201 (not in your plan: choose one as a Semester 1 elective)")]
+    // With Electrical, ELEC201 is in S1 and meets the choice.
+    [InlineData(2, "Needs first: one of PHYS101, ELEC201 (ELEC201 is in Semester 1 in your plan)")]
+    public void AChoiceOfPrerequisitesSaysWhetherThePlanMeetsItAndWhichSlotCould(int otherDiscipline, string line)
+    {
+        catalogue.Prerequisite(4, "23,22", "or").Constraint(20, "( 4 )", "prereq");
+
+        Assert.Contains(line, Lines("CIVL201", 1, otherDiscipline));
+    }
+
+    [Fact]
+    public void AnUnmetChoiceWithEveryEarlierSlotTakenSaysSo()
+    {
+        catalogue.Prerequisite(4, "23,22", "or").Constraint(20, "( 4 )", "prereq");
+        for (int i = 0; i < 4; i++) catalogue.Course(30 + i, $"FILL10{i}", "S1", prioritySem1: 1);
+        catalogue.Prerequisite(5, "30,31,32,33", "and").Discipline(3, "Full", "1 and 5");
+
+        Assert.Contains("Needs first: one of PHYS101, ELEC201 (not in your plan: no earlier elective slot is free)", Lines("CIVL201", 3));
+    }
+
+    [Theory]
+    // Level 3 mathematics answered yes lifts the course group of the rule: PHYS101 is covered.
+    [InlineData(true, "Covered by your school background: PHYS101")]
+    [InlineData(false, "Needs first: PHYS101 (Semester 1 in your plan)")]
+    public void APrerequisiteTheSchoolAnswersCoverIsNamed(bool mathematics, string line)
+    {
+        catalogue.Prerequisite(4, "2", "none", "ncea").Prerequisite(5, "23", "none").Constraint(20, "( 4 or 5 )", "prereq");
+
+        var lines = Lines("CIVL201", mathematics ? SchoolAnswers.AllYes() : SchoolAnswers.Yes(1, 3, 4, 5, 6, 7, 8), 1);
+
+        Assert.Contains(line, lines);
+        Assert.Single(lines, l => l.StartsWith("Needs first") || l.StartsWith("Covered"));
+    }
+
+    [Fact]
+    public void ACorequisiteIsNamedOnBothSides()
+    {
+        catalogue.Corequisite(1, "22", "none").Constraint(21, "( 1 )", "coreq");
+
+        Assert.Contains("Taken with: ELEC201 (Semester 1)", Lines("MECH201", 1));
+        Assert.Contains("Needed before or with: MECH201 (Semester 2)", Lines("ELEC201", 1));
+    }
+
+    [Fact]
+    public void CoursesCutFromSemesterTwoAndFromSummerSayWhichLimitTheyMet()
+    {
+        // S2: ENGR102, CIVL201, MECH201 and four more, seven in all; SU: three. None can move.
+        string[] semester2 = ["GEOL101", "HYDR101", "SOIL101", "TRAN101"];
+        string[] summer = ["CAMP101", "CAMP102", "CAMP103"];
+        for (int i = 0; i < semester2.Length; i++) catalogue.Course(30 + i, semester2[i], "S2");
+        for (int i = 0; i < summer.Length; i++) catalogue.Course(40 + i, summer[i], "SU");
+        catalogue.Prerequisite(5, "30,31,32,33,40,41,42", "and").Discipline(3, "Field", "1 and 5");
+
+        var (plan, explanation) = Explain(SchoolAnswers.AllYes(), 3);
+
+        Assert.Equal("SOIL101,TRAN101,CAMP103", EngineKit.Codes(plan["OV"].OrderBy(c => c.courseId)));
+        var tran = plan["OV"].First(c => c.courseCode == "TRAN101");
+        Assert.Equal("Did not fit: Semester 2 already holds 5 courses, its limit", explanation.LinesFor(tran)[0]);
+        var camp = plan["OV"].First(c => c.courseCode == "CAMP103");
+        Assert.Equal(["Did not fit: Summer already holds 2 courses, its limit", "Runs in: Summer", "Needed for: Field Engineering"],
+            explanation.LinesFor(camp));
+        Assert.Equal("3 courses did not fit: 2 from Semester 2, 1 from Summer. Tap one to see why.", explanation.OverflowSummary());
+    }
+
+    [Fact]
+    public void AWholeYearCourseAndAPlanWithoutOverflow()
+    {
+        catalogue.Execute("UPDATE COURSE SET availability = 'W' WHERE course_id = 21;");
+
+        var (plan, explanation) = Explain(SchoolAnswers.AllYes(), 1);
+
+        Assert.Equal(["Semester 1 and Semester 2: runs all year", "Runs in: Semester 1 and Semester 2 (all year)", "Needed for: Civil Engineering"],
+            explanation.LinesFor(plan["S1"].First(c => c.courseCode == "MECH201")));
+        Assert.Null(explanation.OverflowSummary());
+        Assert.Empty(explanation.LinesFor(EngineKit.C(99, "NONE999")));
+    }
+}
