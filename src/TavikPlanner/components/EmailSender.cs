@@ -12,6 +12,7 @@ public static class EmailSender
 {
     public const int MaxLinkLength = 1800;
     public const string OnClipboardLine = "[...] The full results are on the clipboard: paste them here.";
+    public const string ShortenedLine = "[...] Some details of the results were left out to fit this e-mail.";
     public const string CutOffLine = "[...] The rest of the results did not fit into this e-mail.";
 
     /// <summary>What opens the link; tests put in their own.</summary>
@@ -24,8 +25,9 @@ public static class EmailSender
     /// <summary>
     /// Opens the mail program with the message. When its link would be too long, the whole body goes
     /// to the clipboard and the message carries the first of <paramref name="shorterBodies"/> (the same
-    /// results, shortened step by step) whose link fits, with a last line saying where the rest is;
-    /// when none fits, the shortest, cut at a line break.
+    /// results, shortened step by step) whose link fits, with a last line saying where the rest is
+    /// (or, without a clipboard, that something was left out); when none fits, the shortest, cut at a
+    /// line break.
     /// </summary>
     public static EmailDelivery SendEmail(string emailAddress, string subject, string body, IEnumerable<string> shorterBodies)
     {
@@ -34,20 +36,25 @@ public static class EmailSender
 
         // The clipboard first: the mail program may take the focus as soon as it starts.
         bool onClipboard = Platform.Clipboard?.SetText(body) == true;
-        string lastLine = onClipboard ? OnClipboardLine : CutOffLine;
         string shortest = body;
         string? fitting = null;
         foreach (string shorter in shorterBodies)
         {
             shortest = shorter;
-            string candidate = shorter + "\n" + lastLine;
+            string candidate = shorter + "\n" + (onClipboard ? OnClipboardLine : ShortenedLine);
             if (MailtoLink(emailAddress, subject, candidate).Length > MaxLinkLength) continue;
             fitting = candidate;
             break;
         }
-        fitting ??= MailtoBodyCut.Fit(shortest, lastLine, MaxLinkLength - MailtoLink(emailAddress, subject, lastLine).Length);
-        if (!Opener.Open(MailtoLink(emailAddress, subject, fitting))) return EmailDelivery.NoMailProgram;
-        return onClipboard ? EmailDelivery.ShortenedFullOnClipboard : EmailDelivery.Shortened;
+        bool cut = fitting is null;
+        if (cut)
+        {
+            string lastLine = onClipboard ? OnClipboardLine : CutOffLine;
+            fitting = MailtoBodyCut.Fit(shortest, lastLine, MaxLinkLength - MailtoLink(emailAddress, subject, lastLine).Length);
+        }
+        if (!Opener.Open(MailtoLink(emailAddress, subject, fitting!))) return EmailDelivery.NoMailProgram;
+        if (onClipboard) return EmailDelivery.ShortenedFullOnClipboard;
+        return cut ? EmailDelivery.Cut : EmailDelivery.Shortened;
     }
 
     /// <summary>
@@ -70,6 +77,8 @@ public enum EmailDelivery
     Whole,
     /// <summary>The message holds the beginning of the body; the whole body is on the clipboard.</summary>
     ShortenedFullOnClipboard,
-    /// <summary>The message holds the beginning of the body and the clipboard could not take the rest.</summary>
+    /// <summary>The message holds a shorter form of the body and the clipboard could not take the whole.</summary>
     Shortened,
+    /// <summary>The message holds the beginning of the body and the clipboard could not take the rest.</summary>
+    Cut,
 }

@@ -11,6 +11,7 @@ public sealed partial class CoursePlannerActivity
 {
     public const string NoEmailClientsToast = "There are no email clients installed.";
     public const string FullResultsOnClipboardToast = "Your full results are on the clipboard: paste them into the e-mail.";
+    public const string ResultsShortenedToast = "Your results were too long for one e-mail, so it holds them in short. Save results in the menu to keep them whole.";
     public const string ResultsCutToast = "Your results were too long for one e-mail, so it holds only the first part. Save results in the menu to keep them whole.";
     private const char NewLine = '\n';
 
@@ -32,7 +33,8 @@ public sealed partial class CoursePlannerActivity
         {
             EmailDelivery.NoMailProgram => NoEmailClientsToast,
             EmailDelivery.ShortenedFullOnClipboard => FullResultsOnClipboardToast,
-            EmailDelivery.Shortened => ResultsCutToast,
+            EmailDelivery.Shortened => ResultsShortenedToast,
+            EmailDelivery.Cut => ResultsCutToast,
             _ => null,
         };
         if (toastText is not null) ToastMakeText(toastText, 4);

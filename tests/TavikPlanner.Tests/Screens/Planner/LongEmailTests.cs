@@ -13,11 +13,14 @@ public sealed class LongEmailTests : IDisposable
     private CoursePlannerActivity Planner => app.Planner;
 
     /// <summary>Chemical and Process, Civil and Mechanical chosen: a plan with overflow, far beyond one link.</summary>
-    private CoursePlannerActivity ShowLongPlan()
+    private CoursePlannerActivity ShowLongPlan() => ShowPlan(1, 2, 6);
+
+    /// <summary>Anna and the given disciplines chosen, the e-mail buttons on screen.</summary>
+    private CoursePlannerActivity ShowPlan(params int[] disciplines)
     {
         app.Session.setStudentName("anna");
-        app.Session.setDisciplinesSelected([1, 2, 6]);
-        app.Session.setDisciplinesSelectedViews([0, 1, 5]);
+        app.Session.setDisciplinesSelected([.. disciplines]);
+        app.Session.setDisciplinesSelectedViews([.. disciplines.Select(id => id - 1)]);
         app.ShowPlanner();
         app.Back();
         ShowEmailButtons();
@@ -45,6 +48,10 @@ public sealed class LongEmailTests : IDisposable
         app.Driver.Pointer.Wheel(Planner.scrollView!.Node, -60);
     }
 
+    /// <summary>A warning no shortening takes away, far longer than one link.</summary>
+    private static readonly string LongWarning =
+        string.Join("\n", Enumerable.Range(1, 60).Select(i => $"Warning {i}: a course needs another course first."));
+
     private string Tap(bool toSelf)
     {
         app.Tap(toSelf ? Planner.buttonEmailSelf! : Planner.buttonContactStudAdv!);
@@ -56,15 +63,8 @@ public sealed class LongEmailTests : IDisposable
     [Fact]
     public void An_e_mail_still_too_long_in_its_shortest_form_goes_out_cut_at_a_line_break_with_the_whole_body_on_the_clipboard()
     {
-        app.Session.setStudentName("anna");
-        app.Session.setDisciplinesSelected([5]);
-        app.Session.setDisciplinesSelectedViews([4]);
-        app.ShowPlanner();
-        app.Back();
-        ShowEmailButtons();
-        var p = Planner;
-        // A warning no shortening takes away, far longer than one link.
-        p.tvExtraMessage!.Text = string.Join("\n", Enumerable.Range(1, 60).Select(i => $"Warning {i}: a course needs another course first."));
+        var p = ShowPlan(5);
+        p.tvExtraMessage!.Text = LongWarning;
         Assert.True(p.containerExtraMessage!.ActiveSelf);
         string whole = p.generateEmailToSelf();
         string shortest = p.generateEmailToSelf(EmailBrevity.CodesOnly);
@@ -101,19 +101,35 @@ public sealed class LongEmailTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Without_a_clipboard_the_long_e_mail_still_goes_out_cut_and_the_toast_says_so(bool refusing)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Without_a_clipboard_the_long_e_mail_still_goes_out_and_its_last_line_and_the_toast_say_what_it_holds(bool refusing,
+        bool tooLongEvenInShort)
     {
         if (refusing) app.Platform.Clipboard.Accepts = false;
         else Platform.Clipboard = null;
-        var p = ShowLongPlan();
+        // Forest alone has a warning and no overflow; the three others overflow.
+        var p = tooLongEvenInShort ? ShowPlan(5) : ShowLongPlan();
+        if (tooLongEvenInShort) p.tvExtraMessage!.Text = LongWarning;
 
         string link = Tap(toSelf: true);
 
         Assert.True(link.Length <= EmailSender.MaxLinkLength);
-        Assert.EndsWith("\n" + EmailSender.CutOffLine, PlannerHarness.LinkBody(link));
-        Assert.Equal(CoursePlannerActivity.ResultsCutToast, p.toast!.Text);
+        string body = PlannerHarness.LinkBody(link);
+        if (tooLongEvenInShort)
+        {
+            Assert.EndsWith("\n" + EmailSender.CutOffLine, body);
+            Assert.Equal(CoursePlannerActivity.ResultsCutToast, p.toast!.Text);
+        }
+        else
+        {
+            // A shorter form fitted: the whole plan is in it, only details are left out.
+            var forms = Enum.GetValues<EmailBrevity>().Skip(1).Select(b => p.generateEmailToSelf(b) + "\n" + EmailSender.ShortenedLine);
+            Assert.Contains(body, forms);
+            Assert.Equal(CoursePlannerActivity.ResultsShortenedToast, p.toast!.Text);
+        }
     }
 
     [Fact]

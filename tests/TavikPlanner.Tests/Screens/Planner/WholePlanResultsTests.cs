@@ -1,3 +1,4 @@
+using tavikplanner.app;
 using tavikplanner.controller;
 using tavikplanner.model;
 using tavikplanner.Resources;
@@ -78,7 +79,8 @@ public sealed class WholePlanResultsTests : IDisposable
     {
         var p = ShowPlan(AllDisciplines);
         Assert.Equal(19, p.coursesOverflow.Count);
-        string document = p.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0));
+        app.SaveResultsFromTheMenu();
+        string document = File.ReadAllText(Path.Combine(AppSettings.ResultsFolder, "Tavik plan 2025-02-10 09-30-00.txt"));
         Assert.Contains(Strings.toomuch.Replace("\n", " ").Trim(), document);
 
         foreach (string body in new[] { p.generateEmailToSelf(), p.generateEmailToStudentAdvisors(), document })
