@@ -19,10 +19,7 @@ public sealed class LongEmailTests : IDisposable
     private CoursePlannerActivity ShowPlan(params int[] disciplines)
     {
         app.Session.setStudentName("anna");
-        app.Session.setDisciplinesSelected([.. disciplines]);
-        app.Session.setDisciplinesSelectedViews([.. disciplines.Select(id => id - 1)]);
-        app.ShowPlanner();
-        app.Back();
+        app.ShowWithSelection([.. disciplines.Select(id => (id, id - 1))]);
         ShowEmailButtons();
         return Planner;
     }

@@ -23,10 +23,7 @@ public sealed class SaveResultsTests : IDisposable
     private CoursePlannerActivity ShowPlan()
     {
         app.Session.setStudentName("anna");
-        app.Session.setDisciplinesSelected([5, 9]);
-        app.Session.setDisciplinesSelectedViews([4, 8]);
-        app.ShowPlanner();
-        app.Back();
+        app.ShowWithSelection((5, 4), (9, 8));
         app.ScrollToTop();
         return Planner;
     }

@@ -22,10 +22,7 @@ public sealed class WholePlanResultsTests : IDisposable
         var ids = discipline == AllDisciplines ? Enumerable.Range(1, 11).ToList() : [discipline];
         app.Session.setStudentName("anna");
         app.Session.setSchoolreqsResponses([2, 5]);
-        app.Session.setDisciplinesSelected(ids);
-        app.Session.setDisciplinesSelectedViews(ids.Select(id => id - 1).ToList());
-        app.ShowPlanner();
-        app.Back();
+        app.ShowWithSelection([.. ids.Select(id => (id, id - 1))]);
         app.Driver.Run(2.5);
         app.Driver.Pointer.Wheel(Planner.scrollView!.Node, -200);
         return Planner;
