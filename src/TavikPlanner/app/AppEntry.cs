@@ -38,6 +38,8 @@ public static class AppEntry
             ScreenshotPath = window.ScreenshotPath,
             ScreenshotAfterSeconds = window.ScreenshotAfterSeconds,
         }.Run();
+        // A save the student started just before closing the window is still written whole.
+        ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(10));
         return 0;
     }
 

@@ -152,14 +152,14 @@ public sealed partial class CoursePlannerActivity : Component
     }
 
     /// <summary>
-    /// Closes the open menu, else the first open dialog in the order school background, discipline,
-    /// course; with none open, goes back to the tutorial. Exactly one of these per press.
+    /// Closes the open menu, else the first open dialog in the order school background (as its
+    /// Cancel does), discipline, course; with none open, goes back to the tutorial. Exactly one of these per press.
     /// </summary>
     public void BackButtonClicked()
     {
         var manager = Manager;
         if (Popup is { ActiveSelf: true }) closeMenu();
-        else if (manager.SchoolQuestionsDialog is { } school && school.IsOpen) school.hideDialog();
+        else if (manager.SchoolQuestionsDialog is { } school && school.IsOpen) school.onNegativeClick();
         else if (manager.DisciplineDialog is { } discipline && discipline.IsOpen) discipline.hideDialog();
         else if (manager.CourseDialog is { } course && course.IsOpen) course.hideDialog();
         else manager.SetActiveScreen(manager.TutorialScreen!.Node);
@@ -353,7 +353,7 @@ public sealed partial class CoursePlannerActivity : Component
 
     public void ToastMakeText(string text, int duration)
     {
-        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration);
+        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration, toastPlace(text));
     }
 
     /// <summary>A name counts unless it is empty or the name field's placeholder.</summary>

@@ -50,7 +50,9 @@ public static class PlannerScreenScene
         BuildTopBar(root, planner);
         BuildPopup(root, planner);
 
-        var toast = Add(root, "Toast", new Rect(90, 1640, 900, 160), new ToastLabel
+        // The toast stands low on the screen, or under the top bar when the e-mail buttons or the ringed widget are down there.
+        planner.toastPlaces = [new Rect(90, 1640, 900, 160), new Rect(90, BarHeight + 60, 900, 160)];
+        var toast = Add(root, "Toast", planner.toastPlaces[0], new ToastLabel
         {
             Font = SharedResources.OpenSans, FontSize = UtilsUI.Dp(14), Color = Color.White, Multiline = true,
             Backdrop = Colors.text_shadow.WithAlpha(0.92f), PaddingX = 48, PaddingY = 30, CornerRadius = 40,
@@ -205,6 +207,7 @@ public static class PlannerScreenScene
             PanelBackground, 48);
         var tableNode = Node(panel, "Overview table", new Rect(Margin, PanelPadding, ContentWidth, 0));
         planner.SemesterOverviewTable = tableNode.AddComponent(new Table { Spacing = 24 });
+        PictureHeading(panel, planner);
 
         planner.semesterOverview = Text(tableNode, "Heading", new Rect(0, 0, ContentWidth, 0), Strings.semester_overview,
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true, fitHeight: true);
@@ -233,7 +236,34 @@ public static class PlannerScreenScene
             SharedResources.OpenSans, 13, Warning, TextAlign.Left, multiline: true);
         planner.tvOverflowSummary = OverflowSummary(overflow, y: 160);
         planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 160 + OverflowSummaryHeight + 16);
-        planner.buttonOverflowCourse = SlotRow(overflow, "Overflow row", 5, y: 160 + OverflowSummaryHeight + 16 + TermHeadingHeight + 24);
+        OverflowRows(overflow, planner, y: 160 + OverflowSummaryHeight + 16 + TermHeadingHeight + 24);
+    }
+
+    /// <summary>
+    /// The overflow's rows of slots, stacked: the layout gives the first row; the planner adds rows
+    /// of the same kind as a plan needs them.
+    /// </summary>
+    private static void OverflowRows(Node overflow, CoursePlannerActivity planner, float y)
+    {
+        var rows = Node(overflow, "Overflow rows", new Rect(0, y, ContentWidth, 0));
+        planner.overflowRowsTable = rows.AddComponent(new Table { Spacing = 24 });
+        planner.buttonOverflowCourse = SlotRow(rows, "Overflow row 1", 5);
+    }
+
+    /// <summary>
+    /// The heading of the saved picture of the overview: whose plan, when, for which disciplines.
+    /// Hidden on screen; the planner fills it, places it above the panel and shows it only while
+    /// it takes the picture.
+    /// </summary>
+    private static void PictureHeading(Node panel, CoursePlannerActivity planner)
+    {
+        var heading = Node(panel, "Picture heading", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0));
+        planner.pictureHeading = heading;
+        planner.pictureHeadingTitle = Text(heading, "Title", new Rect(0, 0, ContentWidth + 2 * PanelPadding, 0), "",
+            SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true);
+        planner.pictureHeadingDisciplines = Text(heading, "Disciplines", new Rect(0, 0, ContentWidth + 2 * PanelPadding, 0), "",
+            SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
+        heading.SetActive(false);
     }
 
     private const float TermHeadingHeight = 56f;
