@@ -33,11 +33,15 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
 
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>The least window size: below it the scaled canvas's text would no longer be legible.</summary>
+    public int MinWidth { get; init; } = 360;
+    public int MinHeight { get; init; } = 640;
     public Vector2 CanvasSize { get; init; } = new(1080, 1920);
     /// <summary>Where fonts and pictures are looked up by their names.</summary>
     public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
     /// <summary>The font of labels that name none; null uses Raylib's built-in font.</summary>
     public FontRef? DefaultFont { get; init; }
+    /// <summary>The page colour under the canvas and in the letterbox bars beside it.</summary>
     public Drawing.Color Background { get; init; } = Drawing.Color.White;
     public string ScreenshotFolder { get; init; } = Directory.GetCurrentDirectory();
     /// <summary>With <see cref="ScreenshotAfterSeconds"/>: save the window there that long after start, then quit.</summary>
@@ -52,8 +56,10 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     {
         NativeHeap.ReturnLargeBlocks();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: under software GL it costs several times the rest of a frame.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // No multisampling: under software GL it costs several times the rest of a frame. Hidden
+        // until the first picture is drawn: keys typed into a window that is still loading pile up
+        // beyond what the window library keeps for one frame, and are lost.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(width, height, title);
         RL.SetExitKey(KeyboardKey.Null);
         // The loop paces itself by sleeping; Raylib's own pacing ends each frame in a busy wait.
@@ -66,6 +72,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     public void Run()
     {
         if (!RL.IsWindowReady()) Open(title, Width, Height);
+        RL.SetWindowMinSize(MinWidth, MinHeight);
 
         var fonts = new FontCache(AssetsFolder, DefaultFont);
         var textures = new TextureCache(AssetsFolder);
@@ -93,6 +100,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         {
             while (!RL.WindowShouldClose() && !scene.QuitRequested)
             {
+                KeepMinimumSize();
                 double now = RL.GetTime();
                 var view = Letterbox.Fit(CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
                 // Input found while idling has been fed already; feeding again would repeat its presses.
@@ -103,7 +111,8 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 idled = 0;
                 if (scene.QuitRequested) break;
 
-                bool shotDue = ScreenshotPath is not null && now - started >= ScreenshotAfterSeconds;
+                // A hidden window has no picture of its own to save.
+                bool shotDue = ScreenshotPath is not null && !RL.IsWindowHidden() && now - started >= ScreenshotAfterSeconds;
                 int frameSignature = signature.Of(scene.Root, CanvasSize, view);
                 bool changed = !drawnOnce || frameSignature != drawnSignature || exposure.Changed();
                 bool busy = changed || inputFed || scene.SecondsUntilDue <= 0;
@@ -127,7 +136,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 drawnOnce = true;
 
                 RL.BeginDrawing();
-                RL.ClearBackground(RColor.Black);
+                RL.ClearBackground(background);
                 var visible = new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
                 canvas.Begin(CanvasSize, Vector2.Zero, view.Offset, view.Scale, RL.GetScreenHeight(), visible);
                 canvas.FillRect(visible, Background);
@@ -140,6 +149,12 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 SleepUntil(now + FrameSeconds);
                 RL.EndDrawing();
                 if (shotDue) break;
+                if (RL.IsWindowHidden())
+                {
+                    RL.ClearWindowState(ConfigFlags.HiddenWindow);
+                    drawnSignature = 0; // the picture drawn while hidden is drawn again on the shown window
+                }
+                else scene.FrameShown();
             }
         }
         finally
@@ -175,6 +190,13 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     {
         double rest = windowTime - RL.GetTime();
         if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+    }
+
+    /// <summary>Grows the window back to the least size where no window manager keeps to the size hint.</summary>
+    private void KeepMinimumSize()
+    {
+        int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        if (width < MinWidth || height < MinHeight) RL.SetWindowSize(Math.Max(width, MinWidth), Math.Max(height, MinHeight));
     }
 
     /// <summary>

@@ -12,4 +12,10 @@ internal sealed class RaylibClipboard : IClipboard
         RL.SetClipboardText(text);
         return RL.GetClipboardText_() == text;
     }
+
+    public string? GetText()
+    {
+        string text = RL.GetClipboardText_();
+        return string.IsNullOrEmpty(text) ? null : text;
+    }
 }

@@ -8,15 +8,16 @@ namespace Tavik.Platform.Raylib;
 /// <summary>Feeds one frame of mouse and keyboard into the scene's input: the mouse acts as a finger.</summary>
 internal sealed class RaylibInput
 {
-    /// <summary>Keys that repeat while held: the ones that move the focus ring, scroll or delete.</summary>
+    /// <summary>Keys that repeat while held: the ones that move the focus ring, the caret, scroll or delete.</summary>
     private static readonly KeyboardKey[] Repeating =
     [
-        KeyboardKey.Backspace, KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right,
-        KeyboardKey.PageUp, KeyboardKey.PageDown,
+        KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left,
+        KeyboardKey.Right, KeyboardKey.PageUp, KeyboardKey.PageDown,
     ];
 
     /// <summary>Enter and Space keys reported down and not yet up: they press a widget until released.</summary>
     private readonly HashSet<KeyboardKey> held = new();
+    private KeyboardReader? keyboard;
     private Vector2 lastPointer;
     private bool down;
 
@@ -55,35 +56,32 @@ internal sealed class RaylibInput
             fed = true;
         }
 
-        // The key queue keeps presses that were released within the same frame; their release is
-        // reported right after them below.
+        // The key queue keeps presses that were released within the same frame, modifiers and
+        // character keys included, in order; the reader reads the modifiers and the characters with
+        // them. A release is reported right after its press.
         ScreenshotRequested = false;
+        var pressed = new List<KeyCap>();
         for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
         {
             fed = true;
             if (k == KeyboardKey.F12) ScreenshotRequested = true;
-            else if (ToKey(k) is { } key)
+            else if (ToCap(k) is { } cap)
             {
-                input.KeyDown(key);
+                pressed.Add(cap);
                 if (ReportsRelease(k)) held.Add(k);
             }
         }
-        foreach (var k in Repeating)
-        {
-            if (!RL.IsKeyPressedRepeat(k) || ToKey(k) is not { } key) continue;
-            input.KeyDown(key);
-            fed = true;
-        }
+        var typed = new List<string>();
+        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) typed.Add(char.ConvertFromUtf32(c));
+        var repeated = Repeating.Where(k => RL.IsKeyPressedRepeat(k)).Select(k => ToCap(k)!.Value).ToList();
+        keyboard ??= new KeyboardReader(input);
+        keyboard.Frame(ModifiersDown, pressed, typed, repeated);
+        if (typed.Count > 0 || repeated.Count > 0) fed = true;
+
         foreach (var k in held.Where(k => !RL.IsKeyDown(k)).ToList())
         {
             held.Remove(k);
-            input.KeyUp(ToKey(k)!.Value);
-            fed = true;
-        }
-
-        for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
-        {
-            input.TypeText(char.ConvertFromUtf32(c));
+            input.KeyUp(k == KeyboardKey.Space ? Key.Space : Key.Enter);
             fed = true;
         }
         return fed;
@@ -91,23 +89,36 @@ internal sealed class RaylibInput
 
     private static bool ReportsRelease(KeyboardKey k) => k is KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space;
 
-    private static bool ShiftDown => RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+    private static Modifiers ModifiersDown =>
+        (RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift) ? Modifiers.Shift : Modifiers.None)
+        | (RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl) ? Modifiers.Control : Modifiers.None);
 
-    private static Key? ToKey(KeyboardKey k) => k switch
+    private static KeyCap? ToCap(KeyboardKey k) => k switch
     {
-        KeyboardKey.Escape => Key.Escape,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
-        KeyboardKey.Backspace => Key.Backspace,
-        KeyboardKey.Tab => ShiftDown ? Key.ShiftTab : Key.Tab,
-        KeyboardKey.Space => Key.Space,
-        KeyboardKey.Up => Key.Up,
-        KeyboardKey.Down => Key.Down,
-        KeyboardKey.Left => Key.Left,
-        KeyboardKey.Right => Key.Right,
-        KeyboardKey.PageUp => Key.PageUp,
-        KeyboardKey.PageDown => Key.PageDown,
-        KeyboardKey.Home => Key.Home,
-        KeyboardKey.End => Key.End,
+        KeyboardKey.Escape => KeyCap.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => KeyCap.Enter,
+        KeyboardKey.Backspace => KeyCap.Backspace,
+        KeyboardKey.Delete => KeyCap.Delete,
+        KeyboardKey.Tab => KeyCap.Tab,
+        KeyboardKey.Space => KeyCap.Space,
+        KeyboardKey.Up => KeyCap.Up,
+        KeyboardKey.Down => KeyCap.Down,
+        KeyboardKey.Left => KeyCap.Left,
+        KeyboardKey.Right => KeyCap.Right,
+        KeyboardKey.PageUp => KeyCap.PageUp,
+        KeyboardKey.PageDown => KeyCap.PageDown,
+        KeyboardKey.Home => KeyCap.Home,
+        KeyboardKey.End => KeyCap.End,
+        KeyboardKey.A => KeyCap.A,
+        KeyboardKey.C => KeyCap.C,
+        KeyboardKey.V => KeyCap.V,
+        KeyboardKey.X => KeyCap.X,
+        KeyboardKey.F6 => KeyCap.F6,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => KeyCap.Shift,
+        KeyboardKey.LeftControl or KeyboardKey.RightControl => KeyCap.Control,
+        // The other keys that type a character: the printable range and the keypad's digits and signs.
+        >= KeyboardKey.Apostrophe and <= KeyboardKey.Grave or >= KeyboardKey.Kp0 and <= KeyboardKey.KpAdd or KeyboardKey.KpEqual
+            => KeyCap.Character,
         _ => null,
     };
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using StbImageWriteSharp;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -8,10 +7,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Tavik.Platform.Raylib;
 
-/// <summary>Off-screen rendering into a render texture, written as PNG; needs the open window's graphics context.</summary>
+/// <summary>Off-screen rendering into a render texture, returned as a picture; needs the open window's graphics context.</summary>
 internal sealed class RaylibSnapshot(RaylibCanvas canvas, Vector2 canvasSize, Raylib_cs.Color background) : ISceneSnapshot
 {
-    public void SavePng(Node root, Rect region, Stream destination, float scale = 1f)
+    public RasterImage Capture(Node root, Rect region, float scale = 1f)
     {
         int width = Math.Max(1, (int)MathF.Ceiling(region.Width * scale));
         int height = Math.Max(1, (int)MathF.Ceiling(region.Height * scale));
@@ -31,7 +30,7 @@ internal sealed class RaylibSnapshot(RaylibCanvas canvas, Vector2 canvasSize, Ra
         {
             RL.UnloadRenderTexture(target);
         }
-        new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, destination);
+        return new RasterImage(width, height, rgba);
     }
 
     /// <summary>The texture's pixels as RGBA rows from the top (render textures are stored bottom up).</summary>

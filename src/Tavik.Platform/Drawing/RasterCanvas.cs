@@ -97,9 +97,8 @@ public sealed class RasterCanvas : ICanvas
         if (clips.Count > 1) clips.Pop();
     }
 
-    /// <summary>The picture as a PNG file.</summary>
-    public void WritePng(Stream destination) =>
-        new ImageWriter().WritePng(rgba, Width, Height, ColorComponents.RedGreenBlueAlpha, destination);
+    /// <summary>The picture painted so far.</summary>
+    public RasterImage ToImage() => new(Width, Height, (byte[])rgba.Clone());
 
     /// <summary>Blends <paramref name="paint"/>, given the logical point of each pixel's centre, over the pixels of <paramref name="rect"/>.</summary>
     private void Paint(Rect rect, Func<Vector2, Color> paint)

@@ -20,6 +20,10 @@ public sealed class RasterImage(int width, int height, byte[] rgba)
         return Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
 
+    /// <summary>Writes the picture as a PNG file.</summary>
+    public void WritePng(Stream destination) =>
+        new StbImageWriteSharp.ImageWriter().WritePng(rgba, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, destination);
+
     /// <summary>Decodes a PNG, JPEG or other file the stb decoder reads.</summary>
     public static RasterImage Decode(Stream file)
     {

@@ -11,11 +11,11 @@ public sealed class SoftwareSnapshot(string assetsFolder, Vector2 canvasSize, Co
 
     public SoftwareSnapshot(string assetsFolder) : this(assetsFolder, new Vector2(1080, 1920), Color.White) { }
 
-    public void SavePng(Node root, Rect region, Stream destination, float scale = 1f)
+    public RasterImage Capture(Node root, Rect region, float scale = 1f)
     {
         ITextMeasurer measurer = root.Scene?.TextMeasurer ?? new FixedWidthTextMeasurer();
         var canvas = new RasterCanvas(canvasSize, region, scale, background, measurer, images);
         SceneRenderer.Draw(root, canvas);
-        canvas.WritePng(destination);
+        return canvas.ToImage();
     }
 }

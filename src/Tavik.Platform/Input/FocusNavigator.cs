@@ -12,8 +12,10 @@ namespace Tavik.Platform.Input;
 /// ringed widget's scroll views bring it into view; a ringed text input takes the text focus.</item>
 /// <item>Enter or Space acts as a finger on the ringed widget: key down presses it, key up releases
 /// it and, while the ring is still on it, taps it; so a hold behaves as a long press does.
-/// On a text input they get it the text focus; while it has it they are its own keys.</item>
+/// On a text input they give it the text focus; while it has it, the keys it uses are its own.</item>
 /// <item>The scroll keys move the scroll view around the ring (see <see cref="ScrollKeys"/>).</item>
+/// <item>The section keys move the ring to the first target of the next or the previous section
+/// (see <see cref="FocusSection"/>); a target outside every section is a section of its own.</item>
 /// <item>Each scope keeps its own ring: closing a modal brings back the ring of the scope below.
 /// A pointer press takes every ring away (not the text focus).</item>
 /// </list>
@@ -43,6 +45,8 @@ public sealed class FocusNavigator
 
     public const float RingWidth = 6f;
     public const float HaloWidth = 3f;
+    /// <summary>The halo-coloured gap between the widget and the ring.</summary>
+    public const float RingGap = 8f;
 
     /// <summary>The widget the ring is on now; null while there is no ring.</summary>
     public TouchArea? Ringed => ringByScope.Count == 0 ? null : RingedIn(DrawList.Build(scene.Root));
@@ -61,6 +65,14 @@ public sealed class FocusNavigator
 
     internal void Clear() => ringByScope.Clear();
 
+    /// <summary>A text input that takes the keyboard while there is a ring takes the ring along, so that Tab goes on from it.</summary>
+    internal void FollowFocus(IFocusable target)
+    {
+        if (ringByScope.Count == 0 || target is not TouchArea area) return;
+        var scope = FocusTargets.Scope(scene.Root, DrawList.Build(scene.Root));
+        if (ringByScope.ContainsKey(scope) && FocusTargets.IsTarget(area, scope)) ringByScope[scope] = area;
+    }
+
     /// <summary>A modal that closes takes its ring along, so that opening it again starts without one.</summary>
     internal void ForgetClosedScopes()
     {
@@ -69,8 +81,8 @@ public sealed class FocusNavigator
             ringByScope.Remove(closed);
     }
 
-    /// <summary>A key went down; <paramref name="textHadFocus"/>: a text input held the text focus before the key reached it.</summary>
-    internal void KeyDown(Key key, bool textHadFocus)
+    /// <summary>A key went down that the focused text input (if any) did not use.</summary>
+    internal void KeyDown(Key key)
     {
         var items = DrawList.Build(scene.Root);
         var scope = FocusTargets.Scope(scene.Root, items);
@@ -79,8 +91,10 @@ public sealed class FocusNavigator
         {
             case Key.Tab: Move(+1, ringed, scope, items); break;
             case Key.ShiftTab: Move(-1, ringed, scope, items); break;
+            case Key.NextSection: MoveSection(+1, ringed, scope, items); break;
+            case Key.PreviousSection: MoveSection(-1, ringed, scope, items); break;
             case Key.Enter or Key.Space:
-                if (!textHadFocus) Press(key, ringed);
+                Press(key, ringed);
                 break;
             default:
                 if (ScrollKeys.Handles(key)) ScrollKeys.Apply(key, ringed, scope, items, input.WheelStep);
@@ -109,6 +123,28 @@ public sealed class FocusNavigator
             : (at + direction + targets.Count) % targets.Count;
         Ring(targets[next], scope);
     }
+
+    private void MoveSection(int direction, TouchArea? ringed, Node scope, List<DrawItem> items)
+    {
+        // Each section, in reading order, with its first target.
+        var sections = new List<(object Section, TouchArea First)>();
+        foreach (var target in FocusTargets.InReadingOrder(scope, items))
+        {
+            object section = SectionKey(target, scope);
+            if (!sections.Exists(s => s.Section == section)) sections.Add((section, target));
+        }
+        if (sections.Count == 0) return;
+        var from = ringed ?? input.Focused as TouchArea;
+        object? current = from is null ? null : SectionKey(from, scope);
+        int at = sections.FindIndex(s => s.Section == current);
+        int next = at < 0
+            ? (direction > 0 ? 0 : sections.Count - 1)
+            : (at + direction + sections.Count) % sections.Count;
+        Ring(sections[next].First, scope);
+    }
+
+    /// <summary>A target's section: its <see cref="FocusSection"/> node, or the target itself outside every section.</summary>
+    private static object SectionKey(TouchArea target, Node scope) => (object?)FocusTargets.SectionOf(target, scope) ?? target;
 
     private void Ring(TouchArea target, Node scope)
     {

@@ -56,6 +56,17 @@ internal static class FocusTargets
     public static bool IsTarget(TouchArea area, Node scope) =>
         area.IsActive && area.TakesKeyboard && area.WorldRect is { Width: > 0, Height: > 0 } && IsWithin(area.Node, scope);
 
+    /// <summary>The node of the innermost <see cref="FocusSection"/> around <paramref name="area"/> within <paramref name="scope"/>; null outside every section.</summary>
+    public static Node? SectionOf(TouchArea area, Node scope)
+    {
+        for (var n = area.Node; n is not null; n = n.Parent)
+        {
+            if (n.GetComponent<FocusSection>() is not null) return n;
+            if (n == scope) return null;
+        }
+        return null;
+    }
+
     /// <summary>The scroll views around <paramref name="node"/>, innermost first, up to <paramref name="scope"/>.</summary>
     public static IEnumerable<ScrollView> EnclosingScrollViews(Node node, Node scope)
     {

@@ -4,8 +4,11 @@ using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Input;
 
-/// <summary>What the pointer lands on: a touch area and/or the scroll view that a drag there moves.</summary>
-internal readonly record struct Hit(TouchArea? Touch, ScrollView? Scroll);
+/// <summary>
+/// What the pointer lands on: a touch area and/or the scroll view that a drag there moves; or, where
+/// an open modal keeps the pointer away, that modal.
+/// </summary>
+internal readonly record struct Hit(TouchArea? Touch, ScrollView? Scroll, Modal? BlockedBy = null);
 
 /// <summary>Finds the topmost hit target under a point: the drawing order walked backwards.</summary>
 internal static class HitTester
@@ -20,7 +23,7 @@ internal static class HitTester
             switch (item.Kind)
             {
                 case DrawItemKind.Modal:
-                    return default;
+                    return new Hit(null, null, (Modal)item.Component!);
                 case DrawItemKind.ScrollView when item.Rect.Contains(p):
                     return new Hit(null, (ScrollView)item.Component!);
                 case DrawItemKind.Widget when item.Component is TouchArea area && item.Rect.Contains(p):

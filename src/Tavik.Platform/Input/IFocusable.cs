@@ -7,7 +7,8 @@ public interface IFocusable
     bool CanFocus { get; }
     void OnFocusGained();
     void OnFocusLost();
-    void OnKeyDown(Key key);
+    /// <summary>A key went down; true when it used the key, which then goes no further (not to the focus ring, not to <see cref="InputSystem.GetKeyDown"/>).</summary>
+    bool OnKeyDown(Key key);
     /// <summary>Typed text: one character (or a surrogate pair) per call.</summary>
     void OnText(string text);
 }

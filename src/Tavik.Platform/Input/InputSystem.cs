@@ -13,9 +13,10 @@ namespace Tavik.Platform.Input;
 /// <item>Moving farther than <see cref="TapSlop"/> from the press point is a drag: it scrolls the
 /// scroll view under the press (the one the pressed area is in, or the view itself) and is no tap.</item>
 /// <item>The wheel scrolls the scroll view under the pointer.</item>
-/// <item>Keys are visible through <see cref="GetKeyDown"/> during the frame they were routed in;
-/// keys and typed text also go to the focused <see cref="IFocusable"/>.</item>
+/// <item>Keys and typed text go to the focused <see cref="IFocusable"/> first; a key it does not use
+/// is visible through <see cref="GetKeyDown"/> during the frame it was routed in, and works the focus ring.</item>
 /// <item>A press anywhere but on the focused widget takes the focus away.</item>
+/// <item>A press outside an open menu (a <see cref="Modal"/> that closes on an outside press) only closes it.</item>
 /// <item>Tab, Enter, Space and the scroll keys work the touch areas from the keyboard, through
 /// <see cref="Navigator"/>; a pointer press takes its focus ring away.</item>
 /// </list>
@@ -69,7 +70,7 @@ public sealed class InputSystem
     public void KeyUp(Key key) => queue.Enqueue(new KeyUpEvent(key));
     public void TypeText(string text) => queue.Enqueue(new TextEvent(text));
 
-    /// <summary>Whether the key went down in this frame (key repeats count as new presses).</summary>
+    /// <summary>Whether the key went down in this frame (key repeats count as new presses), unless the focused widget used it.</summary>
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
 
     /// <summary>Gives the focus to <paramref name="target"/> (null: to nobody); the old holder is told first.</summary>
@@ -82,6 +83,7 @@ public sealed class InputSystem
         old?.OnFocusLost();
         Focused = target;
         target?.OnFocusGained();
+        if (target is not null) Navigator.FollowFocus(target);
     }
 
     /// <summary>The node of the topmost touch area under <paramref name="position"/>; null on a gap, a background or a modal's dimmed area.</summary>
@@ -101,10 +103,9 @@ public sealed class InputSystem
                 case PointerUpEvent e: Up(e.Position); break;
                 case WheelEvent e: Wheel(e); break;
                 case KeyDownEvent e:
+                    if (Focused?.OnKeyDown(e.Key) == true) break;
                     keysDown.Add(e.Key);
-                    bool textHadFocus = Focused is not null;
-                    Focused?.OnKeyDown(e.Key);
-                    Navigator.KeyDown(e.Key, textHadFocus);
+                    Navigator.KeyDown(e.Key);
                     break;
                 case KeyUpEvent e:
                     Navigator.KeyUp(e.Key);
@@ -126,6 +127,13 @@ public sealed class InputSystem
         dragging = false;
         Navigator.Clear();
         var hit = HitTester.Find(scene.Root, p);
+        if (hit.BlockedBy is { } modal && modal.ClosesOnPressAt(p))
+        {
+            modal.Node.SetActive(false);
+            pressed = null;
+            dragTarget = null;
+            return;
+        }
         pressed = hit.Touch;
         dragTarget = hit.Scroll;
         var focusable = pressed as IFocusable;

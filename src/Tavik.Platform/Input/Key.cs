@@ -1,9 +1,11 @@
 namespace Tavik.Platform.Input;
 
 /// <summary>
-/// The keys the platform passes on. <see cref="Escape"/> is the back key; <see cref="ShiftTab"/> is
-/// Tab pressed with Shift. Only <see cref="Enter"/> and <see cref="Space"/> are also reported when
-/// they go up, since they press and release the widget under the focus ring.
+/// The keys the platform passes on, each with the modifiers read with it (see <see cref="KeyChords"/>).
+/// <see cref="Escape"/> is the back key; <see cref="ShiftTab"/> is Tab pressed with Shift; the editing
+/// keys from <see cref="WordBackspace"/> to <see cref="Paste"/> are Control chords (Control+Backspace, +A, +C, +X, +V). Only
+/// <see cref="Enter"/> and <see cref="Space"/> are also reported when they go up, since they press
+/// and release the widget under the focus ring.
 /// </summary>
 public enum Key
 {
@@ -21,4 +23,14 @@ public enum Key
     PageDown,
     Home,
     End,
+    Delete,
+    /// <summary>Deletes the word before the caret.</summary>
+    WordBackspace,
+    SelectAll,
+    Copy,
+    Cut,
+    Paste,
+    /// <summary>Moves the focus ring to the next section of the screen (F6; Shift+F6 is <see cref="PreviousSection"/>).</summary>
+    NextSection,
+    PreviousSection,
 }

@@ -28,6 +28,7 @@ public sealed class HeadlessDriver
         float d = dt ?? FrameDuration;
         Clock.Advance(d);
         Scene.Frame(d);
+        Scene.FrameShown();
     }
 
     public void Step(int frames)

@@ -39,6 +39,8 @@ public sealed class Scene
     /// <summary>Real seconds since the scene was created.</summary>
     public double RealTime => RealTimeClock.Now;
     public long FrameCount { get; private set; }
+    /// <summary>Frames whose picture the host has put on screen; headless, every frame counts.</summary>
+    public long FramesShown { get; private set; }
     public bool QuitRequested { get; private set; }
 
     /// <summary>Raised once per frame before the components run; the input layer hooks in here.</summary>
@@ -48,6 +50,9 @@ public sealed class Scene
     public event Action? FrameEnded;
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The host tells that the picture of the frame just run is on screen.</summary>
+    public void FrameShown() => FramesShown++;
 
     private double wakeAt = double.PositiveInfinity;
 

@@ -7,7 +7,7 @@ namespace Tavik.Platform.Widgets;
 /// Draws the keyboard's focus ring just outside the ringed widget, after everything else so that
 /// no fill covers it. Where the widget reaches the edge of its clip region (a full-width row, a
 /// row half scrolled away) the ring keeps inside that region, over the widget, so that it shows
-/// whole. A thin halo on both sides keeps it visible on a fill of its own colour.
+/// whole. A halo around it, wider between it and the widget, keeps it apart from fills of a near colour.
 /// </summary>
 internal static class FocusRing
 {
@@ -22,11 +22,13 @@ internal static class FocusRing
         var item = items[at];
         const float ring = FocusNavigator.RingWidth;
         const float halo = FocusNavigator.HaloWidth;
+        const float gap = FocusNavigator.RingGap;
         var bounds = item.Clip ?? new Rect(0, 0, canvas.Size.X, canvas.Size.Y);
-        var outer = item.Rect.Inflate(ring + halo).Intersect(bounds);
-        if (outer.Width <= 2 * (ring + halo) || outer.Height <= 2 * (ring + halo)) return;
-        float radius = MathF.Max(ringed.Node.GetComponent<Picture>()?.CornerRadius ?? 0f, LeastCornerRadius) + ring;
-        canvas.StrokeRoundedRect(outer, radius + halo, ring + 2 * halo, navigator.HaloColor);
+        var outer = item.Rect.Inflate(gap + ring + halo).Intersect(bounds);
+        if (outer.Width <= 2 * (gap + ring + halo) || outer.Height <= 2 * (gap + ring + halo)) return;
+        float radius = MathF.Max(ringed.Node.GetComponent<Picture>()?.CornerRadius ?? 0f, LeastCornerRadius) + gap + ring;
+        // The halo fills the gap between the widget and the ring too, so the ring stands apart from a fill of a near colour.
+        canvas.StrokeRoundedRect(outer, radius + halo, halo + ring + gap, navigator.HaloColor);
         canvas.StrokeRoundedRect(outer.Inflate(-halo), radius, ring, navigator.RingColor);
     }
 }

@@ -11,4 +11,13 @@ namespace Tavik.Platform.Widgets;
 public class Modal : Component
 {
     public Color DimColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>
+    /// A press outside the node's rectangle closes it (deactivates the node) and does nothing else,
+    /// as a menu does; its release taps nothing either.
+    /// </summary>
+    public bool ClosesOnOutsidePress { get; set; }
+
+    internal bool ClosesOnPressAt(System.Numerics.Vector2 point) =>
+        ClosesOnOutsidePress && !Node.Transform.WorldRect.Contains(point);
 }

@@ -79,4 +79,12 @@ public static class Strings
     public static readonly string ncea_questions = "School background";
     public static readonly string general_engineering = "Image for General Engineering";
     public static readonly string message_alert = "Image for message alert";
+
+    // The desktop app's own texts, after the table above.
+    public static readonly string welcome_back_name = "Welcome back, {0}!";
+    public static readonly string tutorial_confirm_answers = "Switch on each statement that is true for you, then press OK.";
+    public static readonly string tutorial_hold_discipline = "Tap a discipline to find out about it. Hold it for half a second to add it to your plan.";
+    public static readonly string tutorial_discipline_details = "A discipline's page tells you about it, and adds it to your plan or takes it out.";
+    public static readonly string tutorial_email_results = "Email your results to yourself, or to a student advisor for more course advice.";
+    public static readonly string new_message = "New message: ";
 }

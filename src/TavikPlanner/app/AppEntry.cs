@@ -38,10 +38,13 @@ public static class AppEntry
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
             DefaultFont = new FontRef("fonts/OpenSans-Regular.ttf"),
+            Background = PhoneCanvas.PageBackground,
             ScreenshotFolder = AppSettings.DataFolder,
             ScreenshotPath = app.Window.ScreenshotPath,
             ScreenshotAfterSeconds = app.Window.ScreenshotAfterSeconds,
         }.Run();
+        // A save the student started just before closing the window is still written whole.
+        ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(10));
         return 0;
     }
 

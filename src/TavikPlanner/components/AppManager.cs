@@ -39,7 +39,7 @@ public sealed class AppManager : Component
 
     /// <summary>
     /// The catalogue: opened (or, on a first start, copied from the packaged one) in the frame after
-    /// the first one is shown, so that the window shows the start screen without waiting for SQLite;
+    /// the first one is on screen, so that the window shows the start screen without waiting for SQLite;
     /// opened at once when something asks for it before then.
     /// </summary>
     public DatabaseUtils db
@@ -79,10 +79,11 @@ public sealed class AppManager : Component
         if (StartScreen is not null) SetActiveScreen(StartScreen.Node);
     }
 
-    // The first frame is drawn after its routines have run: the catalogue waits for the second.
+    // A frame is drawn after its routines have run: the catalogue waits for the frame after the
+    // first one on screen.
     protected override void Update()
     {
-        if (catalogue is null && Scene!.FrameCount >= 2) _ = db;
+        if (catalogue is null && Scene!.FramesShown >= 1) _ = db;
     }
 
     /// <summary>Shows <paramref name="screen"/> (a screen's root) and hides the one shown before.</summary>

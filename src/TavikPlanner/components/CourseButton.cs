@@ -20,4 +20,11 @@ public sealed class CourseButton : Component
     public TouchArea? touchArea => (buttonGO ?? Node).GetComponent<TouchArea>();
 
     protected override void Awake() => resolveReferences();
+
+    protected override void AfterClone(Component original, Func<Node, Node> remap)
+    {
+        buttonGO = buttonGO is null ? null : remap(buttonGO);
+        label = tavikplanner.scene.ClonedReference.Remap(label, remap);
+        texture = tavikplanner.scene.ClonedReference.Remap(texture, remap);
+    }
 }

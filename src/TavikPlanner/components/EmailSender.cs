@@ -5,29 +5,56 @@ using tavikplanner.app;
 /// Hands an e-mail to the desktop's mail program as a mailto: link with recipient, subject and body.
 /// The app sends nothing itself: the student finishes and sends the message in the mail program.
 /// Mail programs cut links beyond about <see cref="MaxLinkLength"/> characters, so a longer body
-/// goes out shortened at a line break, the whole of it on the clipboard for the student to paste.
+/// goes out in a shorter form of the same results (or, failing that, cut at a line break), the
+/// whole of it on the clipboard for the student to paste.
 /// </summary>
 public static class EmailSender
 {
     public const int MaxLinkLength = 1800;
     public const string OnClipboardLine = "[...] The full results are on the clipboard: paste them here.";
+    public const string ShortenedLine = "[...] Some details of the results were left out to fit this e-mail.";
     public const string CutOffLine = "[...] The rest of the results did not fit into this e-mail.";
 
     /// <summary>What opens the link; tests put in their own.</summary>
     public static ILinkOpener Opener { get; set; } = new DesktopLinkOpener();
 
     /// <summary>Opens the mail program with the message, shortened if its link would be too long.</summary>
-    public static EmailDelivery SendEmail(string emailAddress, string subject, string body)
+    public static EmailDelivery SendEmail(string emailAddress, string subject, string body) =>
+        SendEmail(emailAddress, subject, body, []);
+
+    /// <summary>
+    /// Opens the mail program with the message. When its link would be too long, the whole body goes
+    /// to the clipboard and the message carries the first of <paramref name="shorterBodies"/> (the same
+    /// results, shortened step by step) whose link fits, with a last line saying where the rest is
+    /// (or, without a clipboard, that something was left out); when none fits, the shortest, cut at a
+    /// line break.
+    /// </summary>
+    public static EmailDelivery SendEmail(string emailAddress, string subject, string body, IEnumerable<string> shorterBodies)
     {
         string link = MailtoLink(emailAddress, subject, body);
         if (link.Length <= MaxLinkLength) return Opener.Open(link) ? EmailDelivery.Whole : EmailDelivery.NoMailProgram;
 
         // The clipboard first: the mail program may take the focus as soon as it starts.
         bool onClipboard = Platform.Clipboard?.SetText(body) == true;
-        string lastLine = onClipboard ? OnClipboardLine : CutOffLine;
-        string shortened = MailtoBodyCut.Fit(body, lastLine, MaxLinkLength - MailtoLink(emailAddress, subject, lastLine).Length);
-        if (!Opener.Open(MailtoLink(emailAddress, subject, shortened))) return EmailDelivery.NoMailProgram;
-        return onClipboard ? EmailDelivery.ShortenedFullOnClipboard : EmailDelivery.Shortened;
+        string shortest = body;
+        string? fitting = null;
+        foreach (string shorter in shorterBodies)
+        {
+            shortest = shorter;
+            string candidate = shorter + "\n" + (onClipboard ? OnClipboardLine : ShortenedLine);
+            if (MailtoLink(emailAddress, subject, candidate).Length > MaxLinkLength) continue;
+            fitting = candidate;
+            break;
+        }
+        bool cut = fitting is null;
+        if (cut)
+        {
+            string lastLine = onClipboard ? OnClipboardLine : CutOffLine;
+            fitting = MailtoBodyCut.Fit(shortest, lastLine, MaxLinkLength - MailtoLink(emailAddress, subject, lastLine).Length);
+        }
+        if (!Opener.Open(MailtoLink(emailAddress, subject, fitting!))) return EmailDelivery.NoMailProgram;
+        if (onClipboard) return EmailDelivery.ShortenedFullOnClipboard;
+        return cut ? EmailDelivery.Cut : EmailDelivery.Shortened;
     }
 
     /// <summary>
@@ -50,6 +77,8 @@ public enum EmailDelivery
     Whole,
     /// <summary>The message holds the beginning of the body; the whole body is on the clipboard.</summary>
     ShortenedFullOnClipboard,
-    /// <summary>The message holds the beginning of the body and the clipboard could not take the rest.</summary>
+    /// <summary>The message holds a shorter form of the body and the clipboard could not take the whole.</summary>
     Shortened,
+    /// <summary>The message holds the beginning of the body and the clipboard could not take the rest.</summary>
+    Cut,
 }

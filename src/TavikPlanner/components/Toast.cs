@@ -1,4 +1,5 @@
 using System.Collections;
+using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Steps;
 using Tavik.Platform.Widgets;
@@ -12,9 +13,15 @@ public static class Toast
 {
     public const float FADE_SECONDS = 0.3f;
 
-    /// <summary>Starts a toast of <paramref name="text"/> on <paramref name="toast"/> for <paramref name="duration"/> seconds.</summary>
-    public static StepHandle ToastMakeText(Component controller, Label toast, string text, int duration) =>
-        controller.StartStep(Show(controller.Scene!, toast, text, duration));
+    /// <summary>
+    /// Starts a toast of <paramref name="text"/> on <paramref name="toast"/> for <paramref name="duration"/> seconds.
+    /// <paramref name="place"/>, in the label's parent space, is where the label stands from now on; null leaves it where it is.
+    /// </summary>
+    public static StepHandle ToastMakeText(Component controller, Label toast, string text, int duration, Rect? place = null)
+    {
+        if (place is { } rect) toast.Node.Transform.LocalRect = rect;
+        return controller.StartStep(Show(controller.Scene!, toast, text, duration));
+    }
 
     /// <summary>Takes the label off the screen, as at the end of a toast.</summary>
     public static void Hide(Label toast)

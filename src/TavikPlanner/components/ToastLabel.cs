@@ -9,13 +9,14 @@ public sealed class ToastLabel : Label
     public float PaddingY { get; set; }
     public float CornerRadius { get; set; }
 
+    /// <summary>Where the backdrop of the current text stands when the label takes <paramref name="rect"/>: centred in it, around the text.</summary>
+    public Rect BackdropIn(Rect rect) =>
+        Rect.FromCenter(rect.Center, MathF.Min(rect.Width, TextWidth + 2f * PaddingX), TextHeight + 2f * PaddingY);
+
     protected override void Draw(ICanvas canvas, Rect rect)
     {
         if (Color.A <= 0f || Lines.Count == 0) return;
-        float width = MathF.Min(rect.Width, TextWidth + 2f * PaddingX);
-        float height = TextHeight + 2f * PaddingY;
-        var box = Rect.FromCenter(rect.Center, width, height);
-        canvas.FillRoundedRect(box, CornerRadius, Backdrop.WithAlpha(Backdrop.A * Color.A));
+        canvas.FillRoundedRect(BackdropIn(rect), CornerRadius, Backdrop.WithAlpha(Backdrop.A * Color.A));
         base.Draw(canvas, rect);
     }
 }

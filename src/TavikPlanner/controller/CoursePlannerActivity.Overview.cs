@@ -28,7 +28,7 @@ public sealed partial class CoursePlannerActivity
         coursesS1AsShown = populateElement(buttonS1Course, coursesS1, Utils.MAX_COUNT_PER_NORMAL_SEM);
         coursesS2AsShown = populateElement(buttonS2Course, coursesS2, Utils.MAX_COUNT_PER_NORMAL_SEM);
         coursesSUAsShown = populateElement(buttonSuCourse, coursesSU, Utils.MAX_COUNT_PER_SUMMER);
-        coursesOverflowAsShown = populateElement(buttonOverflowCourse, coursesOverflow, Utils.MAX_COUNT_PER_NORMAL_SEM);
+        coursesOverflowAsShown = showOverflow(coursesOverflow);
 
         if (coursesS1.Count > 0 || coursesS2.Count > 0) containerFinePrint?.SetActive(true);
         containerSummer?.SetActive(coursesSU.Count > 0);
@@ -90,15 +90,7 @@ public sealed partial class CoursePlannerActivity
     /// <summary>Empties the first slots of a row and forgets the whole plan as shown.</summary>
     public void deleteCourses(List<CourseButton> buttons, int maxCourses)
     {
-        for (int p = 0; p < maxCourses && p < buttons.Count; p++)
-        {
-            var button = buttons[p];
-            button.resolveReferences();
-            setCaption(button, "");
-            setSlotColour(button, Colors.text_shadow_white);
-            if (button.texture is not null) button.texture.Image = drawable_button_border;
-            listenToPresses(button, false);
-        }
+        for (int p = 0; p < maxCourses && p < buttons.Count; p++) emptySlot(buttons[p]);
         coursesS1.Clear();
         coursesS2.Clear();
         coursesSU.Clear();
@@ -217,7 +209,16 @@ public sealed partial class CoursePlannerActivity
         deleteCourses(buttonS1Course, Utils.MAX_COUNT_PER_NORMAL_SEM);
         deleteCourses(buttonS2Course, Utils.MAX_COUNT_PER_NORMAL_SEM);
         deleteCourses(buttonSuCourse, Utils.MAX_COUNT_PER_SUMMER);
-        deleteCourses(buttonOverflowCourse, Utils.MAX_COUNT_PER_NORMAL_SEM);
+        deleteCourses(buttonOverflowCourse, buttonOverflowCourse.Count);
+    }
+
+    private void emptySlot(CourseButton button)
+    {
+        button.resolveReferences();
+        setCaption(button, "");
+        setSlotColour(button, Colors.text_shadow_white);
+        if (button.texture is not null) button.texture.Image = drawable_button_border;
+        listenToPresses(button, false);
     }
 
     private static void setCaption(CourseButton button, string text)

@@ -11,45 +11,59 @@ public sealed partial class CoursePlannerActivity
 {
     public const string NoEmailClientsToast = "There are no email clients installed.";
     public const string FullResultsOnClipboardToast = "Your full results are on the clipboard: paste them into the e-mail.";
+    public const string ResultsShortenedToast = "Your results were too long for one e-mail, so it holds them in short. Save results in the menu to keep them whole.";
     public const string ResultsCutToast = "Your results were too long for one e-mail, so it holds only the first part. Save results in the menu to keep them whole.";
     private const char NewLine = '\n';
 
     /// <summary>Sends the results to the student, who fills in their own address in the mail program.</summary>
-    public void emailToSelf() => sendEmail("", generateEmailToSelf(), Strings.your_course_planner);
+    public void emailToSelf() =>
+        sendEmail("", generateEmailToSelf(), Strings.your_course_planner, shorterForms(generateEmailToSelf));
 
     public void emailToStudentAdvisors() =>
-        sendEmail(AppSettings.StudentAdvisorsEmail, generateEmailToStudentAdvisors(), Strings.my_course_planner);
+        sendEmail(AppSettings.StudentAdvisorsEmail, generateEmailToStudentAdvisors(), Strings.my_course_planner,
+            shorterForms(generateEmailToStudentAdvisors));
 
-    public void sendEmail(string emailToSend, string body, string title)
+    public void sendEmail(string emailToSend, string body, string title) => sendEmail(emailToSend, body, title, []);
+
+    /// <summary>Sends <paramref name="body"/>, or the first of <paramref name="shorterBodies"/> that fits into the link.</summary>
+    public void sendEmail(string emailToSend, string body, string title, IEnumerable<string> shorterBodies)
     {
         string subject = addNameTostring(title, Strings.your_course_planner_substr);
-        string? toastText = EmailSender.SendEmail(emailToSend, subject, body) switch
+        string? toastText = EmailSender.SendEmail(emailToSend, subject, body, shorterBodies) switch
         {
             EmailDelivery.NoMailProgram => NoEmailClientsToast,
             EmailDelivery.ShortenedFullOnClipboard => FullResultsOnClipboardToast,
-            EmailDelivery.Shortened => ResultsCutToast,
+            EmailDelivery.Shortened => ResultsShortenedToast,
+            EmailDelivery.Cut => ResultsCutToast,
             _ => null,
         };
         if (toastText is not null) ToastMakeText(toastText, 4);
     }
 
-    public string generateEmailToSelf()
+    public string generateEmailToSelf() => generateEmailToSelf(EmailBrevity.Whole);
+
+    /// <summary>The student's e-mail; <see cref="EmailBrevity.Whole"/> is the whole body.</summary>
+    public string generateEmailToSelf(EmailBrevity brevity)
     {
+        bool explained = brevity < EmailBrevity.NoExplanations;
         var text = new StringBuilder("Hello");
         if (HasName(studentName)) text.Append(' ').Append(Capitalise(studentName));
         text.Append("! ").Append(Strings.greeting_self).Append(NewLine);
-        text.Append(Strings.email_instructions).Append(NewLine).Append(NewLine);
-        text.Append(addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr)).Append(NewLine);
-        text.Append(getstringNCEAResponses()).Append(NewLine);
+        if (explained) text.Append(Strings.email_instructions).Append(NewLine).Append(NewLine);
+        AppendAnswers(text, addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr), brevity);
         text.Append(Strings.you_selected_disciplines).Append(NewLine);
         text.Append(getstringDisciplinesSelected()).Append(NewLine);
         if (OverviewShowsACourse())
             text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NewLine);
         text.Append(NewLine);
-        text.Append(getstringSemesterOverview()).Append(NewLine);
-        text.Append(Strings.other_info).Append(NewLine);
-        text.Append(" - ").Append(finePrintFndn101).Append(NewLine);
-        text.Append(" - ").Append(electiveLongDesc);
+        text.Append(SemesterOverview(brevity));
+        if (explained)
+        {
+            text.Append(NewLine);
+            text.Append(Strings.other_info).Append(NewLine);
+            text.Append(" - ").Append(finePrintFndn101).Append(NewLine);
+            text.Append(" - ").Append(electiveLongDesc);
+        }
         bool overflowShown = coursesOverflowAsShown.Count > 0;
         bool warningCounts = WarningCounts();
         if (overflowShown || warningCounts)
@@ -57,8 +71,8 @@ public sealed partial class CoursePlannerActivity
             text.Append(NewLine).Append("You received the following warning/s: ").Append(NewLine);
             if (overflowShown)
             {
-                text.Append(NewLine).Append(Strings.toomuch).Append(NewLine).Append(NewLine)
-                    .Append(Strings.other_required).Append(NewLine).Append(addChosenCoursesTostring(coursesOverflowAsShown));
+                text.Append(NewLine).Append(Strings.toomuch).Append(NewLine).Append(NewLine);
+                AppendOverflow(text, brevity);
             }
             if (warningCounts) text.Append(NewLine).Append(tvExtraMessage!.Text);
         }
@@ -66,36 +80,70 @@ public sealed partial class CoursePlannerActivity
         return text.ToString();
     }
 
-    public string generateEmailToStudentAdvisors()
+    public string generateEmailToStudentAdvisors() => generateEmailToStudentAdvisors(EmailBrevity.Whole);
+
+    /// <summary>The advisors' e-mail; <see cref="EmailBrevity.Whole"/> is the whole body.</summary>
+    public string generateEmailToStudentAdvisors(EmailBrevity brevity)
     {
+        bool explained = brevity < EmailBrevity.NoExplanations;
         var text = new StringBuilder(Strings.greeting_studentadvisors).Append(NewLine).Append(NewLine);
         bool overflowShown = coursesOverflowAsShown.Count > 0;
         if (overflowShown)
         {
-            text.Append(Strings.email_studadv_receivedwarning).Append(NewLine);
-            text.Append(NewLine).Append(Strings.toomuch);
+            if (explained) text.Append(Strings.email_studadv_receivedwarning).Append(NewLine).Append(NewLine);
+            text.Append(Strings.toomuch);
             if (WarningCounts()) text.Append(NewLine).Append(tvExtraMessage!.Text);
             text.Append(NewLine).Append(NewLine).Append(Strings.please_give_advice).Append(NewLine);
         }
-        text.Append(Strings.email_studadv_responses).Append(NewLine).Append(NewLine);
-        text.Append(Strings.my_ncea_background).Append(NewLine);
-        text.Append(getstringNCEAResponses()).Append(NewLine);
+        if (explained) text.Append(Strings.email_studadv_responses).Append(NewLine).Append(NewLine);
+        else if (overflowShown) text.Append(NewLine);
+        AppendAnswers(text, Strings.my_ncea_background, brevity);
         text.Append(Strings.i_selected_disciplines).Append(NewLine);
         text.Append(getstringDisciplinesSelected()).Append(NewLine);
         if (OverviewShowsACourse()) text.Append(Strings.my_semester_overview_engr).Append(NewLine);
         text.Append(NewLine);
-        text.Append(getstringSemesterOverview());
+        text.Append(SemesterOverview(brevity));
         if (overflowShown)
-            text.Append(NewLine).Append(Strings.other_required).Append(NewLine).Append(addChosenCoursesTostring(coursesOverflowAsShown));
+        {
+            text.Append(NewLine);
+            AppendOverflow(text, brevity);
+        }
         text.Append(NewLine).Append(Strings.thank_you);
         if (!string.IsNullOrEmpty(studentName)) text.Append(NewLine).Append(studentName);
         return text.ToString();
     }
 
+    /// <summary>Every form of an e-mail shorter than the whole one, shortest last; made only as far as asked for.</summary>
+    private static IEnumerable<string> shorterForms(Func<EmailBrevity, string> generate)
+    {
+        for (var brevity = EmailBrevity.CompactAnswers; brevity <= EmailBrevity.CodesOnly; brevity++) yield return generate(brevity);
+    }
+
+    /// <summary>The school answers under their heading, one line each, or all in the heading's line.</summary>
+    private void AppendAnswers(StringBuilder text, string heading, EmailBrevity brevity)
+    {
+        if (brevity == EmailBrevity.Whole)
+        {
+            text.Append(heading).Append(NewLine).Append(getstringNCEAResponses()).Append(NewLine);
+            return;
+        }
+        string summary = AnswersSummary.Of(currentAnswers());
+        text.Append(heading);
+        if (summary.Length > 0) text.Append(' ').Append(summary);
+        text.Append(NewLine).Append(NewLine);
+    }
+
+    /// <summary>"Other required courses:" and the overflow's courses, line by line or as codes in its line.</summary>
+    private void AppendOverflow(StringBuilder text, EmailBrevity brevity)
+    {
+        if (brevity == EmailBrevity.CodesOnly) text.Append(Strings.other_required).Append(' ').Append(CodesLine(coursesOverflowAsShown, 0)).Append(NewLine);
+        else text.Append(Strings.other_required).Append(NewLine).Append(addChosenCoursesTostring(coursesOverflowAsShown));
+    }
+
     public string getstringNCEAResponses()
     {
         var text = new StringBuilder();
-        var answers = AppManager.Instance.SchoolQuestionsDialog?.getUpdatedSchoolRequirements() ?? schoolRequirements;
+        var answers = currentAnswers();
         for (int k = 0; k < answers.Count; k++)
         {
             text.Append((k + 1).ToString(CultureInfo.InvariantCulture)).Append(") ").Append(answers[k].questionText).Append(' ')
@@ -113,8 +161,20 @@ public sealed partial class CoursePlannerActivity
         return text.ToString();
     }
 
-    public string getstringSemesterOverview()
+    public string getstringSemesterOverview() => SemesterOverview(EmailBrevity.Whole);
+
+    /// <summary>The three terms: course lines with titles and elective lines, or one line of codes per term.</summary>
+    private string SemesterOverview(EmailBrevity brevity)
     {
+        if (brevity == EmailBrevity.CodesOnly)
+        {
+            var codes = new StringBuilder();
+            AppendCodesLine(codes, Strings.semester1, coursesS1AsShown, electivesS1.Count, "No courses selected for Semester 1");
+            AppendCodesLine(codes, Strings.semester2, coursesS2AsShown, electivesS2.Count, "No courses selected for Semester 2");
+            AppendCodesLine(codes, Strings.summer, coursesSUAsShown, 0, "No courses selected for Summer");
+            return codes.ToString();
+        }
+
         var text = new StringBuilder();
         text.Append(Strings.semester1).Append(NewLine);
         AppendTerm(text, coursesS1AsShown, electivesS1, "No courses selected for Semester 1");
@@ -144,6 +204,17 @@ public sealed partial class CoursePlannerActivity
         if (electiveSlots is null) return;
         foreach (var _ in electiveSlots) text.Append(Strings.elective).Append(" - ").Append(electiveDesc).Append(NewLine);
     }
+
+    private static void AppendCodesLine(StringBuilder text, string term, List<Course> shown, int electiveSlots, string noCourses)
+    {
+        if (shown.Count == 0) text.Append(noCourses);
+        else text.Append(term).Append(": ").Append(CodesLine(shown, electiveSlots));
+        text.Append(NewLine);
+    }
+
+    /// <summary>The courses' codes, then one "ELECTIVE" per elective slot, separated by commas.</summary>
+    private static string CodesLine(List<Course> shown, int electiveSlots) =>
+        string.Join(", ", shown.Select(c => c.courseCode).Concat(Enumerable.Repeat(Strings.elective, electiveSlots)));
 
     private bool OverviewShowsACourse() => coursesS1AsShown.Count > 0 || coursesS2AsShown.Count > 0 || coursesSUAsShown.Count > 0;
 

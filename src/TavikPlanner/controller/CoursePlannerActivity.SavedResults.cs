@@ -1,12 +1,18 @@
+using System.Collections;
+using System.Globalization;
 using System.Security;
+using System.Text;
 using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
+using Tavik.Platform.Steps;
 using Tavik.Platform.Widgets;
 using tavikplanner.app;
+using tavikplanner.Resources;
 
 namespace tavikplanner.controller;
 
-/// <summary>"Save results" of the menu: the student's results text and a picture of the semester overview, kept as files.</summary>
+/// <summary>"Save results" of the menu: the results as a text document and a picture of the semester overview, kept as files.</summary>
 public sealed partial class CoursePlannerActivity
 {
     public const string ResultsSavedToast = "Your results are saved in {0}";
@@ -15,29 +21,129 @@ public sealed partial class CoursePlannerActivity
     /// <summary>White space around the overview panel in its picture.</summary>
     private const float PictureMargin = 24f;
 
-    /// <summary>Writes the e-mail-to-myself text and a PNG of the whole overview panel into the results folder.</summary>
+    /// <summary>Space between the picture's heading and the overview panel, and between the heading's lines.</summary>
+    private const float PictureHeadingGap = 24f;
+
+    public Node? pictureHeading;
+    public Label? pictureHeadingTitle;
+    public Label? pictureHeadingDisciplines;
+
+    /// <summary>The files being written by the last "Save results", until they are; tests wait for it.</summary>
+    public Task? savingResults;
+
+    /// <summary>
+    /// Writes the results document and a PNG of the whole overview panel, under a heading, into the
+    /// results folder. The picture is taken here, on the thread that draws; encoding it and writing
+    /// the files happen in the background, so the window keeps running, and a toast tells when they
+    /// are written.
+    /// </summary>
     public void saveResults()
     {
         Popup?.SetActive(false);
         string folder = AppSettings.ResultsFolder;
+        var time = Platform.DeviceTime.Now;
         try
         {
-            string text = generateEmailToSelf();
-            var panel = semesterOverviewPanelBackground!.Node.Parent!;
-            // The panel's whole extent, also the part scrolled out of view.
-            var bounds = WidgetBounds.Of(panel)!.Value;
-            var region = Rect.FromEdges(bounds.Left - PictureMargin, bounds.Top - PictureMargin,
-                bounds.Right + PictureMargin, bounds.Bottom + PictureMargin);
-            var (textPath, picturePath) = ResultsFiles.Save(folder, Platform.DeviceTime.Now, text,
-                png => Platform.Snapshot.SavePng(panel, region, png));
-            Platform.Log.Info($"Results saved: {textPath}, {picturePath}");
-            ToastMakeText(string.Format(System.Globalization.CultureInfo.InvariantCulture, ResultsSavedToast, folder), 4);
+            string text = generateResultsDocument(time);
+            var picture = captureOverview(time);
+            var saving = ResultsFiles.SaveInBackground(folder, time, text, picture.WritePng);
+            savingResults = saving;
+            StartStep(reportSaved(saving, folder));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
                                       or SecurityException)
         {
-            Platform.Log.Error($"Results could not be saved in {folder}: {e.Message}");
-            ToastMakeText(string.Format(System.Globalization.CultureInfo.InvariantCulture, ResultsNotSavedToast, folder), 4);
+            reportNotSaved(folder, e);
         }
     }
+
+    /// <summary>
+    /// The results as a document: a title line with the name, the date and the time, then the
+    /// disciplines, the school answers, the terms, every overflow course, the notes on the plan and
+    /// the fine print.
+    /// </summary>
+    public string generateResultsDocument(DateTime time)
+    {
+        var text = new StringBuilder(resultsTitle(time)).Append(NewLine).Append(NewLine);
+        text.Append(Strings.you_selected_disciplines).Append(NewLine);
+        text.Append(getstringDisciplinesSelected()).Append(NewLine);
+        text.Append(addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr)).Append(NewLine);
+        text.Append(getstringNCEAResponses()).Append(NewLine);
+        text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NewLine);
+        text.Append(getstringSemesterOverview());
+        if (coursesOverflowAsShown.Count > 0)
+        {
+            text.Append(NewLine).Append(Strings.other_required).Append(NewLine).Append(addChosenCoursesTostring(coursesOverflowAsShown));
+            text.Append(NewLine).Append(OneLine(Strings.toomuch)).Append(NewLine);
+        }
+        if (WarningCounts()) text.Append(NewLine).Append(tvExtraMessage!.Text.Trim()).Append(NewLine);
+        text.Append(NewLine).Append(Strings.other_info.Trim()).Append(NewLine);
+        text.Append(" - ").Append(finePrintFndn101).Append(NewLine);
+        text.Append(" - ").Append(electiveLongDesc).Append(NewLine);
+        return text.ToString();
+    }
+
+    /// <summary>"Anna's Tavik Engineering course planner results, 10 February 2025, 09:30".</summary>
+    private string resultsTitle(DateTime time) =>
+        addNameTostring(Strings.your_course_planner, Strings.your_course_planner_substr) + ", "
+        + time.ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+
+    /// <summary>The overview panel with its heading above it, the part scrolled out of view included.</summary>
+    private RasterImage captureOverview(DateTime time)
+    {
+        var panel = semesterOverviewPanelBackground!.Node.Parent!;
+        showPictureHeading(time);
+        try
+        {
+            var bounds = WidgetBounds.Of(panel)!.Value;
+            var region = Rect.FromEdges(bounds.Left - PictureMargin, bounds.Top - PictureMargin,
+                bounds.Right + PictureMargin, bounds.Bottom + PictureMargin);
+            return Platform.Snapshot.Capture(panel, region);
+        }
+        finally
+        {
+            pictureHeading?.SetActive(false);
+        }
+    }
+
+    /// <summary>Fills the heading and stands it right above the panel's background, its lines as tall as their text.</summary>
+    private void showPictureHeading(DateTime time)
+    {
+        if (pictureHeading is null || pictureHeadingTitle is null || pictureHeadingDisciplines is null) return;
+        pictureHeadingTitle.Text = resultsTitle(time);
+        pictureHeadingDisciplines.Text = string.Join(", ", student.getChosenDisciplines().Select(d => d.fullDisciplineName));
+        float y = 0f;
+        foreach (var line in new[] { pictureHeadingTitle, pictureHeadingDisciplines })
+        {
+            var rect = line.Node.Transform.LocalRect;
+            line.Node.Transform.LocalRect = rect with { Y = y, Height = line.TextHeight };
+            y += line.TextHeight + PictureHeadingGap;
+        }
+        var heading = pictureHeading.Transform.LocalRect;
+        float top = semesterOverviewPanelBackground!.Node.Transform.LocalRect.Top;
+        pictureHeading.Transform.LocalRect = heading with { Y = top - y, Height = y - PictureHeadingGap };
+        pictureHeading.SetActive(true);
+    }
+
+    private IEnumerator reportSaved(Task<(string Text, string Picture)> saving, string folder)
+    {
+        yield return Wait.For(saving);
+        if (saving.IsCompletedSuccessfully)
+        {
+            Platform.Log.Info($"Results saved: {saving.Result.Text}, {saving.Result.Picture}");
+            ToastMakeText(string.Format(CultureInfo.InvariantCulture, ResultsSavedToast, folder), 4);
+        }
+        else
+        {
+            reportNotSaved(folder, saving.Exception!.GetBaseException());
+        }
+    }
+
+    private void reportNotSaved(string folder, Exception e)
+    {
+        Platform.Log.Error($"Results could not be saved in {folder}: {e.Message}");
+        ToastMakeText(string.Format(CultureInfo.InvariantCulture, ResultsNotSavedToast, folder), 4);
+    }
+
+    private static string OneLine(string text) => text.Replace(NewLine, ' ').Trim();
 }

@@ -145,16 +145,21 @@ public sealed partial class CoursePlannerActivity : Component
         if (Scene!.Input.GetKeyDown(Key.Escape)) BackButtonClicked();
     }
 
-    protected override void OnDeactivate() => cancelPresses();
+    protected override void OnDeactivate()
+    {
+        cancelPresses();
+        closeMenu();
+    }
 
     /// <summary>
-    /// Closes the first open dialog in the order school background, discipline, course;
-    /// with none open, goes back to the tutorial. Exactly one of these per press.
+    /// Closes the open menu, else the first open dialog in the order school background (as its
+    /// Cancel does), discipline, course; with none open, goes back to the tutorial. Exactly one of these per press.
     /// </summary>
     public void BackButtonClicked()
     {
         var manager = Manager;
-        if (manager.SchoolQuestionsDialog is { } school && school.IsOpen) school.hideDialog();
+        if (Popup is { ActiveSelf: true }) closeMenu();
+        else if (manager.SchoolQuestionsDialog is { } school && school.IsOpen) school.onNegativeClick();
         else if (manager.DisciplineDialog is { } discipline && discipline.IsOpen) discipline.hideDialog();
         else if (manager.CourseDialog is { } course && course.IsOpen) course.hideDialog();
         else manager.SetActiveScreen(manager.TutorialScreen!.Node);
@@ -197,22 +202,11 @@ public sealed partial class CoursePlannerActivity : Component
         showPersonalisedHeading();
         foreach (var button in new[] { buttonMenu, buttonMessages, buttonEmailSelf, buttonContactStudAdv })
             if (button is not null) button.Tapped += onClick;
-        if (PopupSchoolBackground is not null)
-        {
-            PopupSchoolBackground.Tapped += _ =>
-            {
-                openSchoolQuestionsDialog();
-                Popup?.SetActive(false);
-            };
-        }
-        if (PopupFAQ is not null)
-        {
-            PopupFAQ.Tapped += _ =>
-            {
-                Manager.SetActiveScreen(Manager.FAQScreen!.Node);
-                Popup?.SetActive(false);
-            };
-        }
+        if (PopupSchoolBackground is not null) PopupSchoolBackground.Tapped += _ => openSchoolQuestionsDialog();
+        if (PopupFAQ is not null) PopupFAQ.Tapped += _ => Manager.SetActiveScreen(Manager.FAQScreen!.Node);
+        // Choosing any entry closes the menu, whatever the entry then does.
+        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults })
+            if (entry is not null) entry.Tapped += _ => closeMenu();
         if (PopupSaveResults is not null) PopupSaveResults.Tapped += _ => saveResults();
     }
 
@@ -225,6 +219,8 @@ public sealed partial class CoursePlannerActivity : Component
         if (semesterOverview is not null)
             semesterOverview.Text = addNameTostring(Strings.semester_overview, Strings.semester_overview_substring);
     }
+
+    private void closeMenu() => Popup?.SetActive(false);
 
     /// <summary>Starts bringing the catalogue up to date; what it changes shows on the next visit.</summary>
     private static void startCatalogueSync() => new DatabaseServerSync().syncDbWithServer();
@@ -357,7 +353,7 @@ public sealed partial class CoursePlannerActivity : Component
 
     public void ToastMakeText(string text, int duration)
     {
-        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration);
+        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration, toastPlace(text));
     }
 
     /// <summary>A name counts unless it is empty or the name field's placeholder.</summary>

@@ -53,12 +53,16 @@ public sealed class StartActivity : Component
         bool hasName = input.Value.Trim().Length > 0;
         toggleButton(hasName);
         textViewWelcomeBack!.Node.SetActive(hasName);
+        if (hasName) textViewWelcomeBack.Text = string.Format(CultureInfo.InvariantCulture, Strings.welcome_back_name, input.Value.Trim());
         labelNoName!.Node.SetActive(!hasName);
 
         input.SubmitOnFocusLoss = true;
         input.Changed += onTextChange;
-        input.Submitted += OnNameSubmitted;
+        input.Entered += OnNameEntered;
     }
+
+    // The name field has the keyboard whenever the screen shows, so that a student can type at once.
+    protected override void OnActivate() => editTextName?.Focus();
 
     protected override void Update()
     {
@@ -105,16 +109,14 @@ public sealed class StartActivity : Component
         else
         {
             ToastMakeText(NO_NAME_TOAST, NO_NAME_TOAST_SECONDS);
+            input.Focus();
         }
     }
 
     public void ToastMakeText(string text, int duration) => Toast.ToastMakeText(this, toast!, text, duration);
 
     // Enter in the name field acts as the start button; a submit on focus loss does not.
-    private void OnNameSubmitted(string value)
-    {
-        if (Scene!.Input.GetKeyDown(Key.Enter)) OnClick(buttonStart!.Node);
-    }
+    private void OnNameEntered(string value) => OnClick(buttonStart!.Node);
 
     /// <summary>A build of another version than the stored one erases the whole store once.</summary>
     private void checkAppVersion()

@@ -1,20 +1,34 @@
+using System.Globalization;
+using System.Text.Json;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Services.Push;
+using Tavik.Platform.Widgets;
+using tavikplanner.db;
+using tavikplanner.Resources;
 
 namespace tavikplanner.model;
 
 /// <summary>
-/// Receives the platform's push events and only logs them: message content reaches the app
-/// through the synchronisation of the message table. The token's value is never logged.
+/// Receives the platform's push events. Each message is logged (its start, escaped), announced on
+/// whatever screen is shown with a toast naming its title (or its first line), and answered with
+/// a catalogue synchronisation: the message itself reaches the message list and the badge as a
+/// row of the message table. The token's value is never logged.
 /// </summary>
 public sealed class PushMessageListener : Component
 {
     public const string TOKEN_RECEIVED = "Received Registration Token";
     public const string MESSAGE_RECEIVED = "Received Message: ";
+    public const int TOAST_SECONDS = 4;
+    /// <summary>Longer titles are cut, so that the toast stays a glance.</summary>
+    public const int TITLE_MAX_CHARACTERS = 60;
+
+    /// <summary>The app-wide toast label, drawn above every screen and dialog.</summary>
+    public Label? toast;
 
     protected override void Start()
     {
+        if (toast is not null) Toast.Hide(toast);
         if (Platform.Push is not { } client) return;
         client.TokenReceived += OnTokenReceived;
         client.MessageReceived += OnMessageReceived;
@@ -22,6 +36,54 @@ public sealed class PushMessageListener : Component
 
     public void OnTokenReceived(string token) => Platform.Log.Info(TOKEN_RECEIVED);
 
-    /// <summary>Logs the start of the message's text, control characters escaped: it is outside input.</summary>
-    public void OnMessageReceived(PushMessage message) => Platform.Log.Info(MESSAGE_RECEIVED + LogText.Excerpt(message.RawData));
+    /// <summary>
+    /// Logs the start of the message's text, control characters escaped (it is outside input),
+    /// shows its toast and starts a synchronisation.
+    /// </summary>
+    public void OnMessageReceived(PushMessage message)
+    {
+        Platform.Log.Info(MESSAGE_RECEIVED + LogText.Excerpt(message.RawData));
+        if (toast is not null) Toast.ToastMakeText(this, toast, ToastText(message.RawData), TOAST_SECONDS);
+        new DatabaseServerSync().syncDbWithServer();
+    }
+
+    /// <summary>"New message: " and the message's title: a JSON object's "title" (also inside "notification" or "data"), else its first line.</summary>
+    public static string ToastText(string rawData)
+    {
+        string title = Cut(TitleOf(rawData).Trim());
+        return title.Length == 0 ? Strings.new_message.TrimEnd(' ', ':') : Strings.new_message + title;
+    }
+
+    private static string TitleOf(string rawData)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(rawData);
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var holder in new[] { "", "notification", "data" })
+                {
+                    var element = document.RootElement;
+                    if (holder.Length > 0 && !element.TryGetProperty(holder, out element)) continue;
+                    if (element.ValueKind == JsonValueKind.Object && element.TryGetProperty("title", out var title)
+                        && title.ValueKind == JsonValueKind.String && title.GetString() is { Length: > 0 } text)
+                        return FirstLine(text);
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // Not JSON: the text itself is the message.
+        }
+        return FirstLine(rawData);
+    }
+
+    private static string FirstLine(string text) =>
+        text.Split('\n').Select(line => line.Trim()).FirstOrDefault(line => line.Length > 0) ?? "";
+
+    private static string Cut(string title)
+    {
+        var info = new StringInfo(string.Concat(title.Where(c => !char.IsControl(c))));
+        return info.LengthInTextElements <= TITLE_MAX_CHARACTERS ? info.String : info.SubstringByTextElements(0, TITLE_MAX_CHARACTERS).TrimEnd() + "…";
+    }
 }

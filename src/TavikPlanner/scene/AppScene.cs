@@ -1,4 +1,6 @@
+using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Widgets;
 using tavikplanner.model;
 using tavikplanner.Resources;
 
@@ -8,6 +10,7 @@ namespace tavikplanner.scene;
 /// Builds the app's one scene: the manager first, then the six screens and the three dialogs,
 /// each on its own root, and wires the manager's references to their controllers. The keyboard's
 /// focus ring takes the darkest purple, which stands out on the white and pale fills of every screen.
+/// Last comes the app-wide toast, drawn above everything.
 /// </summary>
 public static class AppScene
 {
@@ -16,7 +19,7 @@ public static class AppScene
         var managerNode = new Node("AppManager");
         var manager = managerNode.AddComponent(new AppManager());
         SharedResources.AddTo(managerNode);
-        managerNode.AddComponent(new PushMessageListener());
+        var push = managerNode.AddComponent(new PushMessageListener());
         scene.Root.AddChild(managerNode);
         scene.Input.Navigator.RingColor = Colors.darkestPurple;
 
@@ -30,7 +33,20 @@ public static class AppScene
         manager.SchoolQuestionsDialog = AddRoot(scene, "School background", SchoolQuestionsDialogScene.Build);
         manager.DisciplineDialog = AddRoot(scene, "Discipline", DisciplineDialogScene.Build);
         manager.CourseDialog = AddRoot(scene, "Course", CourseDialogScene.Build);
+        push.toast = AppToast(scene);
         return manager;
+    }
+
+    /// <summary>The toast shown over every screen and dialog (a pushed message), under the planner's top bar.</summary>
+    private static Label AppToast(Scene scene)
+    {
+        var node = LayoutKit.Node(scene.Root, "App toast", new Rect(90, 210, PhoneCanvas.Width - 180, 160));
+        node.Transform.Depth = DialogFrame.DialogDepth + 1;
+        return node.AddComponent(new ToastLabel
+        {
+            Font = SharedResources.OpenSans, FontSize = UtilsUI.Dp(14), Color = Color.White, Multiline = true,
+            Backdrop = Colors.text_shadow.WithAlpha(0.92f), PaddingX = 48, PaddingY = 30, CornerRadius = 40,
+        });
     }
 
     private static T AddRoot<T>(Scene scene, string name, Func<Node, T> build) where T : Component

@@ -12,6 +12,7 @@ namespace tavikplanner.scene;
 /// <summary>
 /// The planner screen's layout: a top bar with the menu and the messages badge, and one scroll
 /// view stacking the discipline panel, the semester overview panel and the two e-mail buttons.
+/// The bar and the two panels are sections for the keyboard's section keys.
 /// </summary>
 public static class PlannerScreenScene
 {
@@ -49,7 +50,9 @@ public static class PlannerScreenScene
         BuildTopBar(root, planner);
         BuildPopup(root, planner);
 
-        var toast = Add(root, "Toast", new Rect(90, 1640, 900, 160), new ToastLabel
+        // The toast stands low on the screen, or under the top bar when the e-mail buttons or the ringed widget are down there.
+        planner.toastPlaces = [new Rect(90, 1640, 900, 160), new Rect(90, BarHeight + 60, 900, 160)];
+        var toast = Add(root, "Toast", planner.toastPlaces[0], new ToastLabel
         {
             Font = SharedResources.OpenSans, FontSize = UtilsUI.Dp(14), Color = Color.White, Multiline = true,
             Backdrop = Colors.text_shadow.WithAlpha(0.92f), PaddingX = 48, PaddingY = 30, CornerRadius = 40,
@@ -76,6 +79,7 @@ public static class PlannerScreenScene
     {
         var bar = Node(root, "Top bar", new Rect(0, 0, CanvasWidth, BarHeight));
         bar.Transform.Depth = 1;
+        bar.AddComponent(new FocusSection());
         Fill(bar, "Bar", new Rect(0, 0, CanvasWidth, BarHeight), Colors.darkestPurple);
         Text(bar, "Title", new Rect(180, 0, CanvasWidth - 360, BarHeight), Strings.app_name, SharedResources.OpenSansSemiBold, 16, Color.White);
 
@@ -96,6 +100,9 @@ public static class PlannerScreenScene
         float height = 3 * TouchHeight + 24;
         var popup = Node(root, "Popup", new Rect(24, BarHeight - 12, 600, height));
         popup.Transform.Depth = 2;
+        // A menu: while open it keeps the ring among its entries, and a press outside only closes it.
+        popup.AddComponent(new Modal { DimColor = Color.Transparent, ClosesOnOutsidePress = true });
+        popup.SetActive(false);
         Fill(popup, "Shadow", new Rect(4, 8, 600, height), Colors.text_shadow.WithAlpha(0.25f), 28);
         Fill(popup, "Card", new Rect(0, 0, 600, height), Color.White, 28);
         planner.Popup = popup;
@@ -140,6 +147,7 @@ public static class PlannerScreenScene
     private static void BuildDisciplinePanel(Node stack, CoursePlannerActivity planner)
     {
         var panel = Node(stack, "Discipline panel", new Rect(0, 0, CanvasWidth, 0));
+        panel.AddComponent(new FocusSection());
         planner.disciplinePanelBackground = Fill(panel, "Background", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0),
             PanelBackground, 48);
         var tableNode = Node(panel, "Discipline table", new Rect(Margin, PanelPadding, ContentWidth, 0));
@@ -194,10 +202,12 @@ public static class PlannerScreenScene
     private static void BuildOverviewPanel(Node stack, CoursePlannerActivity planner)
     {
         var panel = Node(stack, "Overview panel", new Rect(0, 0, CanvasWidth, 0));
+        panel.AddComponent(new FocusSection());
         planner.semesterOverviewPanelBackground = Fill(panel, "Background", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0),
             PanelBackground, 48);
         var tableNode = Node(panel, "Overview table", new Rect(Margin, PanelPadding, ContentWidth, 0));
         planner.SemesterOverviewTable = tableNode.AddComponent(new Table { Spacing = 24 });
+        PictureHeading(panel, planner);
 
         planner.semesterOverview = Text(tableNode, "Heading", new Rect(0, 0, ContentWidth, 0), Strings.semester_overview,
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true, fitHeight: true);
@@ -226,7 +236,34 @@ public static class PlannerScreenScene
             SharedResources.OpenSans, 13, Warning, TextAlign.Left, multiline: true);
         planner.tvOverflowSummary = OverflowSummary(overflow, y: 160);
         planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 160 + OverflowSummaryHeight + 16);
-        planner.buttonOverflowCourse = SlotRow(overflow, "Overflow row", 5, y: 160 + OverflowSummaryHeight + 16 + TermHeadingHeight + 24);
+        OverflowRows(overflow, planner, y: 160 + OverflowSummaryHeight + 16 + TermHeadingHeight + 24);
+    }
+
+    /// <summary>
+    /// The overflow's rows of slots, stacked: the layout gives the first row; the planner adds rows
+    /// of the same kind as a plan needs them.
+    /// </summary>
+    private static void OverflowRows(Node overflow, CoursePlannerActivity planner, float y)
+    {
+        var rows = Node(overflow, "Overflow rows", new Rect(0, y, ContentWidth, 0));
+        planner.overflowRowsTable = rows.AddComponent(new Table { Spacing = 24 });
+        planner.buttonOverflowCourse = SlotRow(rows, "Overflow row 1", 5);
+    }
+
+    /// <summary>
+    /// The heading of the saved picture of the overview: whose plan, when, for which disciplines.
+    /// Hidden on screen; the planner fills it, places it above the panel and shows it only while
+    /// it takes the picture.
+    /// </summary>
+    private static void PictureHeading(Node panel, CoursePlannerActivity planner)
+    {
+        var heading = Node(panel, "Picture heading", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0));
+        planner.pictureHeading = heading;
+        planner.pictureHeadingTitle = Text(heading, "Title", new Rect(0, 0, ContentWidth + 2 * PanelPadding, 0), "",
+            SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true);
+        planner.pictureHeadingDisciplines = Text(heading, "Disciplines", new Rect(0, 0, ContentWidth + 2 * PanelPadding, 0), "",
+            SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
+        heading.SetActive(false);
     }
 
     private const float TermHeadingHeight = 56f;

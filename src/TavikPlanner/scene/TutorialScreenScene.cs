@@ -11,7 +11,8 @@ namespace tavikplanner.scene;
 /// <summary>
 /// The tutorial's widgets on the 1080 x 1920 canvas: a full-screen horizontal scroll view of
 /// walkthrough pages (picture above, text below), the page dots near the bottom and the skip
-/// button in the top right corner. The page table gets the seven walkthrough pictures.
+/// button in the top right corner. The page table gets the seven walkthrough pictures, and a text
+/// for each page that has none by default, saying what its picture shows.
 /// </summary>
 public static class TutorialScreenScene
 {
@@ -25,6 +26,15 @@ public static class TutorialScreenScene
     private const float DotCell = 100f;
     private const float DotSize = 40f;
 
+    /// <summary>The texts of the pages whose default text is empty, by page.</summary>
+    public static readonly IReadOnlyDictionary<int, string> PageTexts = new Dictionary<int, string>
+    {
+        [1] = Strings.tutorial_confirm_answers,
+        [3] = Strings.tutorial_hold_discipline,
+        [4] = Strings.tutorial_discipline_details,
+        [6] = Strings.tutorial_email_results,
+    };
+
     public static TutorialActivity Build(Node root)
     {
         root.Transform.LocalRect = new Rect(0, 0, Width, Height);
@@ -33,6 +43,7 @@ public static class TutorialScreenScene
         {
             screen.tutorialPages[i].texture = SharedResources.Image($"tutorial_{i + 1}");
             screen.tutorialPages[i].textureRatio = WALKTHROUGH_RATIO;
+            if (PageTexts.TryGetValue(i, out var text)) screen.tutorialPages[i].text = text;
         }
 
         screen.backgroundTexture = Ui.Add(root, "Background", new Rect(0, 0, Width, Height), new Picture { Color = Backdrop });
@@ -64,7 +75,7 @@ public static class TutorialScreenScene
         picture.Transform.Size = new Vector2(Width, Width / WALKTHROUGH_RATIO);
         picture.AddComponent(new Picture());
         page.AddChild(picture);
-        Ui.Add(page, "Text", new Rect(80, 1610, Width - 160, 150), new Label
+        Ui.Add(page, "Text", new Rect(80, 1565, Width - 160, 195), new Label
         {
             FontSize = Dp(17),
             Color = Colors.darkestPurple,

@@ -161,8 +161,28 @@ public sealed class SchoolQuestionsDialog : Component
         hideDialog();
     }
 
-    /// <summary>Closes without storing anything; the toggled flags stay in the records until the next opening.</summary>
+    /// <summary>Closes without storing anything; closing puts back the answers last confirmed.</summary>
     public void onNegativeClick() => hideDialog();
+
+    /// <summary>
+    /// However the dialog closes (Cancel, the back key, OK), every answer is the one last confirmed:
+    /// the toggles write into the shared records, and a plan or an e-mail made later must not use
+    /// answers the student took back. After OK the two agree already.
+    /// </summary>
+    protected override void OnDeactivate()
+    {
+        foreach (var requirement in schoolRequirements)
+            requirement.studentResponse = studResponses.Contains(requirement.schoolRequirementId);
+        foreach (var question in questionRows())
+            if (question.schoolRequirement is { } requirement && question.isYes != requirement.studentResponse)
+                question.setQuestionValue(requirement.studentResponse);
+    }
+
+    private IEnumerable<SchoolQuestion> questionRows() =>
+        linearlayoutNCEA is null
+            ? []
+            : linearlayoutNCEA.Node.Children.Where(row => !row.IsDestroyed && !row.IsDestroyPending)
+                .Select(row => row.GetComponent<SchoolQuestion>()).OfType<SchoolQuestion>();
 
     protected override void OnActivate()
     {

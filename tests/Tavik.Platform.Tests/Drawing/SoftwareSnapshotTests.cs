@@ -57,7 +57,7 @@ public sealed class SoftwareSnapshotTests : IDisposable
         canvas.FillRect(new Rect(0, 10, 40, 10), Color.Black);
         canvas.PopClip();
         var png = new MemoryStream();
-        canvas.WritePng(png);
+        canvas.ToImage().WritePng(png);
 
         var image = Decode(png);
         Assert.Equal((0, 0, 255), Pixel(image, 2, 2));
@@ -74,7 +74,7 @@ public sealed class SoftwareSnapshotTests : IDisposable
 
         canvas.DrawText("A b", Vector2.Zero, null, 20f, Color.Black);
         var png = new MemoryStream();
-        canvas.WritePng(png);
+        canvas.ToImage().WritePng(png);
 
         var image = Decode(png);
         // Each character is 10 units wide and the line 25 tall; the capital stands taller than the small letter.
@@ -91,7 +91,7 @@ public sealed class SoftwareSnapshotTests : IDisposable
 
         canvas.StrokeRoundedRect(new Rect(0, 0, 40, 40), 8f, 4f, Color.Black);
         var png = new MemoryStream();
-        canvas.WritePng(png);
+        canvas.ToImage().WritePng(png);
 
         var image = Decode(png);
         Assert.Equal((0, 0, 0), Pixel(image, 20, 1));

@@ -175,7 +175,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void Enter_submits_the_ringed_input_and_a_second_enter_gives_it_the_text_focus_again()
+    public void Enter_submits_the_ringed_input_and_keeps_its_text_focus_and_after_escape_enter_gives_it_back()
     {
         var input = Ui.Add(s.Screen, "name", new Rect(100, 100, 800, 120), new TextInput());
         var submits = new List<string>();
@@ -184,12 +184,32 @@ public class FocusNavigationTests
         s.Driver.Keyboard.Type("Ana");
 
         s.Driver.Keyboard.Press(Key.Enter);
+        Assert.True(input.IsFocused);
+        s.Driver.Keyboard.Press(Key.Escape);
         Assert.False(input.IsFocused);
         Assert.Equal("name", Ringed);
         s.Driver.Keyboard.Press(Key.Enter);
 
         Assert.True(input.IsFocused);
         Assert.Equal(new[] { "Ana" }, submits);
+    }
+
+    [Fact]
+    public void The_keys_a_focused_input_uses_neither_scroll_nor_press_and_tab_still_moves_on()
+    {
+        var input = Ui.Add(s.Screen, "name", new Rect(100, 100, 800, 120), new TextInput());
+        var view = ScrollingRows();
+        s.Driver.Pointer.Tap(input.Node);
+        s.Driver.Keyboard.Type("Ana");
+
+        s.Driver.Keyboard.Press(Key.End);
+        s.Driver.Keyboard.Press(Key.Space);
+        Assert.Equal(0f, view.ContentOffset.Y);
+        Assert.Empty(events);
+
+        s.Driver.Keyboard.Press(Key.Tab);
+        Assert.False(input.IsFocused);
+        Assert.NotNull(Ringed);
     }
 
     /// <summary>A title bar button above a 600-high view over ten 200-high rows of two buttons each.</summary>
@@ -278,7 +298,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void The_ring_is_drawn_last_just_outside_the_widget_with_a_halo_on_both_sides()
+    public void The_ring_is_drawn_last_outside_the_widget_with_a_halo_around_it_that_fills_the_gap_between()
     {
         Recorded(s.Screen, "button", new Rect(100, 300, 400, 180));
         Navigator.RingColor = new Color(0.3f, 0.3f, 0.5f);
@@ -288,8 +308,8 @@ public class FocusNavigationTests
 
         Assert.Equal(new CanvasCall[]
         {
-            new StrokeRoundedRectCall(new Rect(91, 291, 418, 198), 21, 12, Color.White),
-            new StrokeRoundedRectCall(new Rect(94, 294, 412, 192), 18, 6, Navigator.RingColor),
+            new StrokeRoundedRectCall(new Rect(83, 283, 434, 214), 29, 17, Color.White),
+            new StrokeRoundedRectCall(new Rect(86, 286, 428, 208), 26, 6, Navigator.RingColor),
         }, calls.TakeLast(2));
         s.Driver.Pointer.TapAt(new Vector2(1000, 1800));
         Assert.Empty(s.Draw().Calls.OfType<StrokeRoundedRectCall>());
@@ -304,10 +324,10 @@ public class FocusNavigationTests
         s.Driver.Keyboard.Press(Key.Tab);
 
         var ring = s.Draw().Calls.OfType<StrokeRoundedRectCall>().Last();
-        Assert.Equal(new Rect(3, 294, 1074, 192), ring.Rect);
+        Assert.Equal(new Rect(3, 286, 1074, 208), ring.Rect);
         view.ContentOffset = new System.Numerics.Vector2(0, -200);
         ring = s.Draw().Calls.OfType<StrokeRoundedRectCall>().Last();
-        Assert.Equal(new Rect(3, 203, 1074, 83), ring.Rect);
+        Assert.Equal(new Rect(3, 203, 1074, 91), ring.Rect);
         view.ContentOffset = new System.Numerics.Vector2(0, -400);
         Assert.Empty(s.Draw().Calls.OfType<StrokeRoundedRectCall>());
     }

@@ -141,6 +141,25 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_press_outside_a_menu_only_closes_it_and_a_press_on_its_card_keeps_it_open()
+    {
+        var behind = Recorded(s.Screen, "behind", new Rect(0, 0, 1080, 1920));
+        var menu = Ui.AddNode(s.Scene.Root, "menu", new Rect(40, 200, 600, 400));
+        menu.AddComponent(new Modal { DimColor = Color.Transparent, ClosesOnOutsidePress = true });
+        var entry = Recorded(menu, "entry", new Rect(0, 100, 600, 150));
+
+        s.Driver.Pointer.TapAt(new Vector2(340, 250));
+        Assert.True(menu.ActiveSelf);
+        s.Driver.Pointer.TapAt(new Vector2(540, 1500));
+        Assert.False(menu.ActiveSelf);
+        Assert.Empty(events);
+
+        menu.SetActive(true);
+        s.Driver.Pointer.Tap(entry.Node);
+        Assert.Equal(new[] { "press entry", "release entry", "tap entry" }, events);
+    }
+
+    [Fact]
     public void Areas_scrolled_out_of_a_scroll_view_cannot_be_hit()
     {
         var view = Ui.Add(s.Screen, "view", new Rect(0, 200, 1080, 400), new ScrollView());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavik.Platform.Services;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using Tavik.Platform.Widgets;
@@ -60,15 +61,125 @@ public class TextInputTests
     }
 
     [Fact]
-    public void Enter_submits_once_and_gives_up_the_focus()
+    public void Enter_submits_and_keeps_the_focus_and_a_later_focus_loss_submits_only_a_changed_value()
     {
+        var entered = new List<string>();
+        input.Entered += entered.Add;
         input.SubmitOnFocusLoss = true;
         s.Driver.Pointer.Tap(input.Node);
         s.Driver.Keyboard.Type("Ana");
         s.Driver.Keyboard.Press(Key.Enter);
 
+        Assert.True(input.IsFocused);
+        s.Driver.Keyboard.Type("x");
+        Assert.Equal("Anax", input.Value);
+        s.Driver.Keyboard.Press(Key.Enter);
+        s.Driver.Pointer.TapAt(new Vector2(540, 1500));
+
+        Assert.Equal(new[] { "Ana", "Anax" }, submits);
+        Assert.Equal(new[] { "Ana", "Anax" }, entered);
+    }
+
+    [Fact]
+    public void Escape_ends_the_editing_keeps_the_text_and_is_no_back_key_until_pressed_again()
+    {
+        var watcher = s.Screen.AddComponent(new EscapeWatcher());
+        input.Focus();
+        s.Driver.Keyboard.Type("Hemi");
+
+        s.Driver.Keyboard.Press(Key.Escape);
         Assert.False(input.IsFocused);
-        Assert.Equal(new[] { "Ana" }, submits);
+        Assert.Equal("Hemi", input.Value);
+        Assert.Equal(0, watcher.Seen);
+
+        s.Driver.Keyboard.Type("x");
+        s.Driver.Keyboard.Press(Key.Escape);
+        Assert.Equal("Hemi", input.Value);
+        Assert.Equal(1, watcher.Seen);
+    }
+
+    /// <summary>Each step is typed text, or a key name in brackets.</summary>
+    [Theory]
+    [InlineData("Mere", "[Left] [Left] x", "Mexre", 3)]
+    [InlineData("Mere", "[Home] T [End] !", "TMere!", 6)]
+    [InlineData("Mere", "[Home] [Delete] [Right] [Backspace]", "re", 0)]
+    [InlineData("Ana Lee  ", "[WordBackspace]", "Ana ", 4)]
+    [InlineData("Ana Lee", "[Left] [Left] [WordBackspace]", "Ana ee", 4)]
+    [InlineData("Anā", "[Backspace] [Left] [Delete]", "A", 1)]
+    [InlineData("Mere Smith", "[SelectAll] Tui", "Tui", 3)]
+    [InlineData("Mere Smith", "[SelectAll] [Backspace] T", "T", 1)]
+    [InlineData("Mere", "[SelectAll] [Left] x", "xMere", 1)]
+    [InlineData("Mere", "[SelectAll] [Right] x", "Merex", 5)]
+    [InlineData("", "[Backspace] [Delete] [WordBackspace] [Left]", "", 0)]
+    public void Editing_keys_work_at_the_caret_and_on_the_selection(string start, string steps, string expected, int caret)
+    {
+        input.Value = start;
+        input.Focus();
+
+        Run(steps);
+
+        Assert.Equal(expected, input.Value);
+        Assert.Equal(caret, input.CaretIndex);
+    }
+
+    [Fact]
+    public void Paste_inserts_the_clipboard_on_one_line_and_replaces_the_selection_and_cut_and_copy_take_the_selection()
+    {
+        var clipboard = new MemoryClipboard();
+        var before = Platform.Services.Platform.Clipboard;
+        Platform.Services.Platform.Clipboard = clipboard;
+        try
+        {
+            input.Value = "Ana";
+            input.Focus();
+            clipboard.Text = " Tama\r\nLee\n";
+            Run("[Paste]");
+            Assert.Equal("Ana TamaLee", input.Value);
+
+            Run("[SelectAll] [Copy]");
+            Assert.Equal("Ana TamaLee", clipboard.Text);
+            clipboard.Text = "Mere";
+            Run("[Paste]");
+            Assert.Equal("Mere", input.Value);
+
+            Run("[SelectAll] [Cut]");
+            Assert.Equal("", input.Value);
+            Assert.Equal("Mere", clipboard.Text);
+        }
+        finally
+        {
+            Platform.Services.Platform.Clipboard = before;
+        }
+    }
+
+    [Fact]
+    public void A_long_text_keeps_the_inner_margin_and_scrolls_to_keep_the_caret_in_view()
+    {
+        input.Padding = 30f;
+        input.Focus();
+        s.Driver.Keyboard.Type(new string('m', 60));
+        var field = input.Node.Transform.WorldRect;
+        var inner = new Rect(field.Left + 30f, field.Top, field.Width - 60f, field.Height);
+
+        Assert.Equal(inner, Clip());
+        Assert.InRange(Caret().Right, inner.Left, inner.Right + 0.01f);
+        Assert.True(Text().TopLeft.X < inner.Left, "the text's start has scrolled out of the field");
+
+        Run("[Home]");
+        Assert.Equal(inner.Left, Text().TopLeft.X);
+        Assert.Equal(inner.Left, Caret().Left);
+    }
+
+    [Fact]
+    public void The_placeholder_shows_while_empty_also_with_the_focus()
+    {
+        Assert.Equal(new[] { "your name" }, s.Draw().Texts);
+
+        input.Focus();
+        Assert.Equal(new[] { "your name" }, s.Draw().Texts);
+
+        input.Value = "Hemi";
+        Assert.Equal(new[] { "Hemi" }, s.Draw().Texts);
     }
 
     [Fact]
@@ -84,15 +195,29 @@ public class TextInputTests
         Assert.Equal(new[] { "Tui" }, submits);
     }
 
-    [Fact]
-    public void The_placeholder_shows_while_empty_and_unfocused()
+
+    private void Run(string steps)
     {
-        Assert.Equal(new[] { "your name" }, s.Draw().Texts);
+        foreach (string step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step.StartsWith('[')) s.Driver.Keyboard.Press(Enum.Parse<Key>(step.Trim('[', ']')));
+            else s.Driver.Keyboard.Type(step);
+        }
+    }
 
-        input.Focus();
-        Assert.Empty(s.Draw().Texts);
+    private Rect Clip() => s.Draw().Calls.OfType<PushClipCall>().Single().Rect;
 
-        input.Value = "Hemi";
-        Assert.Equal(new[] { "Hemi" }, s.Draw().Texts);
+    private DrawTextCall Text() => s.Draw().Calls.OfType<DrawTextCall>().Single();
+
+    /// <summary>The caret: the thin fill drawn with the text (the blink is on in the frame after an edit).</summary>
+    private Rect Caret() => s.Draw().Calls.OfType<FillRectCall>().Single(c => c.Rect.Width < 10f).Rect;
+
+    private sealed class EscapeWatcher : Tavik.Platform.Scene.Component
+    {
+        public int Seen { get; private set; }
+        protected override void Update()
+        {
+            if (Scene!.Input.GetKeyDown(Key.Escape)) Seen++;
+        }
     }
 }

@@ -13,15 +13,16 @@ public class ResourcesTests
         type.GetFields(BindingFlags.Public | BindingFlags.Static);
 
     [Fact]
-    public void Strings_holds_76_read_only_texts_in_declaration_order()
+    public void Strings_holds_the_76_texts_of_its_table_in_declaration_order_then_the_desktop_apps_own()
     {
         var fields = PublicStatics(typeof(Strings));
 
-        Assert.Equal(76, fields.Length);
+        Assert.Equal(76 + 6, fields.Length);
         Assert.All(fields, f => Assert.True(f.FieldType == typeof(string) && f.IsInitOnly, f.Name));
         Assert.Equal("app_name", fields[0].Name);
-        Assert.Equal("message_alert", fields[^1].Name);
-        Assert.Equal(76, fields.Select(f => f.Name).Distinct().Count());
+        Assert.Equal("message_alert", fields[75].Name);
+        Assert.Equal("new_message", fields[^1].Name);
+        Assert.Equal(fields.Length, fields.Select(f => f.Name).Distinct().Count());
     }
 
     [Theory]

@@ -58,6 +58,7 @@ public sealed class StartScreenTests : IDisposable
 
         Assert.Equal("Aroha", s.editTextName!.Value);
         Assert.True(Shown(s.textViewWelcomeBack!));
+        Assert.Equal("Welcome back, Aroha!", s.textViewWelcomeBack!.Text);
         Assert.False(Shown(s.labelNoName!));
         Assert.True(ActiveLook(s));
 
@@ -211,10 +212,15 @@ public sealed class StartScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_quits_the_app()
+    public void The_first_back_key_ends_the_name_fields_editing_and_keeps_the_name_and_the_next_quits_the_app()
     {
-        Start();
+        var s = Start();
+        driver.Keyboard.Type("Mere");
+
+        driver.Keyboard.Press(Key.Escape);
         Assert.False(driver.Scene.QuitRequested);
+        Assert.False(s.editTextName!.IsFocused);
+        Assert.Equal("Mere", s.editTextName.Value);
         driver.Keyboard.Press(Key.Escape);
         Assert.True(driver.Scene.QuitRequested);
     }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Tavik.Platform.Services.Push;
+using tavikplanner.model;
 using TavikPlanner.Tests.Fixtures;
 using TavikPlanner.Tests.Sync;
 
@@ -90,5 +92,26 @@ public sealed class SyncTriggerTests : IAsyncLifetime
 
         Assert.Single(faq.questions);
         Assert.Equal(before, service.Requests);
+    }
+
+    [Fact]
+    public void A_delivered_push_shows_its_toast_on_the_screen_shown_and_its_synchronisation_brings_the_message_to_the_badge()
+    {
+        app!.Show(app.Manager.TutorialScreen!);
+        var push = app.Manager.Node.GetComponent<PushMessageListener>()!;
+
+        push.OnMessageReceived(new PushMessage("{\"message_id\":3,\"title\":\"Scholarships\"}"));
+        app.Driver.Run(0.5);
+
+        Assert.True(push.toast!.Node.ActiveInHierarchy);
+        Assert.Equal("New message: Scholarships", push.toast.Text);
+        RunUntilIdle();
+        Assert.Equal(Tables, service!.Requests);
+        Assert.Equal(3L, app.Scalar("SELECT count(*) FROM MESSAGE"));
+        Assert.False(push.toast.Node.ActiveInHierarchy);
+
+        var planner = app.Manager.CoursePlannerScreen!;
+        app.Show(planner);
+        Assert.Equal("2", planner.tvBadgeMessagesLabel!.Text);
     }
 }

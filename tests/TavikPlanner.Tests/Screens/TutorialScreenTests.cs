@@ -50,11 +50,24 @@ public sealed class TutorialScreenTests : IDisposable
         Assert.Equal(7, tutorial.indicator_dots.Count);
         Assert.Equal(1080f * 1.3f, tutorial.tutorialPageGrid!.CellWidth);
         Assert.Equal(
-            new[] { Strings.tutorial_instructions1, "", Strings.tutorial_instructions2, "", "", Strings.tutorial_instructions3, "" },
+            new[]
+            {
+                Strings.tutorial_instructions1, Strings.tutorial_confirm_answers, Strings.tutorial_instructions2,
+                Strings.tutorial_hold_discipline, Strings.tutorial_discipline_details, Strings.tutorial_instructions3,
+                Strings.tutorial_email_results,
+            },
             tutorial.tutorial_pages.Select(p => p.GetComponentInChildren<Tavik.Platform.Widgets.Label>()!.Text));
         Assert.All(tutorial.indicator_dots, d => Assert.Equal(tutorial.backgroundTexture!.Node.Transform.Depth + 1, d.Transform.Depth));
         AssertCurrentPage(0);
         Assert.Equal(0, PageInView());
+    }
+
+    [Fact]
+    public void The_default_page_table_keeps_its_three_texts_and_empty_pages()
+    {
+        Assert.Equal(
+            new[] { Strings.tutorial_instructions1, "", Strings.tutorial_instructions2, "", "", Strings.tutorial_instructions3, "" },
+            TutorialActivity.DefaultPages().Select(p => p.text));
     }
 
     [Fact]

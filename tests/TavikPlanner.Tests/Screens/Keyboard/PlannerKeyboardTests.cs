@@ -56,6 +56,24 @@ public sealed class PlannerKeyboardTests : IDisposable
     }
 
     [Fact]
+    public void The_section_keys_jump_between_the_bar_the_tiles_the_overview_and_the_email_buttons()
+    {
+        app.Session.setDisciplinesSelected([ForestId]);
+        app.Session.setDisciplinesSelectedViews([Forest]);
+        ShowPlannerWithoutDialog();
+        var p = app.Planner;
+        var firstSlot = p.buttonS1Course[0].Node;
+
+        Assert.Equal(["Menu", "Discipline 1", firstSlot.Name, "Email self button", "Contact advisors button", "Menu"],
+            app.Driver.RingWalk(Key.NextSection, 6));
+        Assert.Equal(["Contact advisors button", "Email self button", firstSlot.Name, "Discipline 1"],
+            app.Driver.RingWalk(Key.PreviousSection, 4));
+        app.Driver.TabTo(app.Discipline(6).Node);
+        app.Driver.Keyboard.Press(Key.NextSection);
+        Assert.Same(firstSlot, app.Driver.Ringed());
+    }
+
+    [Fact]
     public void Enter_held_half_a_second_on_a_discipline_selects_it_and_opens_nothing()
     {
         ShowPlannerWithoutDialog();
@@ -212,15 +230,15 @@ public sealed class PlannerKeyboardTests : IDisposable
     }
 
     [Fact]
-    public void Enter_on_the_menu_opens_the_popup_whose_entries_follow_in_reading_order()
+    public void Enter_on_the_menu_opens_the_popup_and_tab_goes_round_its_entries_in_reading_order()
     {
         ShowPlannerWithoutDialog();
         app.Driver.TabTo(app.Planner.buttonMenu!.Node);
 
         app.Driver.Keyboard.Press(Key.Enter);
         Assert.True(app.Planner.Popup!.ActiveSelf);
-        Assert.Equal(["Messages", "School background entry", "FAQ entry", "Save results entry", "Discipline 1"],
-            app.Driver.RingWalk(Key.Tab, 5));
+        Assert.Equal(["School background entry", "FAQ entry", "Save results entry", "School background entry"],
+            app.Driver.RingWalk(Key.Tab, 4));
         app.Driver.Keyboard.Press(Key.ShiftTab);
         app.Driver.Keyboard.Press(Key.ShiftTab);
         app.Driver.Keyboard.Press(Key.Enter);
@@ -231,5 +249,6 @@ public sealed class PlannerKeyboardTests : IDisposable
         Assert.Same(app.Manager.FAQScreen.btnBack!.Node, app.Driver.Ringed());
         app.Driver.Keyboard.Press(Key.Enter);
         Assert.Same(app.Planner.Node, app.Manager.activeScreen);
+        Assert.False(app.Planner.Popup.ActiveSelf);
     }
 }

@@ -33,9 +33,20 @@ public sealed class PushMessageListenerTests : IDisposable
 
         string token = File.ReadAllText(Path.Combine(platform.DataFolder, DesktopPushClient.TokenFileName)).Trim();
         var lines = platform.Log.Lines(LogLevel.Information).ToList();
-        Assert.Equal(["Received Registration Token", "Received Message: {\"message_id\":12,\"title\":\"Open day\"}"], lines);
+        // What follows them is the synchronisation the message starts.
+        Assert.Equal(["Received Registration Token", "Received Message: {\"message_id\":12,\"title\":\"Open day\"}"], lines.Take(2));
         Assert.NotEmpty(token);
         Assert.DoesNotContain(platform.Log.Entries, e => e.Message.Contains(token));
         Assert.Empty(Directory.GetFiles(inbox));
     }
+
+    [Theory]
+    [InlineData("{\"title\":\"Open day\",\"body\":\"Come along.\"}", "New message: Open day")]
+    [InlineData("{\"notification\":{\"title\":\"Enrolment\"}}", "New message: Enrolment")]
+    [InlineData("\n  Labs closed Friday\nAll day.", "New message: Labs closed Friday")]
+    [InlineData("{\"message_id\":4}", "New message: {\"message_id\":4}")]
+    [InlineData("   ", "New message")]
+    [InlineData("Scholarships for engineering students who start in February are open now", "New message: Scholarships for engineering students who start in February…")]
+    public void The_toast_names_the_title_or_else_the_first_line(string rawData, string expected) =>
+        Assert.Equal(expected, PushMessageListener.ToastText(rawData));
 }

@@ -64,24 +64,48 @@ public sealed class DialogTests : IDisposable
         Assert.Same(app.Planner.schoolRequirements, CoursePlannerActivity.student.studentAnswers);
     }
 
-    [Fact]
-    public void Cancelling_stores_nothing_and_computes_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cancelling_stores_nothing_computes_nothing_and_takes_every_switch_back(bool byBackKey)
     {
+        app.Session.setSchoolreqsResponses([4]);
         app.Session.setDisciplinesSelected([5]);
         app.Session.setDisciplinesSelectedViews([Forest]);
         app.ShowPlanner();
         app.Driver.Run(1);
         var planBefore = CoursePlannerActivity.student;
+        var dialog = app.Manager.SchoolQuestionsDialog!;
 
         TapToggle(Row(1));
-        app.Tap(app.Manager.SchoolQuestionsDialog!.negativeButtonGO!);
+        TapToggle(Row(4));
+        Assert.Equal((true, false), (Row(1).isYes, Row(4).isYes));
+        if (byBackKey) app.Back();
+        else app.Tap(dialog.negativeButtonGO!);
 
-        Assert.False(app.Manager.SchoolQuestionsDialog.IsOpen);
-        Assert.Empty(app.Session.getSchoolreqsResponses());
+        Assert.False(dialog.IsOpen);
+        Assert.Equal([4], app.Session.getSchoolreqsResponses());
         Assert.Same(planBefore, CoursePlannerActivity.student);
         Assert.Equal("ALGB105", app.Planner.buttonS1Course[1].label!.Text);
-        // The switched answer stays in the shared records until the dialog opens again.
-        Assert.Contains("STAR programme while still at school? Yes", app.Planner.getstringNCEAResponses());
+        Assert.All(app.Planner.schoolRequirements, r => Assert.Equal(r.schoolRequirementId == 4, r.studentResponse));
+        Assert.Contains("STAR programme while still at school? No", app.Planner.getstringNCEAResponses());
+        Assert.Equal((false, true), (Row(1).isYes, Row(4).isYes));
+
+        // The next plan is the plan of the confirmed answers: the same as confirming them with OK.
+        app.ScrollToTop();
+        app.Hold(app.Discipline(Forest).Node, 0.6);
+        app.ScrollToTop();
+        app.Hold(app.Discipline(Forest).Node, 0.6);
+        var afterCancel = PlannerHarness.Codes(app.Planner.coursesS1AsShown);
+        Assert.Equal("ALGB105", afterCancel[1]);
+        Assert.All(CoursePlannerActivity.student.studentAnswers!, r => Assert.Equal(r.schoolRequirementId == 4, r.studentResponse));
+
+        // Opened again, the dialog shows the confirmed answers, and OK gives the same plan.
+        app.Tap(app.Planner.buttonMenu!);
+        app.Tap(app.Planner.PopupSchoolBackground!);
+        Assert.All(Rows(), q => Assert.Equal(q.schoolRequirement!.schoolRequirementId == 4, q.isYes));
+        app.Tap(dialog.positiveButtonGO!);
+        Assert.Equal(PlannerHarness.Codes(app.Planner.coursesS1AsShown), afterCancel);
     }
 
     [Fact]

@@ -13,13 +13,13 @@ public sealed class LongEmailTests : IDisposable
     private CoursePlannerActivity Planner => app.Planner;
 
     /// <summary>Chemical and Process, Civil and Mechanical chosen: a plan with overflow, far beyond one link.</summary>
-    private CoursePlannerActivity ShowLongPlan()
+    private CoursePlannerActivity ShowLongPlan() => ShowPlan(1, 2, 6);
+
+    /// <summary>Anna and the given disciplines chosen, the e-mail buttons on screen.</summary>
+    private CoursePlannerActivity ShowPlan(params int[] disciplines)
     {
         app.Session.setStudentName("anna");
-        app.Session.setDisciplinesSelected([1, 2, 6]);
-        app.Session.setDisciplinesSelectedViews([0, 1, 5]);
-        app.ShowPlanner();
-        app.Back();
+        app.ShowWithSelection([.. disciplines.Select(id => (id, id - 1))]);
         ShowEmailButtons();
         return Planner;
     }
@@ -45,6 +45,10 @@ public sealed class LongEmailTests : IDisposable
         app.Driver.Pointer.Wheel(Planner.scrollView!.Node, -60);
     }
 
+    /// <summary>A warning no shortening takes away, far longer than one link.</summary>
+    private static readonly string LongWarning =
+        string.Join("\n", Enumerable.Range(1, 60).Select(i => $"Warning {i}: a course needs another course first."));
+
     private string Tap(bool toSelf)
     {
         app.Tap(toSelf ? Planner.buttonEmailSelf! : Planner.buttonContactStudAdv!);
@@ -53,23 +57,24 @@ public sealed class LongEmailTests : IDisposable
 
     private string Body(bool toSelf) => toSelf ? Planner.generateEmailToSelf() : Planner.generateEmailToStudentAdvisors();
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_long_e_mail_goes_out_cut_at_a_line_break_with_the_whole_body_on_the_clipboard(bool toSelf)
+    [Fact]
+    public void An_e_mail_still_too_long_in_its_shortest_form_goes_out_cut_at_a_line_break_with_the_whole_body_on_the_clipboard()
     {
-        var p = ShowLongPlan();
-        string whole = Body(toSelf);
-        Assert.True(EmailSender.MailtoLink("", "x", whole).Length > EmailSender.MaxLinkLength);
+        var p = ShowPlan(5);
+        p.tvExtraMessage!.Text = LongWarning;
+        Assert.True(p.containerExtraMessage!.ActiveSelf);
+        string whole = p.generateEmailToSelf();
+        string shortest = p.generateEmailToSelf(EmailBrevity.CodesOnly);
 
-        string link = Tap(toSelf);
+        string link = Tap(toSelf: true);
 
         Assert.InRange(link.Length, EmailSender.MaxLinkLength - 200, EmailSender.MaxLinkLength);
-        string body = LinkBody(link);
+        string body = PlannerHarness.LinkBody(link);
         Assert.EndsWith("\n" + EmailSender.OnClipboardLine, body);
         string kept = body[..^EmailSender.OnClipboardLine.Length];
-        Assert.StartsWith(kept, whole);
-        Assert.Equal('\n', whole[kept.Length - 1]);
+        Assert.StartsWith(kept, shortest);
+        Assert.Equal('\n', shortest[kept.Length - 1]);
+        Assert.Contains("Warning 1: ", kept);
         Assert.Equal(whole, app.Platform.Clipboard.Text);
         Assert.Equal((CoursePlannerActivity.FullResultsOnClipboardToast, true), (p.toast!.Text, p.toast.Node.ActiveSelf));
         app.Driver.Run(4.2);
@@ -87,25 +92,41 @@ public sealed class LongEmailTests : IDisposable
 
         string link = Tap(toSelf);
 
-        Assert.Equal(Body(toSelf), LinkBody(link));
+        Assert.Equal(Body(toSelf), PlannerHarness.LinkBody(link));
         Assert.Null(app.Platform.Clipboard.Text);
         Assert.False(p.toast!.Node.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Without_a_clipboard_the_long_e_mail_still_goes_out_cut_and_the_toast_says_so(bool refusing)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Without_a_clipboard_the_long_e_mail_still_goes_out_and_its_last_line_and_the_toast_say_what_it_holds(bool refusing,
+        bool tooLongEvenInShort)
     {
         if (refusing) app.Platform.Clipboard.Accepts = false;
         else Platform.Clipboard = null;
-        var p = ShowLongPlan();
+        // Forest alone has a warning and no overflow; the three others overflow.
+        var p = tooLongEvenInShort ? ShowPlan(5) : ShowLongPlan();
+        if (tooLongEvenInShort) p.tvExtraMessage!.Text = LongWarning;
 
         string link = Tap(toSelf: true);
 
         Assert.True(link.Length <= EmailSender.MaxLinkLength);
-        Assert.EndsWith("\n" + EmailSender.CutOffLine, LinkBody(link));
-        Assert.Equal(CoursePlannerActivity.ResultsCutToast, p.toast!.Text);
+        string body = PlannerHarness.LinkBody(link);
+        if (tooLongEvenInShort)
+        {
+            Assert.EndsWith("\n" + EmailSender.CutOffLine, body);
+            Assert.Equal(CoursePlannerActivity.ResultsCutToast, p.toast!.Text);
+        }
+        else
+        {
+            // A shorter form fitted: the whole plan is in it, only details are left out.
+            var forms = Enum.GetValues<EmailBrevity>().Skip(1).Select(b => p.generateEmailToSelf(b) + "\n" + EmailSender.ShortenedLine);
+            Assert.Contains(body, forms);
+            Assert.Equal(CoursePlannerActivity.ResultsShortenedToast, p.toast!.Text);
+        }
     }
 
     [Fact]
@@ -131,6 +152,4 @@ public sealed class LongEmailTests : IDisposable
     {
         Assert.Equal(expected, MailtoBodyCut.Fit(body, "X", budget));
     }
-
-    private static string LinkBody(string link) => Uri.UnescapeDataString(link[(link.IndexOf("&body=", StringComparison.Ordinal) + 6)..]);
 }

@@ -56,6 +56,44 @@ public sealed class OverviewTests : IDisposable
     }
 
     [Fact]
+    public void Every_overflow_course_gets_a_slot_in_rows_of_five_that_grow_and_shrink_with_the_plan()
+    {
+        ShowWithSelection(Enumerable.Range(1, 11).Select(id => (id, id - 1)).ToArray());
+        var planner = app.Planner;
+        var rows = planner.overflowRowsTable!.Node.Children;
+
+        Assert.Equal(19, planner.coursesOverflow.Count);
+        Assert.Equal(PlannerHarness.Codes(planner.coursesOverflow), PlannerHarness.Captions(planner.buttonOverflowCourse));
+        Assert.Equal(PlannerHarness.Codes(planner.coursesOverflow), PlannerHarness.Codes(planner.coursesOverflowAsShown));
+        Assert.Equal([true, true, true, true], rows.Select(r => r.ActiveSelf));
+        Assert.All(rows, r => Assert.Equal(5, r.Children.Count));
+        // Stacked one below the other, inside the overview's background.
+        var tops = rows.Select(r => Tavik.Platform.Widgets.WidgetBounds.Of(r)!.Value.Top).ToList();
+        Assert.Equal(tops.Order(), tops);
+        Assert.True(tops.Distinct().Count() == 4);
+        Assert.True(planner.semesterOverviewPanelBackground!.Node.Transform.WorldRect.Bottom
+                    > Tavik.Platform.Widgets.WidgetBounds.Of(rows[3])!.Value.Bottom);
+
+        // A slot of a grown row opens its course like any other.
+        var last = planner.buttonOverflowCourse[18];
+        app.Driver.Pointer.Wheel(planner.scrollView!.Node, -200);
+        app.Tap(last);
+        Assert.Equal(planner.coursesOverflow[18].courseCode + " - " + planner.coursesOverflow[18].courseTitle,
+            app.Manager.CourseDialog!.tvCustomTitle!.Text);
+        app.Back();
+
+        // Back to a plan with three overflow courses: one row, the grown ones hidden and holding nothing.
+        foreach (int position in new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10 })
+        {
+            app.ScrollToTop();
+            app.Hold(app.Discipline(position).Node, 0.6);
+        }
+        Assert.Equal(["KINE122", "MOLE141", "PRCS101"], PlannerHarness.Captions(planner.buttonOverflowCourse));
+        Assert.Equal([true, false, false, false], rows.Select(r => r.ActiveSelf));
+        Assert.All(planner.buttonOverflowCourse.Skip(5), b => Assert.False(planner.courses.ContainsKey(b)));
+    }
+
+    [Fact]
     public void A_warning_shows_with_its_plan_and_goes_with_it()
     {
         ShowWithSelection((5, Forest));

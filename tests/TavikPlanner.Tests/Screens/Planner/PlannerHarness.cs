@@ -103,6 +103,22 @@ public sealed class PlannerHarness : IDisposable
 
     public Label? Toast => Planner.toast;
 
+    /// <summary>Saves through the menu and waits until the files are written and the toast is up.</summary>
+    public void SaveResultsFromTheMenu()
+    {
+        Planner.savingResults = null;
+        Tap(Planner.buttonMenu!);
+        Assert.True(Planner.Popup!.ActiveSelf);
+        Tap(Planner.PopupSaveResults!);
+        Assert.False(Planner.Popup.ActiveSelf);
+        try { Planner.savingResults?.Wait(TimeSpan.FromSeconds(30)); }
+        catch (AggregateException) { }
+        Driver.Step();
+    }
+
+    /// <summary>The body of a mailto: link, decoded.</summary>
+    public static string LinkBody(string link) => Uri.UnescapeDataString(link[(link.IndexOf("&body=", StringComparison.Ordinal) + 6)..]);
+
     public void Dispose()
     {
         EmailSender.Opener = oldOpener;

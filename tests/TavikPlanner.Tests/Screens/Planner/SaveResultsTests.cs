@@ -4,6 +4,7 @@ using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using tavikplanner.app;
 using tavikplanner.controller;
+using tavikplanner.Resources;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -22,21 +23,12 @@ public sealed class SaveResultsTests : IDisposable
     private CoursePlannerActivity ShowPlan()
     {
         app.Session.setStudentName("anna");
-        app.Session.setDisciplinesSelected([5, 9]);
-        app.Session.setDisciplinesSelectedViews([4, 8]);
-        app.ShowPlanner();
-        app.Back();
+        app.ShowWithSelection((5, 4), (9, 8));
         app.ScrollToTop();
         return Planner;
     }
 
-    private void SaveFromTheMenu()
-    {
-        app.Tap(Planner.buttonMenu!);
-        Assert.True(Planner.Popup!.ActiveSelf);
-        app.Tap(Planner.PopupSaveResults!);
-        Assert.False(Planner.Popup.ActiveSelf);
-    }
+    private void SaveFromTheMenu() => app.SaveResultsFromTheMenu();
 
     private static string[] FilesInFolder() =>
         Directory.Exists(Folder) ? Directory.GetFiles(Folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray() : [];
@@ -51,7 +43,8 @@ public sealed class SaveResultsTests : IDisposable
         SaveFromTheMenu();
 
         Assert.Equal([Stem + ".png", Stem + ".txt"], FilesInFolder());
-        Assert.Equal(p.generateEmailToSelf(), File.ReadAllText(Path.Combine(Folder, Stem + ".txt"), new System.Text.UTF8Encoding(false, true)));
+        string text = File.ReadAllText(Path.Combine(Folder, Stem + ".txt"), new System.Text.UTF8Encoding(false, true));
+        Assert.Equal(p.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0)), text);
         var picture = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(Folder, Stem + ".png")), ColorComponents.RedGreenBlueAlpha);
         Assert.True(picture.Height >= overview.Height && picture.Width >= overview.Width);
         // Not blank: the white margin, the panel's fill and the course slots' accent colour are all in it.
@@ -61,6 +54,68 @@ public sealed class SaveResultsTests : IDisposable
         Assert.Contains((223, 223, 236), colours);
         Assert.Contains((115, 115, 169), colours);
         Assert.Equal(("Your results are saved in " + Folder, true), (p.toast!.Text, p.toast.Node.ActiveSelf));
+
+        // Above the panel, on the white margin, the heading's dark text; on screen the heading stays hidden.
+        Assert.True(picture.Height > overview.Height + 2 * 24 + 80, $"{picture.Height} leaves no room for a heading");
+        Assert.Contains((71, 71, 116), Enumerable.Range(24 * picture.Width, 60 * picture.Width)
+            .Select(i => ((int)picture.Data[i * 4], (int)picture.Data[i * 4 + 1], (int)picture.Data[i * 4 + 2])));
+        Assert.Equal("Anna's Tavik Engineering course planner results, 10 February 2025, 09:30", p.pictureHeadingTitle!.Text);
+        Assert.Equal("Forest Engineering, Software Engineering", p.pictureHeadingDisciplines!.Text);
+        Assert.False(p.pictureHeading!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_saved_text_is_a_document_of_the_whole_plan_not_an_e_mail()
+    {
+        var p = ShowPlan();
+
+        SaveFromTheMenu();
+
+        string text = File.ReadAllText(Path.Combine(Folder, Stem + ".txt"));
+        var lines = text.Split('\n');
+        Assert.Equal("Anna's Tavik Engineering course planner results, 10 February 2025, 09:30", lines[0]);
+        Assert.All([.. p.coursesS1, .. p.coursesS2, .. p.coursesSU, .. p.coursesOverflow],
+            course => Assert.Contains(course.courseCode + " - " + course.courseTitle, lines));
+        Assert.Contains("1) Forest Engineering", lines);
+        Assert.Contains("2) Software Engineering", lines);
+        Assert.Contains(lines, l => l.StartsWith("1) ") && (l.EndsWith(" Yes") || l.EndsWith(" No")) && l.Contains('?'));
+        Assert.Contains(" - " + p.finePrintFndn101, lines);
+        Assert.Contains(p.tvExtraMessage!.Text.Trim(), text);
+        foreach (string phrase in new[] { "Hello", Strings.email_instructions, Strings.cheers, Strings.tavik_eng_advisors, Strings.greeting_self })
+            Assert.DoesNotContain(phrase, text);
+    }
+
+    [Fact]
+    public void Quitting_waits_for_a_save_still_being_written()
+    {
+        string folder = Path.Combine(app.Platform.DataFolder, "results");
+        using var release = new ManualResetEventSlim();
+
+        var saving = ResultsFiles.SaveInBackground(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png =>
+        {
+            release.Wait(TimeSpan.FromSeconds(30));
+            png.Write([0x89, 0x50]);
+        });
+        Assert.False(saving.IsCompleted);
+        _ = Task.Delay(200).ContinueWith(_ => release.Set());
+        ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(30));
+
+        Assert.True(saving.IsCompletedSuccessfully);
+        Assert.Equal(2, new FileInfo(Path.Combine(folder, Stem + ".png")).Length);
+    }
+
+    [Fact]
+    public void A_file_that_fails_half_way_is_removed_with_its_pair()
+    {
+        string folder = Path.Combine(app.Platform.DataFolder, "results");
+
+        Assert.Throws<IOException>(() => ResultsFiles.Save(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png =>
+        {
+            png.Write([0x89, 0x50]);
+            throw new IOException("No space left on device");
+        }));
+
+        Assert.Empty(Directory.GetFiles(folder));
     }
 
     [Fact]
@@ -97,7 +152,7 @@ public sealed class SaveResultsTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_that_fails_half_way_leaves_no_files_behind()
+    public void A_picture_that_cannot_be_taken_leaves_no_files_behind()
     {
         var p = ShowPlan();
         Platform.Snapshot = new FailingSnapshot();
@@ -108,13 +163,9 @@ public sealed class SaveResultsTests : IDisposable
         Assert.Equal("Your results could not be saved in " + Folder, p.toast!.Text);
     }
 
-    /// <summary>Writes a little and then fails, as a full disk would.</summary>
+    /// <summary>Fails as a graphics device that cannot take the picture would.</summary>
     private sealed class FailingSnapshot : ISceneSnapshot
     {
-        public void SavePng(Node root, Rect region, Stream destination, float scale = 1f)
-        {
-            destination.Write([0x89, 0x50]);
-            throw new IOException("No space left on device");
-        }
+        public RasterImage Capture(Node root, Rect region, float scale = 1f) => throw new IOException("No graphics memory left");
     }
 }

@@ -1,0 +1,28 @@
+using System.Globalization;
+using tavikplanner.model;
+
+namespace tavikplanner.controller;
+
+/// <summary>The school answers in a few words: "yes to questions 2 and 5 of 8", by their numbers in the list.</summary>
+public static class AnswersSummary
+{
+    /// <summary>Empty when there are no questions.</summary>
+    public static string Of(IReadOnlyList<SchoolRequirement> answers)
+    {
+        int count = answers.Count;
+        if (count == 0) return "";
+        var yes = Enumerable.Range(1, count).Where(k => answers[k - 1].studentResponse).ToList();
+        string all = count.ToString(CultureInfo.InvariantCulture);
+        if (count == 1) return (yes.Count == 1 ? "yes" : "no") + " to question 1 of 1";
+        if (yes.Count == 0) return $"no to all {all} questions";
+        if (yes.Count == count) return $"yes to all {all} questions";
+        return (yes.Count == 1 ? "yes to question " : "yes to questions ") + Enumeration(yes) + " of " + all;
+    }
+
+    /// <summary>"2", "2 and 5", "2, 4 and 5".</summary>
+    private static string Enumeration(List<int> numbers)
+    {
+        var texts = numbers.Select(n => n.ToString(CultureInfo.InvariantCulture)).ToList();
+        return texts.Count == 1 ? texts[0] : string.Join(", ", texts[..^1]) + " and " + texts[^1];
+    }
+}
