@@ -148,7 +148,7 @@ public class TextInput : TouchArea, IFocusable
     protected override void Update()
     {
         if (IsFocused && Scene is { } scene)
-            scene.WakeAfter(CaretBlinkSeconds - scene.Time % CaretBlinkSeconds);
+            scene.WakeAfter(CaretBlinkSeconds - (scene.Time - blinkFrom) % CaretBlinkSeconds);
     }
 
     protected internal override void Draw(ICanvas canvas, Rect rect)

@@ -209,6 +209,25 @@ public class TextInputTests
 
     private DrawTextCall Text() => s.Draw().Calls.OfType<DrawTextCall>().Single();
 
+    [Fact]
+    public void An_idle_window_is_woken_exactly_when_the_caret_next_blinks_counted_from_the_last_edit()
+    {
+        s.Driver.Pointer.Tap(input.Node);
+        s.Driver.Step(0.3f);
+        s.Driver.Keyboard.Type("K");
+        bool shown = CaretDrawn();
+        s.Driver.Step(0.1f);
+
+        double due = s.Driver.Scene.SecondsUntilDue;
+        Assert.InRange(due, 0.05, 0.5);
+        s.Driver.Step((float)due - 0.01f);
+        Assert.Equal(shown, CaretDrawn());
+        s.Driver.Step(0.02f);
+        Assert.NotEqual(shown, CaretDrawn());
+    }
+
+    private bool CaretDrawn() => s.Draw().Calls.OfType<FillRectCall>().Any(c => c.Rect.Width < 10f);
+
     /// <summary>The caret: the thin fill drawn with the text (the blink is on in the frame after an edit).</summary>
     private Rect Caret() => s.Draw().Calls.OfType<FillRectCall>().Single(c => c.Rect.Width < 10f).Rect;
 
