@@ -70,6 +70,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
         {
             atlas = RL.LoadFontFromMemory(".ttf", file.Bytes, pixels, Codepoints, Codepoints.Length);
             RL.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(atlas);
             atlases[(file.Path, pixels)] = atlas;
         }
         return (atlas, file.LineBox);
@@ -92,6 +93,20 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
         }
         files[path] = file;
         return file;
+    }
+
+    /// <summary>
+    /// Frees the copy of every glyph that the library keeps beside the atlas for drawing text into
+    /// images on the processor, which the window never does: together as large as the atlas itself.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font atlas)
+    {
+        if (atlas.Glyphs == null) return;
+        for (int i = 0; i < atlas.GlyphCount; i++)
+        {
+            RL.UnloadImage(atlas.Glyphs[i].Image);
+            atlas.Glyphs[i].Image = default;
+        }
     }
 
     private sealed record FontFile(string Path, byte[] Bytes, float LineBox);

@@ -47,7 +47,9 @@ internal sealed class TextureCache(string assetsFolder) : IPictureMemory, IDispo
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         if (texture.Id == 0) return null;
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Filtered within the nearest mipmap level: half the samples of blending two levels, which
+        // software GL pays on every drawn pixel, and no visible difference at the sizes drawn.
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Loaded(texture, fileWidth);
     }
 
