@@ -21,6 +21,8 @@ public class TextInput : TouchArea, IFocusable
 {
     private const float CaretWidth = 4f;
     private const double CaretBlinkSeconds = 0.5;
+    /// <summary>After this long without an edit or a move the caret stops blinking and stays shown, as desktop text fields do.</summary>
+    public const double CaretBlinkTimeoutSeconds = 10;
     private string value = "";
     private int caret;
     private int anchor;
@@ -147,7 +149,7 @@ public class TextInput : TouchArea, IFocusable
     // The caret blinks on frame-loop time: an idle window wakes for each change.
     protected override void Update()
     {
-        if (IsFocused && Scene is { } scene)
+        if (IsFocused && Scene is { } scene && Blinking(scene))
             scene.WakeAfter(CaretBlinkSeconds - (scene.Time - blinkFrom) % CaretBlinkSeconds);
     }
 
@@ -215,8 +217,11 @@ public class TextInput : TouchArea, IFocusable
     private int SelectionStart => Math.Min(anchor, caret);
     private int SelectionEnd => Math.Max(anchor, caret);
 
-    /// <summary>The caret shows steadily for a moment after each edit or move, then blinks.</summary>
-    private bool CaretShown => Scene is { } scene && (long)((scene.Time - blinkFrom) / CaretBlinkSeconds) % 2 == 0;
+    /// <summary>The caret shows steadily for a moment after each edit or move, then blinks, then stays shown.</summary>
+    private bool CaretShown => Scene is { } scene
+        && (!Blinking(scene) || (long)((scene.Time - blinkFrom) / CaretBlinkSeconds) % 2 == 0);
+
+    private bool Blinking(Scene.Scene scene) => scene.Time - blinkFrom < CaretBlinkTimeoutSeconds;
 
     private void RestartBlink() => blinkFrom = Scene?.Time ?? 0;
 

@@ -226,6 +226,19 @@ public class TextInputTests
         Assert.NotEqual(shown, CaretDrawn());
     }
 
+    [Fact]
+    public void Ten_seconds_after_the_last_edit_the_caret_stays_shown_and_the_scene_asks_for_no_more_frames()
+    {
+        s.Driver.Pointer.Tap(input.Node);
+        s.Driver.Keyboard.Type("K");
+        s.Driver.Run(TextInput.CaretBlinkTimeoutSeconds + 0.3);
+
+        Assert.True(CaretDrawn());
+        Assert.Equal(double.PositiveInfinity, s.Driver.Scene.SecondsUntilDue);
+        s.Driver.Keyboard.Type("a");
+        Assert.InRange(s.Driver.Scene.SecondsUntilDue, 0.0, 0.5);
+    }
+
     private bool CaretDrawn() => s.Draw().Calls.OfType<FillRectCall>().Any(c => c.Rect.Width < 10f);
 
     /// <summary>The caret: the thin fill drawn with the text (the blink is on in the frame after an edit).</summary>
