@@ -89,7 +89,7 @@ public sealed class ValidateCommandTests : IDisposable
     [Theory]
     [InlineData("ALTER TABLE DISCIPLINE_COURSE DROP COLUMN course_id;")]
     [InlineData("CREATE TABLE T (discipline_course_id INTEGER, course TEXT, last_updated TEXT); DROP TABLE DISCIPLINE_COURSE; ALTER TABLE T RENAME TO DISCIPLINE_COURSE; INSERT INTO DISCIPLINE_COURSE VALUES (1, NULL, '01/01/2024 00:00:00');")]
-    public void TheColumnsBetweenTheKeyAndTheStampOfDisciplineCourseAreFree(string change)
+    public void The_columns_between_the_key_and_the_stamp_of_DISCIPLINE_COURSE_are_free(string change)
     {
         catalogue.Execute(change);
 
