@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Configuration;
-using Tavik.Platform.Services;
+using Tavik.Catalogue.Contract;
+using Tavik.Files;
 
 namespace Tavik.CatalogueService;
 
@@ -12,9 +13,8 @@ public static class CatalogueFileLocator
 {
     public const string CatalogueFileSetting = "CatalogueFile";
     public const string DataFolderSetting = "DataFolder";
-    public const string FileName = "course_planner_new2.db";
 
-    public static string PackagedCatalogue => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
+    public static string PackagedCatalogue => Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath);
 
     public static string Resolve(IConfiguration configuration)
     {
@@ -29,7 +29,7 @@ public static class CatalogueFileLocator
         string folder = configuration[DataFolderSetting] is { Length: > 0 } f
             ? Path.GetFullPath(f)
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "tavik-catalogue-service");
-        string copy = Path.Combine(folder, FileName);
+        string copy = Path.Combine(folder, CatalogueDatabase.FILE_NAME);
         if (!File.Exists(copy))
         {
             if (!File.Exists(PackagedCatalogue))

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Tavik.Catalogue.Contract;
 
 namespace Tavik.CatalogueService;
 
@@ -13,7 +14,7 @@ namespace Tavik.CatalogueService;
 /// </summary>
 public static class CatalogueServiceApp
 {
-    public const string RoutePrefix = "/db/get/";
+    public const string RoutePrefix = CatalogueTables.SERVICE_PATH;
 
     public static WebApplication Build(string[] args)
     {
@@ -31,7 +32,7 @@ public static class CatalogueServiceApp
         app.UseRequestLog();
         app.MapGet(RoutePrefix + "{endpoint}", (string endpoint, HttpContext context) =>
         {
-            string? table = CatalogueEndpoints.TableFor(endpoint);
+            var table = CatalogueTables.ForEndpoint(endpoint);
             if (table is null) return Results.NotFound();
             var (json, rows) = catalogue.Read(table);
             context.Items[RequestLog.RowsItem] = rows;

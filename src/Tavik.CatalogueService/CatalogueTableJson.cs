@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 
 namespace Tavik.CatalogueService;
 
@@ -21,13 +22,13 @@ public sealed class CatalogueTableJson(string catalogueFile)
 
     public string CatalogueFile { get; } = catalogueFile;
 
-    /// <param name="table">A table name from <see cref="CatalogueEndpoints"/>, never outside input.</param>
-    public (byte[] Json, int Rows) Read(string table)
+    /// <param name="table">One of <see cref="CatalogueTables"/>: its name goes into the statement, so never outside input.</param>
+    public (byte[] Json, int Rows) Read(CatalogueTable table)
     {
         using var connection = new SqliteConnection(connectionString);
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT * FROM \"" + table + "\"";
+        command.CommandText = "SELECT * FROM \"" + table.Name + "\"";
         using var reader = command.ExecuteReader();
 
         var buffer = new ArrayBufferWriter<byte>();

@@ -1,12 +1,12 @@
 using System.CommandLine;
 using System.Globalization;
+using Tavik.Catalogue.Contract;
 using Tavik.SyncBench;
-using tavikplanner.db;
 
 var catalogue = new Option<FileInfo>("--catalogue")
 {
     Description = "The packaged catalogue to start from (both sides).",
-    DefaultValueFactory = _ => new FileInfo(Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME)),
+    DefaultValueFactory = _ => new FileInfo(Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath)),
 };
 var rows = new Option<int[]>("--rows")
 {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using tavikplanner.db;
 
 namespace Tavik.SyncBench;
@@ -19,14 +20,14 @@ public static class ServiceCatalogueGenerator
         string now = DateTime.Now.ToString(DatabaseServerSync.STAMP_FORMAT, CultureInfo.InvariantCulture);
         foreach (var table in DatabaseServerSync.TABLES)
         {
-            var columns = Columns(connection, table.Table);
-            if (table.Table != "MESSAGE")
-                Execute(connection, $"UPDATE {table.Table} SET {columns[^1].Name} = '{now}'");
-            long count = Scalar(connection, $"SELECT COUNT(*) FROM {table.Table}");
-            long id = Scalar(connection, $"SELECT IFNULL(MAX({table.IdColumn}), 0) FROM {table.Table}");
+            var columns = Columns(connection, table.Name);
+            if (table.HasStamp)
+                Execute(connection, $"UPDATE {table.Name} SET {ChangeStamp.COLUMN} = '{now}'");
+            long count = Scalar(connection, $"SELECT COUNT(*) FROM {table.Name}");
+            long id = Scalar(connection, $"SELECT IFNULL(MAX({table.Key}), 0) FROM {table.Name}");
 
             using var insert = connection.CreateCommand();
-            insert.CommandText = $"INSERT INTO {table.Table} VALUES ({string.Join(", ", columns.Select((_, i) => "$v" + i))})";
+            insert.CommandText = $"INSERT INTO {table.Name} VALUES ({string.Join(", ", columns.Select((_, i) => "$v" + i))})";
             var values = columns.Select((_, i) => insert.Parameters.Add("$v" + i, SqliteType.Text)).ToArray();
             for (; count < rowsPerTable; count++)
             {

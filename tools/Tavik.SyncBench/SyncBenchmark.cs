@@ -106,10 +106,10 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
         foreach (var table in DatabaseServerSync.TABLES)
         {
             using var command = connection.CreateCommand();
-            command.CommandText = $"SELECT COUNT(*) FROM {table.Table}";
+            command.CommandText = $"SELECT COUNT(*) FROM {table.Name}";
             long rows = (long)command.ExecuteScalar()!;
             if (rows != rowsPerTable)
-                throw new InvalidOperationException($"{table.Table} holds {rows} rows after the run, not {rowsPerTable}.");
+                throw new InvalidOperationException($"{table.Name} holds {rows} rows after the run, not {rowsPerTable}.");
         }
     }
 }

@@ -1,3 +1,5 @@
+using Tavik.Files;
+
 namespace Tavik.Platform.Services;
 
 public enum LogLevel { Information, Warning, Error }

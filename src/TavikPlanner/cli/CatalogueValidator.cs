@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 
 namespace tavikplanner.cli;
 
@@ -9,14 +10,6 @@ namespace tavikplanner.cli;
 /// </summary>
 internal sealed class CatalogueValidator(SqliteConnection connection)
 {
-    private const string StampFormat = "dd/MM/yyyy HH:mm:ss";
-
-    /// <summary>The courses the school-background rules look up by code.</summary>
-    private static readonly string[] SchoolBackgroundCourses = ["CALC131", "CALC132", "ALGB105", "KINE122", "MOLE141", "MOLE142"];
-
-    /// <summary>The school requirements whose answers the school-background rules read.</summary>
-    private static readonly int[] AnswersTheRulesRead = [1, 2, 3, 4, 5, 6];
-
     private static readonly HashSet<string> TermCodes = ["S1", "S2", "SU", "W"];
     private static readonly HashSet<string> Operators = ["and", "or", "none"];
     private static readonly HashSet<string> IdKinds = ["tavik", "ncea"];
@@ -29,19 +22,19 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
     {
         problems.Clear();
         rows.Clear();
-        foreach (var table in CatalogueSchema.Tables)
+        foreach (var table in CatalogueTables.All)
         {
             if (LayoutIsSound(table)) rows[table] = ReadRows(table);
         }
         CheckCourses();
-        CheckDetails(CatalogueSchema.Course, CatalogueSchema.CourseDetails, "course_id", "COURSE_DETAILS");
-        CheckDetails(CatalogueSchema.Discipline, CatalogueSchema.DisciplineDetails, "discipline_id", "DISCIPLINE_DETAILS");
+        CheckDetails(CatalogueTables.Course, CatalogueTables.CourseDetails);
+        CheckDetails(CatalogueTables.Discipline, CatalogueTables.DisciplineDetails);
         CheckSchoolRequirements();
         var courseIds = CourseIdsTheAppSees();
-        var schoolIds = Ids(CatalogueSchema.SchoolRequirement);
-        var prerequisites = CheckGroups(CatalogueSchema.Prerequisite, courseIds, schoolIds);
-        var corequisites = CheckGroups(CatalogueSchema.Corequisite, courseIds, schoolIds);
-        var restrictions = CheckGroups(CatalogueSchema.Restriction, courseIds, schoolIds);
+        var schoolIds = Ids(CatalogueTables.SchoolRequirement);
+        var prerequisites = CheckGroups(CatalogueTables.Prerequisite, courseIds, schoolIds);
+        var corequisites = CheckGroups(CatalogueTables.Corequisite, courseIds, schoolIds);
+        var restrictions = CheckGroups(CatalogueTables.Restriction, courseIds, schoolIds);
         CheckRules(courseIds, prerequisites, corequisites, restrictions);
         CheckDisciplines(prerequisites);
         return new List<string>(problems);
@@ -81,12 +74,12 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
                 break;
             default:
                 if (names[0] != table.Key) problems.Add($"{table.Name}: the first column is {names[0]}; expected {table.Key}");
-                if (names[^1] != "last_updated") problems.Add($"{table.Name}: the last column is {names[^1]}; expected last_updated");
-                foreach (var column in table.Columns.Where(c => !names.Contains(c.Name)))
+                if (names[^1] != ChangeStamp.COLUMN) problems.Add($"{table.Name}: the last column is {names[^1]}; expected {ChangeStamp.COLUMN}");
+                foreach (var column in table.Required.Where(c => !names.Contains(c.Name)))
                     problems.Add($"{table.Name}: the column {column.Name} is missing");
                 break;
         }
-        foreach (var column in table.Columns)
+        foreach (var column in table.Required)
         {
             var found = columns.FirstOrDefault(c => c.name == column.Name);
             if (found.name is not null && !string.Equals(found.type, column.DeclaredType, StringComparison.OrdinalIgnoreCase))
@@ -112,7 +105,7 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
 
         foreach (var record in records)
         {
-            foreach (var column in table.Columns)
+            foreach (var column in table.Required)
             {
                 object? value = record.Values[column.Name];
                 if (value is null)
@@ -124,9 +117,8 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
                 else if (!column.IsInteger && value is not string)
                     problems.Add(record.Problem($"{column.Name} holds {Describe(value)} where a text is read"));
             }
-            if (table.HasStamp && record.Text("last_updated") is { } stamp
-                && !DateTime.TryParseExact(stamp, StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
-                problems.Add(record.Problem($"last_updated \"{stamp}\" is not of the form {StampFormat}"));
+            if (table.HasStamp && record.Text(ChangeStamp.COLUMN) is { } stamp && !ChangeStamp.TryParse(stamp, out _))
+                problems.Add(record.Problem($"{ChangeStamp.COLUMN} \"{stamp}\" is not of the form {ChangeStamp.FORMAT}"));
         }
 
         foreach (var duplicate in records.Where(r => r.Key is not null).GroupBy(r => r.Key).Where(g => g.Count() > 1))
@@ -147,14 +139,14 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
 
     private bool Has(CatalogueTable table) => rows.ContainsKey(table);
 
-    private bool CoursesKnown => Has(CatalogueSchema.Course) && Has(CatalogueSchema.CourseDetails);
+    private bool CoursesKnown => Has(CatalogueTables.Course) && Has(CatalogueTables.CourseDetails);
 
     private HashSet<int> Ids(CatalogueTable table) => Rows(table).Select(r => r.Key).OfType<int>().ToHashSet();
 
     private void CheckCourses()
     {
-        if (!Has(CatalogueSchema.Course)) return;
-        foreach (var course in Rows(CatalogueSchema.Course))
+        if (!Has(CatalogueTables.Course)) return;
+        foreach (var course in Rows(CatalogueTables.Course))
         {
             if (course.Text("availability") is not { } availability) continue;
             foreach (string piece in availability.Split(',').Where(p => !TermCodes.Contains(p)).Distinct())
@@ -163,28 +155,29 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
     }
 
     /// <summary>The readers join each course and discipline with its detail row: none leaves it out, two list it twice.</summary>
-    private void CheckDetails(CatalogueTable owners, CatalogueTable details, string ownerColumn, string detailsName)
+    private void CheckDetails(CatalogueTable owners, CatalogueTable details)
     {
         if (!Has(owners) || !Has(details)) return;
-        var counts = Rows(details).Select(r => r.Int(ownerColumn)).OfType<int>().GroupBy(id => id).ToDictionary(g => g.Key, g => g.Count());
+        var counts = Rows(details).Select(r => r.Int(owners.Key)).OfType<int>().GroupBy(id => id).ToDictionary(g => g.Key, g => g.Count());
         foreach (var owner in Rows(owners))
         {
             if (owner.Key is not int id) continue;
             int count = counts.GetValueOrDefault(id);
-            if (count != 1) problems.Add(owner.Problem($"has {count} {detailsName} rows; expected exactly one"));
+            if (count != 1) problems.Add(owner.Problem($"has {count} {details.Name} rows; expected exactly one"));
         }
     }
 
     private void CheckSchoolRequirements()
     {
-        if (!Has(CatalogueSchema.SchoolRequirement)) return;
-        var ids = Ids(CatalogueSchema.SchoolRequirement);
-        foreach (var requirement in Rows(CatalogueSchema.SchoolRequirement))
+        if (!Has(CatalogueTables.SchoolRequirement)) return;
+        var ids = Ids(CatalogueTables.SchoolRequirement);
+        foreach (var requirement in Rows(CatalogueTables.SchoolRequirement))
         {
-            if (requirement.Key is int id && id is < 1 or > 8)
-                problems.Add(requirement.Problem("the id names no school requirement code (1 to 8)"));
+            if (requirement.Key is int id && id is < SchoolBackground.FIRST_QUESTION or > SchoolBackground.LAST_QUESTION)
+                problems.Add(requirement.Problem(
+                    $"the id names no school requirement code ({SchoolBackground.FIRST_QUESTION} to {SchoolBackground.LAST_QUESTION})"));
         }
-        foreach (int id in AnswersTheRulesRead.Where(id => !ids.Contains(id)))
+        foreach (int id in SchoolBackground.QuestionsTheRulesRead.Where(id => !ids.Contains(id)))
             problems.Add($"SCHOOL_REQUIREMENT: no row with the id {id}, whose answer the school-background rules read");
     }
 
@@ -215,9 +208,9 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
         foreach (var (id, _) in joined) ids.Add(id);
 
         var codes = joined.Select(c => c.code.ToLowerInvariant()).ToHashSet();
-        foreach (string code in SchoolBackgroundCourses.Where(code => !codes.Contains(code.ToLowerInvariant())))
+        foreach (string code in SchoolBackground.CoursesTheCatalogueHolds.Where(code => !codes.Contains(code.ToLowerInvariant())))
             problems.Add($"COURSE: no course coded {code}, which the school-background rules name");
-        if (!codes.Contains("calc231"))
+        if (!codes.Contains(SchoolBackground.CALC231.ToLowerInvariant()))
         {
             var (lastId, lastCode) = joined[^1];
             if (lastId == int.MaxValue)
@@ -246,7 +239,7 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
             var known = kind switch
             {
                 "tavik" when CoursesKnown => courseIds,
-                "ncea" when Has(CatalogueSchema.SchoolRequirement) => schoolIds,
+                "ncea" when Has(CatalogueTables.SchoolRequirement) => schoolIds,
                 _ => null,
             };
             if (members is null || known is null) continue;
@@ -259,7 +252,7 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
     /// <summary>The members as the reader gets them; prerequisite groups 16 and 17 always read as 9 and 7.</summary>
     private List<int>? Members(CatalogueTable table, CatalogueRecord group)
     {
-        if (table == CatalogueSchema.Prerequisite && group.Key is 16 or 17) return [9, 7];
+        if (table == CatalogueTables.Prerequisite && group.Key is 16 or 17) return [9, 7];
         if (group.Text("ids") is not { } ids) return null;
         var members = new List<int>();
         foreach (string piece in ids.Split(','))
@@ -276,8 +269,8 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
 
     private void CheckRules(HashSet<int> courseIds, GroupTable prerequisites, GroupTable corequisites, GroupTable restrictions)
     {
-        if (!Has(CatalogueSchema.CourseConstraint)) return;
-        foreach (var rule in Rows(CatalogueSchema.CourseConstraint))
+        if (!Has(CatalogueTables.CourseConstraint)) return;
+        foreach (var rule in Rows(CatalogueTables.CourseConstraint))
         {
             if (CoursesKnown && rule.Int("course_id") is int courseId && !courseIds.Contains(courseId))
                 problems.Add(rule.Problem($"course_id {courseId} names no course"));
@@ -291,9 +284,9 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
             }
             var (groups, table) = type switch
             {
-                "prereq" => (prerequisites, CatalogueSchema.Prerequisite),
-                "coreq" => (corequisites, CatalogueSchema.Corequisite),
-                _ => (restrictions, CatalogueSchema.Restriction),
+                "prereq" => (prerequisites, CatalogueTables.Prerequisite),
+                "coreq" => (corequisites, CatalogueTables.Corequisite),
+                _ => (restrictions, CatalogueTables.Restriction),
             };
             if (!Has(table)) continue;
             foreach (string problem in ExpressionCheck.Rule(type, logic, groups)) problems.Add(rule.Problem(problem));
@@ -302,8 +295,8 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
 
     private void CheckDisciplines(GroupTable prerequisites)
     {
-        if (!Has(CatalogueSchema.Discipline) || !Has(CatalogueSchema.Prerequisite)) return;
-        foreach (var discipline in Rows(CatalogueSchema.Discipline))
+        if (!Has(CatalogueTables.Discipline) || !Has(CatalogueTables.Prerequisite)) return;
+        foreach (var discipline in Rows(CatalogueTables.Discipline))
         {
             if (discipline.Text("required_courses") is not { } expression) continue;
             foreach (string problem in ExpressionCheck.Discipline(expression, prerequisites)) problems.Add(discipline.Problem(problem));

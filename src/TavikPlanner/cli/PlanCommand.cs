@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tavik.Platform.Services;
+using tavikplanner.db;
 using tavikplanner.model;
 
 namespace tavikplanner.cli;

@@ -1,29 +1,21 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
-using Tavik.Platform.Widgets;
-using tavikplanner.controller;
 using tavikplanner.db;
 using tavikplanner.model;
 
 namespace tavikplanner.cli;
 
-/// <summary>A finished plan, the warning the engine wrote (if it wrote one) and why each course is where it is.</summary>
-internal sealed record PlanOutcome(Dictionary<string, List<Course>> Plan, string? Warning, PlanExplanation? Explanation = null);
-
 /// <summary>
-/// The planner screen's plan computation on a given catalogue: the school answers in question order,
-/// the yes-answers also as the stored session answers, the selection sorted by id, one discipline
-/// when all selected share one requirement, then the engine. Preferences are held in memory only.
+/// Plans on a given catalogue as the planner screen makes them (<see cref="PlanMaker"/>): the school
+/// answers in question order, the yes-answers also as the stored session answers, disciplines chosen
+/// by id or name. Preferences are held in memory only.
 /// </summary>
 internal sealed class PlanComputation
 {
     private readonly List<SchoolRequirement> answers;
     private readonly List<Discipline> catalogueDisciplines;
-    private readonly Label warningLabel = new();
-    private readonly Node warningContainer = new("containerExtraMessage");
-    private readonly DatabaseDiscipline engine;
+    private readonly PlanMaker planMaker = new();
 
     public PlanComputation(SqliteConnection connection, IReadOnlyCollection<int> yesIds)
     {
@@ -34,8 +26,7 @@ internal sealed class PlanComputation
         answers = new DatabaseSchoolReq().getSchoolReqs().OrderBy(r => r.getPositionInList()).ToList();
         foreach (var answer in answers) answer.setStudentResponse(yesIds.Contains(answer.getSchoolRequirementId()));
 
-        engine = new DatabaseDiscipline(warningLabel, warningContainer);
-        catalogueDisciplines = engine.getDisciplines();
+        catalogueDisciplines = planMaker.CreateEngine().getDisciplines();
     }
 
     public IReadOnlyList<Discipline> Disciplines => catalogueDisciplines;
@@ -74,31 +65,12 @@ internal sealed class PlanComputation
     public List<Discipline> Select(IEnumerable<int> disciplineIds) =>
         Select(disciplineIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
 
-    /// <summary>The plan for the selection; <paramref name="explain"/> also records why each course is where it is.</summary>
-    public PlanOutcome Compute(List<Discipline> selection, bool explain = true)
-    {
-        CoursePlannerActivity.student = new Student();
-        warningLabel.Text = "";
-        warningContainer.SetActive(false);
-        engine.ClearRestrictions();
-
-        var student = CoursePlannerActivity.student;
-        student.setStudentAnswers(answers);
-        student.setChosenDisciplines(selection);
-        if (selection.Count == 0) return new PlanOutcome(EmptyPlan(), null);
-
-        var sorted = selection.OrderBy(d => d.getDisciplineId()).ToList();
-        selection.Clear();
-        selection.AddRange(sorted);
-        var ids = new Utils().checkDisciplinesLogic()
-            ? new List<int> { selection[0].getDisciplineId() }
-            : selection.Select(d => d.getDisciplineId()).ToList();
-
-        var recorder = explain ? new PlanRecorder() : null;
-        engine.recorder = recorder;
-        var plan = engine.getCourses(ids, answers);
-        return new PlanOutcome(plan, warningContainer.ActiveSelf ? warningLabel.Text : null, recorder?.Explanation);
-    }
+    /// <summary>
+    /// The plan for the selection, which is left sorted by id; <paramref name="explain"/> also records
+    /// why each course is where it is. No selection gives four empty terms.
+    /// </summary>
+    public PlanOutcome Compute(List<Discipline> selection, bool explain = true) =>
+        planMaker.Make(selection, answers, explain: explain) ?? new PlanOutcome(EmptyPlan(), null);
 
     private static Dictionary<string, List<Course>> EmptyPlan() =>
         new() { ["S1"] = new(), ["S2"] = new(), ["SU"] = new(), ["OV"] = new() };

@@ -106,19 +106,20 @@ public sealed partial class CoursePlannerActivity
         electivesS2.Clear();
     }
 
-    /// <summary>Resets the overview and the plan state before a computation.</summary>
+    /// <summary>
+    /// Resets the overview before a computation and reads the student's name for it; the plan
+    /// state itself is renewed by the plan maker as the computation begins.
+    /// </summary>
     public void clearCoursesSelected()
     {
-        student = new Student();
         planExplanation = null;
         studentName = new StudentSession().getStudentName();
-        student.setStudentName(studentName);
         deleteAllRows();
         containerFinePrint?.SetActive(false);
         containerExtraMessage?.SetActive(false);
         containerOverflow?.SetActive(false);
         containerSummer?.SetActive(false);
-        // The engine only ever writes a warning; an earlier plan's warning must not outlive its plan.
+        // Only a warning is ever written into the label: an earlier plan's warning must not outlive its plan.
         if (tvExtraMessage is not null) tvExtraMessage.Text = "";
         UpdateSemesterOverviewTable();
     }

@@ -78,7 +78,9 @@ public sealed partial class CoursePlannerActivity : Component
     public Node? tvBadgeMessages;
     public Label? tvBadgeMessagesLabel;
     public Label? toast;
-    public DatabaseDiscipline? dbDiscipline;
+    /// <summary>The planner engine, made anew by every loading of the screen's data.</summary>
+    public DatabaseDiscipline? dbDiscipline => planMaker.engine;
+    private readonly PlanMaker planMaker = new();
     public string studentName = "";
     public List<int> studResponses = new();
     public List<int> disciplinesFromSession = new();
@@ -246,8 +248,7 @@ public sealed partial class CoursePlannerActivity : Component
             foreach (var requirement in schoolRequirements)
                 if (studResponses.Contains(requirement.schoolRequirementId)) requirement.studentResponse = true;
 
-            dbDiscipline = new DatabaseDiscipline(tvExtraMessage!, containerExtraMessage!);
-            disciplines = dbDiscipline.getDisciplines();
+            disciplines = planMaker.CreateEngine().getDisciplines();
 
             var otherInfo = new DatabaseOtherInfo();
             var otherDetails = otherInfo.getAllOtherDetails();

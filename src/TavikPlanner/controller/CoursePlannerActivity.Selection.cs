@@ -1,5 +1,4 @@
 using Tavik.Platform.Scene;
-using tavikplanner.db;
 using tavikplanner.model;
 
 namespace tavikplanner.controller;
@@ -132,31 +131,17 @@ public sealed partial class CoursePlannerActivity
         studentSession.setDisciplinesSelectedViews(new List<int>(disciplineSelectedViewIds));
 
     /// <summary>
-    /// The one call into the planner engine: empties the overview, computes the plan of the
-    /// selection with the given answers and shows it, all before returning.
+    /// The screen's one plan computation: empties the overview, has the plan maker compute the plan
+    /// of the selection with the given answers and shows it with its warning, all before returning.
     /// </summary>
     public void getAllCoursesRequired(List<SchoolRequirement> updatedTest)
     {
         clearCoursesSelected();
-        dbDiscipline?.ClearRestrictions();
-        student.setStudentAnswers(updatedTest);
-        student.setChosenDisciplines(disciplinesSelected);
-        if (disciplinesSelected.Count == 0) return;
-        // Without a catalogue connection (the first-start copy is still running) there is no plan to show.
-        if (dbDiscipline?.db is null) return;
-
-        var sorted = disciplinesSelected.OrderBy(d => d.disciplineId).ToList();
-        disciplinesSelected.Clear();
-        disciplinesSelected.AddRange(sorted);
-
-        var ids = utils.checkDisciplinesLogic()
-            ? new List<int> { disciplinesSelected[0].disciplineId }
-            : disciplinesSelected.Select(d => d.disciplineId).ToList();
-        var recorder = new PlanRecorder();
-        dbDiscipline.recorder = recorder;
-        var plan = dbDiscipline.getCourses(ids, updatedTest);
-        planExplanation = recorder.Explanation;
-        selectCourseBasedonDiscipline(plan);
+        // Nothing selected, or no catalogue connection yet (the first-start copy is still running): no plan to show.
+        if (planMaker.Make(disciplinesSelected, updatedTest, studentName) is not { } outcome) return;
+        planExplanation = outcome.Explanation;
+        if (outcome.Warning is not null && tvExtraMessage is not null) tvExtraMessage.Text = outcome.Warning;
+        selectCourseBasedonDiscipline(outcome.Plan);
     }
 
     /// <summary>Brings back the stored selection with its highlights and its plan.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using Tavik.Platform.Services;
 using tavikplanner.cli;
 
@@ -7,8 +8,8 @@ namespace tavikplanner.db;
 
 /// <summary>
 /// Checks the catalogue file the first time a run opens it: SQLite's quick check, and the tables
-/// and columns the app reads. A file that fails is moved aside as
-/// "course_planner_new2.db.broken-&lt;date-time&gt;" (with any journal beside it), so that the
+/// and columns the app reads. A file that fails is moved aside under its name with
+/// ".broken-&lt;date-time&gt;" appended (with any journal beside it), so that the
 /// packaged copy can be copied in again as on a first start; one warning says so. A file that
 /// cannot be checked now (locked by another program, unreadable) is kept and opened as it is.
 /// </summary>
@@ -65,7 +66,7 @@ public static class CatalogueCheck
             var verdict = (command.ExecuteScalar() as string) ?? "";
             if (verdict != "ok") return "quick check: " + verdict.ReplaceLineEndings(" ");
         }
-        var problems = CatalogueSchema.Tables.SelectMany(t => CatalogueValidator.LayoutProblems(connection, t)).ToList();
+        var problems = CatalogueTables.All.SelectMany(t => CatalogueValidator.LayoutProblems(connection, t)).ToList();
         return problems.Count switch
         {
             0 => null,

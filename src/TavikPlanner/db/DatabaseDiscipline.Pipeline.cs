@@ -10,7 +10,7 @@ public sealed partial class DatabaseDiscipline
 
     /// <summary>
     /// The plan for the given disciplines and school answers: "S1", "S2", "SU" and "OV" to course lists.
-    /// When the plan has no overflow and an alternative requisite is unmet, the warning goes onto the screen.
+    /// When the plan has no overflow and an alternative requisite is unmet, the warning goes to the warning sink.
     /// </summary>
     public Dictionary<string, List<Course>> getCourses(List<int> disciplineIds, List<SchoolRequirement> answers)
     {
@@ -87,11 +87,7 @@ public sealed partial class DatabaseDiscipline
         if (overflow.Count == 0)
         {
             string warning = checkAltConstraintsSatisfied(plan, altPrereqs, altCoreqs);
-            if (warning.Trim() != "")
-            {
-                labelExtraMessage.Text = warning;
-                containerExtraMessage.SetActive(true);
-            }
+            if (warning.Trim() != "") warningSink.Write(warning);
         }
 
         var result = new Dictionary<string, List<Course>>

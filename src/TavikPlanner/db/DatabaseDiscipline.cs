@@ -21,15 +21,20 @@ public sealed partial class DatabaseDiscipline
     public SqliteConnection? db;
     public Utils utils;
     public Dictionary<Course, CoursePrereqCourses> coursesRestrEngr = new(ReferenceEqualityComparer.Instance);
-    public Label labelExtraMessage;
-    public Node containerExtraMessage;
+    /// <summary>Receives the warning of a plan; see <see cref="IPlanWarningSink"/>.</summary>
+    public readonly IPlanWarningSink warningSink;
 
+    /// <summary>An engine that writes its warnings into the label and shows the container holding it.</summary>
     public DatabaseDiscipline(Label labelExtraMessage, Node containerExtraMessage)
+        : this(new WarningLabelSink(labelExtraMessage, containerExtraMessage))
+    {
+    }
+
+    public DatabaseDiscipline(IPlanWarningSink warningSink)
     {
         db = AppManager.Instance.sqlLiteDb;
         utils = new Utils();
-        this.labelExtraMessage = labelExtraMessage;
-        this.containerExtraMessage = containerExtraMessage;
+        this.warningSink = warningSink;
     }
 
     private static Student student => tavikplanner.controller.CoursePlannerActivity.student;

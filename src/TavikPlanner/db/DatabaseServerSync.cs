@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using Tavik.Platform.Services;
 using Tavik.Platform.Steps;
 using tavikplanner.app;
@@ -19,32 +20,16 @@ namespace tavikplanner.db;
 /// </summary>
 public sealed class DatabaseServerSync
 {
-    public const string STAMP_FORMAT = "dd/MM/yyyy HH:mm:ss";
+    public const string STAMP_FORMAT = ChangeStamp.FORMAT;
     public const string UPDATE_ROWS_EXCEPTION = "Update Rows Exception: ";
-    private const string MESSAGE_TABLE = "MESSAGE";
-    private const string STAMP_MEMBER = "last_updated";
+    private static readonly string MESSAGE_TABLE = CatalogueTables.Message.Name;
+    private const string STAMP_MEMBER = ChangeStamp.COLUMN;
 
     public static string DB_PATH => DatabaseUtils.DB_PATH;
     public const string DB_NAME = DatabaseUtils.DB_NAME;
 
     /// <summary>The synchronised tables, in the order a run handles them.</summary>
-    public static readonly IReadOnlyList<SyncTable> TABLES =
-    [
-        new("getAllMessages.php", "MESSAGE", "message_id"),
-        new("getFaqCategories.php", "FAQ_CATEGORY", "faq_category_id"),
-        new("getFaqContents.php", "FAQ_CONTENTS", "faq_id"),
-        new("getOtherDetails.php", "OTHER_DETAILS", "other_id"),
-        new("getDisciplines.php", "DISCIPLINE", "discipline_id"),
-        new("getDisciplineDetails.php", "DISCIPLINE_DETAILS", "discipline_details_id"),
-        new("getCourses.php", "COURSE", "course_id"),
-        new("getCourseDetails.php", "COURSE_DETAILS", "course_details_id"),
-        new("getDisciplineCourses.php", "DISCIPLINE_COURSE", "discipline_course_id"),
-        new("getSchoolRequirements.php", "SCHOOL_REQUIREMENT", "school_req_id"),
-        new("getPrerequisites.php", "PREREQUISITE", "prereq_id"),
-        new("getAllCorequisites.php", "COREQUISITE", "coreq_id"),
-        new("getRestrictions.php", "RESTRICTION", "restriction_id"),
-        new("getCourseConstraints.php", "COURSE_CONSTRAINT", "course_constraint_id"),
-    ];
+    public static readonly IReadOnlyList<CatalogueTable> TABLES = CatalogueTables.SyncOrder;
 
     public readonly string MAIN_URL;
     public SqliteConnection? sqlLiteDb;
@@ -62,7 +47,7 @@ public sealed class DatabaseServerSync
         if (!CheckAddress()) return;
         foreach (var table in TABLES)
         {
-            if (!syncDbClient(table.Endpoint, table.Table, table.IdColumn)) return;
+            if (!syncDbClient(table.Endpoint, table.Name, table.Key)) return;
         }
     }
 
@@ -291,9 +276,7 @@ public sealed class DatabaseServerSync
 
     /// <summary>A stamp as a time; a text that does not parse is the earliest possible time.</summary>
     private static DateTime ParseStamp(string text) =>
-        DateTime.TryParseExact(text.Trim(), STAMP_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
-            ? time
-            : DateTime.MinValue;
+        ChangeStamp.TryParse(text.Trim(), out var time) ? time : DateTime.MinValue;
 
     /// <summary>Refuses any base address but https or a loopback host, with one error line.</summary>
     private bool CheckAddress()

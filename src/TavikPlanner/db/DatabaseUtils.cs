@@ -1,5 +1,7 @@
 using System.Collections;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
+using Tavik.Files;
 using Tavik.Platform.Services;
 using Tavik.Platform.Steps;
 
@@ -11,7 +13,7 @@ namespace tavikplanner.db;
 /// </summary>
 public sealed class DatabaseUtils
 {
-    public const string DB_NAME = "course_planner_new2.db";
+    public const string DB_NAME = CatalogueDatabase.FILE_NAME;
     public const int DATABASE_VERSION = 2;
 
     /// <summary>
@@ -86,7 +88,7 @@ public sealed class DatabaseUtils
     /// </summary>
     public IEnumerator copyDatabaseCO()
     {
-        var read = Platform.Archive.ReadAsync(Path.Combine("assets", DB_NAME));
+        var read = Platform.Archive.ReadAsync(CatalogueDatabase.PackagedPath);
         yield return Wait.For(read);
         var result = read.Status == TaskStatus.RanToCompletion
             ? read.Result

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using Tavik.Platform.Services;
 
 namespace tavikplanner.db;
@@ -14,11 +15,10 @@ internal static class SyncLog
     /// The tables the planner cannot do without: a service that lists none of their rows is at
     /// fault, not publishing a plausible catalogue. Messages, FAQ and other texts may be emptied.
     /// </summary>
-    private static readonly HashSet<string> PlannerTables =
-    [
-        "COURSE", "COURSE_DETAILS", "DISCIPLINE", "DISCIPLINE_DETAILS", "DISCIPLINE_COURSE", "SCHOOL_REQUIREMENT",
-        "COURSE_CONSTRAINT", "PREREQUISITE", "COREQUISITE", "RESTRICTION",
-    ];
+    private static readonly HashSet<string> PlannerTables = CatalogueTables.All
+        .Except([CatalogueTables.Message, CatalogueTables.FaqCategory, CatalogueTables.FaqContents, CatalogueTables.OtherDetails])
+        .Select(t => t.Name)
+        .ToHashSet();
 
     /// <summary>After a step the table holds exactly the rows the service lists; none would leave it empty.</summary>
     public static bool WouldEmptyPlannerTable(string tableName, ServiceRows rows) =>

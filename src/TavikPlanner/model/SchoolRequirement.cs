@@ -1,3 +1,5 @@
+using Tavik.Catalogue.Contract;
+
 namespace tavikplanner.model;
 
 /// <summary>One school-background question and, in an answer list, the student's answer to it.</summary>
@@ -7,14 +9,14 @@ public class SchoolRequirement
     public enum SchoolRequirementCodes
     {
         unknown = 0,
-        star_maths = 1,
-        l3_maths = 2,
-        differentiation = 3,
-        integration = 4,
-        l3_physics = 5,
-        l3_chemistry = 6,
-        l2_chemistry = 7,
-        endorsement = 8,
+        star_maths = SchoolBackground.STAR_MATHS,
+        l3_maths = SchoolBackground.L3_MATHS,
+        differentiation = SchoolBackground.DIFFERENTIATION,
+        integration = SchoolBackground.INTEGRATION,
+        l3_physics = SchoolBackground.L3_PHYSICS,
+        l3_chemistry = SchoolBackground.L3_CHEMISTRY,
+        l2_chemistry = SchoolBackground.L2_CHEMISTRY,
+        endorsement = SchoolBackground.ENDORSEMENT,
     }
 
     public int schoolRequirementId;

@@ -1,3 +1,5 @@
+using Tavik.Catalogue.Contract;
+
 namespace tavikplanner.model;
 
 // The catalogue's requirement expression language. Expressions are cut at single blanks; numbers
@@ -226,7 +228,7 @@ public partial class Utils
     {
         var star = updatedTest.LastOrDefault(a => a.schoolRequirementId == (int)SchoolRequirement.SchoolRequirementCodes.star_maths);
         if (star is null || !star.studentResponse) return false;
-        return courses.Count == 1 && courses[0].courseCode.ToUpperInvariant() == "ALGB105";
+        return courses.Count == 1 && courses[0].courseCode.ToUpperInvariant() == SchoolBackground.ALGB105;
     }
 
     /// <summary>The corequisite entry of the last course group the rule names, or null when it names none.</summary>

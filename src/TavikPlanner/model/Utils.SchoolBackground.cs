@@ -1,3 +1,4 @@
+using Tavik.Catalogue.Contract;
 using static tavikplanner.model.SchoolRequirement;
 
 namespace tavikplanner.model;
@@ -8,16 +9,12 @@ namespace tavikplanner.model;
 // session stores it; a course the rules name that the catalogue lacks is left alone.
 public partial class Utils
 {
-    private const string Calc131 = "CALC131";
-    private const string Calc132 = "CALC132";
-    private const string Calc231 = "CALC231";
-
     /// <summary>Adds the course CALC231, which the STAR-mathematics rule swaps in, when the catalogue lacks it.</summary>
     public void addNCEAResponseCourses(List<Course> allCourses)
     {
         var last = allCourses[^1];
-        if (findCourseBasedOnCode(allCourses, Calc231) is not null) return;
-        allCourses.Add(new Course(last.courseId + 1, Calc231, "Engineering Mathematics 2", 0, new List<string> { "S1" }, false, 2,
+        if (findCourseBasedOnCode(allCourses, SchoolBackground.CALC231) is not null) return;
+        allCourses.Add(new Course(last.courseId + 1, SchoolBackground.CALC231, "Engineering Mathematics 2", 0, new List<string> { "S1" }, false, 2,
             "This course covers material in multivariable integral and differential calculus, linear algebra and statistics which is applicable to the engineering professions."));
     }
 
@@ -67,11 +64,11 @@ public partial class Utils
         }
         else if (!Yes(SchoolRequirementCodes.l3_maths) || !Yes(SchoolRequirementCodes.differentiation) || !Yes(SchoolRequirementCodes.integration))
         {
-            EnsureCourse(allCourses, "ALGB105", originalCourses, mergedCourses);
+            EnsureCourse(allCourses, SchoolBackground.ALGB105, originalCourses, mergedCourses);
         }
 
         if (!Yes(SchoolRequirementCodes.l3_physics))
-            EnsureCourse(allCourses, "KINE122", originalCourses, mergedCourses);
+            EnsureCourse(allCourses, SchoolBackground.KINE122, originalCourses, mergedCourses);
 
         if (!Yes(SchoolRequirementCodes.l3_chemistry))
             AddSecondChemistry(allCourses, originalCourses, mergedCourses);
@@ -80,12 +77,12 @@ public partial class Utils
     // CALC131 gives way to CALC231 and CALC132 goes; the courses are found before anything changes.
     private void ReplaceCalculusInList(List<Course> allCourses, List<Course> courses)
     {
-        var calc131 = findCourseBasedOnCode(courses, Calc131);
-        var calc132 = findCourseBasedOnCode(courses, Calc132);
-        var calc231 = findCourseBasedOnCode(courses, Calc231);
+        var calc131 = findCourseBasedOnCode(courses, SchoolBackground.CALC131);
+        var calc132 = findCourseBasedOnCode(courses, SchoolBackground.CALC132);
+        var calc231 = findCourseBasedOnCode(courses, SchoolBackground.CALC231);
         if (calc131 is not null)
         {
-            var catalogueCalc231 = findCourseBasedOnCode(allCourses, Calc231);
+            var catalogueCalc231 = findCourseBasedOnCode(allCourses, SchoolBackground.CALC231);
             if (calc231 is null && catalogueCalc231 is not null) courses.Add(catalogueCalc231);
             courses.Remove(calc131);
         }
@@ -94,9 +91,9 @@ public partial class Utils
 
     private void ReplaceCalculusInMap(List<Course> allCourses, Dictionary<int, Course> courses)
     {
-        var calc131 = findCourseBasedOnCode(allCourses, Calc131);
-        var calc132 = findCourseBasedOnCode(allCourses, Calc132);
-        var calc231 = findCourseBasedOnCode(allCourses, Calc231);
+        var calc131 = findCourseBasedOnCode(allCourses, SchoolBackground.CALC131);
+        var calc132 = findCourseBasedOnCode(allCourses, SchoolBackground.CALC132);
+        var calc231 = findCourseBasedOnCode(allCourses, SchoolBackground.CALC231);
         if (calc131 is not null && courses.ContainsKey(calc131.courseId))
         {
             if (calc231 is not null && !courses.ContainsKey(calc231.courseId)) courses.Add(calc231.courseId, calc231);
@@ -117,11 +114,11 @@ public partial class Utils
     // very MOLE141 object.
     private void AddSecondChemistry(List<Course> allCourses, List<Course>? originalCourses, Dictionary<int, Course>? mergedCourses)
     {
-        var mole141 = findCourseBasedOnCode(allCourses, "MOLE141");
-        var mole142 = findCourseBasedOnCode(allCourses, "MOLE142");
+        var mole141 = findCourseBasedOnCode(allCourses, SchoolBackground.MOLE141);
+        var mole142 = findCourseBasedOnCode(allCourses, SchoolBackground.MOLE142);
         if (mole142 is null) return;
-        if (originalCourses is not null && findCourseBasedOnCode(originalCourses, "MOLE141") is not null
-            && findCourseBasedOnCode(originalCourses, "MOLE142") is null)
+        if (originalCourses is not null && findCourseBasedOnCode(originalCourses, SchoolBackground.MOLE141) is not null
+            && findCourseBasedOnCode(originalCourses, SchoolBackground.MOLE142) is null)
             originalCourses.Add(mole142);
         if (mergedCourses is not null && mole141 is not null && mergedCourses.Values.Any(c => ReferenceEquals(c, mole141))
             && !mergedCourses.ContainsKey(mole142.courseId))

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 
 namespace TavikPlanner.Tests.Catalogue;
 
@@ -16,12 +17,10 @@ public sealed class CatalogueContentTests : IDisposable
     [Fact]
     public void EveryChangeStampHasTheStampFormat()
     {
-        foreach (var table in CatalogueFiles.TableNames(db).Where(t => t != "MESSAGE"))
+        foreach (var table in CatalogueTables.All.Where(t => t.HasStamp))
         {
-            var stamps = CatalogueFiles.Column(db, $"SELECT last_updated FROM \"{table}\"", r => r.GetString(0));
-            Assert.All(stamps, stamp => Assert.True(
-                DateTime.TryParseExact(stamp, "dd/MM/yyyy HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out _),
-                $"{table}: bad stamp '{stamp}'"));
+            var stamps = CatalogueFiles.Column(db, $"SELECT {ChangeStamp.COLUMN} FROM \"{table.Name}\"", r => r.GetString(0));
+            Assert.All(stamps, stamp => Assert.True(ChangeStamp.TryParse(stamp, out _), $"{table.Name}: bad stamp '{stamp}'"));
         }
     }
 

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using Tavik.CatalogueBuilder;
 
 namespace TavikPlanner.Tests.Catalogue;
@@ -8,7 +9,7 @@ internal static class CatalogueFiles
 {
     public static string SqlPath { get; } = Path.Combine(AppContext.BaseDirectory, "assets", "catalogue", "catalogue.sql");
 
-    public static string DatabasePath { get; } = Path.Combine(AppContext.BaseDirectory, "assets", "course_planner_new2.db");
+    public static string DatabasePath { get; } = Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath);
 
     /// <summary>A private in-memory database built from the SQL source the way the builder builds the file.</summary>
     public static SqliteConnection OpenBuiltFromSource()

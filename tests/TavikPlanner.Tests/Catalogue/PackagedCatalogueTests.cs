@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 
 namespace TavikPlanner.Tests.Catalogue;
 
@@ -27,23 +28,16 @@ public sealed class PackagedCatalogueTests
         }
     }
 
-    public static TheoryData<string, string[]> ReaderPositions => new()
+    /// <summary>Each table with its columns as the app reads them; the SQL source states them independently.</summary>
+    public static TheoryData<string, string[]> ReaderPositions
     {
-        { "COURSE", ["course_id INTEGER", "course_code TEXT", "course_title TEXT", "availability TEXT", "required_for_engr INTEGER", "priority_sem1 INTEGER", "last_updated TEXT"] },
-        { "COURSE_DETAILS", ["course_details_id INTEGER", "course_id INTEGER", "course_description TEXT", "last_updated TEXT"] },
-        { "DISCIPLINE", ["discipline_id INTEGER", "discipline_name TEXT", "full_discipline_name TEXT", "url_image TEXT", "required_courses TEXT", "last_updated TEXT"] },
-        { "DISCIPLINE_DETAILS", ["discipline_details_id INTEGER", "discipline_id INTEGER", "details_text TEXT", "last_updated TEXT"] },
-        { "DISCIPLINE_COURSE", ["discipline_course_id INTEGER", "discipline_id INTEGER", "course_id INTEGER", "last_updated TEXT"] },
-        { "SCHOOL_REQUIREMENT", ["school_req_id INTEGER", "question_text TEXT", "requirement_type TEXT", "position_in_list INTEGER", "last_updated TEXT"] },
-        { "PREREQUISITE", ["prereq_id INTEGER", "ids TEXT", "operator TEXT", "id_type TEXT", "last_updated TEXT"] },
-        { "COREQUISITE", ["coreq_id INTEGER", "ids TEXT", "operator TEXT", "id_type TEXT", "last_updated TEXT"] },
-        { "RESTRICTION", ["restriction_id INTEGER", "ids TEXT", "operator TEXT", "id_type TEXT", "last_updated TEXT"] },
-        { "COURSE_CONSTRAINT", ["course_constraint_id INTEGER", "course_id INTEGER", "constraint_logic TEXT", "constraint_type TEXT", "last_updated TEXT"] },
-        { "OTHER_DETAILS", ["other_id INTEGER", "title_code TEXT", "description TEXT", "longer_description TEXT", "last_updated TEXT"] },
-        { "MESSAGE", ["message_id INTEGER", "title TEXT", "body TEXT", "is_read INTEGER", "date_sent TEXT"] },
-        { "FAQ_CATEGORY", ["faq_category_id INTEGER", "category TEXT", "last_updated TEXT"] },
-        { "FAQ_CONTENTS", ["faq_id INTEGER", "faq_category INTEGER", "question TEXT", "answer TEXT", "last_updated TEXT"] },
-    };
+        get
+        {
+            var data = new TheoryData<string, string[]>();
+            foreach (var table in CatalogueTables.All) data.Add(table.Name, table.Columns.Select(c => $"{c.Name} {c.DeclaredType}").ToArray());
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(ReaderPositions))]
@@ -64,6 +58,6 @@ public sealed class PackagedCatalogueTests
     {
         using var packaged = CatalogueFiles.OpenPackaged();
 
-        Assert.Equal(ReaderPositions.Select(row => (string)row[0]).Order(StringComparer.Ordinal), CatalogueFiles.TableNames(packaged));
+        Assert.Equal(CatalogueTables.All.Select(t => t.Name).Order(StringComparer.Ordinal), CatalogueFiles.TableNames(packaged));
     }
 }

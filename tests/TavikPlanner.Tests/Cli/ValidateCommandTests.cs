@@ -1,3 +1,4 @@
+using Tavik.Catalogue.Contract;
 using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Cli;
@@ -26,7 +27,7 @@ public sealed class ValidateCommandTests : IDisposable
         var result = CommandHarness.Run("validate", "--catalogue", TavikPlanner.Tests.Catalogue.CatalogueFiles.DatabasePath);
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Equal("course_planner_new2.db: no problems found", result.Output.Trim());
+        Assert.Equal($"{CatalogueDatabase.FILE_NAME}: no problems found", result.Output.Trim());
     }
 
     public static TheoryData<string, string> Damages() => new()
@@ -82,6 +83,20 @@ public sealed class ValidateCommandTests : IDisposable
         var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Contains(lines, line => line.Contains(problem));
         Assert.Matches(@"\d+ problems? found", lines[^1]);
+    }
+
+    /// <summary>Nothing reads DISCIPLINE_COURSE between its key and stamp: those columns are the service's affair.</summary>
+    [Theory]
+    [InlineData("ALTER TABLE DISCIPLINE_COURSE DROP COLUMN course_id;")]
+    [InlineData("CREATE TABLE T (discipline_course_id INTEGER, course TEXT, last_updated TEXT); DROP TABLE DISCIPLINE_COURSE; ALTER TABLE T RENAME TO DISCIPLINE_COURSE; INSERT INTO DISCIPLINE_COURSE VALUES (1, NULL, '01/01/2024 00:00:00');")]
+    public void The_columns_between_the_key_and_the_stamp_of_DISCIPLINE_COURSE_are_free(string change)
+    {
+        catalogue.Execute(change);
+
+        var result = Validate();
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.EndsWith("no problems found", result.Output.Trim());
     }
 
     [Fact]

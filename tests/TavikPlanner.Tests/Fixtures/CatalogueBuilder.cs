@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 
 namespace TavikPlanner.Tests.Fixtures;
 
@@ -11,31 +12,9 @@ public sealed class CatalogueBuilder : IDisposable
 {
     public const string Stamp = "01/01/2024 00:00:00";
 
-    public const string Schema = """
-        CREATE TABLE COURSE (course_id INTEGER PRIMARY KEY, course_code TEXT, course_title TEXT, availability TEXT,
-            required_for_engr INTEGER, priority_sem1 INTEGER, last_updated TEXT);
-        CREATE TABLE COURSE_DETAILS (course_details_id INTEGER PRIMARY KEY, course_id INTEGER, course_description TEXT,
-            last_updated TEXT);
-        CREATE TABLE DISCIPLINE (discipline_id INTEGER PRIMARY KEY, discipline_name TEXT, full_discipline_name TEXT,
-            url_image TEXT, required_courses TEXT, last_updated TEXT);
-        CREATE TABLE DISCIPLINE_DETAILS (discipline_details_id INTEGER PRIMARY KEY, discipline_id INTEGER,
-            details_text TEXT, last_updated TEXT);
-        CREATE TABLE DISCIPLINE_COURSE (discipline_course_id INTEGER PRIMARY KEY, discipline_id INTEGER,
-            course_id INTEGER, last_updated TEXT);
-        CREATE TABLE SCHOOL_REQUIREMENT (school_req_id INTEGER PRIMARY KEY, question_text TEXT, requirement_type TEXT,
-            position_in_list INTEGER, last_updated TEXT);
-        CREATE TABLE PREREQUISITE (prereq_id INTEGER PRIMARY KEY, ids TEXT, operator TEXT, id_type TEXT, last_updated TEXT);
-        CREATE TABLE COREQUISITE (coreq_id INTEGER PRIMARY KEY, ids TEXT, operator TEXT, id_type TEXT, last_updated TEXT);
-        CREATE TABLE RESTRICTION (restriction_id INTEGER PRIMARY KEY, ids TEXT, operator TEXT, id_type TEXT, last_updated TEXT);
-        CREATE TABLE COURSE_CONSTRAINT (course_constraint_id INTEGER PRIMARY KEY, course_id INTEGER, constraint_logic TEXT,
-            constraint_type TEXT, last_updated TEXT);
-        CREATE TABLE OTHER_DETAILS (other_id INTEGER PRIMARY KEY, title_code TEXT, description TEXT, longer_description TEXT,
-            last_updated TEXT);
-        CREATE TABLE MESSAGE (message_id INTEGER PRIMARY KEY, title TEXT, body TEXT, is_read INTEGER, date_sent TEXT);
-        CREATE TABLE FAQ_CATEGORY (faq_category_id INTEGER PRIMARY KEY, category TEXT, last_updated TEXT);
-        CREATE TABLE FAQ_CONTENTS (faq_id INTEGER PRIMARY KEY, faq_category INTEGER, question TEXT, answer TEXT,
-            last_updated TEXT);
-        """;
+    /// <summary>The fourteen tables with the app's columns, each key its table's integer primary key.</summary>
+    private static readonly string Schema = string.Join("\n", CatalogueTables.All.Select(table =>
+        $"CREATE TABLE {table.Name} ({string.Join(", ", table.Columns.Select(Declaration))});"));
 
     private readonly string? filePath;
     private int nextConstraintId = 1;
@@ -151,6 +130,9 @@ public sealed class CatalogueBuilder : IDisposable
         command.ExecuteNonQuery();
         return this;
     }
+
+    private static string Declaration(CatalogueColumn column, int position) =>
+        $"{column.Name} {column.DeclaredType}" + (position == 0 ? " PRIMARY KEY" : "");
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using Tavik.Catalogue.Contract;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using tavikplanner.app;
@@ -65,7 +66,7 @@ public sealed class PlatformFixture : IDisposable
     /// <summary>Builds the app's scene headless and registers it as the loaded scene.</summary>
     /// <summary>Puts the packaged catalogue into the data folder, as an earlier start would have.</summary>
     public void CopyPackagedCatalogue() =>
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "assets", tavikplanner.db.DatabaseUtils.DB_NAME),
+        File.Copy(Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath),
             Path.Combine(DataFolder, tavikplanner.db.DatabaseUtils.DB_NAME), overwrite: true);
 
     public (HeadlessDriver Driver, AppManager Manager) StartApp()

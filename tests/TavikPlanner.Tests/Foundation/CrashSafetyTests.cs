@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tavik.Catalogue.Contract;
 using Tavik.Platform.Services;
 using tavikplanner.db;
 using TavikPlanner.Tests.Fixtures;
@@ -58,10 +59,10 @@ public sealed class CrashSafetyTests : IDisposable
     public void A_first_start_copy_killed_at_any_moment_leaves_no_or_a_whole_catalogue(int killAfterMs)
     {
         var packaged = Path.Combine(platform.DataFolder, "package");
-        Directory.CreateDirectory(Path.Combine(packaged, "assets"));
+        Directory.CreateDirectory(Path.Combine(packaged, CatalogueDatabase.PACKAGED_FOLDER));
         var bytes = new byte[8 * 1024 * 1024];
         new Random(killAfterMs).NextBytes(bytes);
-        File.WriteAllBytes(Path.Combine(packaged, "assets", DatabaseUtils.DB_NAME), bytes);
+        File.WriteAllBytes(Path.Combine(packaged, CatalogueDatabase.PackagedPath), bytes);
         var data = Path.Combine(platform.DataFolder, "data");
 
         using var probe = StartProbe("copy", data, packaged);

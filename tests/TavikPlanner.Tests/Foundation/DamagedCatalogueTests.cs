@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using Tavik.Platform.Services;
 using TavikPlanner.Tests.Fixtures;
 using tavikplanner.db;
@@ -15,7 +16,7 @@ public sealed class DamagedCatalogueTests : IDisposable
 {
     private readonly PlatformFixture platform = new();
     private string CataloguePath => Path.Combine(platform.DataFolder, DatabaseUtils.DB_NAME);
-    private static string PackagedPath => Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME);
+    private static string PackagedPath => Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath);
 
     public DamagedCatalogueTests() => Platform.Archive = new FolderArchiveReader(AppContext.BaseDirectory);
 

@@ -1,4 +1,5 @@
 using System.Data;
+using Tavik.Catalogue.Contract;
 using Tavik.Platform.Services;
 using tavikplanner.db;
 using TavikPlanner.Tests.Fixtures;
@@ -56,7 +57,7 @@ public sealed class DatabaseUtilsTests : IDisposable
         var (driver, manager) = platform.StartApp();
         Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null, TimeSpan.FromSeconds(10)));
 
-        var packaged = Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME);
+        var packaged = Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath);
         Assert.Equal(File.ReadAllBytes(packaged), File.ReadAllBytes(CataloguePath));
         using var count = manager.sqlLiteDb!.CreateCommand();
         count.CommandText = "SELECT COUNT(*) FROM COURSE";

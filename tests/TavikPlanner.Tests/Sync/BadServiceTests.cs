@@ -80,9 +80,9 @@ public sealed class BadServiceTests : IDisposable
         service = app.CreateCatalogues();
         foreach (var table in DatabaseServerSync.TABLES)
         {
-            service.CopyRow(table.Table, 2, NewId);
-            if (table.Table != "MESSAGE")
-                service.Execute($"UPDATE {table.Table} SET last_updated = '{CatalogueFile.NewerStamp}' WHERE {table.IdColumn} = 2");
+            service.CopyRow(table.Name, 2, NewId);
+            if (table.HasStamp)
+                service.Execute($"UPDATE {table.Name} SET last_updated = '{CatalogueFile.NewerStamp}' WHERE {table.Key} = 2");
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class BadServiceTests : IDisposable
     public async Task The_bad_table_ends_as_its_step_leaves_it_and_the_others_are_synchronised(
         string misbehaviour, string endpoint, Outcome outcome, string? reason)
     {
-        string badTable = DatabaseServerSync.TABLES.Single(t => t.Endpoint == endpoint).Table;
+        string badTable = DatabaseServerSync.TABLES.Single(t => t.Endpoint == endpoint).Name;
         var localBefore = app.Local.Rows(badTable);
         CatalogueRequest.Timeout = TimeSpan.FromSeconds(1);
         await using var host = await ServiceHost.StartAsync(service.Path, endpoint, Misbehaviours[misbehaviour]);
@@ -126,8 +126,8 @@ public sealed class BadServiceTests : IDisposable
         app.Sync(host.BaseAddress);
 
         Assert.Equal(Expected(outcome, localBefore, service.Rows(badTable)), app.Local.Rows(badTable));
-        foreach (var table in DatabaseServerSync.TABLES.Where(t => t.Table != badTable))
-            Assert.Equal(service.Rows(table.Table), app.Local.Rows(table.Table));
+        foreach (var table in DatabaseServerSync.TABLES.Where(t => t.Name != badTable))
+            Assert.Equal(service.Rows(table.Name), app.Local.Rows(table.Name));
         // One warning line names the endpoint, the table and the reason; a row that cannot be
         // rewritten is its own warning and the step goes on.
         Assert.Empty(app.Errors);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using TavikPlanner.Tests.Fixtures;
 using tavikplanner.db;
 
@@ -51,7 +52,7 @@ public sealed class CatalogueFile : IDisposable
     /// <summary>A copy of the catalogue packaged with the app.</summary>
     public static CatalogueFile Packaged(string path)
     {
-        File.Copy(System.IO.Path.Combine(AppContext.BaseDirectory, "assets", DatabaseUtils.DB_NAME), path);
+        File.Copy(System.IO.Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath), path);
         return new CatalogueFile(path);
     }
 
@@ -105,7 +106,7 @@ public sealed class CatalogueFile : IDisposable
     }
 
     public Dictionary<string, List<string>> AllRows() =>
-        DatabaseServerSync.TABLES.ToDictionary(t => t.Table, t => Rows(t.Table));
+        DatabaseServerSync.TABLES.ToDictionary(t => t.Name, t => Rows(t.Name));
 
     private static string Show(object value) => value switch
     {

@@ -1,8 +1,8 @@
 using System.Net;
 using System.Text.Json;
 using Microsoft.Extensions.Configuration;
+using Tavik.Catalogue.Contract;
 using Tavik.CatalogueService;
-using tavikplanner.db;
 
 namespace TavikPlanner.Tests.Sync;
 
@@ -19,14 +19,6 @@ public sealed class CatalogueServiceTests : IDisposable
     {
         service.Connection.Dispose();
         files.Dispose();
-    }
-
-    [Fact]
-    public void The_service_publishes_exactly_the_tables_the_app_asks_for()
-    {
-        Assert.Equal(
-            DatabaseServerSync.TABLES.Select(t => (t.Endpoint, t.Table)).OrderBy(p => p.Endpoint),
-            CatalogueEndpoints.Tables.Select(p => (p.Key, p.Value)).OrderBy(p => p.Key));
     }
 
     [Fact]
@@ -75,7 +67,7 @@ public sealed class CatalogueServiceTests : IDisposable
 
         string file = CatalogueFileLocator.Resolve(settings);
 
-        Assert.Equal(Path.Combine(folder, CatalogueFileLocator.FileName), file);
+        Assert.Equal(Path.Combine(folder, CatalogueDatabase.FILE_NAME), file);
         Assert.Equal(File.ReadAllBytes(CatalogueFileLocator.PackagedCatalogue), File.ReadAllBytes(file));
         File.WriteAllText(file, "changed by the maintainer");
         Assert.Equal(file, CatalogueFileLocator.Resolve(settings));

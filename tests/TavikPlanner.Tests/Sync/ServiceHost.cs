@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Tavik.Catalogue.Contract;
 using Tavik.CatalogueService;
 
 namespace TavikPlanner.Tests.Sync;
@@ -46,7 +47,7 @@ public sealed class ServiceHost : IAsyncDisposable
             string path = context.Request.Path.Value ?? "";
             if (misbehaviour is not null && path == CatalogueServiceApp.RoutePrefix + badEndpoint)
             {
-                var (good, _) = table.Read(CatalogueEndpoints.TableFor(badEndpoint!)!);
+                var (good, _) = table.Read(CatalogueTables.ForEndpoint(badEndpoint!)!);
                 await misbehaviour(context, good);
                 return;
             }

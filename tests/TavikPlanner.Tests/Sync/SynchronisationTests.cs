@@ -92,7 +92,7 @@ public sealed class SynchronisationTests : IDisposable
     [Fact]
     public async Task Empty_arrays_on_every_endpoint_leave_the_planner_tables_as_they_are()
     {
-        foreach (var table in DatabaseServerSync.TABLES) service.Execute($"DELETE FROM {table.Table}");
+        foreach (var table in DatabaseServerSync.TABLES) service.Execute($"DELETE FROM {table.Name}");
         var before = app.Local.AllRows();
         string[] emptied = ["MESSAGE", "FAQ_CATEGORY", "FAQ_CONTENTS", "OTHER_DETAILS"];
 
@@ -100,13 +100,13 @@ public sealed class SynchronisationTests : IDisposable
 
         foreach (var table in DatabaseServerSync.TABLES)
         {
-            if (emptied.Contains(table.Table)) Assert.Empty(app.Local.Rows(table.Table));
-            else Assert.Equal(before[table.Table], app.Local.Rows(table.Table));
+            if (emptied.Contains(table.Name)) Assert.Empty(app.Local.Rows(table.Name));
+            else Assert.Equal(before[table.Name], app.Local.Rows(table.Name));
         }
         var refusals = app.Warnings.ToList();
         Assert.Equal(10, refusals.Count);
-        foreach (var table in DatabaseServerSync.TABLES.Where(t => !emptied.Contains(t.Table)))
-            Assert.Single(refusals, w => w.StartsWith($"Synchronisation of {table.Table} from {table.Endpoint} refused: "));
+        foreach (var table in DatabaseServerSync.TABLES.Where(t => !emptied.Contains(t.Name)))
+            Assert.Single(refusals, w => w.StartsWith($"Synchronisation of {table.Name} from {table.Endpoint} refused: "));
         Assert.Empty(app.Errors);
     }
 
@@ -176,15 +176,15 @@ public sealed class SynchronisationTests : IDisposable
     {
         foreach (var table in DatabaseServerSync.TABLES)
         {
-            service.Execute($"DELETE FROM {table.Table} WHERE {table.IdColumn} = 1").CopyRow(table.Table, 2, 50);
-            if (table.Table != "MESSAGE")
-                service.Execute($"UPDATE {table.Table} SET last_updated = '{CatalogueFile.NewerStamp}' WHERE {table.IdColumn} = 2");
+            service.Execute($"DELETE FROM {table.Name} WHERE {table.Key} = 1").CopyRow(table.Name, 2, 50);
+            if (table.HasStamp)
+                service.Execute($"UPDATE {table.Name} SET last_updated = '{CatalogueFile.NewerStamp}' WHERE {table.Key} = 2");
         }
 
         await SyncAsync();
 
         foreach (var table in DatabaseServerSync.TABLES)
-            Assert.Equal(service.Rows(table.Table), app.Local.Rows(table.Table));
+            Assert.Equal(service.Rows(table.Name), app.Local.Rows(table.Name));
         // A row the step has just inserted is up to date: no warning for it.
         Assert.Empty(app.Warnings);
         Assert.Empty(app.Errors);

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Tavik.Files;
 
 namespace Tavik.Platform.Services.Push;
 

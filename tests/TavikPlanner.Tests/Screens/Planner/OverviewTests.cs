@@ -176,7 +176,7 @@ public sealed class OverviewTests : IDisposable
     [Fact]
     public void Without_a_catalogue_connection_the_overview_stays_empty()
     {
-        File.Delete(Path.Combine(app.Platform.DataFolder, "course_planner_new2.db"));
+        File.Delete(app.CataloguePath);
         app.Platform.Archive.Immediate = false;
         app.Session.setDisciplinesSelected([5]);
         app.Session.setDisciplinesSelectedViews([Forest]);

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -22,10 +23,13 @@ public sealed class PlannerHarness : IDisposable
     public PlannerHarness()
     {
         EmailSender.Opener = Links;
-        File.Copy(PackagedCatalogue, Path.Combine(platform.DataFolder, "course_planner_new2.db"));
+        File.Copy(PackagedCatalogue, CataloguePath);
     }
 
-    public static string PackagedCatalogue { get; } = Path.Combine(AppContext.BaseDirectory, "assets", "course_planner_new2.db");
+    public static string PackagedCatalogue { get; } = Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath);
+
+    /// <summary>The app's own copy of the catalogue in the data folder.</summary>
+    public string CataloguePath => Path.Combine(platform.DataFolder, CatalogueDatabase.FILE_NAME);
 
     public PlatformFixture Platform => platform;
     public RecordingLinkOpener Links { get; } = new();
@@ -37,7 +41,7 @@ public sealed class PlannerHarness : IDisposable
     /// <summary>Changes the data folder's catalogue before the app starts.</summary>
     public void Catalogue(string sql)
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(platform.DataFolder, "course_planner_new2.db")};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={CataloguePath};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = sql;

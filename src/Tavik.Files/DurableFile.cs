@@ -1,4 +1,4 @@
-namespace Tavik.Platform.Services;
+namespace Tavik.Files;
 
 /// <summary>Whole-file writes that a crash can never leave half done.</summary>
 public static class DurableFile

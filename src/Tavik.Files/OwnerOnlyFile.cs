@@ -1,4 +1,4 @@
-namespace Tavik.Platform.Services;
+namespace Tavik.Files;
 
 /// <summary>
 /// Files that hold the user's own data (name, answers, push token, log) are readable and

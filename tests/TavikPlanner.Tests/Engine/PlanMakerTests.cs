@@ -1,0 +1,95 @@
+using tavikplanner.controller;
+using tavikplanner.db;
+using tavikplanner.model;
+using TavikPlanner.Tests.Fixtures;
+using static TavikPlanner.Tests.Engine.EngineKit;
+
+namespace TavikPlanner.Tests.Engine;
+
+/// <summary>
+/// The one way plans are made, for the planner screen and the commands: the plan state it sets up,
+/// the selection order, and the warning handed back instead of shown.
+/// </summary>
+public sealed class PlanMakerTests : IDisposable
+{
+    private readonly EngineCatalogue fixture = new();
+    private readonly Student saved = CoursePlannerActivity.student;
+
+    public PlanMakerTests()
+    {
+        AppManager.ForCatalogue(fixture.Catalogue.Connection);
+        // Civil's only course group holds CIVL201, whose alternatives PHYS101 or ALGB105 no plan places before it.
+        fixture.Catalogue.Prerequisite(4, "23,3", "or").Constraint(20, "( 4 )", "prereq")
+            .Discipline(4, "Mechanical", "5").Prerequisite(5, "21", "none");
+    }
+
+    public void Dispose()
+    {
+        CoursePlannerActivity.student = saved;
+        fixture.Dispose();
+    }
+
+    private static List<Discipline> Selection(PlanMaker maker, params int[] ids) =>
+        ids.Select(id => maker.engine!.getDisciplines().Single(d => d.disciplineId == id)).ToList();
+
+    private static string Lists(PlanOutcome outcome) =>
+        string.Join(" | ", outcome.Plan.Select(term => $"{term.Key}: {Codes(term.Value)}"));
+
+    [Fact]
+    public void TheWarningComesBackWithItsPlanAndDoesNotOutliveIt()
+    {
+        var maker = new PlanMaker();
+        maker.CreateEngine();
+
+        var warned = maker.Make(Selection(maker, 1), SchoolAnswers.AllYes())!;
+        var quiet = maker.Make(Selection(maker, 4), SchoolAnswers.AllYes())!;
+
+        Assert.Equal("S1: ENGR101 | S2: CIVL201,ENGR102,MECH201 | SU:  | OV: ", Lists(warned));
+        Assert.Equal("PHYS101 or ALGB105  needs to be taken before  CIVL201. ", warned.Warning);
+        Assert.Empty(quiet.Plan["OV"]);
+        Assert.Null(quiet.Warning);
+    }
+
+    [Fact]
+    public void APlanStartsOnAFreshPlanStateAndLeavesTheSelectionSortedById()
+    {
+        var maker = new PlanMaker();
+        var engine = maker.CreateEngine();
+        var stale = new Course(99, "OLD101", "Old", 0, ["S1"], false, 0, "");
+        engine.coursesRestrEngr.Add(stale, Entry(stale, "restrict"));
+        var before = CoursePlannerActivity.student;
+        var selection = Selection(maker, 2, 1);
+        var answers = SchoolAnswers.AllYes();
+
+        var outcome = maker.Make(selection, answers, "  anna ", explain: false)!;
+
+        var student = CoursePlannerActivity.student;
+        Assert.NotSame(before, student);
+        Assert.Equal("anna", student.studentName);
+        Assert.Same(answers, student.studentAnswers);
+        Assert.Same(selection, student.chosenDisciplines);
+        Assert.Equal([1, 2], selection.Select(d => d.disciplineId));
+        Assert.DoesNotContain(stale, engine.coursesRestrEngr.Keys);
+        Assert.Null(outcome.Explanation);
+        Assert.Equal("S1: ELEC201,ENGR101 | S2: CIVL201,ENGR102,MECH201 | SU:  | OV: ", Lists(outcome));
+    }
+
+    [Fact]
+    public void NothingIsPlannedWithoutASelectionAnEngineOrACatalogue()
+    {
+        var loaded = new PlanMaker();
+        loaded.CreateEngine();
+        var answers = SchoolAnswers.AllNo();
+        var none = new List<Discipline>();
+
+        Assert.Null(new PlanMaker().Make(Selection(loaded, 1), answers));
+        Assert.Same(answers, CoursePlannerActivity.student.studentAnswers);
+        Assert.Null(loaded.Make(none, answers));
+        Assert.Same(none, CoursePlannerActivity.student.chosenDisciplines);
+
+        AppManager.ForCatalogue(null);
+        var offline = new PlanMaker();
+        offline.CreateEngine();
+        Assert.Null(offline.Make(Selection(loaded, 1), answers));
+    }
+}
