@@ -24,6 +24,7 @@ public sealed partial class DatabaseDiscipline
             else coursesWithPrereqs.Add(courseId, chosen);
         }
         indexPrerequisites(coursesWithPrereqs);
+        indexCorequisites(coursesCoreqEngr);
 
         var excluded = removeCourseIfNCEARestricted();
         removeExcluded(excluded, s1, s2, su);
@@ -103,17 +104,19 @@ public sealed partial class DatabaseDiscipline
             }
         }
 
-        if (getAllCoursesInMap(student.sem1).Count > Utils.MAX_COUNT_PER_NORMAL_SEM)
+        if (student.sem1.Count > Utils.MAX_COUNT_PER_NORMAL_SEM)
             movePairsOutOfS2(coursesNow, coursesWithPrereqs, coursesCoreqEngr,
                 q => countOccurencesPrereq(q.getCourseId(), coursesWithPrereqs) == 1);
-        if (getAllCoursesInMap(student.sem1).Count > Utils.MAX_COUNT_PER_NORMAL_SEM)
+        if (student.sem1.Count > Utils.MAX_COUNT_PER_NORMAL_SEM)
             movePairsOutOfS2(coursesNow, coursesWithPrereqs, coursesCoreqEngr,
                 q => q.getPrioritySem1() != 1);
     }
 
     /// <summary>
     /// One sweep over S2: a course p with prerequisites that nothing needs moves to SU while its
-    /// prerequisite q moves from S1 to S2. After each move the sweep restarts at the front of S2.
+    /// prerequisite q moves from S1 to S2. After each move the sweep restarts at the front of S2,
+    /// which it does by going on after p wherever that walk would provably pass over the same courses
+    /// (<see cref="walkMayChangeBefore"/>).
     /// </summary>
     private void movePairsOutOfS2(Dictionary<string, List<Course>> coursesNow, Dictionary<int, List<Course>> coursesWithPrereqs,
         Dictionary<int, CoursePrereqCourses> coursesCoreqEngr, Func<Course, bool> prereqMayMove)
@@ -133,13 +136,28 @@ public sealed partial class DatabaseDiscipline
                 student.removeInSem1(q);
                 student.addToSum(p);
                 student.removeInSem2(p);
-                s2 = getAllCoursesInMap(student.sem2);
-                position = 0;
+                if (walkMayChangeBefore(p, q))
+                {
+                    s2 = getAllCoursesInMap(student.sem2);
+                    position = 0;
+                }
                 // The other prerequisites of p would fail now that SU holds p.
                 break;
             }
         }
     }
+
+    /// <summary>
+    /// Whether the walk restarted after moving p and q could find a move before p's place. The courses
+    /// there were passed over, and a move only takes room from them: q fills S2, p fills SU, and the
+    /// corequisite checks read the lists as they were before the sweep. Only p leaving S2 can let a
+    /// prerequisite pass there, when p belongs to a restriction group. The rebuilt S2 list keeps the
+    /// other courses in their order unless p or q is a course that no course crosses when sorted; q
+    /// itself is a prerequisite, which the walk passes over.
+    /// </summary>
+    private bool walkMayChangeBefore(Course p, Course q) =>
+        restrictionGroupsOf(p.getCourseId()).Any()
+        || CourseCodeComparator.KeepsItsPlace(p) || CourseCodeComparator.KeepsItsPlace(q);
 
     private bool pairMayMove(Course p, Course q, Dictionary<string, List<Course>> coursesNow,
         Dictionary<int, CoursePrereqCourses> coursesCoreqEngr) =>

@@ -18,22 +18,24 @@ public sealed partial class DatabaseDiscipline
         }
 
         // The course is a corequisite of others: the last entry that names it decides.
+        if (corequisiteNamesOf(coursesCoreqEngr) is { } index)
+            return index.LastNaming(courseToAdd.getCourseId()) is not { } last || coreqEntryAllows(last, semesterToAdd, coursesNow);
         bool result = true;
         foreach (var entry in coursesCoreqEngr.Values)
         {
             var others = entry.getOtherrequiredCourses();
             var alternatives = entry.getAlternativeCourses();
-            if (others is not null)
-            {
-                if (names(others, courseToAdd)) result = testIfCoreqBeforePrimary(coursesNow, others, entry.getPrimaryCourse());
-            }
-            else if (alternatives is not null && names(alternatives, courseToAdd))
-            {
-                result = checkCoreqAltReqdCanBeAdded(alternatives, semesterToAdd, coursesNow).canBeAdded;
-            }
+            if (others is not null ? names(others, courseToAdd) : alternatives is not null && names(alternatives, courseToAdd))
+                result = coreqEntryAllows(entry, semesterToAdd, coursesNow);
         }
         return result;
     }
+
+    /// <summary>What an entry that names the course says of its move.</summary>
+    private bool coreqEntryAllows(CoursePrereqCourses entry, string semesterToAdd, Dictionary<string, List<Course>> coursesNow) =>
+        entry.getOtherrequiredCourses() is { } others
+            ? testIfCoreqBeforePrimary(coursesNow, others, entry.getPrimaryCourse())
+            : checkCoreqAltReqdCanBeAdded(entry.getAlternativeCourses()!, semesterToAdd, coursesNow).canBeAdded;
 
     /// <summary>Every corequisite can go along; the first element lists those found able to, up to the first that cannot.</summary>
     public (List<Course> ableToGoAlong, bool canBeAdded) checkCoreqOtherReqdCanBeAdded(List<Course> otherReqd, string semesterToAdd,

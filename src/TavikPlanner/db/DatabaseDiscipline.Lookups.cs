@@ -11,6 +11,7 @@ public sealed partial class DatabaseDiscipline
 {
     private RestrictionGroupIndex? restrictionIndex;
     private PrerequisiteNames? prerequisiteNames;
+    private CorequisiteNames? corequisiteNames;
     private CourseCodeComparator.CodeRanks? codeRanks;
 
     private bool planning => utils.lookups is not null;
@@ -28,6 +29,7 @@ public sealed partial class DatabaseDiscipline
         utils.lookups = null;
         restrictionIndex = null;
         prerequisiteNames = null;
+        corequisiteNames = null;
         codeRanks = null;
     }
 
@@ -42,6 +44,15 @@ public sealed partial class DatabaseDiscipline
     {
         if (planning) prerequisiteNames = new PrerequisiteNames(coursesWithPrereqs);
     }
+
+    /// <summary>Once the corequisite map is complete for the balancing, which reads it for every move it tries.</summary>
+    private void indexCorequisites(Dictionary<int, CoursePrereqCourses> coursesCoreqEngr)
+    {
+        if (planning) corequisiteNames = new CorequisiteNames(coursesCoreqEngr);
+    }
+
+    private CorequisiteNames? corequisiteNamesOf(Dictionary<int, CoursePrereqCourses> coursesCoreqEngr) =>
+        corequisiteNames is { } names && names.Covers(coursesCoreqEngr) ? names : null;
 
     /// <summary>The restriction groups that hold a course with the id, in group order.</summary>
     private IEnumerable<List<Course>> restrictionGroupsOf(int courseId) =>
@@ -98,5 +109,32 @@ public sealed partial class DatabaseDiscipline
         public bool Covers(Dictionary<int, List<Course>> other) => ReferenceEquals(other, map) && other.Count == count;
 
         public int Occurrences(int courseId) => occurrences.GetValueOrDefault(courseId);
+    }
+
+    /// <summary>
+    /// For each course id, the last entry of one corequisite map, in map order, that names the course:
+    /// among its all-required courses, or among its alternatives when it has no all-required list.
+    /// </summary>
+    private sealed class CorequisiteNames
+    {
+        private readonly Dictionary<int, CoursePrereqCourses> map;
+        private readonly int count;
+        private readonly Dictionary<int, CoursePrereqCourses> lastNaming = new();
+
+        public CorequisiteNames(Dictionary<int, CoursePrereqCourses> map)
+        {
+            this.map = map;
+            count = map.Count;
+            foreach (var entry in map.Values)
+            {
+                var named = entry.getOtherrequiredCourses() ?? entry.getAlternativeCourses();
+                if (named is null) continue;
+                foreach (var course in named) lastNaming[course.getCourseId()] = entry;
+            }
+        }
+
+        public bool Covers(Dictionary<int, CoursePrereqCourses> other) => ReferenceEquals(other, map) && other.Count == count;
+
+        public CoursePrereqCourses? LastNaming(int courseId) => lastNaming.GetValueOrDefault(courseId);
     }
 }

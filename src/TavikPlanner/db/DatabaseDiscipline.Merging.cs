@@ -27,8 +27,12 @@ public sealed partial class DatabaseDiscipline
                 marked.Add(entry);
             }
         }
-        foreach (var entry in marked)
-            allCoursesRequired.RemoveAt(allCoursesRequired.FindIndex(e => ReferenceEquals(e, entry)));
+        // Each marked entry leaves from its first place in the list, as removing them one by one would.
+        var leaving = new HashSet<CoursePrereqCourses>(marked, ReferenceEqualityComparer.Instance);
+        int kept = 0;
+        for (int i = 0; i < allCoursesRequired.Count; i++)
+            if (!leaving.Remove(allCoursesRequired[i])) allCoursesRequired[kept++] = allCoursesRequired[i];
+        allCoursesRequired.RemoveRange(kept, allCoursesRequired.Count - kept);
         return (allCoursesRequired, coursesCoreqEngr);
     }
 

@@ -23,6 +23,9 @@ public sealed partial class DatabaseDiscipline
             return string.Compare(code1, code2, CultureInfo.InvariantCulture, CompareOptions.None);
         }
 
+        /// <summary>Whether the course is one that no course crosses when a list is sorted.</summary>
+        public static bool KeepsItsPlace(Course course) => course.getCourseCode() == FoundationCode;
+
         /// <summary>
         /// Sorts in place exactly as an insertion sort would, in which each course moves left while it
         /// compares strictly less than its left neighbour: "FNDN101" keeps its position and no course
@@ -37,7 +40,7 @@ public sealed partial class DatabaseDiscipline
             int start = 0;
             for (int i = 0; i <= courses.Count; i++)
             {
-                if (i < courses.Count && courses[i].getCourseCode() != FoundationCode) continue;
+                if (i < courses.Count && !KeepsItsPlace(courses[i])) continue;
                 SortStably(courses, start, i - start, ranks);
                 start = i + 1;
             }

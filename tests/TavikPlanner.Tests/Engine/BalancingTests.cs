@@ -89,6 +89,25 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
+    public void AfterAPairMovesTheSweepLooksAgainAtTheCoursesBeforeIt()
+    {
+        // QA must start in S1, so the second sweep would not move it: the first has to.
+        var qa = C(1, "QA", "S1,S2", 1);
+        var qb = C(2, "QB", "S1,S2");
+        var pa = C(3, "PA", "S2,SU");
+        var pb = C(4, "PB", "S2,SU");
+        Place("S1", qa, qb);
+        Place("S1", Courses(5, "S1", 1, "B", "C", "D", "E", "F"));
+        Place("S2", pa, pb);
+        // QA cannot join S2 while PB is there; once PB has gone to SU, PA and QA move after all.
+        kit.Restrict(qa, pb);
+
+        var plan = Reshuffle(Prereqs((pa, [qa]), (pb, [qb])));
+
+        Assert.Equal("S1: B,C,D,E,F | S2: QA,QB | SU: PA,PB", Lists(plan));
+    }
+
+    [Fact]
     public void TheSecondSweepMovesAPrerequisiteNamedTwiceUnlessItMustStartInS1()
     {
         var q = C(1, "Q", "S1,S2", 2);
