@@ -35,6 +35,8 @@ public sealed class DatabaseServerSync
     public SqliteConnection? sqlLiteDb;
     public StudentSession? studentSession;
 
+    private readonly List<StepHandle> tableSteps = new();
+
     public DatabaseServerSync()
     {
         MAIN_URL = AppSettings.SyncBaseAddress;
@@ -73,9 +75,15 @@ public sealed class DatabaseServerSync
         {
             // The step then runs with empty parts; the database refuses what that leads to.
         }
-        AppManager.Instance.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
-            snapshot.ids, snapshot.columnNames, snapshot.stamps));
+        tableSteps.Add(AppManager.Instance.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
+            snapshot.ids, snapshot.columnNames, snapshot.stamps)));
         return true;
+    }
+
+    /// <summary>A step that ends once every table step this run started has ended, whatever their outcome.</summary>
+    public IEnumerator untilFinished()
+    {
+        while (tableSteps.Exists(step => step.IsRunning)) yield return Wait.EndOfFrame;
     }
 
     /// <summary>The ids, column names and change stamps of a local table; all empty without a connection.</summary>
