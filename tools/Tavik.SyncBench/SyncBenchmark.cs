@@ -90,7 +90,9 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
             if (frame.Elapsed > longest) longest = frame.Elapsed;
             if (frame.Elapsed.TotalMilliseconds > 100) over++;
             var rest = TimeSpan.FromSeconds(FrameBudget) - frame.Elapsed;
+#pragma warning disable RS0030 // the benchmark's loop idles out each frame's budget, as the window's paced loop does
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+#pragma warning restore RS0030
         }
         total.Stop();
 

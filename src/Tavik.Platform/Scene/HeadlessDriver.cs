@@ -64,7 +64,9 @@ public sealed class HeadlessDriver
         {
             if (condition()) return true;
             Step();
+#pragma warning disable RS0030 // a headless test run has no window to keep alive; the pause lets background work run
             Thread.Sleep(1);
+#pragma warning restore RS0030
         }
         return condition();
     }

@@ -8,7 +8,9 @@ public interface IDeviceTime
 
 public sealed class SystemDeviceTime : IDeviceTime
 {
+#pragma warning disable RS0030 // the clock service is the one reader of the system's local time
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 public sealed class FixedDeviceTime(DateTime now) : IDeviceTime

@@ -46,7 +46,8 @@ public sealed class ConsoleLog : ILog
 /// Writes each entry to standard error and appends it to a log file, kept open and flushed line
 /// by line so that a crash loses no entry. A log file that cannot be opened leaves standard error.
 /// The file is readable by its owner only and capped at <see cref="MaxBytes"/>: when it is full it
-/// becomes the one older file (its name with ".1") and a new one is started.
+/// becomes the one older file (its name with ".1") and a new one is started. Each line starts with
+/// the device's local time.
 /// </summary>
 public sealed class FileLog : ILog
 {
@@ -54,11 +55,13 @@ public sealed class FileLog : ILog
 
     private readonly object gate = new();
     private readonly string path;
+    private readonly IDeviceTime time;
     private StreamWriter? file;
 
-    public FileLog(string path)
+    public FileLog(string path, IDeviceTime? time = null)
     {
         this.path = path;
+        this.time = time ?? new SystemDeviceTime();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -76,7 +79,7 @@ public sealed class FileLog : ILog
 
     public void Write(LogLevel level, string message)
     {
-        string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {LogExtensions.Tag(level)} {LogExtensions.OneLine(message)}";
+        string line = $"{time.Now:yyyy-MM-dd HH:mm:ss.fff} {LogExtensions.Tag(level)} {LogExtensions.OneLine(message)}";
         lock (gate)
         {
             Console.Error.WriteLine(line);

@@ -130,7 +130,8 @@ public sealed partial class CoursePlannerActivity
         yield return Wait.For(saving);
         if (saving.IsCompletedSuccessfully)
         {
-            Platform.Log.Info($"Results saved: {saving.Result.Text}, {saving.Result.Picture}");
+            var (text, picture) = saving.CompletedResult();
+            Platform.Log.Info($"Results saved: {text}, {picture}");
             ToastMakeText(string.Format(CultureInfo.InvariantCulture, ResultsSavedToast, folder), 4);
         }
         else

@@ -88,7 +88,7 @@ public sealed class DatabaseUtils
         var read = Platform.Archive.ReadAsync(Path.Combine("assets", DB_NAME));
         yield return Wait.For(read);
         var result = read.Status == TaskStatus.RanToCompletion
-            ? read.Result
+            ? read.CompletedResult()
             : new ArchiveReadResult(Array.Empty<byte>(), read.Exception?.GetBaseException().Message ?? "read cancelled");
         if (result.Failed)
         {
