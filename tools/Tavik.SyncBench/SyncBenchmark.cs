@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 using Tavik.CatalogueService;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
+using Tavik.Platform.Testing;
 using tavikplanner.app;
 using tavikplanner.db;
 using tavikplanner.model;
