@@ -87,4 +87,21 @@ public static class Strings
     public static readonly string tutorial_discipline_details = "A discipline's page tells you about it, and adds it to your plan or takes it out.";
     public static readonly string tutorial_email_results = "Email your results to yourself, or to a student advisor for more course advice.";
     public static readonly string new_message = "New message: ";
+    public static readonly string app_name_header = "Tavik Engineering";
+    public static readonly string name_caption = "What's your name?";
+    public static readonly string name_hint = "Enter your name to get started";
+    public static readonly string discipline_hint = "Tap a discipline to read about it. Hold it for half a second to add it to your plan or take it out.";
+    public static readonly string discipline_dialog_tip = "Tip: on the planner, holding a discipline for half a second adds it or takes it out, as this button does.";
+    public static readonly string in_your_plan = "In your plan";
+    public static readonly string save_results = "Save results";
+    public static readonly string results_saved = "Your results are saved in {0}";
+    public static readonly string results_not_saved = "Your results could not be saved in {0}";
+    public static readonly string full_results_on_clipboard = "Your full results are on the clipboard: paste them into the e-mail.";
+    public static readonly string results_shortened = "Your results were too long for one e-mail, so it holds them in short. Save results in the menu to keep them whole.";
+    public static readonly string results_cut = "Your results were too long for one e-mail, so it holds only the first part. Save results in the menu to keep them whole.";
+    public static readonly string email_on_clipboard_line = "[...] The full results are on the clipboard: paste them here.";
+    public static readonly string email_shortened_line = "[...] Some details of the results were left out to fit this e-mail.";
+    public static readonly string email_cut_off_line = "[...] The rest of the results did not fit into this e-mail.";
+    public static readonly string data_folder_is_a_file = "The data folder {0} is a file, not a folder; the app cannot start.";
+    public static readonly string data_folder_unusable = "The data folder {0} cannot be used ({1}); the app cannot start.";
 }
