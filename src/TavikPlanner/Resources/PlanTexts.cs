@@ -45,5 +45,4 @@ public static class PlanTexts
     public static readonly string in_your_plan = "{0} in your plan";
     public static readonly string not_in_your_plan = "not in your plan";
     public static readonly string did_not_fit_here = "did not fit";
-    public static readonly string and = " and ";
 }

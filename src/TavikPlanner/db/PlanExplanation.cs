@@ -187,7 +187,7 @@ public sealed class PlanExplanation(PlanFacts facts)
 
     private static string Codes(IEnumerable<Course> courses) => string.Join(", ", courses.Select(c => c.courseCode));
 
-    private static string JoinAnd(IEnumerable<string> names) => string.Join(PlanTexts.and, names);
+    private static string JoinAnd(IEnumerable<string> names) => string.Join(Strings.list_and, names);
 
     private static string Text(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 
