@@ -143,7 +143,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 SceneRenderer.Draw(scene.Root, canvas);
                 canvas.End();
                 if (input.ScreenshotRequested)
-                    SaveWindow(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+                    SaveWindow(Path.Combine(ScreenshotFolder, $"screenshot-{PlatformServices.DeviceTime.Now:yyyyMMdd-HHmmss-fff}.png"));
                 if (shotDue) SaveWindow(ScreenshotPath!);
                 // Pace before the buffer swap: the input polled with it is then fresh for the next frame.
                 SleepUntil(now + FrameSeconds);

@@ -121,12 +121,12 @@ public sealed class DatabaseServerSync
         using var request = CatalogueRequest.Send(address);
         var response = ServiceResponse.ReadAsync(request.Body, tableIdName);
         yield return Wait.For(response);
-        if (response.Result.FailureReason is { } failure)
+        if (response.CompletedResult().FailureReason is { } failure)
         {
             SyncLog.Failed(address, tableName, failure);
             yield break;
         }
-        using var serverRows = response.Result.Rows();
+        using var serverRows = response.CompletedResult().Rows();
         if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
         {
             SyncLog.Refused(address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
