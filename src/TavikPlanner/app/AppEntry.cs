@@ -31,7 +31,10 @@ public static class AppEntry
     {
         var preparing = Task.Run(prepare);
         DesktopWindow.Open(Title);
-        if (preparing.GetAwaiter().GetResult() is not { } app)
+#pragma warning disable RS0030 // the frame loop has not started yet: the window waits for its scene before its first frame
+        var prepared = preparing.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        if (prepared is not { } app)
         {
             DesktopWindow.Close();
             return 1;

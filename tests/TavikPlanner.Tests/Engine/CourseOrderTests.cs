@@ -43,7 +43,7 @@ public sealed class CourseOrderTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void LongListsSortExactlyAsTheInsertionSortDoes(bool withRanks)
+    public void Long_lists_sort_exactly_as_the_insertion_sort_does(bool withRanks)
     {
         string[] pool = ["FNDN101", "fndn101", "CALC131", "calc131", "CALC132", "ALGB105", "KINE121", "KINE122", "MOLE141", "AERO1000", "AERO999", "ZETA1"];
         // The ranks know only part of the pool: codes outside them are compared as texts.

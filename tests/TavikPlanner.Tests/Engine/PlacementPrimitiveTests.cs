@@ -170,7 +170,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     [InlineData("4,5,6", "6,4,9", "5")]
     [InlineData("7,7", "", "7,7")]
     [InlineData("", "1", "")]
-    public void RemovingTakesTheFirstCourseLeftWithEachIdInTurn(string ids, string toRemove, string expected)
+    public void Removing_takes_the_first_course_left_with_each_id_in_turn(string ids, string toRemove, string expected)
     {
         List<int> Parse(string text) => text == "" ? [] : text.Split(',').Select(int.Parse).ToList();
         var list = Parse(ids).Select((id, i) => C(id, $"C{id}-{i}")).ToList();
