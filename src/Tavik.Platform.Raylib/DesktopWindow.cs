@@ -143,7 +143,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 SceneRenderer.Draw(scene.Root, canvas);
                 canvas.End();
                 if (input.ScreenshotRequested)
-                    SaveWindow(Path.Combine(ScreenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+                    SaveWindow(Path.Combine(ScreenshotFolder, $"screenshot-{PlatformServices.DeviceTime.Now:yyyyMMdd-HHmmss-fff}.png"));
                 if (shotDue) SaveWindow(ScreenshotPath!);
                 // Pace before the buffer swap: the input polled with it is then fresh for the next frame.
                 SleepUntil(now + FrameSeconds);
@@ -189,7 +189,9 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     private static void SleepUntil(double windowTime)
     {
         double rest = windowTime - RL.GetTime();
+#pragma warning disable RS0030 // an idle window waits for its next frame; nothing else runs on this thread meanwhile
         if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+#pragma warning restore RS0030
     }
 
     /// <summary>Grows the window back to the least size where no window manager keeps to the size hint.</summary>

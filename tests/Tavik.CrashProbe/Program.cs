@@ -2,6 +2,7 @@
 // moment and check that what it leaves behind always loads.
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
+using Tavik.Platform.Testing;
 using tavikplanner.db;
 
 string mode = args[0];

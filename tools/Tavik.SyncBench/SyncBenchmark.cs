@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 using Tavik.CatalogueService;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
+using Tavik.Platform.Testing;
 using tavikplanner.app;
 using tavikplanner.db;
 using tavikplanner.model;
@@ -90,7 +91,9 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
             if (frame.Elapsed > longest) longest = frame.Elapsed;
             if (frame.Elapsed.TotalMilliseconds > 100) over++;
             var rest = TimeSpan.FromSeconds(FrameBudget) - frame.Elapsed;
+#pragma warning disable RS0030 // the benchmark's loop idles out each frame's budget, as the window's paced loop does
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+#pragma warning restore RS0030
         }
         total.Stop();
 

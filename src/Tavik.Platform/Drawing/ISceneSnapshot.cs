@@ -13,10 +13,3 @@ public interface ISceneSnapshot
     /// </summary>
     RasterImage Capture(Node root, Rect region, float scale = 1f);
 }
-
-public static class SceneSnapshotExtensions
-{
-    /// <summary>Captures as <see cref="ISceneSnapshot.Capture"/> does and writes the picture as a PNG file.</summary>
-    public static void SavePng(this ISceneSnapshot snapshot, Node root, Rect region, Stream destination, float scale = 1f) =>
-        snapshot.Capture(root, region, scale).WritePng(destination);
-}

@@ -62,8 +62,6 @@ public abstract class Component
         return scene.Steps.Start(this, routine);
     }
 
-    public void StopAllSteps() => Scene?.Steps.StopAll(this);
-
     internal void RunAwake() => Invoke(Awake);
     internal void RunAttached() => OnAttached();
     internal Component RunClone() => Clone();

@@ -13,10 +13,3 @@ public sealed class StopwatchClock : IRealTimeClock
     private readonly Stopwatch watch = Stopwatch.StartNew();
     public double Now => watch.Elapsed.TotalSeconds;
 }
-
-/// <summary>A clock that moves only when told; the headless driver advances it with every frame.</summary>
-public sealed class ManualClock : IRealTimeClock
-{
-    public double Now { get; set; }
-    public void Advance(double seconds) => Now += seconds;
-}

@@ -11,7 +11,6 @@ public sealed class Scene
 {
     private readonly List<Component> pendingStarts = new();
     private readonly List<Node> pendingDestroy = new();
-    private readonly List<Action> endOfFrameActions = new();
 
     public Scene(IRealTimeClock? realTime = null)
     {
@@ -121,14 +120,9 @@ public sealed class Scene
         RunPendingStarts();
         Steps.ResumeTimed();
         Steps.ResumeEndOfFrame();
-        foreach (var a in endOfFrameActions.ToArray()) a();
-        endOfFrameActions.Clear();
         FlushDestroy();
         FrameEnded?.Invoke();
     }
-
-    /// <summary>Runs <paramref name="action"/> once at the end of the current frame.</summary>
-    public void AtEndOfFrame(Action action) => endOfFrameActions.Add(action);
 
     public T? FindComponent<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: false);
     public T? FindComponentIncludingInactive<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: true);

@@ -9,20 +9,3 @@ public interface IClipboard
     /// <summary>The text on the clipboard; null when it holds none.</summary>
     string? GetText();
 }
-
-/// <summary>A clipboard that keeps its text in memory; for tests.</summary>
-public sealed class MemoryClipboard : IClipboard
-{
-    public string? Text { get; set; }
-    /// <summary>When false, the clipboard refuses every text.</summary>
-    public bool Accepts { get; set; } = true;
-
-    public bool SetText(string text)
-    {
-        if (!Accepts) return false;
-        Text = text;
-        return true;
-    }
-
-    public string? GetText() => Text;
-}

@@ -8,12 +8,9 @@ public interface IDeviceTime
 
 public sealed class SystemDeviceTime : IDeviceTime
 {
+#pragma warning disable RS0030 // the clock service is the one reader of the system's local time
     public DateTime Now => DateTime.Now;
-}
-
-public sealed class FixedDeviceTime(DateTime now) : IDeviceTime
-{
-    public DateTime Now { get; set; } = now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A uniform random choice of a whole number in [min, max).</summary>
@@ -25,11 +22,4 @@ public interface IRandomChoice
 public sealed class SystemRandomChoice : IRandomChoice
 {
     public int Range(int minInclusive, int maxExclusive) => System.Random.Shared.Next(minInclusive, maxExclusive);
-}
-
-/// <summary>Gives the queued values in turn, then the minimum; for tests.</summary>
-public sealed class FixedRandomChoice(params int[] values) : IRandomChoice
-{
-    private readonly Queue<int> queue = new(values);
-    public int Range(int minInclusive, int maxExclusive) => queue.Count > 0 ? queue.Dequeue() : minInclusive;
 }

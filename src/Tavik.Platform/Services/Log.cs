@@ -16,19 +16,6 @@ public static class LogExtensions
     public static void Warning(this ILog log, string message) => log.Write(LogLevel.Warning, message);
     public static void Error(this ILog log, string message) => log.Write(LogLevel.Error, message);
 
-    /// <summary>
-    /// Log lines are single lines: a message with line breaks is joined with " | ", and any other
-    /// control character is written as an escape, so no text that reaches the log (a push message,
-    /// binary bytes) can break a line or drive the terminal.
-    /// </summary>
-    internal static string OneLine(string message)
-    {
-        string joined = message.Contains('\n') || message.Contains('\r')
-            ? string.Join(" | ", message.Split(new[] { "\r\n", "\n", "\r" }, StringSplitOptions.None))
-            : message;
-        return LogText.Escape(joined);
-    }
-
     internal static string Tag(LogLevel level) => level switch
     {
         LogLevel.Information => "I",
@@ -41,14 +28,15 @@ public static class LogExtensions
 public sealed class ConsoleLog : ILog
 {
     public void Write(LogLevel level, string message) =>
-        Console.Error.WriteLine($"{LogExtensions.Tag(level)} {LogExtensions.OneLine(message)}");
+        Console.Error.WriteLine($"{LogExtensions.Tag(level)} {LogText.OneLine(message)}");
 }
 
 /// <summary>
 /// Writes each entry to standard error and appends it to a log file, kept open and flushed line
 /// by line so that a crash loses no entry. A log file that cannot be opened leaves standard error.
 /// The file is readable by its owner only and capped at <see cref="MaxBytes"/>: when it is full it
-/// becomes the one older file (its name with ".1") and a new one is started.
+/// becomes the one older file (its name with ".1") and a new one is started. Each line starts with
+/// the device's local time.
 /// </summary>
 public sealed class FileLog : ILog
 {
@@ -56,11 +44,13 @@ public sealed class FileLog : ILog
 
     private readonly object gate = new();
     private readonly string path;
+    private readonly IDeviceTime time;
     private StreamWriter? file;
 
-    public FileLog(string path)
+    public FileLog(string path, IDeviceTime? time = null)
     {
         this.path = path;
+        this.time = time ?? new SystemDeviceTime();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -78,7 +68,7 @@ public sealed class FileLog : ILog
 
     public void Write(LogLevel level, string message)
     {
-        string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {LogExtensions.Tag(level)} {LogExtensions.OneLine(message)}";
+        string line = $"{time.Now:yyyy-MM-dd HH:mm:ss.fff} {LogExtensions.Tag(level)} {LogText.OneLine(message)}";
         lock (gate)
         {
             Console.Error.WriteLine(line);
@@ -102,15 +92,4 @@ public sealed class FileLog : ILog
         File.Move(path, OlderPath, overwrite: true);
         file = Open();
     }
-}
-
-/// <summary>Keeps entries in memory; for tests.</summary>
-public sealed class MemoryLog : ILog
-{
-    private readonly List<(LogLevel Level, string Message)> entries = new();
-    public IReadOnlyList<(LogLevel Level, string Message)> Entries { get { lock (entries) return entries.ToList(); } }
-    public IEnumerable<string> Lines(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
-    public bool Contains(string message) => Entries.Any(e => e.Message == message);
-    public void Write(LogLevel level, string message) { lock (entries) entries.Add((level, LogExtensions.OneLine(message))); }
-    public void Clear() { lock (entries) entries.Clear(); }
 }

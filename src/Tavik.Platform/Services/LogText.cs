@@ -9,6 +9,19 @@ public static class LogText
     public const int ExcerptLength = 200;
 
     /// <summary>
+    /// Log lines are single lines: a message with line breaks is joined with " | ", and any other
+    /// control character is written as an escape, so no text that reaches the log (a push message,
+    /// binary bytes) can break a line or drive the terminal.
+    /// </summary>
+    public static string OneLine(string message)
+    {
+        string joined = message.Contains('\n') || message.Contains('\r')
+            ? string.Join(" | ", message.Split(new[] { "\r\n", "\n", "\r" }, StringSplitOptions.None))
+            : message;
+        return Escape(joined);
+    }
+
+    /// <summary>
     /// At most <paramref name="maxLength"/> characters of <paramref name="text"/>, control characters
     /// escaped; a longer text is cut and ends in "…".
     /// </summary>

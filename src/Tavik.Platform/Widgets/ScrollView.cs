@@ -34,7 +34,6 @@ public class ScrollView : Component
 
     /// <summary>Soft clipping: content fades out over this many units inside each edge of the clip region; zero clips hard.</summary>
     public Vector2 Softness { get; set; }
-    public bool ClipsSoftly => Softness != Vector2.Zero;
 
     /// <summary>Where the content space sits relative to the clip region's top-left corner.</summary>
     public Vector2 ContentOffset

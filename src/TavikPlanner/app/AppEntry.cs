@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Raylib;
@@ -5,6 +6,7 @@ using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Services.Push;
 using tavikplanner.cli;
+using tavikplanner.Resources;
 using tavikplanner.scene;
 
 namespace tavikplanner.app;
@@ -12,7 +14,7 @@ namespace tavikplanner.app;
 /// <summary>What the program does when no command is given: the app in its window.</summary>
 public static class AppEntry
 {
-    public const string Title = "Tavik Engineering Planner";
+    public static string Title => Strings.app_name;
 
     /// <summary>
     /// Opens the window while the command line and the settings are read and the scene is built on
@@ -29,7 +31,10 @@ public static class AppEntry
     {
         var preparing = Task.Run(prepare);
         DesktopWindow.Open(Title);
-        if (preparing.GetAwaiter().GetResult() is not { } app)
+#pragma warning disable RS0030 // the frame loop has not started yet: the window waits for its scene before its first frame
+        var prepared = preparing.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        if (prepared is not { } app)
         {
             DesktopWindow.Close();
             return 1;
@@ -77,7 +82,7 @@ public static class AppEntry
     {
         try
         {
-            if (File.Exists(dataFolder)) return $"The data folder {dataFolder} is a file, not a folder; the app cannot start.";
+            if (File.Exists(dataFolder)) return string.Format(CultureInfo.InvariantCulture, Strings.data_folder_is_a_file, dataFolder);
             Directory.CreateDirectory(dataFolder);
             string probe = Path.Combine(dataFolder, $".write-check.{Environment.ProcessId}.tmp");
             File.WriteAllBytes(probe, []);
@@ -86,7 +91,7 @@ public static class AppEntry
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The data folder {dataFolder} cannot be used ({e.Message}); the app cannot start.";
+            return string.Format(CultureInfo.InvariantCulture, Strings.data_folder_unusable, dataFolder, e.Message);
         }
     }
 

@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Tavik.Platform.Services;
 using tavikplanner.db;
 using tavikplanner.model;
+using tavikplanner.Resources;
 
 namespace tavikplanner.cli;
 
@@ -119,7 +120,7 @@ internal static class PlanCommand
         var text = new StringBuilder();
         var headings = new Dictionary<string, string>
         {
-            ["S1"] = "Semester 1", ["S2"] = "Semester 2", ["SU"] = "Summer", ["OV"] = "Did not fit (overflow)",
+            ["S1"] = Strings.semester1, ["S2"] = Strings.semester2, ["SU"] = Strings.summer, ["OV"] = "Did not fit (overflow)",
         };
         foreach (string term in Terms)
         {

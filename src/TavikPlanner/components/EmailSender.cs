@@ -1,5 +1,6 @@
 using Tavik.Platform.Services;
 using tavikplanner.app;
+using tavikplanner.Resources;
 
 /// <summary>
 /// Hands an e-mail to the desktop's mail program as a mailto: link with recipient, subject and body.
@@ -11,9 +12,6 @@ using tavikplanner.app;
 public static class EmailSender
 {
     public const int MaxLinkLength = 1800;
-    public const string OnClipboardLine = "[...] The full results are on the clipboard: paste them here.";
-    public const string ShortenedLine = "[...] Some details of the results were left out to fit this e-mail.";
-    public const string CutOffLine = "[...] The rest of the results did not fit into this e-mail.";
 
     /// <summary>What opens the link; tests put in their own.</summary>
     public static ILinkOpener Opener { get; set; } = new DesktopLinkOpener();
@@ -41,7 +39,7 @@ public static class EmailSender
         foreach (string shorter in shorterBodies)
         {
             shortest = shorter;
-            string candidate = shorter + "\n" + (onClipboard ? OnClipboardLine : ShortenedLine);
+            string candidate = shorter + "\n" + (onClipboard ? Strings.email_on_clipboard_line : Strings.email_shortened_line);
             if (MailtoLink(emailAddress, subject, candidate).Length > MaxLinkLength) continue;
             fitting = candidate;
             break;
@@ -49,7 +47,7 @@ public static class EmailSender
         bool cut = fitting is null;
         if (cut)
         {
-            string lastLine = onClipboard ? OnClipboardLine : CutOffLine;
+            string lastLine = onClipboard ? Strings.email_on_clipboard_line : Strings.email_cut_off_line;
             fitting = MailtoBodyCut.Fit(shortest, lastLine, MaxLinkLength - MailtoLink(emailAddress, subject, lastLine).Length);
         }
         if (!Opener.Open(MailtoLink(emailAddress, subject, fitting!))) return EmailDelivery.NoMailProgram;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using tavikplanner.model;
+using tavikplanner.Resources;
 
 namespace tavikplanner.controller;
 
@@ -13,16 +14,18 @@ public static class AnswersSummary
         if (count == 0) return "";
         var yes = Enumerable.Range(1, count).Where(k => answers[k - 1].studentResponse).ToList();
         string all = count.ToString(CultureInfo.InvariantCulture);
-        if (count == 1) return (yes.Count == 1 ? "yes" : "no") + " to question 1 of 1";
-        if (yes.Count == 0) return $"no to all {all} questions";
-        if (yes.Count == count) return $"yes to all {all} questions";
-        return (yes.Count == 1 ? "yes to question " : "yes to questions ") + Enumeration(yes) + " of " + all;
+        if (count == 1) return yes.Count == 1 ? Strings.answers_yes_to_the_only_question : Strings.answers_no_to_the_only_question;
+        if (yes.Count == 0) return Text(Strings.answers_no_to_all, all);
+        if (yes.Count == count) return Text(Strings.answers_yes_to_all, all);
+        return Text(yes.Count == 1 ? Strings.answers_yes_to_one : Strings.answers_yes_to_some, Enumeration(yes), all);
     }
 
     /// <summary>"2", "2 and 5", "2, 4 and 5".</summary>
     private static string Enumeration(List<int> numbers)
     {
         var texts = numbers.Select(n => n.ToString(CultureInfo.InvariantCulture)).ToList();
-        return texts.Count == 1 ? texts[0] : string.Join(", ", texts[..^1]) + " and " + texts[^1];
+        return texts.Count == 1 ? texts[0] : string.Join(", ", texts[..^1]) + Strings.list_and + texts[^1];
     }
+
+    private static string Text(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 }

@@ -10,9 +10,6 @@ namespace tavikplanner.controller;
 public sealed partial class CoursePlannerActivity
 {
     public const string NoEmailClientsToast = "There are no email clients installed.";
-    public const string FullResultsOnClipboardToast = "Your full results are on the clipboard: paste them into the e-mail.";
-    public const string ResultsShortenedToast = "Your results were too long for one e-mail, so it holds them in short. Save results in the menu to keep them whole.";
-    public const string ResultsCutToast = "Your results were too long for one e-mail, so it holds only the first part. Save results in the menu to keep them whole.";
     private const char NewLine = '\n';
 
     /// <summary>Sends the results to the student, who fills in their own address in the mail program.</summary>
@@ -32,9 +29,9 @@ public sealed partial class CoursePlannerActivity
         string? toastText = EmailSender.SendEmail(emailToSend, subject, body, shorterBodies) switch
         {
             EmailDelivery.NoMailProgram => NoEmailClientsToast,
-            EmailDelivery.ShortenedFullOnClipboard => FullResultsOnClipboardToast,
-            EmailDelivery.Shortened => ResultsShortenedToast,
-            EmailDelivery.Cut => ResultsCutToast,
+            EmailDelivery.ShortenedFullOnClipboard => Strings.full_results_on_clipboard,
+            EmailDelivery.Shortened => Strings.results_shortened,
+            EmailDelivery.Cut => Strings.results_cut,
             _ => null,
         };
         if (toastText is not null) ToastMakeText(toastText, 4);

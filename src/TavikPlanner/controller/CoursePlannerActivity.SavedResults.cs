@@ -15,8 +15,6 @@ namespace tavikplanner.controller;
 /// <summary>"Save results" of the menu: the results as a text document and a picture of the semester overview, kept as files.</summary>
 public sealed partial class CoursePlannerActivity
 {
-    public const string ResultsSavedToast = "Your results are saved in {0}";
-    public const string ResultsNotSavedToast = "Your results could not be saved in {0}";
 
     /// <summary>White space around the overview panel in its picture.</summary>
     private const float PictureMargin = 24f;
@@ -130,8 +128,9 @@ public sealed partial class CoursePlannerActivity
         yield return Wait.For(saving);
         if (saving.IsCompletedSuccessfully)
         {
-            Platform.Log.Info($"Results saved: {saving.Result.Text}, {saving.Result.Picture}");
-            ToastMakeText(string.Format(CultureInfo.InvariantCulture, ResultsSavedToast, folder), 4);
+            var (text, picture) = saving.CompletedResult();
+            Platform.Log.Info($"Results saved: {text}, {picture}");
+            ToastMakeText(string.Format(CultureInfo.InvariantCulture, Strings.results_saved, folder), 4);
         }
         else
         {
@@ -142,7 +141,7 @@ public sealed partial class CoursePlannerActivity
     private void reportNotSaved(string folder, Exception e)
     {
         Platform.Log.Error($"Results could not be saved in {folder}: {e.Message}");
-        ToastMakeText(string.Format(CultureInfo.InvariantCulture, ResultsNotSavedToast, folder), 4);
+        ToastMakeText(string.Format(CultureInfo.InvariantCulture, Strings.results_not_saved, folder), 4);
     }
 
     private static string OneLine(string text) => text.Replace(NewLine, ' ').Trim();

@@ -263,11 +263,7 @@ public sealed partial class CoursePlannerActivity : Component
                 if (textViewFinePrint is not null) textViewFinePrint.Text = finePrintFndn101;
             }
 
-            int unread = new DatabaseMessage().getAllMessages().messages.Count(message => !message.isRead());
-            studentSession.setNotifications(unread);
-            tvBadgeMessages?.SetActive(unread >= 1);
-            if (unread >= 1 && tvBadgeMessagesLabel is not null)
-                tvBadgeMessagesLabel.Text = unread.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            showUnreadCount();
         }
         catch (Microsoft.Data.Sqlite.SqliteException e) when (CatalogueConnection.IsLocked(e))
         {
@@ -361,4 +357,14 @@ public sealed partial class CoursePlannerActivity : Component
     private static bool HasName(string? name) => !string.IsNullOrEmpty(name) && name != Strings.your_name;
 
     private static string Capitalise(string name) => char.ToUpperInvariant(name[0]) + name[1..];
+
+    /// <summary>Counts the unread messages, stores the count and shows it on the badge (hidden at none).</summary>
+    public void showUnreadCount()
+    {
+        int unread = new DatabaseMessage().getAllMessages().messages.Count(message => !message.isRead());
+        studentSession.setNotifications(unread);
+        tvBadgeMessages?.SetActive(unread >= 1);
+        if (unread >= 1 && tvBadgeMessagesLabel is not null)
+            tvBadgeMessagesLabel.Text = unread.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

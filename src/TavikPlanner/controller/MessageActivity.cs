@@ -102,6 +102,13 @@ public sealed class MessageActivity : Component
         prepareListData();
     }
 
+    /// <summary>Builds the list again from the catalogue as it stands, without a synchronisation.</summary>
+    public void rebuild()
+    {
+        reInitialiseVariables();
+        prepareListData();
+    }
+
     public void BackButtonClicked(Node? go = null)
     {
         var manager = AppManager.Instance;

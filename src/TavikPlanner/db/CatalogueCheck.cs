@@ -77,7 +77,7 @@ public static class CatalogueCheck
 
     private static bool SetAside(string path, string damage)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = Platform.DeviceTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + ".broken-" + stamp;
         for (int n = 2; File.Exists(aside); n++) aside = $"{path}.broken-{stamp}-{n}";
         try

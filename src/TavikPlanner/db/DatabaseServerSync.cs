@@ -35,6 +35,8 @@ public sealed class DatabaseServerSync
     public SqliteConnection? sqlLiteDb;
     public StudentSession? studentSession;
 
+    private readonly List<StepHandle> tableSteps = new();
+
     public DatabaseServerSync()
     {
         MAIN_URL = AppSettings.SyncBaseAddress;
@@ -73,9 +75,15 @@ public sealed class DatabaseServerSync
         {
             // The step then runs with empty parts; the database refuses what that leads to.
         }
-        AppManager.Instance.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
-            snapshot.ids, snapshot.columnNames, snapshot.stamps));
+        tableSteps.Add(AppManager.Instance.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
+            snapshot.ids, snapshot.columnNames, snapshot.stamps)));
         return true;
+    }
+
+    /// <summary>A step that ends once every table step this run started has ended, whatever their outcome.</summary>
+    public IEnumerator untilFinished()
+    {
+        while (tableSteps.Exists(step => step.IsRunning)) yield return Wait.EndOfFrame;
     }
 
     /// <summary>The ids, column names and change stamps of a local table; all empty without a connection.</summary>
@@ -113,12 +121,12 @@ public sealed class DatabaseServerSync
         using var request = CatalogueRequest.Send(address);
         var response = ServiceResponse.ReadAsync(request.Body, tableIdName);
         yield return Wait.For(response);
-        if (response.Result.FailureReason is { } failure)
+        if (response.CompletedResult().FailureReason is { } failure)
         {
             SyncLog.Failed(address, tableName, failure);
             yield break;
         }
-        using var serverRows = response.Result.Rows();
+        using var serverRows = response.CompletedResult().Rows();
         if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
         {
             SyncLog.Refused(address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");

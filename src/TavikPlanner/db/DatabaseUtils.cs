@@ -91,7 +91,7 @@ public sealed class DatabaseUtils
         var read = Platform.Archive.ReadAsync(CatalogueDatabase.PackagedPath);
         yield return Wait.For(read);
         var result = read.Status == TaskStatus.RanToCompletion
-            ? read.Result
+            ? read.CompletedResult()
             : new ArchiveReadResult(Array.Empty<byte>(), read.Exception?.GetBaseException().Message ?? "read cancelled");
         if (result.Failed)
         {

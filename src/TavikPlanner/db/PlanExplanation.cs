@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using tavikplanner.model;
 using tavikplanner.Resources;
@@ -22,33 +23,33 @@ public sealed class PlanExplanation(PlanFacts facts)
 
         lines.Add(TermLine(id));
         if (facts.IsOverflow(id) && AlsoFull(course) is { } alsoFull) lines.Add(alsoFull);
-        lines.Add("Runs in: " + RunsIn(course));
-        if (NeededFor(id) is { } neededFor) lines.Add("Needed for: " + neededFor);
+        lines.Add(Text(PlanTexts.runs_in, RunsIn(course)));
+        if (NeededFor(id) is { } neededFor) lines.Add(Text(PlanTexts.needed_for, neededFor));
 
         var alternatives = facts.AlternativePrerequisites.GetValueOrDefault(id);
         var allOf = (facts.Prerequisites.GetValueOrDefault(id) ?? new())
             .Where(p => p.courseId != id && alternatives?.Exists(a => a.courseId == p.courseId) != true).ToList();
-        if (allOf.Count > 0) lines.Add("Needs first: " + string.Join(", ", allOf.Select(p => $"{p.courseCode} ({InYourPlan(p)})")));
-        if (alternatives is { Count: > 0 }) lines.Add("Needs first: " + OneOf(id, alternatives, sameTermCounts: false));
+        if (allOf.Count > 0) lines.Add(Text(PlanTexts.needs_first, string.Join(", ", allOf.Select(p => $"{p.courseCode} ({InYourPlan(p)})"))));
+        if (alternatives is { Count: > 0 }) lines.Add(Text(PlanTexts.needs_first, OneOf(id, alternatives, sameTermCounts: false)));
 
         var covered = CoveredBySchool(id);
-        if (covered.Count > 0) lines.Add("Covered by your school background: " + string.Join(", ", covered));
+        if (covered.Count > 0) lines.Add(Text(PlanTexts.covered_by_school, string.Join(", ", covered)));
 
         if (facts.Corequisites.TryGetValue(id, out var coreqs) && coreqs.Courses.Count > 0)
         {
             lines.Add(coreqs.Operator == "or" && coreqs.Courses.Count > 1
-                ? "Taken with: " + OneOf(id, coreqs.Courses, sameTermCounts: true)
-                : "Taken with: " + Placed(coreqs.Courses));
+                ? Text(PlanTexts.taken_with, OneOf(id, coreqs.Courses, sameTermCounts: true))
+                : Text(PlanTexts.taken_with, Placed(coreqs.Courses)));
         }
         else if (facts.AlternativeCorequisites.GetValueOrDefault(id) is { Count: > 0 } altCoreqs)
         {
-            lines.Add("Taken with: " + OneOf(id, altCoreqs, sameTermCounts: true));
+            lines.Add(Text(PlanTexts.taken_with, OneOf(id, altCoreqs, sameTermCounts: true)));
         }
 
         var neededBefore = InPlan(facts.Prerequisites.Where(p => p.Key != id && p.Value.Exists(c => c.courseId == id)).Select(p => p.Key));
-        if (neededBefore.Count > 0) lines.Add("Needed before: " + Placed(neededBefore));
+        if (neededBefore.Count > 0) lines.Add(Text(PlanTexts.needed_before, Placed(neededBefore)));
         var neededWith = InPlan(facts.Corequisites.Where(c => c.Key != id && c.Value.Courses.Exists(k => k.courseId == id)).Select(c => c.Key));
-        if (neededWith.Count > 0) lines.Add("Needed before or with: " + Placed(neededWith));
+        if (neededWith.Count > 0) lines.Add(Text(PlanTexts.needed_before_or_with, Placed(neededWith)));
         return lines;
     }
 
@@ -63,11 +64,11 @@ public sealed class PlanExplanation(PlanFacts facts)
         var byTerm = overflow.GroupBy(c => facts.CutFrom.GetValueOrDefault(c.courseId)?.FirstOrDefault())
             .Where(g => g.Key is not null)
             .OrderBy(g => Array.IndexOf(PlanFacts.Terms, g.Key))
-            .Select(g => $"{g.Count()} from {TermName(g.Key!)}");
-        string count = overflow.Count == 1 ? "1 course did not fit" : $"{overflow.Count} courses did not fit";
-        string tap = overflow.Count == 1 ? "Tap it to see why." : "Tap one to see why.";
+            .Select(g => Text(PlanTexts.count_from_term, g.Count(), TermName(g.Key!)));
+        string count = overflow.Count == 1 ? PlanTexts.one_course_did_not_fit : Text(PlanTexts.courses_did_not_fit, overflow.Count);
+        string tap = overflow.Count == 1 ? PlanTexts.tap_it : PlanTexts.tap_one;
         string from = string.Join(", ", byTerm);
-        return from == "" ? $"{count}. {tap}" : $"{count}: {from}. {tap}";
+        return from == "" ? Text(PlanTexts.overflow_summary, count, tap) : Text(PlanTexts.overflow_summary_by_term, count, from, tap);
     }
 
     private string TermLine(int id)
@@ -76,11 +77,11 @@ public sealed class PlanExplanation(PlanFacts facts)
         if (terms.Count == 0)
         {
             var cut = facts.CutFrom.GetValueOrDefault(id) ?? new();
-            if (cut.Count == 0) return "Did not fit";
-            if (cut.Count == 1) return $"Did not fit: {TermName(cut[0])} already holds {PlanFacts.LimitOf(cut[0])} courses, its limit";
-            return $"Did not fit: {JoinAnd(cut.Select(TermName))} already hold {PlanFacts.LimitOf(cut[0])} courses each, their limit";
+            if (cut.Count == 0) return PlanTexts.did_not_fit;
+            if (cut.Count == 1) return Text(PlanTexts.did_not_fit_one_term, TermName(cut[0]), PlanFacts.LimitOf(cut[0]));
+            return Text(PlanTexts.did_not_fit_terms, JoinAnd(cut.Select(TermName)), PlanFacts.LimitOf(cut[0]));
         }
-        if (terms.SequenceEqual(["S1", "S2"])) return $"{Strings.semester1} and {Strings.semester2}: runs all year";
+        if (terms.SequenceEqual(["S1", "S2"])) return Text(PlanTexts.runs_all_year, Strings.semester1, Strings.semester2);
         return JoinAnd(terms.Select(TermName));
     }
 
@@ -89,8 +90,8 @@ public sealed class PlanExplanation(PlanFacts facts)
     {
         var cut = facts.CutFrom.GetValueOrDefault(course.courseId) ?? new();
         var full = PlanFacts.Terms.Where(t => !cut.Contains(t) && RunsInTerm(course, t) && facts.Plan[t].Count >= PlanFacts.LimitOf(t))
-            .Select(t => $"{TermName(t)} ({PlanFacts.LimitOf(t)} courses, its limit)").ToList();
-        return full.Count > 0 ? "Also full: " + string.Join(", ", full) : null;
+            .Select(t => Text(PlanTexts.term_at_limit, TermName(t), PlanFacts.LimitOf(t))).ToList();
+        return full.Count > 0 ? Text(PlanTexts.also_full, string.Join(", ", full)) : null;
     }
 
     private static string RunsIn(Course course)
@@ -103,18 +104,18 @@ public sealed class PlanExplanation(PlanFacts facts)
                 "S1" => Strings.semester1,
                 "S2" => Strings.semester2,
                 "SU" => Strings.summer,
-                "W" => $"{Strings.semester1} and {Strings.semester2} (all year)",
+                "W" => Text(PlanTexts.all_year, Strings.semester1, Strings.semester2),
                 _ => null,
             };
             if (name is not null && !known.Contains(name)) known.Add(name);
         }
-        return known.Count > 0 ? string.Join(", ", known) : "no term the planner knows";
+        return known.Count > 0 ? string.Join(", ", known) : PlanTexts.no_known_term;
     }
 
     private string? NeededFor(int id)
     {
-        if (facts.AddedBySchool.Contains(id)) return "every engineering discipline, given your school background answers";
-        if (facts.RequiredByEngineering.Contains(id)) return "every engineering discipline";
+        if (facts.AddedBySchool.Contains(id)) return PlanTexts.every_discipline_given_school;
+        if (facts.RequiredByEngineering.Contains(id)) return PlanTexts.every_discipline;
         if (facts.RequiredBy.TryGetValue(id, out var disciplines) && disciplines.Count > 0)
             return string.Join(", ", disciplines.Select(d => d.fullDisciplineName));
         return null;
@@ -126,7 +127,7 @@ public sealed class PlanExplanation(PlanFacts facts)
         foreach (var (op, courses) in facts.CoveredGroups.GetValueOrDefault(id) ?? new())
         {
             if (courses.Count == 0) continue;
-            covered.Add(op == "or" && courses.Count > 1 ? "one of " + Codes(courses) : Codes(courses));
+            covered.Add(op == "or" && courses.Count > 1 ? Text(PlanTexts.one_of, Codes(courses)) : Codes(courses));
         }
         if (facts.CoveredPrerequisites.GetValueOrDefault(id) is { } gone) covered.AddRange(gone.Select(c => c.courseCode));
         return covered.Distinct().ToList();
@@ -138,23 +139,23 @@ public sealed class PlanExplanation(PlanFacts facts)
     /// </summary>
     private string OneOf(int id, List<Course> alternatives, bool sameTermCounts)
     {
-        var text = new StringBuilder("one of ").Append(Codes(alternatives)).Append(" (");
+        var text = new StringBuilder(Text(PlanTexts.one_of, Codes(alternatives))).Append(" (");
         int? courseTerm = facts.FirstTermIndex(id);
         var inTime = courseTerm is { } term
             ? alternatives.FirstOrDefault(a => facts.FirstTermIndex(a.courseId) is { } t && (t < term || sameTermCounts && t <= term))
             : null;
-        if (inTime is not null) return text.Append($"{inTime.courseCode} is in {TermName(facts.TermsOf(inTime.courseId)[0])} in your plan)").ToString();
+        if (inTime is not null) return text.Append(Text(PlanTexts.in_time, inTime.courseCode, TermName(facts.TermsOf(inTime.courseId)[0]))).Append(')').ToString();
 
         var planned = alternatives.FirstOrDefault(a => facts.TermsOf(a.courseId).Count > 0);
-        text.Append(planned is null ? "not in your plan" : $"{planned.courseCode} is in {TermName(facts.TermsOf(planned.courseId)[0])} in your plan, too late");
+        text.Append(planned is null ? PlanTexts.not_in_your_plan : Text(PlanTexts.too_late, planned.courseCode, TermName(facts.TermsOf(planned.courseId)[0])));
         if (courseTerm is { } last)
         {
             int lastTerm = sameTermCounts ? last : last - 1;
             string? slot = PlanFacts.Terms.Take(lastTerm + 1)
                 .FirstOrDefault(t => facts.FreeElectives(t) > 0 && alternatives.Exists(a => RunsInTerm(a, t)));
-            if (slot is not null) text.Append($": choose one as a {TermName(slot)} elective");
-            else if (lastTerm < 0) text.Append($": nothing comes before {Strings.semester1}");
-            else text.Append(": no earlier elective slot is free");
+            if (slot is not null) text.Append(Text(PlanTexts.choose_elective, TermName(slot)));
+            else if (lastTerm < 0) text.Append(Text(PlanTexts.nothing_before, Strings.semester1));
+            else text.Append(PlanTexts.no_free_slot);
         }
         return text.Append(')').ToString();
     }
@@ -174,19 +175,21 @@ public sealed class PlanExplanation(PlanFacts facts)
     private string InYourPlan(Course course)
     {
         var terms = facts.TermsOf(course.courseId);
-        return terms.Count > 0 ? JoinAnd(terms.Select(TermName)) + " in your plan" : Where(course);
+        return terms.Count > 0 ? Text(PlanTexts.in_your_plan, JoinAnd(terms.Select(TermName))) : Where(course);
     }
 
     private string Where(Course course)
     {
         var terms = facts.TermsOf(course.courseId);
         if (terms.Count > 0) return JoinAnd(terms.Select(TermName));
-        return facts.IsOverflow(course.courseId) ? "did not fit" : "not in your plan";
+        return facts.IsOverflow(course.courseId) ? PlanTexts.did_not_fit_here : PlanTexts.not_in_your_plan;
     }
 
     private static string Codes(IEnumerable<Course> courses) => string.Join(", ", courses.Select(c => c.courseCode));
 
-    private static string JoinAnd(IEnumerable<string> names) => string.Join(" and ", names);
+    private static string JoinAnd(IEnumerable<string> names) => string.Join(Strings.list_and, names);
+
+    private static string Text(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 
     public static string TermName(string term) => term switch
     {

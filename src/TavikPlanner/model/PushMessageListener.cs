@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Tavik.Platform.Scene;
@@ -44,7 +45,23 @@ public sealed class PushMessageListener : Component
     {
         Platform.Log.Info(MESSAGE_RECEIVED + LogText.Excerpt(message.RawData));
         if (toast is not null) Toast.ToastMakeText(this, toast, ToastText(message.RawData), TOAST_SECONDS);
-        new DatabaseServerSync().syncDbWithServer();
+        var sync = new DatabaseServerSync();
+        sync.syncDbWithServer();
+        StartStep(showArrivals(sync));
+    }
+
+    /// <summary>
+    /// Once the synchronisation has ended, the screen in view shows what it brought: the planner's
+    /// badge is counted again and an open message list is built again. Other screens count when
+    /// they are next shown.
+    /// </summary>
+    private static IEnumerator showArrivals(DatabaseServerSync sync)
+    {
+        var finishing = sync.untilFinished();
+        while (finishing.MoveNext()) yield return finishing.Current;
+        var manager = AppManager.Instance;
+        if (manager.CoursePlannerScreen is { Node.ActiveInHierarchy: true } planner) planner.showUnreadCount();
+        if (manager.MessageListScreen is { Node.ActiveInHierarchy: true } list) list.rebuild();
     }
 
     /// <summary>"New message: " and the message's title: a JSON object's "title" (also inside "notification" or "data"), else its first line.</summary>

@@ -22,7 +22,7 @@ public static class DisciplineDialogScene
         dialog.imgviewDiscipline = Add(card, "Picture", new Rect((CardWidth - PictureSize) / 2, 214, PictureSize, PictureSize), new Picture());
         (dialog.scrollView, dialog.tvDisciplineDetails) = ScrollingText(card, "Details", new Rect(Inset, 550, InnerWidth, 700));
         Text(card, "Tip", new Rect(Inset, 1270, InnerWidth, 110),
-            "Tip: on the planner, holding a discipline for half a second adds it or takes it out, as this button does.",
+            Strings.discipline_dialog_tip,
             SharedResources.OpenSans, 12, Colors.text_shadow, multiline: true);
 
         float closeY = Height - Inset - TouchHeight;

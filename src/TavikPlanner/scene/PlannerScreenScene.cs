@@ -33,7 +33,6 @@ public static class PlannerScreenScene
     /// <summary>A deeper shade of the faculty red: the red itself stays just under 4.5:1 on the panel's fill.</summary>
     private static readonly Color Warning = Color.FromBytes(184, 0, 16);
 
-    public const string SaveResultsCaption = "Save results";
 
     public static CoursePlannerActivity Build(Node root)
     {
@@ -108,7 +107,7 @@ public static class PlannerScreenScene
         planner.Popup = popup;
         planner.PopupSchoolBackground = PopupEntry(popup, "School background entry", 12, Strings.ncea_questions);
         planner.PopupFAQ = PopupEntry(popup, "FAQ entry", 12 + TouchHeight, Strings.faq);
-        planner.PopupSaveResults = PopupEntry(popup, "Save results entry", 12 + 2 * TouchHeight, SaveResultsCaption);
+        planner.PopupSaveResults = PopupEntry(popup, "Save results entry", 12 + 2 * TouchHeight, Strings.save_results);
     }
 
     private static Button PopupEntry(Node popup, string name, float y, string caption)
@@ -155,7 +154,7 @@ public static class PlannerScreenScene
 
         planner.tvEngDisciplines = Text(tableNode, "Instructions", new Rect(0, 0, ContentWidth, 0), Strings.engr_disc_instructions,
             SharedResources.OpenSans, 16, Heading, multiline: true, fitHeight: true);
-        Text(tableNode, "Hint", new Rect(0, 0, ContentWidth, 0), "Tap a discipline to read about it. Hold it for half a second to add it to your plan or take it out.",
+        Text(tableNode, "Hint", new Rect(0, 0, ContentWidth, 0), Strings.discipline_hint,
             SharedResources.OpenSans, 12, Colors.text_shadow, multiline: true, fitHeight: true);
 
         for (int row = 0; row < DisciplinePositions / DisciplineColumns; row++)

@@ -15,9 +15,6 @@ namespace tavikplanner.scene;
 /// </summary>
 public static class StartScreenScene
 {
-    public const string NAME_CAPTION = "What's your name?";
-    public const string NO_NAME_HINT = "Enter your name to get started";
-
     private const float Width = 1080f;
     private const float Height = 1920f;
     private const float Margin = 120f;
@@ -33,7 +30,7 @@ public static class StartScreenScene
         Ui.Add(root, "Logo", new Rect((Width - 330) / 2, 130, 330, 330), new Picture { Image = SharedResources.Image("tavik_eng_logo") });
         Ui.Add(root, "AppName", new Rect(0, 500, Width, 120), new Label
         {
-            Text = "Tavik Engineering",
+            Text = Strings.app_name_header,
             Font = SharedResources.OpenSansBold,
             FontSize = Dp(30),
             Color = Colors.darkestPurple,
@@ -59,7 +56,7 @@ public static class StartScreenScene
 
         screen.labelTextName = Ui.Add(root, "NameCaption", new Rect(Margin, 1110, ContentWidth, 70), new Label
         {
-            Text = NAME_CAPTION,
+            Text = Strings.name_caption,
             FontSize = Dp(16),
             Color = Colors.darkestPurple,
             Alignment = TextAlign.Left,
@@ -77,7 +74,7 @@ public static class StartScreenScene
         });
         screen.labelNoName = Ui.Add(root, "NoNameHint", new Rect(Margin, 1365, ContentWidth, 70), new Label
         {
-            Text = NO_NAME_HINT,
+            Text = Strings.name_hint,
             Font = SharedResources.OpenSansItalic,
             FontSize = Dp(15),
             Color = Colors.text_shadow,

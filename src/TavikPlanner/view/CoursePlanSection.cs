@@ -11,7 +11,6 @@ namespace tavikplanner.view;
 /// </summary>
 public sealed class CoursePlanSection : Component
 {
-    public const string Heading = "In your plan";
 
     /// <summary>Space between the description and the heading, and between the heading and the lines.</summary>
     public const float Gap = 36f;
@@ -27,7 +26,7 @@ public sealed class CoursePlanSection : Component
         bool shown = planLines is { Count: > 0 };
         Node.SetActive(shown);
         if (!shown) return;
-        DialogTexts.ShowHeading(utilsUI, heading, Heading);
+        DialogTexts.ShowHeading(utilsUI, heading, Strings.in_your_plan);
         DialogTexts.ShowBody(utilsUI, lines, string.Join("\n", planLines!));
         Place();
     }

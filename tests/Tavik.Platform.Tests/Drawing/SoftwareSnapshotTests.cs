@@ -35,7 +35,7 @@ public sealed class SoftwareSnapshotTests : IDisposable
         Ui.Add(panel, "Half", new Rect(100, 0, 100, 100), new Picture { Color = Color.Black.WithAlpha(0.5f) });
         var png = new MemoryStream();
 
-        new SoftwareSnapshot(assets).SavePng(panel, new Rect(100, 3000, 200, 100), png, scale: 0.5f);
+        new SoftwareSnapshot(assets).Capture(panel, new Rect(100, 3000, 200, 100), scale: 0.5f).WritePng(png);
 
         var image = Decode(png);
         Assert.Equal((100, 50), (image.Width, image.Height));

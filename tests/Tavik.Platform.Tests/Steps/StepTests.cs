@@ -74,6 +74,23 @@ public class StepTests
         Assert.Equal(new[] { "done" }, journal);
     }
 
+    private IEnumerator Reading(Task<string> operation)
+    {
+        yield return Wait.For(operation);
+        journal.Add(operation.CompletedResult());
+    }
+
+    [Fact]
+    public void A_step_reads_the_result_of_the_operation_it_waited_for_and_a_running_one_is_refused_without_blocking()
+    {
+        var source = new TaskCompletionSource<string>();
+        Assert.Throws<InvalidOperationException>(() => source.Task.CompletedResult());
+        owner.StartStep(Reading(source.Task));
+        source.SetResult("rows");
+        driver.Step();
+        Assert.Equal(new[] { "rows" }, journal);
+    }
+
     [Fact]
     public void Deactivating_the_owner_stops_its_steps_for_good()
     {

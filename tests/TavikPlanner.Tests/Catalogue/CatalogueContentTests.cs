@@ -15,7 +15,7 @@ public sealed class CatalogueContentTests : IDisposable
     public void Dispose() => db.Dispose();
 
     [Fact]
-    public void EveryChangeStampHasTheStampFormat()
+    public void Every_change_stamp_has_the_stamp_format()
     {
         foreach (var table in CatalogueTables.All.Where(t => t.HasStamp))
         {
@@ -27,7 +27,7 @@ public sealed class CatalogueContentTests : IDisposable
     [Theory]
     [InlineData("COURSE", "course_id", "COURSE_DETAILS")]
     [InlineData("DISCIPLINE", "discipline_id", "DISCIPLINE_DETAILS")]
-    public void EveryRowHasExactlyOneDetailsRow(string table, string key, string detailsTable)
+    public void Every_row_has_exactly_one_details_row(string table, string key, string detailsTable)
     {
         // The readers join the two tables: a missing details row hides the row, a second one doubles it.
         var counts = CatalogueFiles.Column(db,
@@ -43,7 +43,7 @@ public sealed class CatalogueContentTests : IDisposable
     [InlineData("PREREQUISITE", "prereq_id")]
     [InlineData("COREQUISITE", "coreq_id")]
     [InlineData("RESTRICTION", "restriction_id")]
-    public void RequisiteGroupsNameExistingCoursesAndQuestions(string table, string key)
+    public void Requisite_groups_name_existing_courses_and_questions(string table, string key)
     {
         var courseIds = CourseIds();
         var questionIds = CatalogueFiles.Column(db, "SELECT school_req_id FROM SCHOOL_REQUIREMENT", r => r.GetInt32(0)).ToHashSet();
@@ -68,7 +68,7 @@ public sealed class CatalogueContentTests : IDisposable
     }
 
     [Fact]
-    public void PrerequisiteGroupsSixteenAndSeventeenHoldWhatThePlannerReadsForThem()
+    public void Prerequisite_groups_sixteen_and_seventeen_hold_what_the_planner_reads_for_them()
     {
         // The planner reads these two groups as 9,7 whatever the table says; the table must agree.
         var ids = CatalogueFiles.Column(db, "SELECT ids FROM PREREQUISITE WHERE prereq_id IN (16, 17)", r => r.GetString(0));
@@ -76,7 +76,7 @@ public sealed class CatalogueContentTests : IDisposable
     }
 
     [Fact]
-    public void RulesNameGroupsOfTheTableTheirTypeSelects()
+    public void Rules_name_groups_of_the_table_their_type_selects()
     {
         var tables = new Dictionary<string, string>
         {
@@ -115,7 +115,7 @@ public sealed class CatalogueContentTests : IDisposable
     }
 
     [Fact]
-    public void DisciplineExpressionsNameAtMostTwoCourseGroups()
+    public void Discipline_expressions_name_at_most_two_course_groups()
     {
         var courseGroups = CatalogueFiles.Column(db, "SELECT prereq_id FROM PREREQUISITE WHERE id_type = 'tavik'", r => r.GetInt32(0)).ToHashSet();
         var disciplines = CatalogueFiles.Column(db, "SELECT discipline_name, required_courses FROM DISCIPLINE", r => (Name: r.GetString(0), Expression: r.GetString(1)));
@@ -135,7 +135,7 @@ public sealed class CatalogueContentTests : IDisposable
     }
 
     [Fact]
-    public void SchoolRulesFindTheirQuestionsAndCourses()
+    public void School_rules_find_their_questions_and_courses()
     {
         Assert.Equal(Enumerable.Range(1, 8), CatalogueFiles.Column(db, "SELECT school_req_id FROM SCHOOL_REQUIREMENT ORDER BY school_req_id", r => r.GetInt32(0)));
 
@@ -150,7 +150,7 @@ public sealed class CatalogueContentTests : IDisposable
     }
 
     [Fact]
-    public void AvailabilityListsOnlyKnownTerms()
+    public void Availability_lists_only_known_terms()
     {
         var availability = CatalogueFiles.Column(db, "SELECT course_code, availability FROM COURSE", r => (Code: r.GetString(0), Terms: r.GetString(1)));
 

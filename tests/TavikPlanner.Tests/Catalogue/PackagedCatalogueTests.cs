@@ -10,7 +10,7 @@ namespace TavikPlanner.Tests.Catalogue;
 public sealed class PackagedCatalogueTests
 {
     [Fact]
-    public void PackagedFileHoldsExactlyWhatTheSqlSourceBuilds()
+    public void Packaged_file_holds_exactly_what_the_sql_source_builds()
     {
         using var source = CatalogueFiles.OpenBuiltFromSource();
         using var packaged = CatalogueFiles.OpenPackaged();
@@ -41,7 +41,7 @@ public sealed class PackagedCatalogueTests
 
     [Theory]
     [MemberData(nameof(ReaderPositions))]
-    public void ColumnsSitWhereTheReadersReadThem(string table, string[] columns)
+    public void Columns_sit_where_the_readers_read_them(string table, string[] columns)
     {
         using var packaged = CatalogueFiles.OpenPackaged();
 
@@ -54,7 +54,7 @@ public sealed class PackagedCatalogueTests
     }
 
     [Fact]
-    public void CatalogueHasExactlyTheFourteenTables()
+    public void Catalogue_has_exactly_the_fourteen_tables()
     {
         using var packaged = CatalogueFiles.OpenPackaged();
 

@@ -7,7 +7,7 @@ public sealed class ListCommandTests : IDisposable
     public void Dispose() => catalogue.Dispose();
 
     [Fact]
-    public void PrintsTheDisciplinesAndTheSchoolQuestionsWithTheirIds()
+    public void Prints_the_disciplines_and_the_school_questions_with_their_ids()
     {
         var result = CommandHarness.Run("list", "--catalogue", catalogue.FilePath);
 
@@ -24,7 +24,7 @@ public sealed class ListCommandTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileFailsWithOneLine()
+    public void A_missing_file_fails_with_one_line()
     {
         var result = CommandHarness.Run("list", "--catalogue", Path.Combine(Path.GetTempPath(), $"tavik-missing-{Guid.NewGuid():N}.db"));
 

@@ -26,7 +26,7 @@ public sealed class PlanCommandTests : IDisposable
     // not required by either. Civil's CIVL201 warning stands.
     [InlineData("2,1", "1,2,3,4,5,6",
         """{"S1":["ELEC201","ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""")]
-    public void PrintsThePlanAsJson(string disciplines, string yes, string expected)
+    public void Prints_the_plan_as_json(string disciplines, string yes, string expected)
     {
         var result = Plan("--disciplines", disciplines, "--yes", yes, "--json");
 
@@ -40,7 +40,7 @@ public sealed class PlanCommandTests : IDisposable
     // (A restriction alone would not bring CHEM101 into the plan; its prerequisite rule does.)
     [InlineData("5", false)]
     [InlineData("1", true)]
-    public void TheYesAnswersAreAlsoTheStoredAnswersTheRestrictionRulesRead(string yes, bool chemistryPlanned)
+    public void The_yes_answers_are_also_the_stored_answers_the_restriction_rules_read(string yes, bool chemistryPlanned)
     {
         catalogue.Prerequisite(6, "24", "none").Prerequisite(7, "23", "none").Constraint(24, "( 7 )", "prereq").Execute("UPDATE DISCIPLINE SET required_courses = '1 and 6' WHERE discipline_id = 1;");
 
@@ -51,7 +51,7 @@ public sealed class PlanCommandTests : IDisposable
     }
 
     [Fact]
-    public void WithoutJsonPrintsATableOfTheTermsWithTitles()
+    public void Without_json_prints_a_table_of_the_terms_with_titles()
     {
         var result = Plan("--disciplines", "1", "--yes", "1,2,3,4,5,6");
 
@@ -64,7 +64,7 @@ public sealed class PlanCommandTests : IDisposable
     }
 
     [Fact]
-    public void LeavesThePreferencesAsItFoundThem()
+    public void Leaves_the_preferences_as_it_found_them()
     {
         var preferences = Platform.Preferences;
 
@@ -78,7 +78,7 @@ public sealed class PlanCommandTests : IDisposable
     [InlineData("1,Forest", "", "the catalogue has no discipline named \"Forest\"")]
     [InlineData("1,,2", "", "--disciplines expects ids or names separated by commas")]
     [InlineData("1", "1,,2", "--yes expects ids separated by commas")]
-    public void ABadSelectionFailsWithOneLine(string disciplines, string yes, string message)
+    public void A_bad_selection_fails_with_one_line(string disciplines, string yes, string message)
     {
         var result = Plan("--disciplines", disciplines, "--yes", yes);
 
@@ -90,7 +90,7 @@ public sealed class PlanCommandTests : IDisposable
     [InlineData("UPDATE PREREQUISITE SET ids = '20,,21' WHERE prereq_id = 1;", "PREREQUISITE row 1: ids \"20,,21\" is not a list")]
     [InlineData("DELETE FROM COURSE WHERE course_id = 4;", "COURSE: no course coded KINE122")]
     [InlineData("DROP TABLE COURSE_CONSTRAINT;", "COURSE_CONSTRAINT: the table is missing")]
-    public void StrictRefusesAMalformedCatalogueWithOneLineNamingTheProblem(string damage, string message)
+    public void Strict_refuses_a_malformed_catalogue_with_one_line_naming_the_problem(string damage, string message)
     {
         catalogue.Execute(damage);
 
@@ -103,7 +103,7 @@ public sealed class PlanCommandTests : IDisposable
     [InlineData("civil")]
     [InlineData("CIVIL ENGINEERING")]
     [InlineData(" 1 ")]
-    public void TakesDisciplineNamesAsWellAsIds(string selection)
+    public void Takes_discipline_names_as_well_as_ids(string selection)
     {
         catalogue.Execute("UPDATE DISCIPLINE SET full_discipline_name = 'Civil Engineering' WHERE discipline_id = 1;");
 
@@ -120,7 +120,7 @@ public sealed class PlanCommandTests : IDisposable
         .Constraint(21, "( 1 )", "restrict");
 
     [Fact]
-    public void ACatalogueWithProblemsTheEngineHandlesIsPlannedWithTheProblemsAsWarnings()
+    public void A_catalogue_with_problems_the_engine_handles_is_planned_with_the_problems_as_warnings()
     {
         DamageTheEngineCanPlanAround();
 
@@ -143,7 +143,7 @@ public sealed class PlanCommandTests : IDisposable
     }
 
     [Fact]
-    public void ShowsTenProblemsThenCountsTheRest()
+    public void Shows_ten_problems_then_counts_the_rest()
     {
         for (int id = 30; id < 45; id++) catalogue.Course(id, $"XTRA{id}", "Q3");
 
@@ -158,7 +158,7 @@ public sealed class PlanCommandTests : IDisposable
     private const int PlanCommandShown = 10;
 
     [Fact]
-    public void ACatalogueTheEngineCannotReadStillFailsWithOneLine()
+    public void A_catalogue_the_engine_cannot_read_still_fails_with_one_line()
     {
         catalogue.Execute("DROP TABLE COURSE_CONSTRAINT;");
 
@@ -166,7 +166,7 @@ public sealed class PlanCommandTests : IDisposable
     }
 
     [Fact]
-    public void ExplainAddsEachCoursesLinesToTheJsonAndToTheTable()
+    public void Explain_adds_each_courses_lines_to_the_json_and_to_the_table()
     {
         var json = System.Text.Json.Nodes.JsonNode.Parse(Plan("--disciplines", "1", "--yes", "1,2,3,4,5", "--json", "--explain").Output)!;
 
@@ -182,7 +182,7 @@ public sealed class PlanCommandTests : IDisposable
     }
 
     [Fact]
-    public void AMissingOrUnreadableFileFailsWithOneLine()
+    public void A_missing_or_unreadable_file_fails_with_one_line()
     {
         var missing = Path.Combine(Path.GetTempPath(), $"tavik-missing-{Guid.NewGuid():N}.db");
         AssertOneLineFailure(CommandHarness.Run("plan", "--catalogue", missing, "--disciplines", "1"), "does not exist");
@@ -201,7 +201,7 @@ public sealed class PlanCommandTests : IDisposable
     }
 
     [Fact]
-    public void WithoutACommandTheAppRuns()
+    public void Without_a_command_the_app_runs()
     {
         Assert.Equal(CommandHarness.AppExitCode, CommandHarness.Run().ExitCode);
         Assert.Equal(CommandHarness.AppExitCode, CommandHarness.Run("--DataFolder", "/tmp/somewhere").ExitCode);

@@ -12,7 +12,7 @@ public sealed class ValidateCommandTests : IDisposable
     private CommandHarness.Result Validate() => CommandHarness.Run("validate", "--catalogue", catalogue.FilePath);
 
     [Fact]
-    public void ASoundCatalogueHasNoProblems()
+    public void A_sound_catalogue_has_no_problems()
     {
         var result = Validate();
 
@@ -22,7 +22,7 @@ public sealed class ValidateCommandTests : IDisposable
     }
 
     [Fact]
-    public void ThePackagedCataloguePasses()
+    public void The_packaged_catalogue_passes()
     {
         var result = CommandHarness.Run("validate", "--catalogue", TavikPlanner.Tests.Catalogue.CatalogueFiles.DatabasePath);
 
@@ -72,7 +72,7 @@ public sealed class ValidateCommandTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void EachProblemIsOneLineNamingTheTableAndRow(string damage, string problem)
+    public void Each_problem_is_one_line_naming_the_table_and_row(string damage, string problem)
     {
         catalogue.Execute(damage);
 
@@ -100,7 +100,7 @@ public sealed class ValidateCommandTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatIsNoCatalogueFailsWithOneLine()
+    public void A_file_that_is_no_catalogue_fails_with_one_line()
     {
         var result = CommandHarness.Run("validate", "--catalogue", Path.Combine(Path.GetTempPath(), $"tavik-none-{Guid.NewGuid():N}.db"));
 

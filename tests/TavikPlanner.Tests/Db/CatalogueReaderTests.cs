@@ -16,7 +16,7 @@ public sealed class CatalogueReaderTests : IDisposable
     public void Dispose() => catalogue.Dispose();
 
     [Fact]
-    public void CoursesMapEveryColumnByPosition()
+    public void Courses_map_every_column_by_position()
     {
         catalogue.Course(10, "CALC131", "S1,S2", requiredForEngr: 1, prioritySem1: 1, title: "Calculus", description: "Limits and derivatives.");
 
@@ -38,7 +38,7 @@ public sealed class CatalogueReaderTests : IDisposable
     [InlineData("S1,", new[] { "S1", "" })]
     [InlineData("W", new[] { "W" })]
     [InlineData("S1, SU", new[] { "S1", " SU" })]
-    public void AvailabilityIsSplitAtEveryCommaUntrimmed(string availability, string[] expected)
+    public void Availability_is_split_at_every_comma_untrimmed(string availability, string[] expected)
     {
         catalogue.Course(1, "ELEC101", availability);
         Assert.Equal(expected, Assert.Single(new DatabaseCourses().getAllCourses()).availability);
@@ -48,21 +48,21 @@ public sealed class CatalogueReaderTests : IDisposable
     [InlineData(1, true)]
     [InlineData(0, false)]
     [InlineData(2, false)]
-    public void OnlyOneMeansRequiredForEngineering(int stored, bool required)
+    public void Only_one_means_required_for_engineering(int stored, bool required)
     {
         catalogue.Course(1, "ELEC101", requiredForEngr: stored);
         Assert.Equal(required, Assert.Single(new DatabaseCourses().getAllCourses()).requiredForEngr);
     }
 
     [Fact]
-    public void TheCatalogueCannotOverrideTheKINE121Priority()
+    public void The_catalogue_cannot_override_the_KINE121_priority()
     {
         catalogue.Course(1, "kine121", prioritySem1: 1);
         Assert.Equal(2, Assert.Single(new DatabaseCourses().getAllCourses()).prioritySem1);
     }
 
     [Fact]
-    public void TheDetailsJoinDropsAndRepeatsCourses()
+    public void The_details_join_drops_and_repeats_courses()
     {
         catalogue.Course(1, "CALC131").CourseRow(2, "CALC132").Course(3, "MOLE141").CourseDetails(30, 3, "Second text.");
 
@@ -74,7 +74,7 @@ public sealed class CatalogueReaderTests : IDisposable
     }
 
     [Fact]
-    public void EachReadGivesNewCourseObjects()
+    public void Each_read_gives_new_course_objects()
     {
         catalogue.Course(1, "CALC131");
         var reader = new DatabaseCourses();
@@ -82,7 +82,7 @@ public sealed class CatalogueReaderTests : IDisposable
     }
 
     [Fact]
-    public void PrerequisiteGroups16And17AlwaysHoldNineAndSeven()
+    public void Prerequisite_groups_16_and_17_always_hold_nine_and_seven()
     {
         catalogue.Prerequisite(15, "4,5", "or").Prerequisite(16, "4,5", "or").Prerequisite(17, "", "and", "ncea");
         catalogue.Corequisite(16, "4,5", "and").Restriction(17, "1", "none");
@@ -100,7 +100,7 @@ public sealed class CatalogueReaderTests : IDisposable
     }
 
     [Fact]
-    public void GroupsKeepTheirFourFields()
+    public void Groups_keep_their_four_fields()
     {
         catalogue.Corequisite(3, "12,3,40", "or", "tavik").Restriction(8, "5", "none", "ncea");
         var reader = new DatabaseGeneralConstraints();
@@ -114,7 +114,7 @@ public sealed class CatalogueReaderTests : IDisposable
     }
 
     [Fact]
-    public void CourseConstraintsOfOneCourseInResultOrder()
+    public void Course_constraints_of_one_course_in_result_order()
     {
         catalogue.Constraint(7, "( 21 or 22 )", "prereq").Constraint(8, "4", "coreq").Constraint(7, "3", "restric");
 
@@ -126,7 +126,7 @@ public sealed class CatalogueReaderTests : IDisposable
     }
 
     [Fact]
-    public void SchoolRequirementsComeWithoutAnswers()
+    public void School_requirements_come_without_answers()
     {
         catalogue.SchoolRequirement(2, "Level 3 mathematics?", 4).SchoolRequirement(1, "STAR mathematics?", 3);
 
@@ -138,7 +138,7 @@ public sealed class CatalogueReaderTests : IDisposable
     }
 
     [Fact]
-    public void OtherDetailsLookupFindsTheLastExactMatch()
+    public void Other_details_lookup_finds_the_last_exact_match()
     {
         catalogue.OtherDetails(1, "elective", "First", "First long")
             .OtherDetails(2, "fineprint_fndn101", "Fine", "Fine long")
@@ -156,7 +156,7 @@ public sealed class CatalogueReaderTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAConnectionEveryReaderIsEmpty()
+    public void Without_a_connection_every_reader_is_empty()
     {
         catalogue.Course(1, "CALC131").Prerequisite(1, "1", "and").Corequisite(1, "1", "and").Restriction(1, "1", "and")
             .Constraint(1, "1", "prereq").SchoolRequirement(1, "STAR?", 1).OtherDetails(1, "elective", "a", "b");
@@ -176,7 +176,7 @@ public sealed class CatalogueReaderTests : IDisposable
     }
 
     [Fact]
-    public void AValueOfTheWrongKindFailsTheReader()
+    public void A_value_of_the_wrong_kind_fails_the_reader()
     {
         catalogue.Insert("COURSE", 1, "CALC131", "Calculus", "S1", "yes", 0, CatalogueBuilder.Stamp)
             .CourseDetails(1, 1, "About.");
@@ -184,7 +184,7 @@ public sealed class CatalogueReaderTests : IDisposable
     }
 
     [Fact]
-    public void AMissingTableFailsTheReader()
+    public void A_missing_table_fails_the_reader()
     {
         catalogue.Execute("DROP TABLE OTHER_DETAILS;");
         Assert.ThrowsAny<Microsoft.Data.Sqlite.SqliteException>(() => new DatabaseOtherInfo().getAllOtherDetails());

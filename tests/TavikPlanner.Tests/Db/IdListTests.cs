@@ -18,7 +18,7 @@ public class IdListTests
     [InlineData("3 ,\t4\n", new[] { 3, 4 })]
     [InlineData("+3,-4", new[] { 3, -4 })]
     [InlineData("2147483647", new[] { int.MaxValue })]
-    public void WellFormedListsReadInOrder(string ids, int[] expected)
+    public void Well_formed_lists_read_in_order(string ids, int[] expected)
     {
         Assert.Equal(expected, Reader().convertIntsToArrayList(ids));
     }
@@ -34,13 +34,13 @@ public class IdListTests
     [InlineData("3.0")]
     [InlineData("0x10")]
     [InlineData("2147483648")]
-    public void MalformedListsAreFormatErrors(string ids)
+    public void Malformed_lists_are_format_errors(string ids)
     {
         Assert.Throws<FormatException>(() => Reader().convertIntsToArrayList(ids));
     }
 
     [Fact]
-    public void AMalformedGroupInTheCatalogueFailsTheReader()
+    public void A_malformed_group_in_the_catalogue_fails_the_reader()
     {
         using var catalogue = CatalogueBuilder.InMemory().Prerequisite(1, "3,,4", "and");
         catalogue.Install();

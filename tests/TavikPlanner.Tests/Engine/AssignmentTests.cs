@@ -26,13 +26,13 @@ public sealed class AssignmentTests : IDisposable
     [InlineData("W,S2", 1, "S1: A | S2: A | SU: ")]
     [InlineData("", 0, "S1:  | S2:  | SU: ")]
     [InlineData("Summer", 1, "S1:  | S2:  | SU: ")]
-    public void ACourseWithoutRulesTakesItsFirstTerm(string availability, int priority, string expected)
+    public void A_course_without_rules_takes_its_first_term(string availability, int priority, string expected)
     {
         Assert.Equal(expected, Assign(Map(C(1, "A", availability, priority))));
     }
 
     [Fact]
-    public void ACourseWithNoTermsAtAllIsNotPlaced()
+    public void A_course_with_no_terms_at_all_is_not_placed()
     {
         var course = new Course(1, "A", "A", 0, [], false, 0, "");
 
@@ -43,7 +43,7 @@ public sealed class AssignmentTests : IDisposable
     [InlineData(0, "S1: B | S2: A | SU: ")]
     [InlineData(1, "S1: B | S2:  | SU: ")]
     [InlineData(2, "S1: B | S2:  | SU: ")]
-    public void AnExcludingCourseInS1SendsTheCourseOnUnlessItMustStartInS1(int priority, string expected)
+    public void An_excluding_course_in_S1_sends_the_course_on_unless_it_must_start_in_S1(int priority, string expected)
     {
         var a = C(1, "A", "S1,S2", priority);
         var b = C(2, "B", "S1");
@@ -53,7 +53,7 @@ public sealed class AssignmentTests : IDisposable
     }
 
     [Fact]
-    public void SingleTermCoursesArePlacedBeforeTheOthers()
+    public void Single_term_courses_are_placed_before_the_others()
     {
         var a = C(1, "A", "S1,S2");
         var b = C(2, "B", "S1");
@@ -70,7 +70,7 @@ public sealed class AssignmentTests : IDisposable
     [InlineData("S1", "S1,SU", "S1: Q | S2:  | SU: P")]
     [InlineData("S2", "S1,S2", "S1:  | S2:  | SU: ")]
     [InlineData("SU", "S2", "S1:  | S2:  | SU: ")]
-    public void ACourseGoesAfterItsPrerequisite(string qTerms, string pTerms, string expected)
+    public void A_course_goes_after_its_prerequisite(string qTerms, string pTerms, string expected)
     {
         var p = C(1, "P", pTerms);
         var q = C(2, "Q", qTerms);
@@ -79,7 +79,7 @@ public sealed class AssignmentTests : IDisposable
     }
 
     [Fact]
-    public void APrerequisiteAlreadyInS1SendsTheCourseToS2()
+    public void A_prerequisite_already_in_S1_sends_the_course_to_S2()
     {
         var p = C(1, "P", "S2,SU");
         var q = C(2, "Q", "S1");
@@ -91,7 +91,7 @@ public sealed class AssignmentTests : IDisposable
     [Theory]
     [InlineData("SU", "S1: R | S2: Q | SU: P")]
     [InlineData("S2", "S1: R | S2: Q | SU: ")]
-    public void AChainOfThreeSpreadsOverTheYear(string pTerms, string expected)
+    public void A_chain_of_three_spreads_over_the_year(string pTerms, string expected)
     {
         var p = C(1, "P", pTerms);
         var q = C(2, "Q", "S1,S2");
@@ -104,7 +104,7 @@ public sealed class AssignmentTests : IDisposable
     // P after a chain Q ← R and a second prerequisite O
     [InlineData("S2,SU", "S1: R | S2: Q | SU: P")]
     [InlineData("S2", "S1: R | S2: Q | SU: ")]
-    public void ASecondPrerequisiteAfterAChainSkipsTheS2Rules(string pTerms, string expected)
+    public void A_second_prerequisite_after_a_chain_skips_the_S2_rules(string pTerms, string expected)
     {
         var p = C(1, "P", pTerms);
         var q = C(2, "Q", "S2");
@@ -117,7 +117,7 @@ public sealed class AssignmentTests : IDisposable
     }
 
     [Fact]
-    public void ACorequisiteAlreadyInS1StaysThere()
+    public void A_corequisite_already_in_S1_stays_there()
     {
         var p = C(1, "P", "S2");
         var q = C(2, "Q", "S1");
@@ -130,7 +130,7 @@ public sealed class AssignmentTests : IDisposable
     }
 
     [Fact]
-    public void ACorequisiteIsMovedToTheTermOfItsCourse()
+    public void A_corequisite_is_moved_to_the_term_of_its_course()
     {
         var p = C(1, "P", "S2");
         var q = C(2, "Q", "S1");
@@ -143,7 +143,7 @@ public sealed class AssignmentTests : IDisposable
     }
 
     [Fact]
-    public void ACorequisiteThatRunsInS2GoesThereEvenWhenItsCourseIsInS1()
+    public void A_corequisite_that_runs_in_S2_goes_there_even_when_its_course_is_in_S1()
     {
         var p = C(1, "P", "S1");
         var q = C(2, "Q", "S1");
@@ -156,7 +156,7 @@ public sealed class AssignmentTests : IDisposable
     }
 
     [Fact]
-    public void ACourseWithoutPrerequisitesWaitsForItsCorequisitesAndJoinsTheirTerm()
+    public void A_course_without_prerequisites_waits_for_its_corequisites_and_joins_their_term()
     {
         var p = C(1, "P", "S1,S2,SU");
         var k1 = C(2, "K1", "S2");
@@ -169,7 +169,7 @@ public sealed class AssignmentTests : IDisposable
     }
 
     [Fact]
-    public void CorequisiteOwnersOutsideTheMergedCoursesArePlacedFirst()
+    public void Corequisite_owners_outside_the_merged_courses_are_placed_first()
     {
         var owner = C(1, "OWN", "S1,S2");
         var k = C(2, "K", "S1");
@@ -185,7 +185,7 @@ public sealed class AssignmentTests : IDisposable
     [Theory]
     [InlineData("S2", "S1: Q | S2: K,P | SU: ")]
     [InlineData("SU", "S1:  | S2: Q | SU: K,P")]
-    public void ACorequisiteWithAPrerequisiteIsPlacedOnlyForAnS2OrSummerCourse(string kTerms, string expected)
+    public void A_corequisite_with_a_prerequisite_is_placed_only_for_an_S2_or_summer_course(string kTerms, string expected)
     {
         var p = C(1, "P", "S2,SU");
         var k = C(2, "K", kTerms);

@@ -30,7 +30,7 @@ public sealed class BalancingTests : IDisposable
         string.Join(" | ", plan.Select(term => $"{term.Key}: {Codes(term.Value)}"));
 
     [Fact]
-    public void TheFirstMovableCourseInCourseOrderLeavesAnOverfullS1()
+    public void The_first_movable_course_in_course_order_leaves_an_overfull_S1()
     {
         Place("S1", Courses(1, "S1,S2", 0, "F", "B", "D", "A", "C", "E"));
 
@@ -42,7 +42,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void CoursesThatMustStartInS1StayAndTheLastIsCutIntoOverflow()
+    public void Courses_that_must_start_in_S1_stay_and_the_last_is_cut_into_overflow()
     {
         Place("S1", Courses(1, "S1,S2", 1, "F", "B", "D", "A", "C", "E"));
 
@@ -54,7 +54,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void APrerequisiteOfACourseOutsideSummerStaysInS1()
+    public void A_prerequisite_of_a_course_outside_summer_stays_in_S1()
     {
         var q1 = C(1, "A1", "S1,S2");
         var q2 = C(2, "A2", "S1,S2");
@@ -74,7 +74,7 @@ public sealed class BalancingTests : IDisposable
     // Q is named by one prerequisite list, or by a second one too → the pair Q (S1 to S2), P (S2 to SU)
     [InlineData(false, "S1: B,C,D,E,F | S2: Q | SU: P")]
     [InlineData(true, "S1: B,C,D,E,F,Q | S2: P | SU: ")]
-    public void APrerequisitePairMovesOneTermLaterWhenS1StaysOverfull(bool qIsNeededTwice, string expected)
+    public void A_prerequisite_pair_moves_one_term_later_when_S1_stays_overfull(bool qIsNeededTwice, string expected)
     {
         var q = C(1, "Q", "S1,S2", 1);
         var p = C(2, "P", "S2,SU");
@@ -89,7 +89,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void AfterAPairMovesTheSweepLooksAgainAtTheCoursesBeforeIt()
+    public void After_a_pair_moves_the_sweep_looks_again_at_the_courses_before_it()
     {
         // QA must start in S1, so the second sweep would not move it: the first has to.
         var qa = C(1, "QA", "S1,S2", 1);
@@ -108,7 +108,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void TheSecondSweepMovesAPrerequisiteNamedTwiceUnlessItMustStartInS1()
+    public void The_second_sweep_moves_a_prerequisite_named_twice_unless_it_must_start_in_S1()
     {
         var q = C(1, "Q", "S1,S2", 2);
         var p = C(2, "P", "S2,SU");
@@ -124,7 +124,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void AnOverfullS2SendsCoursesWithoutPrerequisitesToS1FirstOnesFirst()
+    public void An_overfull_S2_sends_courses_without_prerequisites_to_S1_first_ones_first()
     {
         Place("S1", Courses(1, "S1", 1, "A1", "A2", "A3", "A4"));
         Place("S2", Courses(10, "S1,S2", 0, "B1", "B2", "B3", "B4", "B5", "B6", "B7"));
@@ -137,7 +137,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void AnOverfullS2SendsSummerCoursesOnWhenS1IsFull()
+    public void An_overfull_S2_sends_summer_courses_on_when_S1_is_full()
     {
         Place("S1", Courses(1, "S1", 1, "A1", "A2", "A3", "A4", "A5"));
         Place("S2", Courses(10, "S2", 0, "B1", "B2", "B3"));
@@ -150,7 +150,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void ACorequisiteThatCannotFollowKeepsItsCourseInS2()
+    public void A_corequisite_that_cannot_follow_keeps_its_course_in_S2()
     {
         var b1 = C(10, "B1", "S1,S2");
         var k = C(30, "K", "S1");
@@ -166,7 +166,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void ASummerCourseMovesForwardWithItsPrerequisite()
+    public void A_summer_course_moves_forward_with_its_prerequisite()
     {
         var q = C(1, "Q", "S1,S2");
         var p = C(2, "P", "S2,SU");
@@ -185,7 +185,7 @@ public sealed class BalancingTests : IDisposable
     [InlineData(4, 5, 1, "S1: A1,A2,A3,A4 | S2: B1,B2,B3,B4,Q | SU: P")]
     [InlineData(4, 4, 2, "S1: A1,A2,A3,A4,Q | S2: B1,B2,B3,P | SU: X1")]
     [InlineData(4, 4, 3, "S1: A1,A2,A3,A4 | S2: B1,B2,B3,Q | SU: P,X1,X2")]
-    public void SummerIsRelievedOnlyForATenCoursePlanWithRoomInBothSemesters(int s1, int s2, int su, string expected)
+    public void Summer_is_relieved_only_for_a_ten_course_plan_with_room_in_both_semesters(int s1, int s2, int su, string expected)
     {
         var q = C(1, "Q", "S1,S2");
         var p = C(2, "P", "S2,SU");
@@ -201,7 +201,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void TheChosenAlternativePrerequisiteJoinsThePrerequisiteMap()
+    public void The_chosen_alternative_prerequisite_joins_the_prerequisite_map()
     {
         var p = C(1, "P", "S2,SU");
         var and = C(2, "AND", "S1");
@@ -218,7 +218,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void CoursesTheSchoolBackgroundExcludesLeaveTheListsButNotTheMaps()
+    public void Courses_the_school_background_excludes_leave_the_lists_but_not_the_maps()
     {
         var excluded = C(1, "CALC131", "S1");
         Place("S1", excluded, C(2, "ALGB105", "S1"));
@@ -233,7 +233,7 @@ public sealed class BalancingTests : IDisposable
     [Theory]
     [InlineData(false, "S1: W,A1,A2,A3,A4 | S2: B1,B2,B3,B4,B5 | SU:  | OV: ")]
     [InlineData(true, "S1: A1,A2,A3,A4,A5 | S2: B1,B2,B3,B4,B5 | SU:  | OV: W")]
-    public void AWholeYearCourseIsInOverflowOnlyWhenCutFromBothSemesters(bool lastInS1, string expected)
+    public void A_whole_year_course_is_in_overflow_only_when_cut_from_both_semesters(bool lastInS1, string expected)
     {
         var whole = C(1, "W", "W", 1);
         var s1 = Courses(10, "S1", 1, "A1", "A2", "A3", "A4", "A5")[..(lastInS1 ? 5 : 4)].ToList();
@@ -246,7 +246,7 @@ public sealed class BalancingTests : IDisposable
     }
 
     [Fact]
-    public void OverflowTakesTheLastCoursesOfEachTermLastFirst()
+    public void Overflow_takes_the_last_courses_of_each_term_last_first()
     {
         var s1 = Courses(1, "S1", 0, "A1", "A2", "A3", "A4", "A5", "A6", "A7").ToList();
         var su = Courses(10, "SU", 0, "X1", "X2", "X3").ToList();

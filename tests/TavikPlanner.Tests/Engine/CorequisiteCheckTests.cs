@@ -23,7 +23,7 @@ public sealed class CorequisiteCheckTests : IDisposable
     [InlineData("S2", "SU", false, true)]
     [InlineData("SU", "S1", false, false)]
     [InlineData("S1,S2", "SU", true, true)]
-    public void ACourseMovesOnlyWhereItsCorequisiteCanSitWithOrBeforeIt(string kTerms, string target, bool excluded, bool expected)
+    public void A_course_moves_only_where_its_corequisite_can_sit_with_or_before_it(string kTerms, string target, bool excluded, bool expected)
     {
         var k = C(2, "K", kTerms);
         kit.Restrict(k, blocker);
@@ -34,7 +34,7 @@ public sealed class CorequisiteCheckTests : IDisposable
     }
 
     [Fact]
-    public void AllOtherRequiredCorequisitesMustFitButOneAlternativeIsEnough()
+    public void All_other_required_corequisites_must_fit_but_one_alternative_is_enough()
     {
         var fits = C(2, "K1", "S1");
         var doesNot = C(3, "K2", "SU");
@@ -51,7 +51,7 @@ public sealed class CorequisiteCheckTests : IDisposable
     [InlineData(true, true, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
-    public void ACorequisiteOfAnotherCourseMovesOnlyWhenBothSitInS2(bool xInS2, bool pInS2, bool expected)
+    public void A_corequisite_of_another_course_moves_only_when_both_sit_in_S2(bool xInS2, bool pInS2, bool expected)
     {
         var p = C(2, "P", "S2");
         var coreqs = new Dictionary<int, CoursePrereqCourses> { [2] = Entry(p, "coreq", "and", others: [C(1, "X")]) };
@@ -63,7 +63,7 @@ public sealed class CorequisiteCheckTests : IDisposable
     }
 
     [Fact]
-    public void TheLastEntryNamingTheCourseDecides()
+    public void The_last_entry_naming_the_course_decides()
     {
         var p = C(2, "P", "S2");
         var q = C(3, "Q", "S2");
@@ -84,7 +84,7 @@ public sealed class CorequisiteCheckTests : IDisposable
     [InlineData("S2", "S1")]
     [InlineData("SU", "S1,S2")]
     [InlineData("OV", "")]
-    public void TheTermsBeforeATerm(string term, string? expected)
+    public void The_terms_before_a_term(string term, string? expected)
     {
         var before = kit.Engine.getPrevSemesterContents(term, Now());
 

@@ -14,7 +14,7 @@ public sealed class CourseOrderTests
     [InlineData("CALC1310,CALC131,CALC13", "CALC13,CALC131,CALC1310")]
     [InlineData("ENGR100,ALGB105", "ALGB105,ENGR100")]
     [InlineData("", "")]
-    public void SortsByCodeWithoutMovingAnythingAcrossTheFoundationCourse(string codes, string expected)
+    public void Sorts_by_code_without_moving_anything_across_the_foundation_course(string codes, string expected)
     {
         var courses = codes == "" ? [] : codes.Split(',').Select((code, i) => C(i + 1, code)).ToList();
 
@@ -43,7 +43,7 @@ public sealed class CourseOrderTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void LongListsSortExactlyAsTheInsertionSortDoes(bool withRanks)
+    public void Long_lists_sort_exactly_as_the_insertion_sort_does(bool withRanks)
     {
         string[] pool = ["FNDN101", "fndn101", "CALC131", "calc131", "CALC132", "ALGB105", "KINE121", "KINE122", "MOLE141", "AERO1000", "AERO999", "ZETA1"];
         // The ranks know only part of the pool: codes outside them are compared as texts.
@@ -62,7 +62,7 @@ public sealed class CourseOrderTests
     }
 
     [Fact]
-    public void EqualCodesKeepTheirOrder()
+    public void Equal_codes_keep_their_order()
     {
         var first = C(1, "CALC131");
         var second = C(2, "CALC131");
@@ -79,7 +79,7 @@ public sealed class CourseOrderTests
     [InlineData("CALC131", "CALC132", -1)]
     [InlineData("KINE121", "CALC131", 1)]
     [InlineData("CALC131", "CALC131", 0)]
-    public void ComparesCodesAndTakesTheFoundationCourseAsEqualToAll(string code1, string code2, int sign)
+    public void Compares_codes_and_takes_the_foundation_course_as_equal_to_all(string code1, string code2, int sign)
     {
         int result = DatabaseDiscipline.CourseCodeComparator.Instance.Compare(C(1, code1), C(2, code2));
 
@@ -91,7 +91,7 @@ public sealed class CourseOrderTests
     [InlineData("W:ENGR102 W:ENGR101 S1:CALC131 S1:ALGB105", "ALGB105,CALC131,ENGR101,ENGR102")]
     [InlineData("S1:KINE122 W:FNDN101 S1:CALC131", "FNDN101,CALC131,KINE122")]
     [InlineData("S1:KINE122 S1:CALC131 W,S1:ENGR101", "CALC131,ENGR101,KINE122")]
-    public void TermListsPutWholeYearCoursesFrontInReverseMapOrderThenSort(string courses, string expected)
+    public void Term_lists_put_whole_year_courses_front_in_reverse_map_order_then_sort(string courses, string expected)
     {
         using var kit = new EngineKit();
         var map = Map(courses.Split(' ').Select((item, i) => C(i + 1, item.Split(':')[1], item.Split(':')[0])).ToArray());

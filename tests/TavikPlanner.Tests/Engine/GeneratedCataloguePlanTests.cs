@@ -23,7 +23,7 @@ public sealed class GeneratedCataloguePlanTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Catalogues))]
-    public void PlansEqualTheRecordedOnes(int courses, int seed)
+    public void Plans_equal_the_recorded_ones(int courses, int seed)
     {
         string catalogue = Path.Combine(folder, $"generated-{courses}-{seed}.db");
         GeneratedCatalogue.Write(CatalogueFiles.DatabasePath, catalogue, courses, seed);
@@ -42,7 +42,7 @@ public sealed class GeneratedCataloguePlanTests : IDisposable
     }
 
     [Fact]
-    public void GeneratedCataloguesAreValidAndTheSameForTheSameSeed()
+    public void Generated_catalogues_are_valid_and_the_same_for_the_same_seed()
     {
         string first = Path.Combine(folder, "a.db");
         string second = Path.Combine(folder, "b.db");

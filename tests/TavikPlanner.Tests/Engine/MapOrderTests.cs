@@ -18,7 +18,7 @@ public sealed class MapOrderTests
     [InlineData("+1 +2 -2 +2", "1,2")]
     [InlineData("+1 +2 +3 -2 * +4 +5", "4,5")]
     [InlineData("+1 +2 +3 -3 -2 -1 +7", "7")]
-    public void TermMapsReuseFreedSlotsLastFreedFirst(string operations, string expected)
+    public void Term_maps_reuse_freed_slots_last_freed_first(string operations, string expected)
     {
         var map = new Student().sem1;
         foreach (string op in operations.Split(' '))
@@ -34,7 +34,7 @@ public sealed class MapOrderTests
     }
 
     [Fact]
-    public void EveryKindOfMapTheEngineUsesFollowsTheRule()
+    public void Every_kind_of_map_the_engine_uses_follows_the_rule()
     {
         var a = C(1, "A");
         var b = C(2, "B");
@@ -62,7 +62,7 @@ public sealed class MapOrderTests
     }
 
     [Fact]
-    public void TheRestrictionMapIsKeyedByTheRecordNotTheId()
+    public void The_restriction_map_is_keyed_by_the_record_not_the_id()
     {
         using var kit = new EngineKit();
         var first = C(5, "MOLE141");

@@ -15,7 +15,7 @@ public sealed class MergingTests : IDisposable
     public void Dispose() => kit.Dispose();
 
     [Fact]
-    public void TheFilterTakesOutOnlyTheFirstCorequisiteEntryPerIdAndTheFirstRestrictionPerRecord()
+    public void The_filter_takes_out_only_the_first_corequisite_entry_per_id_and_the_first_restriction_per_record()
     {
         var firstCoreq = Entry(a, "coreq", "and", others: [b]);
         var secondCoreq = Entry(a, "coreq", "or", alternatives: [c, d]);
@@ -39,7 +39,7 @@ public sealed class MergingTests : IDisposable
     }
 
     [Fact]
-    public void MergingKeepsTheFirstRecordPerIdAndNeverMergesAlternativesOrRestrictions()
+    public void Merging_keeps_the_first_record_per_id_and_never_merges_alternatives_or_restrictions()
     {
         var aAgain = C(1, "A again");
         var list = new List<CoursePrereqCourses>
@@ -59,7 +59,7 @@ public sealed class MergingTests : IDisposable
     }
 
     [Fact]
-    public void BareEntriesGiveJustThoseCoursesAndNoPrerequisites()
+    public void Bare_entries_give_just_those_courses_and_no_prerequisites()
     {
         var list = new List<CoursePrereqCourses> { Entry(b, ""), Entry(a, "") };
 
@@ -73,7 +73,7 @@ public sealed class MergingTests : IDisposable
     }
 
     [Fact]
-    public void AnAndGroupAndAnOrGroupGoToThePrerequisiteAndAlternativeMaps()
+    public void An_and_group_and_an_or_group_go_to_the_prerequisite_and_alternative_maps()
     {
         var list = new List<CoursePrereqCourses>
         {
@@ -91,7 +91,7 @@ public sealed class MergingTests : IDisposable
     }
 
     [Fact]
-    public void PrerequisiteListsNameEachRecordOnceAndFollowTheirCourse()
+    public void Prerequisite_lists_name_each_record_once_and_follow_their_course()
     {
         var bAgain = C(2, "B");
         var list = new List<CoursePrereqCourses>
@@ -122,7 +122,7 @@ public sealed class MergingTests : IDisposable
     [InlineData("none", "B")]
     [InlineData("AND", "")]
     [InlineData(null, "")]
-    public void CorequisitesOfAnEntryFollowItsOperator(string? op, string expected)
+    public void Corequisites_of_an_entry_follow_its_operator(string? op, string expected)
     {
         var entry = Entry(a, "coreq", op, others: [b], alternatives: [c, d]);
 
@@ -133,7 +133,7 @@ public sealed class MergingTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstEntryWithAlternativesWinsForACourse()
+    public void The_first_entry_with_alternatives_wins_for_a_course()
     {
         var first = Entry(a, "prereq", "or", alternatives: [b]);
         var list = new List<CoursePrereqCourses> { Entry(a, "prereq", "and", others: [e]), first, Entry(a, "coreq", "or", alternatives: [c]) };
@@ -150,7 +150,7 @@ public sealed class MergingTests : IDisposable
     [InlineData("B:1 C:0", "B")]
     [InlineData("E:0", "")]
     [InlineData("", "")]
-    public void TheChosenAlternativeIsTheFirstThePlanHolds(string plan, string expected)
+    public void The_chosen_alternative_is_the_first_the_plan_holds(string plan, string expected)
     {
         var alternatives = new[] { b, c };
         var selected = plan == "" ? [] : plan.Split(' ').Select(item =>
@@ -167,7 +167,7 @@ public sealed class MergingTests : IDisposable
     }
 
     [Fact]
-    public void OnlySelfRestrictedCoursesCountAsExcludedByTheSchoolBackground()
+    public void Only_self_restricted_courses_count_as_excluded_by_the_school_background()
     {
         kit.Restrict(a, C(1, "A, read again"));
         kit.Restrict(b, b, c);

@@ -29,7 +29,7 @@ public sealed class PackagedCataloguePlanTests
     }
 
     [Fact]
-    public void CivilWithEveryAnswerYes()
+    public void Civil_with_every_answer_yes()
     {
         // Civil requires DSGN111, CIVL101 (S2), GEOL111 (S2) and CIVL102 (SU, needs CIVL101). Single-term
         // courses first: FNDN101 into both semesters, CIVL101 and GEOL111 into S2, CIVL102 after CIVL101
@@ -41,7 +41,7 @@ public sealed class PackagedCataloguePlanTests
     }
 
     [Fact]
-    public void CivilWithEveryAnswerNo()
+    public void Civil_with_every_answer_no()
     {
         // As above for the Civil courses. CALC131 with its prerequisite ALGB105: rule 7 puts ALGB105 into
         // S1 and CALC131 into S2; CALC132's prerequisite CALC131 has a list of its own (a chain), so CALC132
@@ -53,7 +53,7 @@ public sealed class PackagedCataloguePlanTests
     }
 
     [Fact]
-    public void SoftwareWithEveryAnswerYes()
+    public void Software_with_every_answer_yes()
     {
         // Software requires COMP101, DISC101 (its prerequisite waived by the level 3 mathematics answer),
         // COMP102 (S2,SU, needs COMP101) and SOFT101 (S2), whose only rule is a corequisite: COMP101.
@@ -66,7 +66,7 @@ public sealed class PackagedCataloguePlanTests
     }
 
     [Fact]
-    public void ForestWarnsOfItsUnmetAlternativePrerequisite()
+    public void Forest_warns_of_its_unmet_alternative_prerequisite()
     {
         // Forest requires DSGN111, FRST101 (S2) whose prerequisite group 17 always reads as "BIOL111 or
         // MOLE141", and FRST102 (SU, needs FRST101). Neither alternative is planned, FRST101 sits in S2, and
@@ -78,7 +78,7 @@ public sealed class PackagedCataloguePlanTests
     }
 
     [Fact]
-    public void MechatronicsMovesACorequisiteOutOfAnOverfullS2ToTheEndOfS1()
+    public void Mechatronics_moves_a_corequisite_out_of_an_overfull_S2_to_the_end_of_S1()
     {
         // Mechatronics requires COMP101, ELEC101, MTRX101 (S2; corequisites ELEC101 and COMP101) and
         // KINE122. MTRX101 is placed first as a corequisite owner: ELEC101 and COMP101 run in S2 and go
@@ -91,7 +91,7 @@ public sealed class PackagedCataloguePlanTests
     }
 
     [Fact]
-    public void ComputerAndElectricalShareOneRequirementAndPlanAsOne()
+    public void Computer_and_electrical_share_one_requirement_and_plan_as_one()
     {
         // Both require ELEC101, ELEC102 (S2, needs ELEC101 and KINE121), COMP101 and KINE122 (waived
         // prerequisite). ELEC102 has one term and comes first: rule 7 puts ELEC101 into S1, ELEC102 into S2.
@@ -103,7 +103,7 @@ public sealed class PackagedCataloguePlanTests
     }
 
     [Fact]
-    public void EveryDisciplineAtOnceOverflowsWithoutAWarning()
+    public void Every_discipline_at_once_overflows_without_a_warning()
     {
         var (s1, s2, su, ov, warning) = Plan("1,2,3,4,5,6,7,8,9,10,11", AllNo);
         string[] overflow = ov.Split(',');

@@ -25,7 +25,7 @@ public sealed class PipelineTests : IDisposable
         string.Join(" | ", plan.Select(term => $"{term.Key}: {Codes(term.Value)}"));
 
     [Fact]
-    public void TwoDisciplinesSharingACourseListItOnceInEveryKeyedTerm()
+    public void Two_disciplines_sharing_a_course_list_it_once_in_every_keyed_term()
     {
         var (plan, kit) = Plan(1, 2);
         using (kit)
@@ -41,7 +41,7 @@ public sealed class PipelineTests : IDisposable
     [Theory]
     [InlineData("23,3", "PHYS101 or ALGB105  needs to be taken before  CIVL201. ")]
     [InlineData("10,23", null)]
-    public void AnUnmetAlternativePrerequisiteIsWrittenOntoTheScreen(string alternatives, string? warning)
+    public void An_unmet_alternative_prerequisite_is_written_onto_the_screen(string alternatives, string? warning)
     {
         catalogue.Prerequisite(4, alternatives, "or").Constraint(20, "( 4 )", "prereq");
 
@@ -55,7 +55,7 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
-    public void APlanWithOverflowWritesNoWarningAndSortsTheOverflow()
+    public void A_plan_with_overflow_writes_no_warning_and_sorts_the_overflow()
     {
         catalogue.Prerequisite(4, "23,3", "or").Constraint(20, "( 4 )", "prereq");
         string[] codes = ["ZOOL101", "BIOL101", "YOGA101", "ARTS101", "XRAY101"];
@@ -73,7 +73,7 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
-    public void ADisciplineWithoutExactlyOneDetailRowIsSkippedWithoutShiftingTheOthers()
+    public void A_discipline_without_exactly_one_detail_row_is_skipped_without_shifting_the_others()
     {
         catalogue.Insert("DISCIPLINE", 5, "Lost", "Lost Engineering", null, "1", CatalogueBuilder.Stamp)
             .Discipline(6, "Twice", "1").Insert("DISCIPLINE_DETAILS", 60, 6, "Again.", CatalogueBuilder.Stamp);
@@ -83,7 +83,7 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
-    public void CorequisiteEntriesAreKeptInThePlanStateInTheOrderFound()
+    public void Corequisite_entries_are_kept_in_the_plan_state_in_the_order_found()
     {
         catalogue.Corequisite(1, "23", "none").Corequisite(2, "3", "none")
             .Constraint(20, "1", "coreq").Constraint(22, "2", "coreq");

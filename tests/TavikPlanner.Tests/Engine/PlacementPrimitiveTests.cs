@@ -16,7 +16,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     [InlineData("s1", "S1:  | S2:  | SU: ")]
     [InlineData("W", "S1:  | S2:  | SU: ")]
     [InlineData("OV", "S1:  | S2:  | SU: ")]
-    public void AddToSemPlacesOnlyIntoTheThreeTerms(string term, string expected)
+    public void addToSem_places_only_into_the_three_terms(string term, string expected)
     {
         kit.Engine.addToSem(C(1, "A", "S1,S2,SU"), term);
 
@@ -27,7 +27,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     [InlineData("S1")]
     [InlineData("S2")]
     [InlineData("SU")]
-    public void AddToSemRefusesACourseThatSitsInAnyTermEvenTheSameOne(string term)
+    public void addToSem_refuses_a_course_that_sits_in_any_term_even_the_same_one(string term)
     {
         var a = C(1, "A", "S1,S2,SU");
         kit.Student.addToSem2(a);
@@ -38,7 +38,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     }
 
     [Fact]
-    public void ARestrictionGroupKeepsItsMembersOutOfOneTermOnly()
+    public void A_restriction_group_keeps_its_members_out_of_one_term_only()
     {
         var a = C(1, "A");
         var b = C(2, "B");
@@ -54,7 +54,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     }
 
     [Fact]
-    public void ARestrictionOnTheCourseItselfNeverBlocksIt()
+    public void A_restriction_on_the_course_itself_never_blocks_it()
     {
         var a = C(1, "A");
         kit.Restrict(a, a);
@@ -65,7 +65,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     }
 
     [Fact]
-    public void RestrictionGroupsListTheRestrictedCourseFirstAndEachRecordOnce()
+    public void Restriction_groups_list_the_restricted_course_first_and_each_record_once()
     {
         var a = C(1, "A");
         var b = C(2, "B");
@@ -81,7 +81,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     }
 
     [Fact]
-    public void TheAdmissionCheckLooksAtEveryTermWhateverTermIsAsked()
+    public void The_admission_check_looks_at_every_term_whatever_term_is_asked()
     {
         kit.Student.addToSum(C(1, "A"));
 
@@ -101,7 +101,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     [InlineData("SU", 0, "SU", "", "S1:  | S2:  | SU: A")]
     [InlineData("S2,SU", 0, "S2", "S2", "S1:  | S2: A | SU: ")]
     [InlineData("S2", 0, "S1", "S1", "S1: A | S2:  | SU: ")]
-    public void AddCoreqRemoveElsewhereMovesTheCourseToItsTarget(string availability, int priority, string before,
+    public void addCoreqRemoveElsewhere_moves_the_course_to_its_target(string availability, int priority, string before,
         string requested, string expected)
     {
         var a = C(1, "A", availability, priority);
@@ -113,7 +113,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     }
 
     [Fact]
-    public void AddCoreqRemoveElsewhereRefusedByARestrictionLeavesTheCourseNowhere()
+    public void addCoreqRemoveElsewhere_refused_by_a_restriction_leaves_the_course_nowhere()
     {
         var a = C(1, "A", "S1,S2");
         var b = C(2, "B", "S2");
@@ -127,7 +127,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     }
 
     [Fact]
-    public void PrerequisiteCountsCountEveryListAndRepeats()
+    public void Prerequisite_counts_count_every_list_and_repeats()
     {
         var a = C(1, "A");
         var b = C(2, "B");
@@ -145,7 +145,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     }
 
     [Fact]
-    public void ListOperationsMatchCoursesById()
+    public void List_operations_match_courses_by_id()
     {
         var a = C(1, "A");
         var aAgain = C(1, "A");
@@ -170,7 +170,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     [InlineData("4,5,6", "6,4,9", "5")]
     [InlineData("7,7", "", "7,7")]
     [InlineData("", "1", "")]
-    public void RemovingTakesTheFirstCourseLeftWithEachIdInTurn(string ids, string toRemove, string expected)
+    public void Removing_takes_the_first_course_left_with_each_id_in_turn(string ids, string toRemove, string expected)
     {
         List<int> Parse(string text) => text == "" ? [] : text.Split(',').Select(int.Parse).ToList();
         var list = Parse(ids).Select((id, i) => C(id, $"C{id}-{i}")).ToList();
@@ -189,7 +189,7 @@ public sealed class PlacementPrimitiveTests : IDisposable
     }
 
     [Fact]
-    public void ClearRestrictionsEmptiesTheRestrictionMap()
+    public void Clear_restrictions_empties_the_restriction_map()
     {
         kit.Restrict(C(1, "A"), C(2, "B"));
 

@@ -36,13 +36,13 @@ public sealed class PlanExplanationTests : IDisposable
     [InlineData("ELEC201", "Needed for: Electrical Engineering")]
     [InlineData("CIVL201", "Needed for: Civil Engineering, Electrical Engineering")]
     [InlineData("ENGR101", "Needed for: every engineering discipline")]
-    public void SaysWhichSelectedDisciplinesOrAllOfEngineeringRequireTheCourse(string code, string line)
+    public void Says_which_selected_disciplines_or_all_of_engineering_require_the_course(string code, string line)
     {
         Assert.Contains(line, Lines(code, 1, 2));
     }
 
     [Fact]
-    public void DisciplinesSharingOneExpressionAllRequireTheCoursesOfThePlanComputedForTheFirst()
+    public void Disciplines_sharing_one_expression_all_require_the_courses_of_the_plan_computed_for_the_first()
     {
         catalogue.Discipline(4, "Computer", "3");
         var (plan, explanation) = Explain(SchoolAnswers.AllYes(), 2);
@@ -58,7 +58,7 @@ public sealed class PlanExplanationTests : IDisposable
     }
 
     [Fact]
-    public void APrerequisitePlacedATermBeforeItsCourseIsNamedOnBothSides()
+    public void A_prerequisite_placed_a_term_before_its_course_is_named_on_both_sides()
     {
         catalogue.Prerequisite(4, "23", "none").Constraint(20, "( 4 )", "prereq");
 
@@ -72,7 +72,7 @@ public sealed class PlanExplanationTests : IDisposable
     [InlineData(1, "Needs first: one of PHYS101, ELEC201 (not in your plan: choose one as a Semester 1 elective)")]
     // With Electrical, ELEC201 is in S1 and meets the choice.
     [InlineData(2, "Needs first: one of PHYS101, ELEC201 (ELEC201 is in Semester 1 in your plan)")]
-    public void AChoiceOfPrerequisitesSaysWhetherThePlanMeetsItAndWhichSlotCould(int otherDiscipline, string line)
+    public void A_choice_of_prerequisites_says_whether_the_plan_meets_it_and_which_slot_could(int otherDiscipline, string line)
     {
         catalogue.Prerequisite(4, "23,22", "or").Constraint(20, "( 4 )", "prereq");
 
@@ -80,7 +80,7 @@ public sealed class PlanExplanationTests : IDisposable
     }
 
     [Fact]
-    public void AnUnmetChoiceWithEveryEarlierSlotTakenSaysSo()
+    public void An_unmet_choice_with_every_earlier_slot_taken_says_so()
     {
         catalogue.Prerequisite(4, "23,22", "or").Constraint(20, "( 4 )", "prereq");
         for (int i = 0; i < 4; i++) catalogue.Course(30 + i, $"FILL10{i}", "S1", prioritySem1: 1);
@@ -93,7 +93,7 @@ public sealed class PlanExplanationTests : IDisposable
     // Level 3 mathematics answered yes lifts the course group of the rule: PHYS101 is covered.
     [InlineData(true, "Covered by your school background: PHYS101")]
     [InlineData(false, "Needs first: PHYS101 (Semester 1 in your plan)")]
-    public void APrerequisiteTheSchoolAnswersCoverIsNamed(bool mathematics, string line)
+    public void A_prerequisite_the_school_answers_cover_is_named(bool mathematics, string line)
     {
         catalogue.Prerequisite(4, "2", "none", "ncea").Prerequisite(5, "23", "none").Constraint(20, "( 4 or 5 )", "prereq");
 
@@ -104,7 +104,7 @@ public sealed class PlanExplanationTests : IDisposable
     }
 
     [Fact]
-    public void ACorequisiteIsNamedOnBothSides()
+    public void A_corequisite_is_named_on_both_sides()
     {
         catalogue.Corequisite(1, "22", "none").Constraint(21, "( 1 )", "coreq");
 
@@ -113,7 +113,7 @@ public sealed class PlanExplanationTests : IDisposable
     }
 
     [Fact]
-    public void CoursesCutFromSemesterTwoAndFromSummerSayWhichLimitTheyMet()
+    public void Courses_cut_from_semester_two_and_from_summer_say_which_limit_they_met()
     {
         // S2: ENGR102, CIVL201, MECH201 and four more, seven in all; SU: three. None can move.
         string[] semester2 = ["GEOL101", "HYDR101", "SOIL101", "TRAN101"];
@@ -134,7 +134,7 @@ public sealed class PlanExplanationTests : IDisposable
     }
 
     [Fact]
-    public void AWholeYearCourseAndAPlanWithoutOverflow()
+    public void A_whole_year_course_and_a_plan_without_overflow()
     {
         catalogue.Execute("UPDATE COURSE SET availability = 'W' WHERE course_id = 21;");
 

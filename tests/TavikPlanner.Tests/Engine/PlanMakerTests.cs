@@ -36,7 +36,7 @@ public sealed class PlanMakerTests : IDisposable
         string.Join(" | ", outcome.Plan.Select(term => $"{term.Key}: {Codes(term.Value)}"));
 
     [Fact]
-    public void TheWarningComesBackWithItsPlanAndDoesNotOutliveIt()
+    public void The_warning_comes_back_with_its_plan_and_does_not_outlive_it()
     {
         var maker = new PlanMaker();
         maker.CreateEngine();
@@ -51,7 +51,7 @@ public sealed class PlanMakerTests : IDisposable
     }
 
     [Fact]
-    public void APlanStartsOnAFreshPlanStateAndLeavesTheSelectionSortedById()
+    public void A_plan_starts_on_a_fresh_plan_state_and_leaves_the_selection_sorted_by_id()
     {
         var maker = new PlanMaker();
         var engine = maker.CreateEngine();
@@ -75,7 +75,7 @@ public sealed class PlanMakerTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsPlannedWithoutASelectionAnEngineOrACatalogue()
+    public void Nothing_is_planned_without_a_selection_an_engine_or_a_catalogue()
     {
         var loaded = new PlanMaker();
         loaded.CreateEngine();

@@ -21,7 +21,7 @@ public sealed class RecordingLeavesThePlanTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void PlansAreTheSameWithAndWithoutTheRecorder(int seed)
+    public void Plans_are_the_same_with_and_without_the_recorder(int seed)
     {
         string file = Path.Combine(Path.GetTempPath(), $"tavik-recording-{Guid.NewGuid():N}.db");
         File.Copy(CatalogueFiles.DatabasePath, file);

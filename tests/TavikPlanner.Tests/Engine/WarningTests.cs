@@ -37,7 +37,7 @@ public sealed class WarningTests : IDisposable
     [InlineData("S2:ALGB105 SU:CALC132", "")]
     [InlineData("SU:CALC132,CALC131", "CALC131 or ALGB105  needs to be taken before  CALC132. ")]
     [InlineData("S1:CALC131", "")]
-    public void AnAlternativePrerequisiteMustSitInAnEarlierTerm(string plan, string expected)
+    public void An_alternative_prerequisite_must_sit_in_an_earlier_term(string plan, string expected)
     {
         Assert.Equal(expected, kit.Engine.checkAltPrereqsSatisfied(Plan(plan), AlternativesOfCalc132()));
     }
@@ -50,13 +50,13 @@ public sealed class WarningTests : IDisposable
     [InlineData("SU:CALC132,CALC131", "")]
     [InlineData("SU:CALC132", "CALC131 or ALGB105  needs to be taken before or together with  CALC132. ")]
     [InlineData("S2:ALGB105", "")]
-    public void AnAlternativeCorequisiteMustSitInTheSameOrAnEarlierTerm(string plan, string expected)
+    public void An_alternative_corequisite_must_sit_in_the_same_or_an_earlier_term(string plan, string expected)
     {
         Assert.Equal(expected, kit.Engine.checkAltCoreqsSatisfied(Plan(plan), AlternativesOfCalc132()));
     }
 
     [Fact]
-    public void EachCourseGetsItsOwnSentenceInMapOrderPrerequisitesFirst()
+    public void Each_course_gets_its_own_sentence_in_map_order_prerequisites_first()
     {
         var prereqs = new Dictionary<int, List<Course>> { [4] = [algb105], [3] = [calc131, algb105] };
         var coreqs = new Dictionary<int, List<Course>> { [4] = [calc132] };
@@ -68,7 +68,7 @@ public sealed class WarningTests : IDisposable
     }
 
     [Fact]
-    public void NoAlternativesOrNoCorequisiteMapGiveNoText()
+    public void No_alternatives_or_no_corequisite_map_give_no_text()
     {
         Assert.Equal("", kit.Engine.checkAltConstraintsSatisfied(Plan("S1:CALC132"), new(), new()));
         Assert.Equal("", kit.Engine.checkAltConstraintsSatisfied(Plan("S1:CALC132"), new(), null));
@@ -76,7 +76,7 @@ public sealed class WarningTests : IDisposable
     }
 
     [Fact]
-    public void TheSentenceNamesTheCourseAsTheTermListHoldsIt()
+    public void The_sentence_names_the_course_as_the_term_list_holds_it()
     {
         var heldRecord = C(3, "calc132");
         var plan = Plan("");

@@ -1,6 +1,7 @@
 using Tavik.Catalogue.Contract;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
+using Tavik.Platform.Testing;
 using tavikplanner.app;
 using tavikplanner.scene;
 

@@ -19,7 +19,7 @@ public sealed class DisciplinesLogicTests : IDisposable
     [InlineData(new[] { "3 and 4", "3 AND 4" }, false)]
     [InlineData(new[] { "3 and 4", "3 and 4 " }, false)]
     [InlineData(new[] { "3 and 4", "3 and 4", "4" }, false)]
-    public void SelectedDisciplinesShareOneExpression(string[] expressions, bool same)
+    public void Selected_disciplines_share_one_expression(string[] expressions, bool same)
     {
         CoursePlannerActivity.student = new Student();
         CoursePlannerActivity.student.setChosenDisciplines(expressions.Select((e, i) => WithExpression(i + 1, e)).ToList());

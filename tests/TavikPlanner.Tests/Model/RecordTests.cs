@@ -13,13 +13,13 @@ public class RecordTests
     [InlineData("Kine121", 3, 2)]
     [InlineData("KINE122", 1, 1)]
     [InlineData("CALC131", 0, 0)]
-    public void KINE121InAnyCaseGetsPriorityTwo(string code, int stored, int expected)
+    public void KINE121_in_any_case_gets_priority_two(string code, int stored, int expected)
     {
         Assert.Equal(expected, NewCourse(code, stored).getPrioritySem1());
     }
 
     [Fact]
-    public void CoursesCompareByIdentity()
+    public void Courses_compare_by_identity()
     {
         var first = NewCourse("CALC131");
         var second = NewCourse("CALC131");
@@ -39,7 +39,7 @@ public class RecordTests
     [InlineData("none", true, false)]
     [InlineData("xor", false, false)]
     [InlineData("OR", false, false)]
-    public void InitValuesFilesTheListByOperator(string op, bool asOtherRequired, bool asAlternatives)
+    public void initValues_files_the_list_by_operator(string op, bool asOtherRequired, bool asAlternatives)
     {
         var primary = NewCourse("KINE122");
         var template = new CoursePrereqCourses(NewCourse("ELEC101"), "coreq");
@@ -59,7 +59,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void NewEntriesAndParsedRequirementsStartEmpty()
+    public void New_entries_and_parsed_requirements_start_empty()
     {
         var entry = new CoursePrereqCourses(NewCourse("KINE122"), "coreq");
         Assert.Null(entry.get_operator());
@@ -80,7 +80,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void SubConstraintMapsAreKeyedByTheCourseObject()
+    public void SubConstraint_maps_are_keyed_by_the_course_object()
     {
         var first = NewCourse("KINE122");
         var part = new SubConstraint("or");
@@ -95,7 +95,7 @@ public class RecordTests
     [InlineData(1, SchoolRequirement.SchoolRequirementCodes.star_maths, true)]
     [InlineData(0, SchoolRequirement.SchoolRequirementCodes.unknown, true)]
     [InlineData(9, (SchoolRequirement.SchoolRequirementCodes)9, false)]
-    public void SchoolRequirementCodeIsItsId(int id, SchoolRequirement.SchoolRequirementCodes code, bool named)
+    public void School_requirement_code_is_its_id(int id, SchoolRequirement.SchoolRequirementCodes code, bool named)
     {
         var requirement = new SchoolRequirement(id, "Question?", "ncea", 1);
 
@@ -105,7 +105,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void TermLimits()
+    public void Term_limits()
     {
         Assert.Equal(5, Utils.MAX_COUNT_PER_NORMAL_SEM);
         Assert.Equal(2, Utils.MAX_COUNT_PER_SUMMER);

@@ -57,14 +57,14 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
         string.Join(",", e.alternativeCourses?.Select(c => c.courseCode) ?? ["~"]);
 
     [Fact]
-    public void ACourseWithoutRulesGetsOneEmptyEntry()
+    public void A_course_without_rules_gets_one_empty_entry()
     {
         var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.AllNo(), Elec101));
         Assert.Equal("ELEC101:::~:~", Describe(entry));
     }
 
     [Fact]
-    public void EntriesFollowTheCoursesThenTheirRulesInStoredOrder()
+    public void Entries_follow_the_courses_then_their_rules_in_stored_order()
     {
         catalogue.Constraint(Kine122, "( 21 or 22 ) and ( 30 )", "prereq")
             .Constraint(Kine122, "1", "coreq")
@@ -87,7 +87,7 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     }
 
     [Fact]
-    public void PrimaryCoursesComeFromTheGivenListAndListedCoursesFromTheCatalogue()
+    public void Primary_courses_come_from_the_given_list_and_listed_courses_from_the_catalogue()
     {
         catalogue.Constraint(Kine122, "( 22 )", "prereq");
         var inputs = Read();
@@ -107,14 +107,14 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     [InlineData("restrict")]
     [InlineData("Prereq")]
     [InlineData("")]
-    public void UnknownRuleTypesAreIgnored(string type)
+    public void Unknown_rule_types_are_ignored(string type)
     {
         catalogue.Constraint(Kine122, "1", type);
         Assert.Empty(ForCourses(Read(), SchoolAnswers.AllNo(), Kine122));
     }
 
     [Fact]
-    public void ASatisfiedSchoolConditionLeavesABarePrerequisite()
+    public void A_satisfied_school_condition_leaves_a_bare_prerequisite()
     {
         catalogue.Constraint(Kine122, "( 21 and 22 )", "prereq");
         var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.Yes(5), Kine122));
@@ -122,14 +122,14 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     }
 
     [Fact]
-    public void RulesThatYieldNothingLeaveTheCourseOut()
+    public void Rules_that_yield_nothing_leave_the_course_out()
     {
         catalogue.Constraint(Kine122, "( 21 and 23 )", "prereq").Constraint(Kine122, "2", "coreq");
         Assert.Empty(ForCourses(Read(), SchoolAnswers.AllNo(), Kine122));
     }
 
     [Fact]
-    public void ARestrictionAnsweredYesExcludesTheCourseItself()
+    public void A_restriction_answered_yes_excludes_the_course_itself()
     {
         catalogue.Restriction(2, "6", "and", "ncea").Constraint(Mole141, "2", "restric");
         new StudentSession().setSchoolreqsResponses([6]);
@@ -143,7 +143,7 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     [InlineData("3 and 4", "FNDN101 CALC131 KINE121 MOLE141")]
     [InlineData("3 or 4", "FNDN101 CALC131 KINE121")]
     [InlineData("4 3", "MOLE141")]
-    public void ADisciplineAssemblesTheCoursesItsExpressionRequires(string expression, string codes)
+    public void A_discipline_assembles_the_courses_its_expression_requires(string expression, string codes)
     {
         catalogue.Constraint(Mole141, "( 30 )", "prereq");
         var inputs = Read();
@@ -158,7 +158,7 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAConnectionNoCourseHasRules()
+    public void Without_a_connection_no_course_has_rules()
     {
         var inputs = Read();
         AppManager.ForCatalogue(null);

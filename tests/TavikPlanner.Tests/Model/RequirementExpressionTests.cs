@@ -59,7 +59,7 @@ public sealed class RequirementExpressionTests : IDisposable
     [InlineData("8 4", "MOLE141", "none")]
     [InlineData("3 and (4)", "FNDN101 CALC131 KINE121", "and")]
     [InlineData("3 -1 and 4", "FNDN101 CALC131 KINE121 MOLE141", "and")]
-    public void DisciplineRequirements(string expression, string required, string joinedBy)
+    public void Discipline_requirements(string expression, string required, string joinedBy)
     {
         var parsed = utils.testParseLogicCourses(courses, prerequisites, expression);
         var result = utils.combineCoursesForDiscipline(parsed);
@@ -69,7 +69,7 @@ public sealed class RequirementExpressionTests : IDisposable
     }
 
     [Fact]
-    public void AnOrGroupHandsItsOtherCoursesToItsFirstCourse()
+    public void An_or_group_hands_its_other_courses_to_its_first_course()
     {
         var parsed = utils.testParseLogicCourses(courses, prerequisites, "3 or 4");
         var result = utils.combineCoursesForDiscipline(parsed);
@@ -81,7 +81,7 @@ public sealed class RequirementExpressionTests : IDisposable
     }
 
     [Fact]
-    public void AnOrGroupOfThreeYieldsItsFirstWithTheOthersAsAlternatives()
+    public void An_or_group_of_three_yields_its_first_with_the_others_as_alternatives()
     {
         var result = utils.combineCoursesForDiscipline(utils.testParseLogicCourses(courses, prerequisites, "6"));
 
@@ -90,7 +90,7 @@ public sealed class RequirementExpressionTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownOperatorBetweenGroupsRequiresNothing()
+    public void An_unknown_operator_between_groups_requires_nothing()
     {
         var parsed = utils.testParseLogicCourses(courses, prerequisites, "3 and 4");
         parsed.set_operator("xor");
@@ -100,7 +100,7 @@ public sealed class RequirementExpressionTests : IDisposable
     [Theory]
     [InlineData(false, "none", "KINE121")]
     [InlineData(true, null, null)]
-    public void SchoolGroupBesideACourseGroup(bool l3Physics, string? op, string? required)
+    public void School_group_beside_a_course_group(bool l3Physics, string? op, string? required)
     {
         var course = C("KINE122");
         var (parts, operators) = utils.testParseLogic(courses, prerequisites, schoolReqs, "( 21 or 22 )", course);
@@ -127,7 +127,7 @@ public sealed class RequirementExpressionTests : IDisposable
     [InlineData("( 21 and 22 )", true, false)]
     [InlineData("( 21 22 )", true, false)]
     [InlineData("( 22 or 21 )", true, false)]
-    public void ASatisfiedSchoolGroupLiftsTheCoursesWhateverTheOperator(string rule, bool l3Physics, bool required)
+    public void A_satisfied_school_group_lifts_the_courses_whatever_the_operator(string rule, bool l3Physics, bool required)
     {
         var course = C("KINE122");
         var (parts, _) = utils.testParseLogic(courses, prerequisites, schoolReqs, rule, course);
@@ -140,7 +140,7 @@ public sealed class RequirementExpressionTests : IDisposable
     [Theory]
     [InlineData(false, "ALGB105")]
     [InlineData(true, null)]
-    public void STARMathematicsWaivesASingleALGB105(bool star, string? required)
+    public void STAR_mathematics_waives_a_single_ALGB105(bool star, string? required)
     {
         var course = C("CALC131");
         var (parts, _) = utils.testParseLogic(courses, prerequisites, schoolReqs, "( 30 )", course);
@@ -151,7 +151,7 @@ public sealed class RequirementExpressionTests : IDisposable
     }
 
     [Fact]
-    public void TheWaiverNeedsALoneALGB105AndTheLastSTARAnswerDecides()
+    public void The_waiver_needs_a_lone_ALGB105_and_the_last_STAR_answer_decides()
     {
         var yes = SchoolAnswers.Yes(StarMaths);
         Assert.True(utils.checkConstraintSTARMath([C("ALGB105")], yes));
@@ -168,7 +168,7 @@ public sealed class RequirementExpressionTests : IDisposable
     }
 
     [Fact]
-    public void TwoCourseGroupsGiveTwoEntriesAndTwoSchoolGroupsNone()
+    public void Two_course_groups_give_two_entries_and_two_school_groups_none()
     {
         var course = C("KINE122");
         var (parts, operators) = utils.testParseLogic(courses, prerequisites, schoolReqs, "( 4 or 31 ) and ( 21 and 23 ) or ( 30 )", course);
@@ -187,7 +187,7 @@ public sealed class RequirementExpressionTests : IDisposable
     }
 
     [Fact]
-    public void CourseListsInsideEntriesAreTheCatalogueObjects()
+    public void Course_lists_inside_entries_are_the_catalogue_objects()
     {
         var course = C("KINE122");
         var (parts, _) = utils.testParseLogic(courses, prerequisites, schoolReqs, "( 3 )", course);
@@ -206,7 +206,7 @@ public sealed class RequirementExpressionTests : IDisposable
     [InlineData("( 3 4 6 )", "FNDN101 MOLE141")]
     [InlineData("(3)", "")]
     [InlineData("( 8 ) ( 7 )", "-")]
-    public void PartsOpenAndCloseOnlyAtStandAloneParentheses(string rule, string firstCourses)
+    public void Parts_open_and_close_only_at_stand_alone_parentheses(string rule, string firstCourses)
     {
         var course = C("KINE122");
         var (parts, _) = utils.testParseLogic(courses, prerequisites, schoolReqs, rule, course);
@@ -217,7 +217,7 @@ public sealed class RequirementExpressionTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownGroupOperatorGivesAnEntryWithNeitherList()
+    public void An_unknown_group_operator_gives_an_entry_with_neither_list()
     {
         var course = C("KINE122");
         var (parts, _) = utils.testParseLogic(courses, prerequisites, schoolReqs, "( 7 )", course);
@@ -238,7 +238,7 @@ public sealed class RequirementExpressionTests : IDisposable
     [InlineData("or", new int[0], new int[0], false)]
     [InlineData("OR", new[] { 2, 3 }, new[] { 2, 3 }, false)]
     [InlineData(null, new[] { 2 }, new[] { 2 }, false)]
-    public void SchoolGroupSatisfaction(string? op, int[] members, int[] answeredYes, bool satisfied)
+    public void School_group_satisfaction(string? op, int[] members, int[] answeredYes, bool satisfied)
     {
         var requirements = utils.findSchoolRequirements(schoolReqs, members.ToList());
         var answers = SchoolAnswers.Yes(answeredYes).Where(a => members.Contains(a.schoolRequirementId)).ToList();
@@ -247,14 +247,14 @@ public sealed class RequirementExpressionTests : IDisposable
     }
 
     [Fact]
-    public void AnAndGroupWithoutAnswersIsSatisfied()
+    public void An_and_group_without_answers_is_satisfied()
     {
         Assert.True(utils.nceaSatisfied(utils.findSchoolRequirements(schoolReqs, [2, 3]), []));
         Assert.False(utils.oneNceaSatisfied(utils.findSchoolRequirements(schoolReqs, [2, 3]), []));
     }
 
     [Fact]
-    public void CorequisiteRuleTakesItsLastCourseGroup()
+    public void Corequisite_rule_takes_its_last_course_group()
     {
         List<Corequisite> coreqs =
         [
@@ -284,7 +284,7 @@ public sealed class RequirementExpressionTests : IDisposable
     }
 
     [Fact]
-    public void RestrictionRuleListsTheRestrictingCourses()
+    public void Restriction_rule_lists_the_restricting_courses()
     {
         List<Restriction> restrictions =
         [
@@ -316,7 +316,7 @@ public sealed class RequirementExpressionTests : IDisposable
     [InlineData("and", new[] { 2 }, false)]
     [InlineData("and", new int[0], false)]
     [InlineData("or", new[] { L3Physics }, false)]
-    public void ASchoolGroupAnsweredYesExcludesTheCourseItself(string op, int[] storedYes, bool excluded)
+    public void A_school_group_answered_yes_excludes_the_course_itself(string op, int[] storedYes, bool excluded)
     {
         List<Restriction> restrictions = [new(9, [L3Physics, 6], op, "ncea"), new(1, Ids("CALC131"), "and", "tavik")];
         new StudentSession().setSchoolreqsResponses(storedYes.ToList());
@@ -342,13 +342,13 @@ public sealed class RequirementExpressionTests : IDisposable
     [InlineData("(3", -1)]
     [InlineData("3)", -1)]
     [InlineData("1.5", -1)]
-    public void Numbers(string token, int expected)
+    public void convertToInt_reads_a_number_or_gives_minus_one(string token, int expected)
     {
         Assert.Equal(expected, utils.convertToInt(token));
     }
 
     [Fact]
-    public void ANumberOutOfRangeIsNotCaught()
+    public void A_number_out_of_range_is_not_caught()
     {
         Assert.Throws<OverflowException>(() => utils.convertToInt("2147483648"));
         Assert.Throws<OverflowException>(() => utils.testParseLogicCourses(courses, prerequisites, "3 and 99999999999"));
@@ -356,7 +356,7 @@ public sealed class RequirementExpressionTests : IDisposable
     }
 
     [Fact]
-    public void LookupsTakeTheFirstMatch()
+    public void Lookups_take_the_first_match()
     {
         var twin = new Course(2, "calc131", "", 0, [], false, 0, "");
         List<Course> list = [.. courses, twin];

@@ -33,7 +33,7 @@ public class SchoolBackgroundTests
     private static List<SchoolRequirement> OnlyStar() => YesExcept(L3Maths, Differentiation, Integration);
 
     [Fact]
-    public void CALC231IsAddedOnceAfterTheLastCourse()
+    public void CALC231_is_added_once_after_the_last_course()
     {
         var courses = new List<Course> { NewCourse(3, "CALC131"), NewCourse(57, "ELEC101") };
 
@@ -51,7 +51,7 @@ public class SchoolBackgroundTests
     }
 
     [Fact]
-    public void ACALC231InAnyCaseIsKept()
+    public void A_CALC231_in_any_case_is_kept()
     {
         var courses = new List<Course> { NewCourse(4, "calc231"), NewCourse(9, "ELEC101") };
         utils.addNCEAResponseCourses(courses);
@@ -59,13 +59,13 @@ public class SchoolBackgroundTests
     }
 
     [Fact]
-    public void AnEmptyCatalogueCannotTakeCALC231()
+    public void An_empty_catalogue_cannot_take_CALC231()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => utils.addNCEAResponseCourses(new List<Course>()));
     }
 
     [Fact]
-    public void AnswersAreKeyedByCodeAndMayNotRepeat()
+    public void Answers_are_keyed_by_code_and_may_not_repeat()
     {
         var answers = SchoolAnswers.Yes(L3Physics);
         var byCode = utils.RequirementListToDict(answers);
@@ -79,7 +79,7 @@ public class SchoolBackgroundTests
     [InlineData("CALC132 ELEC101", "ELEC101")]
     [InlineData("CALC131 CALC231", "CALC231")]
     [InlineData("ELEC101", "ELEC101")]
-    public void STARMathematicsSwapsTheCalculusCoursesInAList(string before, string after)
+    public void STAR_mathematics_swaps_the_calculus_courses_in_a_list(string before, string after)
     {
         var courses = List(before.Split(' '));
         utils.AdjustCoursesBasedOnNCEABackground(OnlyStar(), all, courses);
@@ -87,7 +87,7 @@ public class SchoolBackgroundTests
     }
 
     [Fact]
-    public void STARMathematicsSwapsInEveryPrerequisiteListAndCorequisiteEntry()
+    public void STAR_mathematics_swaps_in_every_prerequisite_list_and_corequisite_entry()
     {
         var merged = new Dictionary<int, Course> { [C("CALC131").courseId] = C("CALC131"), [C("CALC132").courseId] = C("CALC132"), [8] = C("ELEC101") };
         var prerequisites = new Dictionary<int, List<Course>> { [8] = List("CALC131", "KINE121"), [5] = List("CALC132") };
@@ -109,7 +109,7 @@ public class SchoolBackgroundTests
     }
 
     [Fact]
-    public void AMergedMapThatHoldsCALC231KeepsItsPlace()
+    public void A_merged_map_that_holds_CALC231_keeps_its_place()
     {
         var merged = new Dictionary<int, Course> { [1] = C("CALC131"), [8] = C("ELEC101") };
         var calc231 = C("CALC231");
@@ -128,7 +128,7 @@ public class SchoolBackgroundTests
     [InlineData(new[] { L3Maths, Differentiation }, "ALGB105")]
     [InlineData(new[] { L3Maths, Differentiation, Integration }, "")]
     [InlineData(new[] { Integration }, "ALGB105")]
-    public void ALGB105JoinsWithoutSTARAndAMissingCalculusAnswer(int[] yesAmongMaths, string added)
+    public void ALGB105_joins_without_STAR_and_a_missing_calculus_answer(int[] yesAmongMaths, string added)
     {
         var answers = YesExcept(Star, L3Maths, Differentiation, Integration);
         foreach (var answer in answers.Where(a => yesAmongMaths.Contains(a.schoolRequirementId)))
@@ -146,7 +146,7 @@ public class SchoolBackgroundTests
     }
 
     [Fact]
-    public void STARYesNeedsNoCalculusAnswers()
+    public void STAR_yes_needs_no_calculus_answers()
     {
         var answers = SchoolAnswers.AllYes().Where(a => a.schoolRequirementId is not (L3Maths or Differentiation or Integration)).ToList();
         var courses = List("CALC131");
@@ -157,7 +157,7 @@ public class SchoolBackgroundTests
     }
 
     [Fact]
-    public void MissingAnswersCountAsNo()
+    public void Missing_answers_count_as_no()
     {
         var courses = List("MOLE141");
         utils.AdjustCoursesBasedOnNCEABackground([], all, courses);
@@ -165,7 +165,7 @@ public class SchoolBackgroundTests
     }
 
     [Fact]
-    public void NoLevel3PhysicsAddsKINE122OnceAndStillSwapsCalculus()
+    public void No_level_3_physics_adds_KINE122_once_and_still_swaps_calculus()
     {
         var answers = YesExcept(L3Physics);
         var courses = List("CALC131", "KINE122");
@@ -180,7 +180,7 @@ public class SchoolBackgroundTests
     }
 
     [Fact]
-    public void NoLevel3ChemistryAddsMOLE142BesideMOLE141()
+    public void No_level_3_chemistry_adds_MOLE142_beside_MOLE141()
     {
         var answers = YesExcept(L3Chemistry);
         var listWithTwin = new List<Course> { NewCourse(6, "mole141") };
@@ -203,7 +203,7 @@ public class SchoolBackgroundTests
     }
 
     [Fact]
-    public void EachOverloadTouchesOnlyItsTargets()
+    public void Each_overload_touches_only_its_targets()
     {
         var answers = SchoolAnswers.AllNo();
         answers[0].setStudentResponse(true);
@@ -221,7 +221,7 @@ public class SchoolBackgroundTests
     }
 
     [Fact]
-    public void ACourseTheCatalogueLacksIsLeftAlone()
+    public void A_course_the_catalogue_lacks_is_left_alone()
     {
         var catalogue = new List<Course> { NewCourse(1, "CALC131"), NewCourse(2, "ELEC101") };
         var courses = new List<Course> { catalogue[0] };

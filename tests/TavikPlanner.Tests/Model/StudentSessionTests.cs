@@ -19,7 +19,7 @@ public sealed class StudentSessionTests : IDisposable
     [InlineData(new int[0], "")]
     [InlineData(new[] { 4, 4, 1 }, "4,4,1")]
     [InlineData(new[] { -3, 120 }, "-3,120")]
-    public void ListsAreStoredAsCommaJoinedDecimals(int[] values, string stored)
+    public void Lists_are_stored_as_comma_joined_decimals(int[] values, string stored)
     {
         var session = new StudentSession();
         session.setDisciplinesSelected(values.ToList());
@@ -35,21 +35,21 @@ public sealed class StudentSessionTests : IDisposable
     }
 
     [Fact]
-    public void EmptyPiecesAreDroppedOnRead()
+    public void Empty_pieces_are_dropped_on_read()
     {
         store.SetString("schoolReqsResponses", ",3,,5,");
         Assert.Equal(new[] { 3, 5 }, new StudentSession().getSchoolreqsResponses());
     }
 
     [Fact]
-    public void APieceThatIsNoNumberFailsTheRead()
+    public void A_piece_that_is_no_number_fails_the_read()
     {
         store.SetString("disciplinesSelected", "3,x");
         Assert.Throws<FormatException>(() => new StudentSession().getDisciplinesSelected());
     }
 
     [Fact]
-    public void ListGettersHandOutTheirOwnList()
+    public void List_getters_hand_out_their_own_list()
     {
         var session = new StudentSession();
         session.setDisciplinesSelectedViews(new List<int> { 1 });
@@ -58,13 +58,13 @@ public sealed class StudentSessionTests : IDisposable
     }
 
     [Fact]
-    public void UnwrittenKeysGiveTheirDefaults()
+    public void Unwritten_keys_give_their_defaults()
     {
         AssertDefaults(new StudentSession());
     }
 
     [Fact]
-    public void ScalarsRoundTripUnderTheirKeys()
+    public void Scalars_round_trip_under_their_keys()
     {
         var session = new StudentSession();
         session.setAppVersionCode(2.5f);
@@ -86,7 +86,7 @@ public sealed class StudentSessionTests : IDisposable
     }
 
     [Fact]
-    public void ClearDataErasesEveryKeyOfTheStore()
+    public void clearData_erases_every_key_of_the_store()
     {
         var session = new StudentSession();
         session.setStudentName("Aroha");
@@ -101,7 +101,7 @@ public sealed class StudentSessionTests : IDisposable
     }
 
     [Fact]
-    public void EverySetterFlushesAtOnce()
+    public void Every_setter_flushes_at_once()
     {
         var path = Path.Combine(Path.GetTempPath(), $"tavik-session-{Guid.NewGuid():N}.json");
         try

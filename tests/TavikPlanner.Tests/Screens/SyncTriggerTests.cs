@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Tavik.Platform.Services.Push;
 using tavikplanner.model;
 using TavikPlanner.Tests.Fixtures;
@@ -113,5 +114,35 @@ public sealed class SyncTriggerTests : IAsyncLifetime
         var planner = app.Manager.CoursePlannerScreen!;
         app.Show(planner);
         Assert.Equal("2", planner.tvBadgeMessagesLabel!.Text);
+    }
+
+    [Fact]
+    public void A_push_that_arrives_while_the_planner_or_the_message_list_is_shown_updates_it_once_its_synchronisation_ends()
+    {
+        var planner = app!.Manager.CoursePlannerScreen!;
+        app.Show(planner);
+        RunUntilIdle();
+        // The badge was counted at showing, before the showing's own synchronisation brought message 3.
+        Assert.Equal("1", planner.tvBadgeMessagesLabel!.Text);
+        var push = app.Manager.Node.GetComponent<PushMessageListener>()!;
+
+        push.OnMessageReceived(new PushMessage("Scholarships"));
+        RunUntilIdle();
+        Assert.Equal("2", planner.tvBadgeMessagesLabel.Text);
+
+        var list = app.Manager.MessageListScreen!;
+        app.Show(list);
+        RunUntilIdle();
+        Assert.Equal(3, list.MessageListEntries.Count);
+        using (var serviceCatalogue = new SqliteConnection($"Data Source={serviceFile};Pooling=False"))
+        {
+            serviceCatalogue.Open();
+            using var insert = serviceCatalogue.CreateCommand();
+            insert.CommandText = "INSERT INTO MESSAGE (message_id, title, body, is_read, date_sent) VALUES (4, 'Exams', 'Soon.', 0, '20/10/2024')";
+            insert.ExecuteNonQuery();
+        }
+        push.OnMessageReceived(new PushMessage("Exams"));
+        RunUntilIdle();
+        Assert.Equal(4, list.MessageListEntries.Count);
     }
 }

@@ -166,9 +166,9 @@ public sealed class TutorialScreenTests : IDisposable
         });
     }
 
-    private IReadOnlyList<Tavik.Platform.Drawing.CanvasCall> Drawn()
+    private IReadOnlyList<CanvasCall> Drawn()
     {
-        var canvas = new Tavik.Platform.Drawing.RecordingCanvas();
+        var canvas = new RecordingCanvas();
         Tavik.Platform.Widgets.SceneRenderer.Draw(driver.Scene.Root, canvas);
         return canvas.Calls;
     }
@@ -194,7 +194,7 @@ public sealed class TutorialScreenTests : IDisposable
     {
         FramesChangedOverOneMove();
         var rest = Drawn();
-        var image = Assert.Single(rest.OfType<Tavik.Platform.Drawing.DrawImageCall>(), c => c.Image.Path.StartsWith("images/tutorial_"));
+        var image = Assert.Single(rest.OfType<DrawImageCall>(), c => c.Image.Path.StartsWith("images/tutorial_"));
         Assert.Equal(0f, image.Rect.X);
 
         for (int f = 0; f < 4 * 60; f++)

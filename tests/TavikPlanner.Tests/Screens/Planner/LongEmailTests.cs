@@ -1,6 +1,7 @@
 using Tavik.Platform.Services;
 using tavikplanner.app;
 using tavikplanner.controller;
+using tavikplanner.Resources;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -70,13 +71,13 @@ public sealed class LongEmailTests : IDisposable
 
         Assert.InRange(link.Length, EmailSender.MaxLinkLength - 200, EmailSender.MaxLinkLength);
         string body = PlannerHarness.LinkBody(link);
-        Assert.EndsWith("\n" + EmailSender.OnClipboardLine, body);
-        string kept = body[..^EmailSender.OnClipboardLine.Length];
+        Assert.EndsWith("\n" + Strings.email_on_clipboard_line, body);
+        string kept = body[..^Strings.email_on_clipboard_line.Length];
         Assert.StartsWith(kept, shortest);
         Assert.Equal('\n', shortest[kept.Length - 1]);
         Assert.Contains("Warning 1: ", kept);
         Assert.Equal(whole, app.Platform.Clipboard.Text);
-        Assert.Equal((CoursePlannerActivity.FullResultsOnClipboardToast, true), (p.toast!.Text, p.toast.Node.ActiveSelf));
+        Assert.Equal((Strings.full_results_on_clipboard, true), (p.toast!.Text, p.toast.Node.ActiveSelf));
         app.Driver.Run(4.2);
         Assert.True(p.toast.Node.ActiveSelf);
         app.Driver.Run(0.5);
@@ -117,15 +118,15 @@ public sealed class LongEmailTests : IDisposable
         string body = PlannerHarness.LinkBody(link);
         if (tooLongEvenInShort)
         {
-            Assert.EndsWith("\n" + EmailSender.CutOffLine, body);
-            Assert.Equal(CoursePlannerActivity.ResultsCutToast, p.toast!.Text);
+            Assert.EndsWith("\n" + Strings.email_cut_off_line, body);
+            Assert.Equal(Strings.results_cut, p.toast!.Text);
         }
         else
         {
             // A shorter form fitted: the whole plan is in it, only details are left out.
-            var forms = Enum.GetValues<EmailBrevity>().Skip(1).Select(b => p.generateEmailToSelf(b) + "\n" + EmailSender.ShortenedLine);
+            var forms = Enum.GetValues<EmailBrevity>().Skip(1).Select(b => p.generateEmailToSelf(b) + "\n" + Strings.email_shortened_line);
             Assert.Contains(body, forms);
-            Assert.Equal(CoursePlannerActivity.ResultsShortenedToast, p.toast!.Text);
+            Assert.Equal(Strings.results_shortened, p.toast!.Text);
         }
     }
 

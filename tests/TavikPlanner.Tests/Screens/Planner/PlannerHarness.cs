@@ -115,8 +115,10 @@ public sealed class PlannerHarness : IDisposable
         Assert.True(Planner.Popup!.ActiveSelf);
         Tap(Planner.PopupSaveResults!);
         Assert.False(Planner.Popup.ActiveSelf);
+#pragma warning disable RS0030 // the test drives the frames itself; the files are written off the frame loop
         try { Planner.savingResults?.Wait(TimeSpan.FromSeconds(30)); }
         catch (AggregateException) { }
+#pragma warning restore RS0030
         Driver.Step();
     }
 

@@ -1,6 +1,7 @@
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using tavikplanner.controller;
+using tavikplanner.Resources;
 using TavikPlanner.Tests.Screens.Keyboard;
 
 namespace TavikPlanner.Tests.Screens.Planner;
@@ -52,7 +53,7 @@ public sealed class ToastPlaceTests : IDisposable
 
         app.Tap(toSelf ? p.buttonEmailSelf! : p.buttonContactStudAdv!);
 
-        Assert.Equal(CoursePlannerActivity.FullResultsOnClipboardToast, p.toast!.Text);
+        Assert.Equal(Strings.full_results_on_clipboard, p.toast!.Text);
         AssertClearOfTheButtons(p);
     }
 

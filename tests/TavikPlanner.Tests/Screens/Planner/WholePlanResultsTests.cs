@@ -57,10 +57,10 @@ public sealed class WholePlanResultsTests : IDisposable
         string body = PlannerHarness.LinkBody(link);
         // One of the shortened forms, whole, and the line that points to the clipboard.
         var forms = Enum.GetValues<EmailBrevity>().Skip(1)
-            .Select(b => (toSelf ? p.generateEmailToSelf(b) : p.generateEmailToStudentAdvisors(b)) + "\n" + EmailSender.OnClipboardLine);
+            .Select(b => (toSelf ? p.generateEmailToSelf(b) : p.generateEmailToStudentAdvisors(b)) + "\n" + Strings.email_on_clipboard_line);
         Assert.Contains(body, forms);
         Assert.Equal(whole, app.Platform.Clipboard.Text);
-        Assert.Equal(CoursePlannerActivity.FullResultsOnClipboardToast, p.toast!.Text);
+        Assert.Equal(Strings.full_results_on_clipboard, p.toast!.Text);
 
         Assert.All(WholePlan(p), course => Assert.Contains(course.courseCode, body));
         Assert.StartsWith(toSelf ? "Hello Anna! " + Strings.greeting_self + "\n" : Strings.greeting_studentadvisors + "\n", body);
@@ -68,7 +68,7 @@ public sealed class WholePlanResultsTests : IDisposable
         if (p.coursesOverflow.Count > 0) Assert.Contains(Strings.toomuch, body);
         if (p.containerExtraMessage!.ActiveSelf && p.tvExtraMessage!.Text.Trim() != "" && toSelf)
             Assert.Contains(p.tvExtraMessage.Text, body);
-        if (!toSelf) Assert.EndsWith(Strings.thank_you + "\nanna\n" + EmailSender.OnClipboardLine, body);
+        if (!toSelf) Assert.EndsWith(Strings.thank_you + "\nanna\n" + Strings.email_on_clipboard_line, body);
     }
 
     [Fact]

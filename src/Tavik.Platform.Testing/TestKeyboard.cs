@@ -1,6 +1,6 @@
-using Tavik.Platform.Scene;
+using Tavik.Platform.Input;
 
-namespace Tavik.Platform.Input;
+namespace Tavik.Platform.Testing;
 
 /// <summary>Drives the keyboard of a headless scene through the same queue as the window's keyboard.</summary>
 public sealed class TestKeyboard

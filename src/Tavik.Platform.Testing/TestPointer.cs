@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
 
-namespace Tavik.Platform.Input;
+namespace Tavik.Platform.Testing;
 
 /// <summary>
 /// Drives the pointer of a headless scene like a finger: events go through the same queue and

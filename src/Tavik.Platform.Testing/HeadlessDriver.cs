@@ -1,20 +1,18 @@
-using Tavik.Platform.Input;
-
-namespace Tavik.Platform.Scene;
+namespace Tavik.Platform.Testing;
 
 /// <summary>Runs a scene without a window: frames are stepped by hand with a test clock.</summary>
 public sealed class HeadlessDriver
 {
-    public HeadlessDriver(Scene? scene = null)
+    public HeadlessDriver(Scene.Scene? scene = null)
     {
         Clock = new ManualClock();
-        Scene = scene ?? new Scene(Clock);
+        Scene = scene ?? new Scene.Scene(Clock);
         if (scene is not null && scene.RealTimeClock is ManualClock m) Clock = m;
         Pointer = new TestPointer(this);
         Keyboard = new TestKeyboard(this);
     }
 
-    public Scene Scene { get; }
+    public Scene.Scene Scene { get; }
     public ManualClock Clock { get; }
     public float FrameDuration { get; set; } = 1f / 60f;
 
@@ -65,7 +63,9 @@ public sealed class HeadlessDriver
         {
             if (condition()) return true;
             Step();
+#pragma warning disable RS0030 // a headless test run has no window to keep alive; the pause lets background work run
             Thread.Sleep(1);
+#pragma warning restore RS0030
         }
         return condition();
     }

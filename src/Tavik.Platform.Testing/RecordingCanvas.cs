@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tavik.Platform.Drawing;
 
-namespace Tavik.Platform.Drawing;
+namespace Tavik.Platform.Testing;
 
 /// <summary>One call made on a <see cref="RecordingCanvas"/>.</summary>
 public abstract record CanvasCall;
@@ -12,7 +13,7 @@ public sealed record DrawTextCall(string Text, Vector2 TopLeft, FontRef? Font, f
 public sealed record PushClipCall(Rect Rect, Vector2 Softness) : CanvasCall;
 public sealed record PopClipCall : CanvasCall;
 
-/// <summary>A canvas that remembers what was drawn, measuring text with a given measurer; for tests.</summary>
+/// <summary>A canvas that remembers what was drawn, measuring text with a given measurer.</summary>
 public sealed class RecordingCanvas(Vector2 size, ITextMeasurer? measurer = null) : ICanvas
 {
     private readonly ITextMeasurer measurer = measurer ?? new FixedWidthTextMeasurer();

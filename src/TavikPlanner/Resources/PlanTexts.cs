@@ -1,0 +1,48 @@
+namespace tavikplanner.Resources;
+
+/// <summary>
+/// The texts of the plan explanation: the lines of the course dialog's "In your plan" section, the
+/// note of what did not fit, and the plan command's explanations. A "{0}" is filled in with a name,
+/// a number or a list.
+/// </summary>
+public static class PlanTexts
+{
+    public static readonly string runs_in = "Runs in: {0}";
+    public static readonly string needed_for = "Needed for: {0}";
+    public static readonly string needs_first = "Needs first: {0}";
+    public static readonly string covered_by_school = "Covered by your school background: {0}";
+    public static readonly string taken_with = "Taken with: {0}";
+    public static readonly string needed_before = "Needed before: {0}";
+    public static readonly string needed_before_or_with = "Needed before or with: {0}";
+
+    public static readonly string one_course_did_not_fit = "1 course did not fit";
+    public static readonly string courses_did_not_fit = "{0} courses did not fit";
+    public static readonly string count_from_term = "{0} from {1}";
+    public static readonly string tap_it = "Tap it to see why.";
+    public static readonly string tap_one = "Tap one to see why.";
+    public static readonly string overflow_summary = "{0}. {1}";
+    public static readonly string overflow_summary_by_term = "{0}: {1}. {2}";
+
+    public static readonly string did_not_fit = "Did not fit";
+    public static readonly string did_not_fit_one_term = "Did not fit: {0} already holds {1} courses, its limit";
+    public static readonly string did_not_fit_terms = "Did not fit: {0} already hold {1} courses each, their limit";
+    public static readonly string runs_all_year = "{0} and {1}: runs all year";
+    public static readonly string also_full = "Also full: {0}";
+    public static readonly string term_at_limit = "{0} ({1} courses, its limit)";
+    public static readonly string all_year = "{0} and {1} (all year)";
+    public static readonly string no_known_term = "no term the planner knows";
+
+    public static readonly string every_discipline_given_school = "every engineering discipline, given your school background answers";
+    public static readonly string every_discipline = "every engineering discipline";
+
+    public static readonly string one_of = "one of {0}";
+    public static readonly string in_time = "{0} is in {1} in your plan";
+    public static readonly string too_late = "{0} is in {1} in your plan, too late";
+    public static readonly string choose_elective = ": choose one as a {0} elective";
+    public static readonly string nothing_before = ": nothing comes before {0}";
+    public static readonly string no_free_slot = ": no earlier elective slot is free";
+
+    public static readonly string in_your_plan = "{0} in your plan";
+    public static readonly string not_in_your_plan = "not in your plan";
+    public static readonly string did_not_fit_here = "did not fit";
+}
