@@ -11,14 +11,14 @@ namespace Tavik.Platform.Raylib;
 internal static partial class NativeHeap
 {
     private const int M_MMAP_THRESHOLD = -3;
-    private const int LargeBlockBytes = 128 * 1024;
+    private const int LARGE_BLOCK_BYTES = 128 * 1024;
 
     public static void ReturnLargeBlocks()
     {
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            mallopt(M_MMAP_THRESHOLD, LargeBlockBytes);
+            mallopt(M_MMAP_THRESHOLD, LARGE_BLOCK_BYTES);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -13,13 +13,13 @@ public sealed partial class DatabaseDiscipline
     {
         public static readonly CourseCodeComparator Instance = new();
 
-        private const string FoundationCode = "FNDN101";
+        private const string FOUNDATION_CODE = "FNDN101";
 
         public int Compare(Course? o1, Course? o2)
         {
             string code1 = o1!.getCourseCode();
             string code2 = o2!.getCourseCode();
-            if (code1 == FoundationCode || code2 == FoundationCode) return 0;
+            if (code1 == FOUNDATION_CODE || code2 == FOUNDATION_CODE) return 0;
             return string.Compare(code1, code2, CultureInfo.InvariantCulture, CompareOptions.None);
         }
 
@@ -37,7 +37,7 @@ public sealed partial class DatabaseDiscipline
             int start = 0;
             for (int i = 0; i <= courses.Count; i++)
             {
-                if (i < courses.Count && courses[i].getCourseCode() != FoundationCode) continue;
+                if (i < courses.Count && courses[i].getCourseCode() != FOUNDATION_CODE) continue;
                 SortStably(courses, start, i - start, ranks);
                 start = i + 1;
             }
