@@ -10,7 +10,10 @@ namespace Tavik.Platform.Raylib;
 /// </summary>
 internal static partial class NativeHeap
 {
+    // Named as the C library names it; the naming rule takes its "M_" for a member prefix.
+#pragma warning disable IDE1006
     private const int M_MMAP_THRESHOLD = -3;
+#pragma warning restore IDE1006
     private const int LARGE_BLOCK_BYTES = 128 * 1024;
 
     public static void ReturnLargeBlocks()
