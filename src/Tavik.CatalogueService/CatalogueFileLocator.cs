@@ -11,14 +11,14 @@ namespace Tavik.CatalogueService;
 /// </summary>
 public static class CatalogueFileLocator
 {
-    public const string CatalogueFileSetting = "CatalogueFile";
-    public const string DataFolderSetting = "DataFolder";
+    public const string CATALOGUE_FILE_SETTING = "CatalogueFile";
+    public const string DATA_FOLDER_SETTING = "DataFolder";
 
     public static string PackagedCatalogue => Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath);
 
     public static string Resolve(IConfiguration configuration)
     {
-        string? configured = configuration[CatalogueFileSetting];
+        string? configured = configuration[CATALOGUE_FILE_SETTING];
         if (!string.IsNullOrWhiteSpace(configured))
         {
             string file = Path.GetFullPath(configured);
@@ -26,7 +26,7 @@ public static class CatalogueFileLocator
             return file;
         }
 
-        string folder = configuration[DataFolderSetting] is { Length: > 0 } f
+        string folder = configuration[DATA_FOLDER_SETTING] is { Length: > 0 } f
             ? Path.GetFullPath(f)
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "tavik-catalogue-service");
         string copy = Path.Combine(folder, CatalogueDatabase.FILE_NAME);

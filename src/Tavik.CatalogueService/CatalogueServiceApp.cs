@@ -14,7 +14,7 @@ namespace Tavik.CatalogueService;
 /// </summary>
 public static class CatalogueServiceApp
 {
-    public const string RoutePrefix = CatalogueTables.SERVICE_PATH;
+    public const string ROUTE_PREFIX = CatalogueTables.SERVICE_PATH;
 
     public static WebApplication Build(string[] args)
     {
@@ -30,12 +30,12 @@ public static class CatalogueServiceApp
         app.Logger.LogInformation("Serving the catalogue {File}", catalogue.CatalogueFile);
 
         app.UseRequestLog();
-        app.MapGet(RoutePrefix + "{endpoint}", (string endpoint, HttpContext context) =>
+        app.MapGet(ROUTE_PREFIX + "{endpoint}", (string endpoint, HttpContext context) =>
         {
             var table = CatalogueTables.ForEndpoint(endpoint);
             if (table is null) return Results.NotFound();
             var (json, rows) = catalogue.Read(table);
-            context.Items[RequestLog.RowsItem] = rows;
+            context.Items[RequestLog.ROWS_ITEM] = rows;
             return Results.Bytes(json, "application/json");
         });
         return app;

@@ -8,7 +8,7 @@ namespace Tavik.CatalogueService;
 /// <summary>One log line per request: method, path, the status the client received, rows and time.</summary>
 public static class RequestLog
 {
-    public const string RowsItem = "catalogue.rows";
+    public const string ROWS_ITEM = "catalogue.rows";
 
     public static void UseRequestLog(this WebApplication app)
     {
@@ -31,7 +31,7 @@ public static class RequestLog
             {
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 int status = failedStatus ?? context.Response.StatusCode;
-                string rows = context.Items.TryGetValue(RowsItem, out var n) ? $", {n} rows" : "";
+                string rows = context.Items.TryGetValue(ROWS_ITEM, out var n) ? $", {n} rows" : "";
                 log.LogInformation("{Method} {Path} -> {Status}{Rows} in {Elapsed:0.0} ms",
                     context.Request.Method, context.Request.Path.Value, status, rows, ms);
             }

@@ -6,13 +6,13 @@ namespace Tavik.Files;
 /// </summary>
 public static class OwnerOnlyFile
 {
-    public const UnixFileMode Mode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    public const UnixFileMode MODE = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     /// <summary>Options that create a file owner-only.</summary>
     public static FileStreamOptions Options(FileMode mode, FileAccess access, FileShare share)
     {
         var options = new FileStreamOptions { Mode = mode, Access = access, Share = share };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = Mode;
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = MODE;
         return options;
     }
 
@@ -22,7 +22,7 @@ public static class OwnerOnlyFile
         if (OperatingSystem.IsWindows() || !File.Exists(path)) return;
         try
         {
-            if (File.GetUnixFileMode(path) != Mode) File.SetUnixFileMode(path, Mode);
+            if (File.GetUnixFileMode(path) != MODE) File.SetUnixFileMode(path, MODE);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

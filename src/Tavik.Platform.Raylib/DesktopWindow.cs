@@ -18,21 +18,21 @@ namespace Tavik.Platform.Raylib;
 /// <see cref="ScreenshotFolder"/>.
 /// A frame that would draw what the window already shows is not drawn. While nothing moves, no step
 /// waits for a frame and no input arrives, the window sleeps until the scene is next due, looking for
-/// input every <see cref="IdlePollSeconds"/>; frames are paced by sleeping, never by spinning.
+/// input every <see cref="IDLE_POLL_SECONDS"/>; frames are paced by sleeping, never by spinning.
 /// </summary>
 public sealed class DesktopWindow(Scene.Scene scene, string title)
 {
-    private const int TargetFps = 60;
-    private const double FrameSeconds = 1.0 / TargetFps;
-    private const float LongestFrame = 0.25f;
+    private const int TARGET_FPS = 60;
+    private const double FRAME_SECONDS = 1.0 / TARGET_FPS;
+    private const float LONGEST_FRAME = 0.25f;
     /// <summary>How often an idle window looks for input: the longest a first touch waits to be seen.</summary>
-    private const double IdlePollSeconds = 1.0 / TargetFps;
+    private const double IDLE_POLL_SECONDS = 1.0 / TARGET_FPS;
 
-    private const int DefaultWidth = 450;
-    private const int DefaultHeight = 800;
+    private const int DEFAULT_WIDTH = 450;
+    private const int DEFAULT_HEIGHT = 800;
 
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+    public int Width { get; init; } = DEFAULT_WIDTH;
+    public int Height { get; init; } = DEFAULT_HEIGHT;
     /// <summary>The least window size: below it the scaled canvas's text would no longer be legible.</summary>
     public int MinWidth { get; init; } = 360;
     public int MinHeight { get; init; } = 640;
@@ -52,7 +52,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     /// Opens the window ahead of <see cref="Run"/>, which then takes it over: the caller can prepare
     /// its scene meanwhile on another thread. <see cref="Close"/> closes it when there is nothing to run.
     /// </summary>
-    public static void Open(string title, int width = DefaultWidth, int height = DefaultHeight)
+    public static void Open(string title, int width = DEFAULT_WIDTH, int height = DEFAULT_HEIGHT)
     {
         NativeHeap.ReturnLargeBlocks();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -106,7 +106,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 // Input found while idling has been fed already; feeding again would repeat its presses.
                 if (!inputFed) inputFed = input.Feed(scene.Input, view);
                 // A deliberate idle wait is frame-loop time too: timers must not fall behind it.
-                scene.Frame((float)Math.Min(now - lastFrame, LongestFrame + idled));
+                scene.Frame((float)Math.Min(now - lastFrame, LONGEST_FRAME + idled));
                 lastFrame = now;
                 idled = 0;
                 if (scene.QuitRequested) break;
@@ -121,7 +121,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 {
                     if (busy)
                     {
-                        SleepUntil(now + FrameSeconds);
+                        SleepUntil(now + FRAME_SECONDS);
                         RL.PollInputEvents();
                     }
                     else
@@ -146,7 +146,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                     SaveWindow(Path.Combine(ScreenshotFolder, $"screenshot-{PlatformServices.DeviceTime.Now:yyyyMMdd-HHmmss-fff}.png"));
                 if (shotDue) SaveWindow(ScreenshotPath!);
                 // Pace before the buffer swap: the input polled with it is then fresh for the next frame.
-                SleepUntil(now + FrameSeconds);
+                SleepUntil(now + FRAME_SECONDS);
                 RL.EndDrawing();
                 if (shotDue) break;
                 if (RL.IsWindowHidden())
@@ -178,7 +178,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     {
         while (RL.GetTime() < dueAt)
         {
-            SleepUntil(Math.Min(dueAt, RL.GetTime() + IdlePollSeconds));
+            SleepUntil(Math.Min(dueAt, RL.GetTime() + IDLE_POLL_SECONDS));
             RL.PollInputEvents();
             if (input.Feed(scene.Input, view)) return true;
             if (RL.WindowShouldClose() || exposure.Pending()) return false;

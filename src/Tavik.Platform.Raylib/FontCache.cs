@@ -15,9 +15,9 @@ namespace Tavik.Platform.Raylib;
 /// </summary>
 internal sealed class FontCache : ITextMeasurer, IDisposable
 {
-    private const int ReferencePixels = 64;
-    private const int MinPixels = 6;
-    private const int MaxPixels = 200;
+    private const int REFERENCE_PIXELS = 64;
+    private const int MIN_PIXELS = 6;
+    private const int MAX_PIXELS = 200;
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly string assetsFolder;
@@ -45,7 +45,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     public float MeasureWidth(string text, FontRef? font, float size)
     {
         if (text.Length == 0) return 0f;
-        var (atlas, box) = Resolve(font, ReferencePixels);
+        var (atlas, box) = Resolve(font, REFERENCE_PIXELS);
         return RL.MeasureTextEx(atlas, text, size * box, 0f).X;
     }
 
@@ -55,17 +55,17 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     public (Font Atlas, float DrawSize) ForDrawing(FontRef? font, float size, float zoom)
     {
         float box = LineBox(font);
-        int pixels = Math.Clamp((int)MathF.Round(size * box * zoom), MinPixels, MaxPixels);
+        int pixels = Math.Clamp((int)MathF.Round(size * box * zoom), MIN_PIXELS, MAX_PIXELS);
         return (Resolve(font, pixels).Atlas, size * box);
     }
 
-    private float LineBox(FontRef? font) => Resolve(font, ReferencePixels).LineBox;
+    private float LineBox(FontRef? font) => Resolve(font, REFERENCE_PIXELS).LineBox;
 
     private (Font Atlas, float LineBox) Resolve(FontRef? font, int pixels)
     {
         var chosen = font ?? defaultFont;
-        if (chosen is null) return (RL.GetFontDefault(), FontMetrics.Fallback);
-        if (FileOf(chosen) is not { } file) return (RL.GetFontDefault(), FontMetrics.Fallback);
+        if (chosen is null) return (RL.GetFontDefault(), FontMetrics.FALLBACK);
+        if (FileOf(chosen) is not { } file) return (RL.GetFontDefault(), FontMetrics.FALLBACK);
         if (!atlases.TryGetValue((file.Path, pixels), out var atlas))
         {
             atlas = RL.LoadFontFromMemory(".ttf", file.Bytes, pixels, Codepoints, Codepoints.Length);

@@ -8,7 +8,7 @@ namespace Tavik.Platform.Raylib;
 /// </summary>
 internal static class FontMetrics
 {
-    public const float Fallback = 1.25f;
+    public const float FALLBACK = 1.25f;
 
     public static float LineBoxPerEm(byte[] data)
     {
@@ -24,15 +24,15 @@ internal static class FontMetrics
                 if (tag == "head") head = offset;
                 else if (tag == "hhea") hhea = offset;
             }
-            if (head < 0 || hhea < 0) return Fallback;
+            if (head < 0 || hhea < 0) return FALLBACK;
             int unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(head + 18));
             int ascender = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(hhea + 4));
             int descender = BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(hhea + 6));
-            return unitsPerEm > 0 && ascender > descender ? (ascender - descender) / (float)unitsPerEm : Fallback;
+            return unitsPerEm > 0 && ascender > descender ? (ascender - descender) / (float)unitsPerEm : FALLBACK;
         }
         catch (ArgumentOutOfRangeException)
         {
-            return Fallback;
+            return FALLBACK;
         }
     }
 }

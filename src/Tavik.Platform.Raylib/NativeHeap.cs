@@ -10,15 +10,18 @@ namespace Tavik.Platform.Raylib;
 /// </summary>
 internal static partial class NativeHeap
 {
+    // Named as the C library names it; the naming rule takes its "M_" for a member prefix.
+#pragma warning disable IDE1006
     private const int M_MMAP_THRESHOLD = -3;
-    private const int LargeBlockBytes = 128 * 1024;
+#pragma warning restore IDE1006
+    private const int LARGE_BLOCK_BYTES = 128 * 1024;
 
     public static void ReturnLargeBlocks()
     {
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            mallopt(M_MMAP_THRESHOLD, LargeBlockBytes);
+            mallopt(M_MMAP_THRESHOLD, LARGE_BLOCK_BYTES);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -14,7 +14,7 @@ namespace Tavik.Platform.Raylib;
 /// </summary>
 internal sealed class RaylibCanvas(FontCache fonts, TextureCache textures, SoftClipShader softClip) : ICanvas
 {
-    private const int RoundedSegments = 12;
+    private const int ROUNDED_SEGMENTS = 12;
     private readonly Stack<(Rect Rect, Vector2 Softness)> clips = new();
     private Vector2 regionOrigin;
     private Vector2 pixelOffset;
@@ -79,7 +79,7 @@ internal sealed class RaylibCanvas(FontCache fonts, TextureCache textures, SoftC
         if (shortSide <= 0f) return;
         layered = true;
         float roundness = Math.Clamp(2f * cornerRadius / shortSide, 0f, 1f);
-        RL.DrawRectangleRounded(ToRectangle(rect), roundness, RoundedSegments, ToRaylib(color));
+        RL.DrawRectangleRounded(ToRectangle(rect), roundness, ROUNDED_SEGMENTS, ToRaylib(color));
     }
 
     // Raylib draws the outline outside the rectangle it is given, around a corner of the given radius.
@@ -90,7 +90,7 @@ internal sealed class RaylibCanvas(FontCache fonts, TextureCache textures, SoftC
         if (shortSide <= 0f || thickness <= 0f) return;
         layered = true;
         float roundness = Math.Clamp(2f * MathF.Max(cornerRadius - thickness, 0f) / shortSide, 0f, 1f);
-        RL.DrawRectangleRoundedLinesEx(ToRectangle(inner), roundness, RoundedSegments, thickness, ToRaylib(color));
+        RL.DrawRectangleRoundedLinesEx(ToRectangle(inner), roundness, ROUNDED_SEGMENTS, thickness, ToRaylib(color));
     }
 
     public void DrawImage(ImageRef image, Rect rect, Color tint, bool flipX, bool flipY)

@@ -7,7 +7,7 @@ namespace Tavik.Platform.Raylib;
 /// <summary>Raylib's default fragment stage plus a fade towards the edges of a clip rectangle.</summary>
 internal sealed class SoftClipShader : IDisposable
 {
-    private const string Fragment = """
+    private const string FRAGMENT = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -38,7 +38,7 @@ internal sealed class SoftClipShader : IDisposable
         // Compiled when first needed: the first frame of most screens has no soft edge to wait for.
         if (!loaded)
         {
-            shader = RL.LoadShaderFromMemory(null, Fragment);
+            shader = RL.LoadShaderFromMemory(null, FRAGMENT);
             clipLocation = RL.GetShaderLocation(shader, "clipRect");
             softnessLocation = RL.GetShaderLocation(shader, "softness");
             loaded = true;

@@ -20,7 +20,7 @@ public sealed record SyncRunResult(TimeSpan Total, TimeSpan LongestFrame, int Fr
 /// </summary>
 public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bool fileLog)
 {
-    private const double FrameBudget = 1.0 / 60.0;
+    private const double FRAME_BUDGET = 1.0 / 60.0;
 
     public async Task<List<SyncRunResult>> RunAsync(int runs)
     {
@@ -35,7 +35,7 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
         await service.StartAsync();
         try
         {
-            string baseAddress = CatalogueServiceApp.ListeningAddresses(service).Single().TrimEnd('/') + CatalogueServiceApp.RoutePrefix;
+            string baseAddress = CatalogueServiceApp.ListeningAddresses(service).Single().TrimEnd('/') + CatalogueServiceApp.ROUTE_PREFIX;
             var results = new List<SyncRunResult>();
             for (int run = 0; run < runs; run++)
                 results.Add(RunOnce(Path.Combine(work, $"run{run}"), baseAddress));
@@ -90,7 +90,7 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
             frames++;
             if (frame.Elapsed > longest) longest = frame.Elapsed;
             if (frame.Elapsed.TotalMilliseconds > 100) over++;
-            var rest = TimeSpan.FromSeconds(FrameBudget) - frame.Elapsed;
+            var rest = TimeSpan.FromSeconds(FRAME_BUDGET) - frame.Elapsed;
 #pragma warning disable RS0030 // the benchmark's loop idles out each frame's budget, as the window's paced loop does
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
 #pragma warning restore RS0030

@@ -16,9 +16,9 @@ public interface ITextMeasurer
 /// </summary>
 public sealed class FixedWidthTextMeasurer : ITextMeasurer
 {
-    public const float CharacterWidth = 0.5f;
-    public const float LineHeightFactor = 1.25f;
+    public const float CHARACTER_WIDTH = 0.5f;
+    public const float LINE_HEIGHT_FACTOR = 1.25f;
 
-    public float MeasureWidth(string text, FontRef? font, float size) => text.Length * size * CharacterWidth;
-    public float LineHeight(FontRef? font, float size) => size * LineHeightFactor;
+    public float MeasureWidth(string text, FontRef? font, float size) => text.Length * size * CHARACTER_WIDTH;
+    public float LineHeight(FontRef? font, float size) => size * LINE_HEIGHT_FACTOR;
 }

@@ -23,7 +23,7 @@ namespace Tavik.Platform.Input;
 public sealed class FocusNavigator
 {
     /// <summary>How far beyond the ringed widget a scroll view keeps in view, so that the ring shows whole.</summary>
-    private const float ViewMargin = 24f;
+    private const float VIEW_MARGIN = 24f;
 
     private readonly Scene.Scene scene;
     private readonly InputSystem input;
@@ -43,10 +43,10 @@ public sealed class FocusNavigator
     /// <summary>The colour of the thin halo on both sides of the ring, which keeps it visible on a fill of the ring's colour.</summary>
     public Color HaloColor { get; set; } = Color.White;
 
-    public const float RingWidth = 6f;
-    public const float HaloWidth = 3f;
+    public const float RING_WIDTH = 6f;
+    public const float HALO_WIDTH = 3f;
     /// <summary>The halo-coloured gap between the widget and the ring.</summary>
-    public const float RingGap = 8f;
+    public const float RING_GAP = 8f;
 
     /// <summary>The widget the ring is on now; null while there is no ring.</summary>
     public TouchArea? Ringed => ringByScope.Count == 0 ? null : RingedIn(DrawList.Build(scene.Root));
@@ -150,7 +150,7 @@ public sealed class FocusNavigator
     {
         ringByScope[scope] = target;
         foreach (var view in FocusTargets.EnclosingScrollViews(target.Node, scope))
-            view.ScrollIntoView(target.WorldRect, ViewMargin);
+            view.ScrollIntoView(target.WorldRect, VIEW_MARGIN);
         if (target is IFocusable text) input.SetFocus(text);
         else if (input.Focused is not null) input.SetFocus(null);
     }

@@ -34,13 +34,13 @@ public sealed class ConsoleLog : ILog
 /// <summary>
 /// Writes each entry to standard error and appends it to a log file, kept open and flushed line
 /// by line so that a crash loses no entry. A log file that cannot be opened leaves standard error.
-/// The file is readable by its owner only and capped at <see cref="MaxBytes"/>: when it is full it
+/// The file is readable by its owner only and capped at <see cref="MAX_BYTES"/>: when it is full it
 /// becomes the one older file (its name with ".1") and a new one is started. Each line starts with
 /// the device's local time.
 /// </summary>
 public sealed class FileLog : ILog
 {
-    public const long MaxBytes = 5 * 1024 * 1024;
+    public const long MAX_BYTES = 5 * 1024 * 1024;
 
     private readonly object gate = new();
     private readonly string path;
@@ -74,7 +74,7 @@ public sealed class FileLog : ILog
             Console.Error.WriteLine(line);
             try
             {
-                if (file is not null && file.BaseStream.Length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MaxBytes)
+                if (file is not null && file.BaseStream.Length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MAX_BYTES)
                     Rotate();
                 file?.WriteLine(line);
             }

@@ -6,7 +6,7 @@ namespace Tavik.Platform.Services;
 /// <summary>Outside text made fit for a log line.</summary>
 public static class LogText
 {
-    public const int ExcerptLength = 200;
+    public const int EXCERPT_LENGTH = 200;
 
     /// <summary>
     /// Log lines are single lines: a message with line breaks is joined with " | ", and any other
@@ -25,7 +25,7 @@ public static class LogText
     /// At most <paramref name="maxLength"/> characters of <paramref name="text"/>, control characters
     /// escaped; a longer text is cut and ends in "…".
     /// </summary>
-    public static string Excerpt(string text, int maxLength = ExcerptLength)
+    public static string Excerpt(string text, int maxLength = EXCERPT_LENGTH)
     {
         // Escaping never shortens a text, so a prefix of maxLength characters is enough.
         string escaped = Escape(text.Length > maxLength ? text[..maxLength] : text);

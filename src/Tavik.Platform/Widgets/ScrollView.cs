@@ -15,11 +15,11 @@ public enum ScrollMovement { Vertical, Horizontal }
 public class ScrollView : Component
 {
     /// <summary>Spring strength of the return inside the content after a drag or fling beyond its edges.</summary>
-    public const float ReturnStrength = 13f;
-    private const float MomentumDamping = 6f;
-    private const float MinimumSpeed = 10f;
+    public const float RETURN_STRENGTH = 13f;
+    private const float MOMENTUM_DAMPING = 6f;
+    private const float MINIMUM_SPEED = 10f;
     /// <summary>Half a pixel on the largest screens the canvas is shown on: a spring this close has visibly arrived and stops on its target.</summary>
-    private const float SpringSettleDistance = 0.5f;
+    private const float SPRING_SETTLE_DISTANCE = 0.5f;
 
     private Vector2? springTarget;
     private float springStrength;
@@ -147,7 +147,7 @@ public class ScrollView : Component
         Handlers.Raise(this, DragFinished);
         if (IsSpringing) return;
         var inside = Restrict(ContentOffset);
-        if (inside != ContentOffset) SpringTo(inside, ReturnStrength);
+        if (inside != ContentOffset) SpringTo(inside, RETURN_STRENGTH);
         else momentum = fling;
     }
 
@@ -204,7 +204,7 @@ public class ScrollView : Component
         {
             float share = 1f - MathF.Exp(-springStrength * Math.Min(dt, 1f));
             var next = Vector2.Lerp(ContentOffset, target, share);
-            if (Vector2.Distance(next, target) < SpringSettleDistance)
+            if (Vector2.Distance(next, target) < SPRING_SETTLE_DISTANCE)
             {
                 next = target;
                 springTarget = null;
@@ -214,10 +214,10 @@ public class ScrollView : Component
         else if (momentum != Vector2.Zero)
         {
             ContentOffset += momentum * dt;
-            momentum *= MathF.Exp(-MomentumDamping * dt);
+            momentum *= MathF.Exp(-MOMENTUM_DAMPING * dt);
             var inside = Restrict(ContentOffset);
-            if (inside != ContentOffset) SpringTo(inside, ReturnStrength);
-            else if (momentum.Length() < MinimumSpeed) momentum = Vector2.Zero;
+            if (inside != ContentOffset) SpringTo(inside, RETURN_STRENGTH);
+            else if (momentum.Length() < MINIMUM_SPEED) momentum = Vector2.Zero;
         }
     }
 

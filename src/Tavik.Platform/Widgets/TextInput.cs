@@ -19,10 +19,10 @@ namespace Tavik.Platform.Widgets;
 /// </summary>
 public class TextInput : TouchArea, IFocusable
 {
-    private const float CaretWidth = 4f;
-    private const double CaretBlinkSeconds = 0.5;
+    private const float CARET_WIDTH = 4f;
+    private const double CARET_BLINK_SECONDS = 0.5;
     /// <summary>After this long without an edit or a move the caret stops blinking and stays shown, as desktop text fields do.</summary>
-    public const double CaretBlinkTimeoutSeconds = 10;
+    public const double CARET_BLINK_TIMEOUT_SECONDS = 10;
     private string value = "";
     private int caret;
     private int anchor;
@@ -150,7 +150,7 @@ public class TextInput : TouchArea, IFocusable
     protected override void Update()
     {
         if (IsFocused && Scene is { } scene && Blinking(scene))
-            scene.WakeAfter(CaretBlinkSeconds - (scene.Time - blinkFrom) % CaretBlinkSeconds);
+            scene.WakeAfter(CARET_BLINK_SECONDS - (scene.Time - blinkFrom) % CARET_BLINK_SECONDS);
     }
 
     protected internal override void Draw(ICanvas canvas, Rect rect)
@@ -170,22 +170,22 @@ public class TextInput : TouchArea, IFocusable
                 canvas.DrawText(Placeholder, new Vector2(start, y), Font, FontSize, PlaceholderColor);
                 canvas.PopClip();
             }
-            if (focused && CaretShown) canvas.FillRect(new Rect(start, y, CaretWidth, lineHeight), TextColor);
+            if (focused && CaretShown) canvas.FillRect(new Rect(start, y, CARET_WIDTH, lineHeight), TextColor);
             return;
         }
 
         float width = Measurer.MeasureWidth(value, Font, FontSize);
         float caretX = Measurer.MeasureWidth(value[..caret], Font, FontSize);
         float x;
-        if (width + CaretWidth <= inner.Width)
+        if (width + CARET_WIDTH <= inner.Width)
         {
             scroll = 0f;
-            x = Aligned(inner, width + CaretWidth);
+            x = Aligned(inner, width + CARET_WIDTH);
         }
         else
         {
             // Scroll just enough to keep the caret in view, never past the text's end.
-            float room = inner.Width - CaretWidth;
+            float room = inner.Width - CARET_WIDTH;
             scroll = Math.Clamp(scroll, caretX - room, caretX);
             scroll = Math.Clamp(scroll, 0f, width - room);
             x = inner.Left - scroll;
@@ -199,7 +199,7 @@ public class TextInput : TouchArea, IFocusable
             canvas.FillRect(new Rect(from, y, to - from, lineHeight), SelectionColor);
         }
         canvas.DrawText(value, new Vector2(x, y), Font, FontSize, TextColor);
-        if (focused && CaretShown) canvas.FillRect(new Rect(x + caretX, y, CaretWidth, lineHeight), TextColor);
+        if (focused && CaretShown) canvas.FillRect(new Rect(x + caretX, y, CARET_WIDTH, lineHeight), TextColor);
         canvas.PopClip();
     }
 
@@ -219,9 +219,9 @@ public class TextInput : TouchArea, IFocusable
 
     /// <summary>The caret shows steadily for a moment after each edit or move, then blinks, then stays shown.</summary>
     private bool CaretShown => Scene is { } scene
-        && (!Blinking(scene) || (long)((scene.Time - blinkFrom) / CaretBlinkSeconds) % 2 == 0);
+        && (!Blinking(scene) || (long)((scene.Time - blinkFrom) / CARET_BLINK_SECONDS) % 2 == 0);
 
-    private bool Blinking(Scene.Scene scene) => scene.Time - blinkFrom < CaretBlinkTimeoutSeconds;
+    private bool Blinking(Scene.Scene scene) => scene.Time - blinkFrom < CARET_BLINK_TIMEOUT_SECONDS;
 
     private void RestartBlink() => blinkFrom = Scene?.Time ?? 0;
 

@@ -8,14 +8,14 @@ namespace tavikplanner.app;
 /// </summary>
 public static class AppSettings
 {
-    public const string DefaultSyncBaseAddress = "https://planner.engineering.tavik.ac.nz/db/get/";
-    public const string DefaultStudentAdvisorsEmail = "engineering.advisors@tavik.ac.nz";
+    public const string DEFAULT_SYNC_BASE_ADDRESS = "https://planner.engineering.tavik.ac.nz/db/get/";
+    public const string DEFAULT_STUDENT_ADVISORS_EMAIL = "engineering.advisors@tavik.ac.nz";
 
     /// <summary>Base address of the catalogue service, ending in "/db/get/".</summary>
-    public static string SyncBaseAddress { get; set; } = DefaultSyncBaseAddress;
+    public static string SyncBaseAddress { get; set; } = DEFAULT_SYNC_BASE_ADDRESS;
 
     /// <summary>Recipient of the e-mail to the student advisors.</summary>
-    public static string StudentAdvisorsEmail { get; set; } = DefaultStudentAdvisorsEmail;
+    public static string StudentAdvisorsEmail { get; set; } = DEFAULT_STUDENT_ADVISORS_EMAIL;
 
     /// <summary>The per-user data folder: catalogue copy, preferences, log.</summary>
     public static string DataFolder { get; set; } = DefaultDataFolder();
@@ -33,8 +33,8 @@ public static class AppSettings
 
     public static void Load(IConfiguration configuration)
     {
-        SyncBaseAddress = NonEmpty(configuration["SyncBaseAddress"]) ?? DefaultSyncBaseAddress;
-        StudentAdvisorsEmail = NonEmpty(configuration["StudentAdvisorsEmail"]) ?? DefaultStudentAdvisorsEmail;
+        SyncBaseAddress = NonEmpty(configuration["SyncBaseAddress"]) ?? DEFAULT_SYNC_BASE_ADDRESS;
+        StudentAdvisorsEmail = NonEmpty(configuration["StudentAdvisorsEmail"]) ?? DEFAULT_STUDENT_ADVISORS_EMAIL;
         DataFolder = NonEmpty(configuration["DataFolder"]) ?? DefaultDataFolder();
         ResultsFolder = NonEmpty(configuration["ResultsFolder"]) ?? DocumentsFolder.Locate();
     }

@@ -7,7 +7,7 @@ namespace tavikplanner.app;
 /// </summary>
 public static class DocumentsFolder
 {
-    private const string Variable = "XDG_DOCUMENTS_DIR";
+    private const string VARIABLE = "XDG_DOCUMENTS_DIR";
 
     public static string Locate()
     {
@@ -18,7 +18,7 @@ public static class DocumentsFolder
             return documents.Length > 0 ? documents : Path.Combine(home, "Documents");
         }
         string configHome = NonEmpty(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")) ?? Path.Combine(home, ".config");
-        return FromXdg(Environment.GetEnvironmentVariable(Variable), ReadOrNull(Path.Combine(configHome, "user-dirs.dirs")), home);
+        return FromXdg(Environment.GetEnvironmentVariable(VARIABLE), ReadOrNull(Path.Combine(configHome, "user-dirs.dirs")), home);
     }
 
     /// <summary>
@@ -31,8 +31,8 @@ public static class DocumentsFolder
         foreach (var line in (userDirs ?? "").Split('\n'))
         {
             string entry = line.Trim();
-            if (!entry.StartsWith(Variable + "=", StringComparison.Ordinal)) continue;
-            string value = entry[(Variable.Length + 1)..].Trim('"');
+            if (!entry.StartsWith(VARIABLE + "=", StringComparison.Ordinal)) continue;
+            string value = entry[(VARIABLE.Length + 1)..].Trim('"');
             if (value.StartsWith("$HOME", StringComparison.Ordinal) || Path.IsPathRooted(value)) return ExpandHome(value, home);
         }
         return Path.Combine(home, "Documents");

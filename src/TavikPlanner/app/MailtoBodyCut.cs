@@ -16,7 +16,7 @@ public static class MailtoBodyCut
         // Every line but the last ends in a line break; the last one is only ever whole with the body.
         for (int i = 0; i < lines.Length - 1; i++)
         {
-            int cost = Uri.EscapeDataString(lines[i]).Length + EncodedLineBreak.Length;
+            int cost = Uri.EscapeDataString(lines[i]).Length + ENCODED_LINE_BREAK.Length;
             if (used + cost > budget) break;
             used += cost;
             kept.Append(lines[i]).Append('\n');
@@ -24,5 +24,5 @@ public static class MailtoBodyCut
         return kept.Append(lastLine).ToString();
     }
 
-    private const string EncodedLineBreak = "%0A";
+    private const string ENCODED_LINE_BREAK = "%0A";
 }

@@ -14,11 +14,11 @@ namespace tavikplanner.cli;
 internal static class BenchCommand
 {
     // Long enough for the runtime to finish optimising the hot code before anything is timed.
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan WARM_UP = TimeSpan.FromSeconds(1);
 
     // Large catalogues take a second or more per plan before the engine scales; a case stops early.
-    private static readonly TimeSpan CaseBudget = TimeSpan.FromSeconds(20);
-    private const int FewestPlans = 5;
+    private static readonly TimeSpan CASE_BUDGET = TimeSpan.FromSeconds(20);
+    private const int FEWEST_PLANS = 5;
 
     private static readonly int[] SeriesSizes = [50, 200, 1000, 5000];
 
@@ -96,10 +96,10 @@ internal static class BenchCommand
     {
         var warmUp = Stopwatch.StartNew();
         do computation.Compute(computation.Select(disciplineIds));
-        while (warmUp.Elapsed < WarmUp);
+        while (warmUp.Elapsed < WARM_UP);
         var milliseconds = new List<double>(iterations);
         var spent = Stopwatch.StartNew();
-        for (int i = 0; i < iterations && (i < FewestPlans || spent.Elapsed < CaseBudget); i++)
+        for (int i = 0; i < iterations && (i < FEWEST_PLANS || spent.Elapsed < CASE_BUDGET); i++)
         {
             var selection = computation.Select(disciplineIds);
             long start = Stopwatch.GetTimestamp();

@@ -11,7 +11,7 @@ namespace tavikplanner.cli;
 /// </summary>
 internal sealed class GeneratedCatalogue
 {
-    private const string Stamp = "01/12/2026 09:00:00";
+    private const string STAMP = "01/12/2026 09:00:00";
 
     private static readonly string[] Prefixes = ["AERO", "BIOE", "ENVE", "GEOE", "MATE", "NUCL", "OCEA", "SYST"];
     private static readonly string[] Terms = ["S1", "S2", "SU", "S1,S2", "S1,S2", "S2,SU", "S1,SU", "W", "S1,S2,SU"];
@@ -48,8 +48,8 @@ internal sealed class GeneratedCatalogue
         for (int id = first; id <= courses; id++)
         {
             string code = Prefixes[id % Prefixes.Length] + (100 + id).ToString(CultureInfo.InvariantCulture);
-            Insert("COURSE", "course_id", [id, code, $"Generated course {id}", Pick(Terms), 0, PickPriority(), Stamp]);
-            Insert("COURSE_DETAILS", "course_details_id", [null, id, $"Description of {code}.", Stamp]);
+            Insert("COURSE", "course_id", [id, code, $"Generated course {id}", Pick(Terms), 0, PickPriority(), STAMP]);
+            Insert("COURSE_DETAILS", "course_details_id", [null, id, $"Description of {code}.", STAMP]);
             AddRules(id);
         }
     }
@@ -91,7 +91,7 @@ internal sealed class GeneratedCatalogue
             using var command = connection.CreateCommand();
             command.CommandText = "UPDATE DISCIPLINE SET required_courses = $logic, last_updated = $stamp WHERE discipline_id = $id;";
             command.Parameters.AddWithValue("$logic", $"{a} and {b}");
-            command.Parameters.AddWithValue("$stamp", Stamp);
+            command.Parameters.AddWithValue("$stamp", STAMP);
             command.Parameters.AddWithValue("$id", discipline);
             command.ExecuteNonQuery();
         }
@@ -108,12 +108,12 @@ internal sealed class GeneratedCatalogue
     private int Group(string table, string key, List<int> members, string op)
     {
         int id = NextId(table, key);
-        Insert(table, key, [id, string.Join(",", members), op, "tavik", Stamp]);
+        Insert(table, key, [id, string.Join(",", members), op, "tavik", STAMP]);
         return id;
     }
 
     private void Rule(int courseId, string logic, string type) =>
-        Insert("COURSE_CONSTRAINT", "course_constraint_id", [null, courseId, logic, type, Stamp]);
+        Insert("COURSE_CONSTRAINT", "course_constraint_id", [null, courseId, logic, type, STAMP]);
 
     private List<int> Sample(int highestId, int count)
     {

@@ -18,7 +18,7 @@ internal static class PlanCommand
     private static readonly string[] Terms = ["S1", "S2", "SU", "OV"];
 
     /// <summary>Catalogue problems printed before the plan; the rest are counted.</summary>
-    internal const int ProblemsShown = 10;
+    internal const int PROBLEMS_SHOWN = 10;
 
     public static Command Create()
     {
@@ -94,9 +94,9 @@ internal static class PlanCommand
     /// <summary>The catalogue's problems as warnings on standard error: the first ten, then how many more.</summary>
     private static void WarnAbout(List<string> problems, TextWriter error)
     {
-        foreach (string problem in problems.Take(ProblemsShown)) error.WriteLine($"plan: warning: {problem}");
-        if (problems.Count > ProblemsShown)
-            error.WriteLine($"plan: warning: and {problems.Count - ProblemsShown} more problems (see the validate command)");
+        foreach (string problem in problems.Take(PROBLEMS_SHOWN)) error.WriteLine($"plan: warning: {problem}");
+        if (problems.Count > PROBLEMS_SHOWN)
+            error.WriteLine($"plan: warning: and {problems.Count - PROBLEMS_SHOWN} more problems (see the validate command)");
     }
 
     internal static string ToJson(PlanOutcome outcome, bool explain = false)

@@ -9,11 +9,11 @@ using tavikplanner.controller;
 /// </summary>
 public sealed class CourseTooltip : Component
 {
-    public const double Delay = 0.5;
+    public const double DELAY = 0.5;
 
     /// <summary>Room around the text inside the box, and between the box and the slot.</summary>
-    public const float Padding = 24f;
-    public const float Offset = 12f;
+    public const float PADDING = 24f;
+    public const float OFFSET = 12f;
 
     public CoursePlannerActivity? planner;
     /// <summary>The box, a child of this component's node, holding the background and the label.</summary>
@@ -36,7 +36,7 @@ public sealed class CourseTooltip : Component
             hoverStart = Scene!.RealTime;
             Hide();
         }
-        if (hovered is null || Scene!.RealTime - hoverStart < Delay) return;
+        if (hovered is null || Scene!.RealTime - hoverStart < DELAY) return;
         // Placed again every frame, so that it follows a slot the wheel scrolls under the resting mouse.
         if (planner!.courses.TryGetValue(hovered, out var course)) Show(hovered, course.courseTitle);
     }
@@ -54,12 +54,12 @@ public sealed class CourseTooltip : Component
         if (box is null || label is null || background is null) return;
         var parent = Node;
         label.Text = title;
-        float width = Math.Min(label.TextWidth + 2 * Padding, parent.Transform.Width - 2 * Offset);
-        float height = label.LineHeight + Padding;
+        float width = Math.Min(label.TextWidth + 2 * PADDING, parent.Transform.Width - 2 * OFFSET);
+        float height = label.LineHeight + PADDING;
         var tile = parent.Transform.ToLocal(slot.Node.Transform.WorldRect);
-        float x = Math.Clamp(tile.CenterX - width / 2, Offset, parent.Transform.Width - width - Offset);
-        float y = tile.Top - height - Offset;
-        if (y < Offset) y = tile.Bottom + Offset;
+        float x = Math.Clamp(tile.CenterX - width / 2, OFFSET, parent.Transform.Width - width - OFFSET);
+        float y = tile.Top - height - OFFSET;
+        if (y < OFFSET) y = tile.Bottom + OFFSET;
         box.Transform.LocalRect = new Rect(x, y, width, height);
         background.Node.Transform.LocalRect = new Rect(0, 0, width, height);
         label.Node.Transform.LocalRect = new Rect(0, 0, width, height);

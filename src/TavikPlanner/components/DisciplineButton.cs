@@ -7,8 +7,8 @@ using Tavik.Platform.Widgets;
 /// </summary>
 public sealed class DisciplineButton : Component
 {
-    public const float NotSelected = 1.0f;
-    public const float Selected = 0.5f;
+    public const float NOT_SELECTED = 1.0f;
+    public const float SELECTED = 0.5f;
 
     public Node? buttonGO;
     public Picture? texture;
@@ -20,7 +20,7 @@ public sealed class DisciplineButton : Component
     /// <summary>Rises from the bottom of the button while it is held, reaching the top as the hold selects.</summary>
     public Picture? holdProgress;
 
-    public bool isSelected => texture is not null && texture.Alpha == Selected;
+    public bool isSelected => texture is not null && texture.Alpha == SELECTED;
 
     /// <summary>Fills the references the layout left empty from the button's own object and its descendants.</summary>
     public void resolveReferences()

@@ -5,13 +5,13 @@ using tavikplanner.Resources;
 /// <summary>
 /// Hands an e-mail to the desktop's mail program as a mailto: link with recipient, subject and body.
 /// The app sends nothing itself: the student finishes and sends the message in the mail program.
-/// Mail programs cut links beyond about <see cref="MaxLinkLength"/> characters, so a longer body
+/// Mail programs cut links beyond about <see cref="MAX_LINK_LENGTH"/> characters, so a longer body
 /// goes out in a shorter form of the same results (or, failing that, cut at a line break), the
 /// whole of it on the clipboard for the student to paste.
 /// </summary>
 public static class EmailSender
 {
-    public const int MaxLinkLength = 1800;
+    public const int MAX_LINK_LENGTH = 1800;
 
     /// <summary>What opens the link; tests put in their own.</summary>
     public static ILinkOpener Opener { get; set; } = new DesktopLinkOpener();
@@ -30,7 +30,7 @@ public static class EmailSender
     public static EmailDelivery SendEmail(string emailAddress, string subject, string body, IEnumerable<string> shorterBodies)
     {
         string link = MailtoLink(emailAddress, subject, body);
-        if (link.Length <= MaxLinkLength) return Opener.Open(link) ? EmailDelivery.Whole : EmailDelivery.NoMailProgram;
+        if (link.Length <= MAX_LINK_LENGTH) return Opener.Open(link) ? EmailDelivery.Whole : EmailDelivery.NoMailProgram;
 
         // The clipboard first: the mail program may take the focus as soon as it starts.
         bool onClipboard = Platform.Clipboard?.SetText(body) == true;
@@ -40,7 +40,7 @@ public static class EmailSender
         {
             shortest = shorter;
             string candidate = shorter + "\n" + (onClipboard ? Strings.email_on_clipboard_line : Strings.email_shortened_line);
-            if (MailtoLink(emailAddress, subject, candidate).Length > MaxLinkLength) continue;
+            if (MailtoLink(emailAddress, subject, candidate).Length > MAX_LINK_LENGTH) continue;
             fitting = candidate;
             break;
         }
@@ -48,7 +48,7 @@ public static class EmailSender
         if (cut)
         {
             string lastLine = onClipboard ? Strings.email_on_clipboard_line : Strings.email_cut_off_line;
-            fitting = MailtoBodyCut.Fit(shortest, lastLine, MaxLinkLength - MailtoLink(emailAddress, subject, lastLine).Length);
+            fitting = MailtoBodyCut.Fit(shortest, lastLine, MAX_LINK_LENGTH - MailtoLink(emailAddress, subject, lastLine).Length);
         }
         if (!Opener.Open(MailtoLink(emailAddress, subject, fitting!))) return EmailDelivery.NoMailProgram;
         if (onClipboard) return EmailDelivery.ShortenedFullOnClipboard;

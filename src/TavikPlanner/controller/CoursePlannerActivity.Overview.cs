@@ -9,13 +9,13 @@ namespace tavikplanner.controller;
 /// <summary>The semester overview: the plan as rows of course buttons, the notes, and the automatic scrolling.</summary>
 public sealed partial class CoursePlannerActivity
 {
-    private const string FoundationCourseCode = "FNDN101";
+    private const string FOUNDATION_COURSE_CODE = "FNDN101";
 
     /// <summary>Spring strength of the automatic scrolls.</summary>
-    public const float ScrollSpringStrength = 8f;
+    public const float SCROLL_SPRING_STRENGTH = 8f;
 
     /// <summary>The most frames the scroll to the bottom waits for the tables, beyond its first two.</summary>
-    private const int MaxLayoutFrames = 4;
+    private const int MAX_LAYOUT_FRAMES = 4;
 
     /// <summary>Shows a plan of the engine: "S1", "S2", "SU" and "OV" to course lists; a missing term shows nothing.</summary>
     public void selectCourseBasedonDiscipline(Dictionary<string, List<Course>> coursesOfSelected)
@@ -51,7 +51,7 @@ public sealed partial class CoursePlannerActivity
             {
                 var course = coursesArrayList[p];
                 setCaption(button, course.courseCode);
-                setSlotColour(button, course.courseCode == FoundationCourseCode ? Colors.midPurple : Colors.engPurple);
+                setSlotColour(button, course.courseCode == FOUNDATION_COURSE_CODE ? Colors.midPurple : Colors.engPurple);
                 adjustCourseButton(button);
                 courses[button] = course;
                 listenToPresses(button, true);
@@ -130,7 +130,7 @@ public sealed partial class CoursePlannerActivity
         foreach (var button in disciplineButtons)
         {
             button.resolveReferences();
-            if (button.texture is not null) button.texture.Alpha = DisciplineButton.NotSelected;
+            if (button.texture is not null) button.texture.Alpha = DisciplineButton.NOT_SELECTED;
         }
         deleteAllRows();
         containerExtraMessage?.SetActive(false);
@@ -164,12 +164,12 @@ public sealed partial class CoursePlannerActivity
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         // A change made late in a frame lays out a frame later: wait until no table still has to.
-        for (int frame = 0; frame < MaxLayoutFrames && layoutPending(); frame++) yield return Wait.EndOfFrame;
+        for (int frame = 0; frame < MAX_LAYOUT_FRAMES && layoutPending(); frame++) yield return Wait.EndOfFrame;
         if (scrollView is not null)
         {
             var target = utilsUI!.GetScrollViewTransform(scrollView, 0, scrollView.CanMoveVertically ? 1 : 0);
             // Content shorter than the view stays at its start rather than being pushed down.
-            scrollView.SpringTo(scrollView.Restrict(target), ScrollSpringStrength);
+            scrollView.SpringTo(scrollView.Restrict(target), SCROLL_SPRING_STRENGTH);
         }
         isScrollingDown = false;
     }

@@ -9,8 +9,8 @@ namespace tavikplanner.controller;
 /// <summary>The results texts and the two e-mail buttons.</summary>
 public sealed partial class CoursePlannerActivity
 {
-    public const string NoEmailClientsToast = "There are no email clients installed.";
-    private const char NewLine = '\n';
+    public const string NO_EMAIL_CLIENTS_TOAST = "There are no email clients installed.";
+    private const char NEW_LINE = '\n';
 
     /// <summary>Sends the results to the student, who fills in their own address in the mail program.</summary>
     public void emailToSelf() =>
@@ -28,7 +28,7 @@ public sealed partial class CoursePlannerActivity
         string subject = addNameTostring(title, Strings.your_course_planner_substr);
         string? toastText = EmailSender.SendEmail(emailToSend, subject, body, shorterBodies) switch
         {
-            EmailDelivery.NoMailProgram => NoEmailClientsToast,
+            EmailDelivery.NoMailProgram => NO_EMAIL_CLIENTS_TOAST,
             EmailDelivery.ShortenedFullOnClipboard => Strings.full_results_on_clipboard,
             EmailDelivery.Shortened => Strings.results_shortened,
             EmailDelivery.Cut => Strings.results_cut,
@@ -45,35 +45,35 @@ public sealed partial class CoursePlannerActivity
         bool explained = brevity < EmailBrevity.NoExplanations;
         var text = new StringBuilder("Hello");
         if (HasName(studentName)) text.Append(' ').Append(Capitalise(studentName));
-        text.Append("! ").Append(Strings.greeting_self).Append(NewLine);
-        if (explained) text.Append(Strings.email_instructions).Append(NewLine).Append(NewLine);
+        text.Append("! ").Append(Strings.greeting_self).Append(NEW_LINE);
+        if (explained) text.Append(Strings.email_instructions).Append(NEW_LINE).Append(NEW_LINE);
         AppendAnswers(text, addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr), brevity);
-        text.Append(Strings.you_selected_disciplines).Append(NewLine);
-        text.Append(getstringDisciplinesSelected()).Append(NewLine);
+        text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
+        text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
         if (OverviewShowsACourse())
-            text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NewLine);
-        text.Append(NewLine);
+            text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
+        text.Append(NEW_LINE);
         text.Append(SemesterOverview(brevity));
         if (explained)
         {
-            text.Append(NewLine);
-            text.Append(Strings.other_info).Append(NewLine);
-            text.Append(" - ").Append(finePrintFndn101).Append(NewLine);
+            text.Append(NEW_LINE);
+            text.Append(Strings.other_info).Append(NEW_LINE);
+            text.Append(" - ").Append(finePrintFndn101).Append(NEW_LINE);
             text.Append(" - ").Append(electiveLongDesc);
         }
         bool overflowShown = coursesOverflowAsShown.Count > 0;
         bool warningCounts = WarningCounts();
         if (overflowShown || warningCounts)
         {
-            text.Append(NewLine).Append("You received the following warning/s: ").Append(NewLine);
+            text.Append(NEW_LINE).Append("You received the following warning/s: ").Append(NEW_LINE);
             if (overflowShown)
             {
-                text.Append(NewLine).Append(Strings.toomuch).Append(NewLine).Append(NewLine);
+                text.Append(NEW_LINE).Append(Strings.toomuch).Append(NEW_LINE).Append(NEW_LINE);
                 AppendOverflow(text, brevity);
             }
-            if (warningCounts) text.Append(NewLine).Append(tvExtraMessage!.Text);
+            if (warningCounts) text.Append(NEW_LINE).Append(tvExtraMessage!.Text);
         }
-        text.Append(NewLine).Append(NewLine).Append(Strings.cheers).Append(NewLine).Append(Strings.tavik_eng_advisors);
+        text.Append(NEW_LINE).Append(NEW_LINE).Append(Strings.cheers).Append(NEW_LINE).Append(Strings.tavik_eng_advisors);
         return text.ToString();
     }
 
@@ -83,30 +83,30 @@ public sealed partial class CoursePlannerActivity
     public string generateEmailToStudentAdvisors(EmailBrevity brevity)
     {
         bool explained = brevity < EmailBrevity.NoExplanations;
-        var text = new StringBuilder(Strings.greeting_studentadvisors).Append(NewLine).Append(NewLine);
+        var text = new StringBuilder(Strings.greeting_studentadvisors).Append(NEW_LINE).Append(NEW_LINE);
         bool overflowShown = coursesOverflowAsShown.Count > 0;
         if (overflowShown)
         {
-            if (explained) text.Append(Strings.email_studadv_receivedwarning).Append(NewLine).Append(NewLine);
+            if (explained) text.Append(Strings.email_studadv_receivedwarning).Append(NEW_LINE).Append(NEW_LINE);
             text.Append(Strings.toomuch);
-            if (WarningCounts()) text.Append(NewLine).Append(tvExtraMessage!.Text);
-            text.Append(NewLine).Append(NewLine).Append(Strings.please_give_advice).Append(NewLine);
+            if (WarningCounts()) text.Append(NEW_LINE).Append(tvExtraMessage!.Text);
+            text.Append(NEW_LINE).Append(NEW_LINE).Append(Strings.please_give_advice).Append(NEW_LINE);
         }
-        if (explained) text.Append(Strings.email_studadv_responses).Append(NewLine).Append(NewLine);
-        else if (overflowShown) text.Append(NewLine);
+        if (explained) text.Append(Strings.email_studadv_responses).Append(NEW_LINE).Append(NEW_LINE);
+        else if (overflowShown) text.Append(NEW_LINE);
         AppendAnswers(text, Strings.my_ncea_background, brevity);
-        text.Append(Strings.i_selected_disciplines).Append(NewLine);
-        text.Append(getstringDisciplinesSelected()).Append(NewLine);
-        if (OverviewShowsACourse()) text.Append(Strings.my_semester_overview_engr).Append(NewLine);
-        text.Append(NewLine);
+        text.Append(Strings.i_selected_disciplines).Append(NEW_LINE);
+        text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
+        if (OverviewShowsACourse()) text.Append(Strings.my_semester_overview_engr).Append(NEW_LINE);
+        text.Append(NEW_LINE);
         text.Append(SemesterOverview(brevity));
         if (overflowShown)
         {
-            text.Append(NewLine);
+            text.Append(NEW_LINE);
             AppendOverflow(text, brevity);
         }
-        text.Append(NewLine).Append(Strings.thank_you);
-        if (!string.IsNullOrEmpty(studentName)) text.Append(NewLine).Append(studentName);
+        text.Append(NEW_LINE).Append(Strings.thank_you);
+        if (!string.IsNullOrEmpty(studentName)) text.Append(NEW_LINE).Append(studentName);
         return text.ToString();
     }
 
@@ -121,20 +121,20 @@ public sealed partial class CoursePlannerActivity
     {
         if (brevity == EmailBrevity.Whole)
         {
-            text.Append(heading).Append(NewLine).Append(getstringNCEAResponses()).Append(NewLine);
+            text.Append(heading).Append(NEW_LINE).Append(getstringNCEAResponses()).Append(NEW_LINE);
             return;
         }
         string summary = AnswersSummary.Of(currentAnswers());
         text.Append(heading);
         if (summary.Length > 0) text.Append(' ').Append(summary);
-        text.Append(NewLine).Append(NewLine);
+        text.Append(NEW_LINE).Append(NEW_LINE);
     }
 
     /// <summary>"Other required courses:" and the overflow's courses, line by line or as codes in its line.</summary>
     private void AppendOverflow(StringBuilder text, EmailBrevity brevity)
     {
-        if (brevity == EmailBrevity.CodesOnly) text.Append(Strings.other_required).Append(' ').Append(CodesLine(coursesOverflowAsShown, 0)).Append(NewLine);
-        else text.Append(Strings.other_required).Append(NewLine).Append(addChosenCoursesTostring(coursesOverflowAsShown));
+        if (brevity == EmailBrevity.CodesOnly) text.Append(Strings.other_required).Append(' ').Append(CodesLine(coursesOverflowAsShown, 0)).Append(NEW_LINE);
+        else text.Append(Strings.other_required).Append(NEW_LINE).Append(addChosenCoursesTostring(coursesOverflowAsShown));
     }
 
     public string getstringNCEAResponses()
@@ -144,7 +144,7 @@ public sealed partial class CoursePlannerActivity
         for (int k = 0; k < answers.Count; k++)
         {
             text.Append((k + 1).ToString(CultureInfo.InvariantCulture)).Append(") ").Append(answers[k].questionText).Append(' ')
-                .Append(answers[k].studentResponse ? Strings.yes : Strings.no).Append(NewLine);
+                .Append(answers[k].studentResponse ? Strings.yes : Strings.no).Append(NEW_LINE);
         }
         return text.ToString();
     }
@@ -154,7 +154,7 @@ public sealed partial class CoursePlannerActivity
         var text = new StringBuilder();
         var chosen = student.getChosenDisciplines();
         for (int k = 0; k < chosen.Count; k++)
-            text.Append((k + 1).ToString(CultureInfo.InvariantCulture)).Append(") ").Append(chosen[k].fullDisciplineName).Append(NewLine);
+            text.Append((k + 1).ToString(CultureInfo.InvariantCulture)).Append(") ").Append(chosen[k].fullDisciplineName).Append(NEW_LINE);
         return text.ToString();
     }
 
@@ -173,11 +173,11 @@ public sealed partial class CoursePlannerActivity
         }
 
         var text = new StringBuilder();
-        text.Append(Strings.semester1).Append(NewLine);
+        text.Append(Strings.semester1).Append(NEW_LINE);
         AppendTerm(text, coursesS1AsShown, electivesS1, "No courses selected for Semester 1");
-        text.Append(NewLine).Append(Strings.semester2).Append(NewLine);
+        text.Append(NEW_LINE).Append(Strings.semester2).Append(NEW_LINE);
         AppendTerm(text, coursesS2AsShown, electivesS2, "No courses selected for Semester 2");
-        text.Append(NewLine).Append(Strings.summer).Append(NewLine);
+        text.Append(NEW_LINE).Append(Strings.summer).Append(NEW_LINE);
         AppendTerm(text, coursesSUAsShown, null, "No courses selected for Summer");
         return text.ToString();
     }
@@ -185,7 +185,7 @@ public sealed partial class CoursePlannerActivity
     public string addChosenCoursesTostring(List<Course> sem)
     {
         var text = new StringBuilder();
-        foreach (var course in sem) text.Append(course.courseCode).Append(" - ").Append(course.courseTitle).Append(NewLine);
+        foreach (var course in sem) text.Append(course.courseCode).Append(" - ").Append(course.courseTitle).Append(NEW_LINE);
         return text.ToString();
     }
 
@@ -194,19 +194,19 @@ public sealed partial class CoursePlannerActivity
     {
         if (shown.Count == 0)
         {
-            text.Append(noCourses).Append(NewLine);
+            text.Append(noCourses).Append(NEW_LINE);
             return;
         }
         text.Append(addChosenCoursesTostring(shown));
         if (electiveSlots is null) return;
-        foreach (var _ in electiveSlots) text.Append(Strings.elective).Append(" - ").Append(electiveDesc).Append(NewLine);
+        foreach (var _ in electiveSlots) text.Append(Strings.elective).Append(" - ").Append(electiveDesc).Append(NEW_LINE);
     }
 
     private static void AppendCodesLine(StringBuilder text, string term, List<Course> shown, int electiveSlots, string noCourses)
     {
         if (shown.Count == 0) text.Append(noCourses);
         else text.Append(term).Append(": ").Append(CodesLine(shown, electiveSlots));
-        text.Append(NewLine);
+        text.Append(NEW_LINE);
     }
 
     /// <summary>The courses' codes, then one "ELECTIVE" per elective slot, separated by commas.</summary>

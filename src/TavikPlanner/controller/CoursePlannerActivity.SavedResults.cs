@@ -17,10 +17,10 @@ public sealed partial class CoursePlannerActivity
 {
 
     /// <summary>White space around the overview panel in its picture.</summary>
-    private const float PictureMargin = 24f;
+    private const float PICTURE_MARGIN = 24f;
 
     /// <summary>Space between the picture's heading and the overview panel, and between the heading's lines.</summary>
-    private const float PictureHeadingGap = 24f;
+    private const float PICTURE_HEADING_GAP = 24f;
 
     public Node? pictureHeading;
     public Label? pictureHeadingTitle;
@@ -62,22 +62,22 @@ public sealed partial class CoursePlannerActivity
     /// </summary>
     public string generateResultsDocument(DateTime time)
     {
-        var text = new StringBuilder(resultsTitle(time)).Append(NewLine).Append(NewLine);
-        text.Append(Strings.you_selected_disciplines).Append(NewLine);
-        text.Append(getstringDisciplinesSelected()).Append(NewLine);
-        text.Append(addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr)).Append(NewLine);
-        text.Append(getstringNCEAResponses()).Append(NewLine);
-        text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NewLine);
+        var text = new StringBuilder(resultsTitle(time)).Append(NEW_LINE).Append(NEW_LINE);
+        text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
+        text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
+        text.Append(addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr)).Append(NEW_LINE);
+        text.Append(getstringNCEAResponses()).Append(NEW_LINE);
+        text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
         text.Append(getstringSemesterOverview());
         if (coursesOverflowAsShown.Count > 0)
         {
-            text.Append(NewLine).Append(Strings.other_required).Append(NewLine).Append(addChosenCoursesTostring(coursesOverflowAsShown));
-            text.Append(NewLine).Append(OneLine(Strings.toomuch)).Append(NewLine);
+            text.Append(NEW_LINE).Append(Strings.other_required).Append(NEW_LINE).Append(addChosenCoursesTostring(coursesOverflowAsShown));
+            text.Append(NEW_LINE).Append(OneLine(Strings.toomuch)).Append(NEW_LINE);
         }
-        if (WarningCounts()) text.Append(NewLine).Append(tvExtraMessage!.Text.Trim()).Append(NewLine);
-        text.Append(NewLine).Append(Strings.other_info.Trim()).Append(NewLine);
-        text.Append(" - ").Append(finePrintFndn101).Append(NewLine);
-        text.Append(" - ").Append(electiveLongDesc).Append(NewLine);
+        if (WarningCounts()) text.Append(NEW_LINE).Append(tvExtraMessage!.Text.Trim()).Append(NEW_LINE);
+        text.Append(NEW_LINE).Append(Strings.other_info.Trim()).Append(NEW_LINE);
+        text.Append(" - ").Append(finePrintFndn101).Append(NEW_LINE);
+        text.Append(" - ").Append(electiveLongDesc).Append(NEW_LINE);
         return text.ToString();
     }
 
@@ -94,8 +94,8 @@ public sealed partial class CoursePlannerActivity
         try
         {
             var bounds = WidgetBounds.Of(panel)!.Value;
-            var region = Rect.FromEdges(bounds.Left - PictureMargin, bounds.Top - PictureMargin,
-                bounds.Right + PictureMargin, bounds.Bottom + PictureMargin);
+            var region = Rect.FromEdges(bounds.Left - PICTURE_MARGIN, bounds.Top - PICTURE_MARGIN,
+                bounds.Right + PICTURE_MARGIN, bounds.Bottom + PICTURE_MARGIN);
             return Platform.Snapshot.Capture(panel, region);
         }
         finally
@@ -115,11 +115,11 @@ public sealed partial class CoursePlannerActivity
         {
             var rect = line.Node.Transform.LocalRect;
             line.Node.Transform.LocalRect = rect with { Y = y, Height = line.TextHeight };
-            y += line.TextHeight + PictureHeadingGap;
+            y += line.TextHeight + PICTURE_HEADING_GAP;
         }
         var heading = pictureHeading.Transform.LocalRect;
         float top = semesterOverviewPanelBackground!.Node.Transform.LocalRect.Top;
-        pictureHeading.Transform.LocalRect = heading with { Y = top - y, Height = y - PictureHeadingGap };
+        pictureHeading.Transform.LocalRect = heading with { Y = top - y, Height = y - PICTURE_HEADING_GAP };
         pictureHeading.SetActive(true);
     }
 
@@ -144,5 +144,5 @@ public sealed partial class CoursePlannerActivity
         ToastMakeText(string.Format(CultureInfo.InvariantCulture, Strings.results_not_saved, folder), 4);
     }
 
-    private static string OneLine(string text) => text.Replace(NewLine, ' ').Trim();
+    private static string OneLine(string text) => text.Replace(NEW_LINE, ' ').Trim();
 }

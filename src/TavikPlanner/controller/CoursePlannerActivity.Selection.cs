@@ -11,7 +11,7 @@ public sealed partial class CoursePlannerActivity
     public float longPressDuration = 0.5f;
 
     /// <summary>A hold shorter than this shows no progress, so that a quick tap does not flicker.</summary>
-    private const float HoldFeedbackDelay = 0.1f;
+    private const float HOLD_FEEDBACK_DELAY = 0.1f;
 
     /// <summary>Press and release of the discipline, course and elective buttons. A release that is not the end of a long press is a tap.</summary>
     public void onLongPress(Node widget, bool isPressed)
@@ -46,7 +46,7 @@ public sealed partial class CoursePlannerActivity
             var disciplineButton = widget.GetComponent<DisciplineButton>();
             if (held < longPressDuration)
             {
-                disciplineButton?.showHoldProgress(held >= HoldFeedbackDelay ? (float)(held / longPressDuration) : null);
+                disciplineButton?.showHoldProgress(held >= HOLD_FEEDBACK_DELAY ? (float)(held / longPressDuration) : null);
                 continue;
             }
             longPressTimes.Remove(widget);
@@ -67,18 +67,18 @@ public sealed partial class CoursePlannerActivity
     {
         var picture = button.texture;
         if (picture is null) return;
-        if (picture.Alpha == DisciplineButton.NotSelected)
+        if (picture.Alpha == DisciplineButton.NOT_SELECTED)
         {
             showCoursesBasedOnDiscipline(button);
             scrollViewScrollDown();
             containerEmailSelf?.SetActive(true);
             UpdateSemesterOverviewTable();
-            picture.Alpha = DisciplineButton.Selected;
+            picture.Alpha = DisciplineButton.SELECTED;
         }
-        else if (picture.Alpha == DisciplineButton.Selected)
+        else if (picture.Alpha == DisciplineButton.SELECTED)
         {
             deselectCoursesBasedOnDiscipline(button);
-            picture.Alpha = DisciplineButton.NotSelected;
+            picture.Alpha = DisciplineButton.NOT_SELECTED;
         }
     }
 
@@ -153,7 +153,7 @@ public sealed partial class CoursePlannerActivity
         foreach (int position in disciplineSelectedViewIds)
         {
             if (position < 0 || position >= disciplineButtons.Count) continue;
-            if (disciplineButtons[position].texture is { } picture) picture.Alpha = DisciplineButton.Selected;
+            if (disciplineButtons[position].texture is { } picture) picture.Alpha = DisciplineButton.SELECTED;
         }
         getAllCoursesRequired(answers);
         if (disciplineSelectedViewIds.Count > 0) containerEmailSelf?.SetActive(true);

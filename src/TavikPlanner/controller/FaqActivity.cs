@@ -111,7 +111,7 @@ public sealed class FaqActivity : Component
     {
         if (scrollView is null || scrollView.IsDragging) return;
         var inside = scrollView.Restrict(scrollView.ContentOffset);
-        if (inside != scrollView.ContentOffset) scrollView.SpringTo(inside, ScrollView.ReturnStrength);
+        if (inside != scrollView.ContentOffset) scrollView.SpringTo(inside, ScrollView.RETURN_STRENGTH);
     }
 
     private static FAQQuestion? QuestionOn(Node go)

@@ -5,12 +5,12 @@ namespace tavikplanner.db;
 /// <summary>
 /// Opens the app's connections on the catalogue file. Statements run on the main thread, so a
 /// lock held by another program must not stall the window: a statement that meets one waits at
-/// most <see cref="BusyTimeoutMilliseconds"/> and then fails, and the step that ran it tries again
+/// most <see cref="BUSY_TIMEOUT_MILLISECONDS"/> and then fails, and the step that ran it tries again
 /// at its next start.
 /// </summary>
 public static class CatalogueConnection
 {
-    public const int BusyTimeoutMilliseconds = 250;
+    public const int BUSY_TIMEOUT_MILLISECONDS = 250;
 
     private const int SQLITE_BUSY = 5;
     private const int SQLITE_LOCKED = 6;
@@ -24,7 +24,7 @@ public static class CatalogueConnection
         // handler, which counts in milliseconds.
         connection.DefaultTimeout = -1;
         using var command = connection.CreateCommand();
-        command.CommandText = $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};";
+        command.CommandText = $"PRAGMA busy_timeout = {BUSY_TIMEOUT_MILLISECONDS};";
         command.ExecuteNonQuery();
         return connection;
     }

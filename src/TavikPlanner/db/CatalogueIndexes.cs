@@ -11,10 +11,10 @@ namespace tavikplanner.db;
 /// </summary>
 public static class CatalogueIndexes
 {
-    public const string CourseConstraintByCourse =
+    public const string COURSE_CONSTRAINT_BY_COURSE =
         "CREATE INDEX IF NOT EXISTS COURSE_CONSTRAINT_course_id ON COURSE_CONSTRAINT (course_id);";
 
-    private const int NotADatabase = 26;
+    private const int NOT_A_DATABASE = 26;
 
     private static readonly HashSet<string> tried = new();
 
@@ -36,10 +36,10 @@ public static class CatalogueIndexes
                 "SELECT (SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'COURSE_CONSTRAINT')"
                 + " - (SELECT count(*) FROM sqlite_master WHERE type = 'index' AND name = 'COURSE_CONSTRAINT_course_id');";
             if (Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) <= 0) return;
-            command.CommandText = CourseConstraintByCourse;
+            command.CommandText = COURSE_CONSTRAINT_BY_COURSE;
             command.ExecuteNonQuery();
         }
-        catch (SqliteException e) when (CatalogueConnection.IsLocked(e) || e.SqliteErrorCode == NotADatabase)
+        catch (SqliteException e) when (CatalogueConnection.IsLocked(e) || e.SqliteErrorCode == NOT_A_DATABASE)
         {
             // Locked: the next start tries again. No database: the readers report it.
         }

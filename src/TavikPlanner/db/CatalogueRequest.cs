@@ -2,12 +2,12 @@ namespace tavikplanner.db;
 
 /// <summary>
 /// One GET of a table from the catalogue service, body kept in memory. Every way the request can
-/// fail — network error, HTTP error status, a redirect, a body over <see cref="MaxResponseBytes"/>,
+/// fail — network error, HTTP error status, a redirect, a body over <see cref="MAX_RESPONSE_BYTES"/>,
 /// no complete response within <see cref="Timeout"/> — ends it with no body and a one-line reason.
 /// </summary>
 public sealed class CatalogueRequest : IDisposable
 {
-    public const int MaxResponseBytes = 16 * 1024 * 1024;
+    public const int MAX_RESPONSE_BYTES = 16 * 1024 * 1024;
 
     /// <summary>How long a request may take from sending to the last byte of the body.</summary>
     public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
@@ -38,7 +38,7 @@ public sealed class CatalogueRequest : IDisposable
         {
             using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return FetchedBody.Failure(StatusReason(response));
-            if (response.Content.Headers.ContentLength > MaxResponseBytes) return FetchedBody.Failure(TooLarge);
+            if (response.Content.Headers.ContentLength > MAX_RESPONSE_BYTES) return FetchedBody.Failure(TooLarge);
             await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
             return await ReadCappedAsync(stream, token).ConfigureAwait(false);
         }
@@ -52,7 +52,7 @@ public sealed class CatalogueRequest : IDisposable
         }
     }
 
-    private static string TooLarge => $"the response is larger than {MaxResponseBytes / (1024 * 1024)} MiB";
+    private static string TooLarge => $"the response is larger than {MAX_RESPONSE_BYTES / (1024 * 1024)} MiB";
 
     private static string StatusReason(HttpResponseMessage response)
     {
@@ -70,7 +70,7 @@ public sealed class CatalogueRequest : IDisposable
         int read;
         while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
         {
-            if (body.Length + read > MaxResponseBytes) return FetchedBody.Failure(TooLarge);
+            if (body.Length + read > MAX_RESPONSE_BYTES) return FetchedBody.Failure(TooLarge);
             body.Write(buffer, 0, read);
         }
         return new FetchedBody(body.ToArray(), null);

@@ -8,7 +8,7 @@ namespace tavikplanner.db;
 public class DatabaseGeneralConstraints
 {
     // The catalogue's prerequisite groups 16 and 17 are read with these members whatever it stores.
-    private const string FixedIdsOfGroups16And17 = "9,7";
+    private const string FIXED_IDS_OF_GROUPS_16_AND_17 = "9,7";
 
     public SqliteConnection? db;
 
@@ -20,7 +20,7 @@ public class DatabaseGeneralConstraints
     public List<Prerequisite> getPrequisites() => ReadGroups("SELECT * FROM PREREQUISITE", reader =>
     {
         var id = CatalogueRow.Int(reader, 0);
-        var ids = id == 16 || id == 17 ? FixedIdsOfGroups16And17 : CatalogueRow.Text(reader, 1);
+        var ids = id == 16 || id == 17 ? FIXED_IDS_OF_GROUPS_16_AND_17 : CatalogueRow.Text(reader, 1);
         return new Prerequisite(id, convertIntsToArrayList(ids), CatalogueRow.Text(reader, 2), CatalogueRow.Text(reader, 3));
     });
 

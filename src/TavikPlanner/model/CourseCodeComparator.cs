@@ -13,18 +13,18 @@ public sealed partial class DatabaseDiscipline
     {
         public static readonly CourseCodeComparator Instance = new();
 
-        private const string FoundationCode = "FNDN101";
+        private const string FOUNDATION_CODE = "FNDN101";
 
         public int Compare(Course? o1, Course? o2)
         {
             string code1 = o1!.getCourseCode();
             string code2 = o2!.getCourseCode();
-            if (code1 == FoundationCode || code2 == FoundationCode) return 0;
+            if (code1 == FOUNDATION_CODE || code2 == FOUNDATION_CODE) return 0;
             return string.Compare(code1, code2, CultureInfo.InvariantCulture, CompareOptions.None);
         }
 
         /// <summary>Whether the course is one that no course crosses when a list is sorted.</summary>
-        public static bool KeepsItsPlace(Course course) => course.getCourseCode() == FoundationCode;
+        public static bool KeepsItsPlace(Course course) => course.getCourseCode() == FOUNDATION_CODE;
 
         /// <summary>
         /// Sorts in place exactly as an insertion sort would, in which each course moves left while it

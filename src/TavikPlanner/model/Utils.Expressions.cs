@@ -8,8 +8,8 @@ namespace tavikplanner.model;
 // caught half-way through a synchronisation still gives a plan.
 public partial class Utils
 {
-    private const string Tavik = "tavik";
-    private const string Ncea = "ncea";
+    private const string TAVIK = "tavik";
+    private const string NCEA = "ncea";
 
     /// <summary>Parses a discipline's flat requirement expression into at most two course groups.</summary>
     public DisciplineCoursesPrereqs testParseLogicCourses(List<Course> allCourses, List<Prerequisite> allPrerequisites, string logicalExpression)
@@ -25,7 +25,7 @@ public partial class Utils
             var number = convertToInt(token);
             if (number == -1) continue;
             var group = findPrereqBasedOnId(allPrerequisites, number);
-            if (group is null || group.idType != Tavik) continue;
+            if (group is null || group.idType != TAVIK) continue;
             var courses = ResolveCourses(allCourses, group.ids);
             if (result.coursesPrereqsA.Count == 0)
             {
@@ -119,7 +119,7 @@ public partial class Utils
             }
             var group = findPrereqBasedOnId(allPrerequisites, number);
             if (group is null || open is null) continue;
-            if (group.idType == Tavik)
+            if (group.idType == TAVIK)
             {
                 var courses = new Dictionary<Course, List<Course>>(ReferenceEqualityComparer.Instance)
                 {
@@ -136,7 +136,7 @@ public partial class Utils
                     open.set_operatorB(group._operator);
                 }
             }
-            else if (group.idType == Ncea)
+            else if (group.idType == NCEA)
             {
                 var requirements = findSchoolRequirements(allSchoolReqs, group.ids);
                 if (!HasOperandA(open))
@@ -242,7 +242,7 @@ public partial class Utils
             var number = convertToInt(token);
             if (number == -1) continue;
             var group = findCoreqBasedOnId(allCorequisites, number);
-            if (group is null || group.idType != Tavik) continue;
+            if (group is null || group.idType != TAVIK) continue;
             var entry = new CoursePrereqCourses(primaryCourse, "coreq") { _operator = group._operator };
             FileByOperator(entry, group._operator, ResolveCourses(allCourses, group.ids));
             result = entry;
@@ -263,11 +263,11 @@ public partial class Utils
             if (number == -1) continue;
             var group = findRestrictBasedOnId(allRestrictions, number);
             if (group is null) continue;
-            if (group.idType == Tavik)
+            if (group.idType == TAVIK)
             {
                 FileByOperator(entry, group._operator, ResolveCourses(allCourses, group.ids));
             }
-            else if (group.idType == Ncea && (group._operator == "and" || group._operator == "none"))
+            else if (group.idType == NCEA && (group._operator == "and" || group._operator == "none"))
             {
                 var answeredYes = new StudentSession().getSchoolreqsResponses();
                 foreach (var id in group.ids)

@@ -16,7 +16,7 @@ public sealed class UtilsUI : Component
     /// Logical canvas pixels per device-independent unit: the sizes below are the phone's
     /// device-independent values, drawn on the 1080-pixel-wide logical canvas.
     /// </summary>
-    public const float PixelsPerDp = 3f;
+    public const float PIXELS_PER_DP = 3f;
 
     public const float ENG_DISCIPLINE_FONT_SIZE = 11f;
     public const float COURSE_BUTTON_FONT_SIZE = 11f;
@@ -49,7 +49,7 @@ public sealed class UtilsUI : Component
     public static IReadOnlyDictionary<int, FontRef?> FontPaths => fontPaths;
 
     /// <summary>A device-independent size in logical canvas pixels.</summary>
-    public static float Dp(float deviceIndependent) => deviceIndependent * PixelsPerDp;
+    public static float Dp(float deviceIndependent) => deviceIndependent * PIXELS_PER_DP;
 
     protected override void Awake() => Init();
 

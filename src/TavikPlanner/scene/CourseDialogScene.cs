@@ -10,16 +10,16 @@ namespace tavikplanner.scene;
 /// <summary>The course dialog: title, scrolling description and an OK button.</summary>
 public static class CourseDialogScene
 {
-    private const float Height = 1560f;
+    private const float HEIGHT = 1560f;
 
     public static CourseDialog Build(Node root)
     {
-        var card = Card(root, Height);
+        var card = Card(root, HEIGHT);
         var dialog = root.AddComponent(new CourseDialog());
         dialog.tvCustomTitle = Title(card);
-        (dialog.scrollView, dialog.tvCourseDescription) = ScrollingText(card, "Description", new Rect(Inset, 220, InnerWidth, 1100));
+        (dialog.scrollView, dialog.tvCourseDescription) = ScrollingText(card, "Description", new Rect(INSET, 220, INNER_WIDTH, 1100));
         dialog.planSection = PlanSection(dialog.scrollView.Node, dialog.tvCourseDescription);
-        dialog.buttonOkay = FlatButton(card, "OK", new Rect(Inset, Height - Inset - LayoutKit.TouchHeight, InnerWidth, LayoutKit.TouchHeight), Strings.ok);
+        dialog.buttonOkay = FlatButton(card, "OK", new Rect(INSET, HEIGHT - INSET - LayoutKit.TOUCH_HEIGHT, INNER_WIDTH, LayoutKit.TOUCH_HEIGHT), Strings.ok);
         return dialog;
     }
 

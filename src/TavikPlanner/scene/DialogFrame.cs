@@ -15,27 +15,27 @@ namespace tavikplanner.scene;
 public static class DialogFrame
 {
     /// <summary>Dialogs draw above every screen.</summary>
-    public const int DialogDepth = 10;
+    public const int DIALOG_DEPTH = 10;
 
-    public const float CardWidth = 960f;
-    public const float Inset = 48f;
-    public const float InnerWidth = CardWidth - 2 * Inset;
+    public const float CARD_WIDTH = 960f;
+    public const float INSET = 48f;
+    public const float INNER_WIDTH = CARD_WIDTH - 2 * INSET;
 
     /// <summary>Makes <paramref name="root"/> a dialog root and returns its card, <paramref name="height"/> tall.</summary>
     public static Node Card(Node root, float height)
     {
         root.Transform.Pivot = Vector2.Zero;
-        root.Transform.LocalRect = new Rect(0, 0, CanvasWidth, CanvasHeight);
-        root.Transform.Depth = DialogDepth;
+        root.Transform.LocalRect = new Rect(0, 0, CANVAS_WIDTH, CANVAS_HEIGHT);
+        root.Transform.Depth = DIALOG_DEPTH;
         root.AddComponent(new Modal { DimColor = new Color(0f, 0f, 0f, 0.55f) });
-        var card = Node(root, "Card", new Rect((CanvasWidth - CardWidth) / 2, (CanvasHeight - height) / 2, CardWidth, height));
-        Fill(card, "Background", new Rect(0, 0, CardWidth, height), Color.White, 42);
+        var card = Node(root, "Card", new Rect((CANVAS_WIDTH - CARD_WIDTH) / 2, (CANVAS_HEIGHT - height) / 2, CARD_WIDTH, height));
+        Fill(card, "Background", new Rect(0, 0, CARD_WIDTH, height), Color.White, 42);
         return card;
     }
 
     /// <summary>The dialog's title, a bold line or two in the accent colour.</summary>
-    public static Label Title(Node card, float y = Inset) =>
-        Text(card, "Title", new Rect(Inset, y, InnerWidth, 150), "", SharedResources.OpenSansBold, 18, Colors.engPurple, multiline: true);
+    public static Label Title(Node card, float y = INSET) =>
+        Text(card, "Title", new Rect(INSET, y, INNER_WIDTH, 150), "", SharedResources.OpenSansBold, 18, Colors.engPurple, multiline: true);
 
     /// <summary>
     /// A flat button with a thin outline and an accent caption. The accent on white stays just

@@ -13,9 +13,9 @@ namespace tavikplanner.scene;
 /// </summary>
 public static class FaqScreenScene
 {
-    private const float RowHeight = 168f;
-    private const float TextInset = 48f;
-    private const float ArrowSize = 96f;
+    private const float ROW_HEIGHT = 168f;
+    private const float TEXT_INSET = 48f;
+    private const float ARROW_SIZE = 96f;
 
     public static FaqActivity Build(Node root)
     {
@@ -31,13 +31,13 @@ public static class FaqScreenScene
     /// <summary>A white row: the question, wrapped, and the arrow at its right end; the whole row is the touch area.</summary>
     private static FAQQuestion QuestionTemplate(Node root)
     {
-        var row = Ui.AddNode(root, "questionTemplate", new Rect(0, 0, PhoneCanvas.Width, RowHeight));
+        var row = Ui.AddNode(root, "questionTemplate", new Rect(0, 0, PhoneCanvas.WIDTH, ROW_HEIGHT));
         row.AddComponent(new Picture { Color = Colors.text_shadow_white });
         var collider = row.AddComponent(new TouchArea());
         row.AddComponent(new Anchor());
 
-        float arrowRight = TextInset - 12f;
-        var label = Ui.Add(row, "label", new Rect(TextInset, 0, 0, 0), new Label
+        float arrowRight = TEXT_INSET - 12f;
+        var label = Ui.Add(row, "label", new Rect(TEXT_INSET, 0, 0, 0), new Label
         {
             Font = SharedResources.OpenSansSemiBold,
             FontSize = UtilsUI.Dp(17),
@@ -48,13 +48,13 @@ public static class FaqScreenScene
         row.AddComponent(new RowFitsText
         {
             Text = label,
-            Left = TextInset,
-            Right = arrowRight + ArrowSize + 24f,
+            Left = TEXT_INSET,
+            Right = arrowRight + ARROW_SIZE + 24f,
             Padding = 42f,
-            MinHeight = RowHeight,
+            MinHeight = ROW_HEIGHT,
         });
         var arrow = Ui.Add(row, "arrowTexture",
-            new Rect(PhoneCanvas.Width - arrowRight - ArrowSize, (RowHeight - ArrowSize) / 2f, ArrowSize, ArrowSize),
+            new Rect(PhoneCanvas.WIDTH - arrowRight - ARROW_SIZE, (ROW_HEIGHT - ARROW_SIZE) / 2f, ARROW_SIZE, ARROW_SIZE),
             new Picture { Image = SharedResources.Image("faq_arrow") });
         arrow.Node.AddComponent(new Anchor { RightTarget = row, RightOffset = -arrowRight });
 
@@ -66,10 +66,10 @@ public static class FaqScreenScene
     /// <summary>A pale purple row with the answer, wrapped inside the screen's width.</summary>
     private static Node AnswerTemplate(Node root)
     {
-        var row = Ui.AddNode(root, "answerTemplate", new Rect(0, 0, PhoneCanvas.Width, 0));
+        var row = Ui.AddNode(root, "answerTemplate", new Rect(0, 0, PhoneCanvas.WIDTH, 0));
         row.AddComponent(new Picture { Color = Colors.lighterPurple });
         row.AddComponent(new Anchor());
-        var label = Ui.Add(row, "answer", new Rect(TextInset, 0, 0, 0), new Label
+        var label = Ui.Add(row, "answer", new Rect(TEXT_INSET, 0, 0, 0), new Label
         {
             Font = SharedResources.OpenSans,
             FontSize = UtilsUI.Dp(15),
@@ -77,7 +77,7 @@ public static class FaqScreenScene
             Alignment = TextAlign.Left,
             Multiline = true,
         });
-        row.AddComponent(new RowFitsText { Text = label, Left = TextInset, Right = TextInset, Padding = 42f });
+        row.AddComponent(new RowFitsText { Text = label, Left = TEXT_INSET, Right = TEXT_INSET, Padding = 42f });
         row.SetActive(false);
         return row;
     }

@@ -9,15 +9,15 @@ namespace tavikplanner.scene;
 /// <summary>
 /// Shorthands for the screen layouts. Rectangles are in the parent's local space, top-left first;
 /// nodes are placed by their top-left corner so that a label that fits its height grows downwards.
-/// Sizes named "dp" are device-independent and drawn <see cref="UtilsUI.PixelsPerDp"/> times larger.
+/// Sizes named "dp" are device-independent and drawn <see cref="UtilsUI.PIXELS_PER_DP"/> times larger.
 /// </summary>
 public static class LayoutKit
 {
-    public const float CanvasWidth = 1080f;
-    public const float CanvasHeight = 1920f;
+    public const float CANVAS_WIDTH = 1080f;
+    public const float CANVAS_HEIGHT = 1920f;
 
     /// <summary>A touch target's least height: 48 dp.</summary>
-    public static readonly float TouchHeight = UtilsUI.Dp(48);
+    public static readonly float TOUCH_HEIGHT = UtilsUI.Dp(48);
 
     public static Node Node(Node parent, string name, Rect rect)
     {

@@ -13,16 +13,16 @@ namespace tavikplanner.scene;
 /// </summary>
 public static class MessageListScreenScene
 {
-    private const float CardInset = 24f;
-    private const float CardHeight = 216f;
-    private const float TextLeft = 126f;
+    private const float CARD_INSET = 24f;
+    private const float CARD_HEIGHT = 216f;
+    private const float TEXT_LEFT = 126f;
 
     public static MessageActivity Build(Node root)
     {
         var controller = root.AddComponent(new MessageActivity());
         // The list starts one gap below the bar, so the first card sits apart from it like the others.
-        var frame = TitledScreen.Build(root, Colors.lighterGray, "messageTable", columnSpacing: CardInset / 2f,
-            scrollTop: TitleBar.Height + CardInset / 2f);
+        var frame = TitledScreen.Build(root, Colors.lighterGray, "messageTable", columnSpacing: CARD_INSET / 2f,
+            scrollTop: TitleBar.HEIGHT + CARD_INSET / 2f);
         (controller.toolbar, controller.btnBack, controller.scrollView, controller.messageTable) =
             (frame.Toolbar, frame.BackButton, frame.ScrollView, frame.Column);
         controller.MessageListEntryTemplate = EntryTemplate(root);
@@ -32,22 +32,22 @@ public static class MessageListScreenScene
     /// <summary>A white card: unread marker, title and date; the whole card is the touch area.</summary>
     private static MessageListEntry EntryTemplate(Node root)
     {
-        float width = PhoneCanvas.Width - 2f * CardInset;
-        var card = Ui.AddNode(root, "MessageListEntryTemplate", new Rect(CardInset, 0, width, CardHeight));
+        float width = PhoneCanvas.WIDTH - 2f * CARD_INSET;
+        var card = Ui.AddNode(root, "MessageListEntryTemplate", new Rect(CARD_INSET, 0, width, CARD_HEIGHT));
         card.AddComponent(new Picture { Color = Colors.text_shadow_white, CornerRadius = 18f });
         var collider = card.AddComponent(new TouchArea());
-        card.AddComponent(new Anchor { LeftOffset = CardInset, RightOffset = -CardInset });
+        card.AddComponent(new Anchor { LeftOffset = CARD_INSET, RightOffset = -CARD_INSET });
 
-        var marker = Ui.Add(card, "imageViewUnread", new Rect(42, (CardHeight - 48) / 2f, 48, 48),
+        var marker = Ui.Add(card, "imageViewUnread", new Rect(42, (CARD_HEIGHT - 48) / 2f, 48, 48),
             new Picture { Image = SharedResources.Image("unread_marker") });
-        var title = Ui.Add(card, "tvTitle", new Rect(TextLeft, 30, width - TextLeft - CardInset, 84), new Label
+        var title = Ui.Add(card, "tvTitle", new Rect(TEXT_LEFT, 30, width - TEXT_LEFT - CARD_INSET, 84), new Label
         {
             Font = SharedResources.OpenSans,
             FontSize = UtilsUI.Dp(18),
             Color = Colors.text_shadow_new,
             Alignment = TextAlign.Left,
         });
-        var date = Ui.Add(card, "tvDateReceived", new Rect(TextLeft, 120, width - TextLeft - CardInset, 60), new Label
+        var date = Ui.Add(card, "tvDateReceived", new Rect(TEXT_LEFT, 120, width - TEXT_LEFT - CARD_INSET, 60), new Label
         {
             Font = SharedResources.OpenSans,
             FontSize = UtilsUI.Dp(14),
@@ -55,7 +55,7 @@ public static class MessageListScreenScene
             Alignment = TextAlign.Left,
         });
         foreach (var text in new[] { title.Node, date.Node })
-            text.AddComponent(new Anchor { LeftTarget = card, LeftOffset = TextLeft, RightTarget = card, RightOffset = -CardInset });
+            text.AddComponent(new Anchor { LeftTarget = card, LeftOffset = TEXT_LEFT, RightTarget = card, RightOffset = -CARD_INSET });
 
         var entry = card.AddComponent(new MessageListEntry
         {

@@ -16,16 +16,16 @@ namespace tavikplanner.scene;
 /// </summary>
 public static class PlannerScreenScene
 {
-    public const int DisciplinePositions = 12;
-    public const int DisciplineColumns = 3;
+    public const int DISCIPLINE_POSITIONS = 12;
+    public const int DISCIPLINE_COLUMNS = 3;
 
-    private const float BarHeight = 180f;
-    private const float Margin = 60f;
-    private const float ContentWidth = CanvasWidth - 2 * Margin;
-    private const float PanelPadding = 36f;
-    private const float TileSize = 296f;
-    private const float SlotWidth = 180f;
-    private const float SlotCell = ContentWidth / 5f;
+    private const float BAR_HEIGHT = 180f;
+    private const float MARGIN = 60f;
+    private const float CONTENT_WIDTH = CANVAS_WIDTH - 2 * MARGIN;
+    private const float PANEL_PADDING = 36f;
+    private const float TILE_SIZE = 296f;
+    private const float SLOT_WIDTH = 180f;
+    private const float SLOT_CELL = CONTENT_WIDTH / 5f;
 
     private static readonly Color ScreenBackground = Colors.text_shadow_white;
     private static readonly Color PanelBackground = Colors.lighterPurple;
@@ -37,20 +37,20 @@ public static class PlannerScreenScene
     public static CoursePlannerActivity Build(Node root)
     {
         root.Transform.Pivot = Vector2.Zero;
-        root.Transform.LocalRect = new Rect(0, 0, CanvasWidth, CanvasHeight);
+        root.Transform.LocalRect = new Rect(0, 0, CANVAS_WIDTH, CANVAS_HEIGHT);
         var planner = root.AddComponent(new CoursePlannerActivity
         {
-            panelPadding = PanelPadding,
+            panelPadding = PANEL_PADDING,
             drawable_button_border = SharedResources.Image("drawable_button_border"),
         });
 
-        Fill(root, "Background", new Rect(0, 0, CanvasWidth, CanvasHeight), ScreenBackground);
+        Fill(root, "Background", new Rect(0, 0, CANVAS_WIDTH, CANVAS_HEIGHT), ScreenBackground);
         BuildScrollArea(root, planner);
         BuildTopBar(root, planner);
         BuildPopup(root, planner);
 
         // The toast stands low on the screen, or under the top bar when the e-mail buttons or the ringed widget are down there.
-        planner.toastPlaces = [new Rect(90, 1640, 900, 160), new Rect(90, BarHeight + 60, 900, 160)];
+        planner.toastPlaces = [new Rect(90, 1640, 900, 160), new Rect(90, BAR_HEIGHT + 60, 900, 160)];
         var toast = Add(root, "Toast", planner.toastPlaces[0], new ToastLabel
         {
             Font = SharedResources.OpenSans, FontSize = UtilsUI.Dp(14), Color = Color.White, Multiline = true,
@@ -65,7 +65,7 @@ public static class PlannerScreenScene
     /// <summary>The course title over a slot the mouse rests on; above the bar and the toast, below the dialogs.</summary>
     private static void CourseTooltip(Node root, CoursePlannerActivity planner)
     {
-        var holder = Node(root, "Course tooltip", new Rect(0, 0, CanvasWidth, CanvasHeight));
+        var holder = Node(root, "Course tooltip", new Rect(0, 0, CANVAS_WIDTH, CANVAS_HEIGHT));
         holder.Transform.Depth = 4;
         var box = Node(holder, "Box", new Rect(0, 0, 0, 0));
         var background = Fill(box, "Background", new Rect(0, 0, 0, 0), Colors.darkestPurple.WithAlpha(0.94f), 20);
@@ -76,16 +76,16 @@ public static class PlannerScreenScene
 
     private static void BuildTopBar(Node root, CoursePlannerActivity planner)
     {
-        var bar = Node(root, "Top bar", new Rect(0, 0, CanvasWidth, BarHeight));
+        var bar = Node(root, "Top bar", new Rect(0, 0, CANVAS_WIDTH, BAR_HEIGHT));
         bar.Transform.Depth = 1;
         bar.AddComponent(new FocusSection());
-        Fill(bar, "Bar", new Rect(0, 0, CanvasWidth, BarHeight), Colors.darkestPurple);
-        Text(bar, "Title", new Rect(180, 0, CanvasWidth - 360, BarHeight), Strings.app_name, SharedResources.OpenSansSemiBold, 16, Color.White);
+        Fill(bar, "Bar", new Rect(0, 0, CANVAS_WIDTH, BAR_HEIGHT), Colors.darkestPurple);
+        Text(bar, "Title", new Rect(180, 0, CANVAS_WIDTH - 360, BAR_HEIGHT), Strings.app_name, SharedResources.OpenSansSemiBold, 16, Color.White);
 
         planner.buttonMenu = Touch(bar, "Menu", new Rect(18, 18, 144, 144));
         Image(planner.buttonMenu.Node, "Icon", new Rect(24, 24, 96, 96), SharedResources.Image("icon_menu"));
 
-        planner.buttonMessages = Touch(bar, "Messages", new Rect(CanvasWidth - 162, 18, 144, 144));
+        planner.buttonMessages = Touch(bar, "Messages", new Rect(CANVAS_WIDTH - 162, 18, 144, 144));
         Image(planner.buttonMessages.Node, "Icon", new Rect(24, 24, 96, 96), SharedResources.Image("icon_messages"));
         var badge = Node(planner.buttonMessages.Node, "Badge", new Rect(84, 6, 60, 60));
         Fill(badge, "Dot", new Rect(0, 0, 60, 60), Colors.tavik_red, 30);
@@ -96,8 +96,8 @@ public static class PlannerScreenScene
 
     private static void BuildPopup(Node root, CoursePlannerActivity planner)
     {
-        float height = 3 * TouchHeight + 24;
-        var popup = Node(root, "Popup", new Rect(24, BarHeight - 12, 600, height));
+        float height = 3 * TOUCH_HEIGHT + 24;
+        var popup = Node(root, "Popup", new Rect(24, BAR_HEIGHT - 12, 600, height));
         popup.Transform.Depth = 2;
         // A menu: while open it keeps the ring among its entries, and a press outside only closes it.
         popup.AddComponent(new Modal { DimColor = Color.Transparent, ClosesOnOutsidePress = true });
@@ -106,90 +106,90 @@ public static class PlannerScreenScene
         Fill(popup, "Card", new Rect(0, 0, 600, height), Color.White, 28);
         planner.Popup = popup;
         planner.PopupSchoolBackground = PopupEntry(popup, "School background entry", 12, Strings.ncea_questions);
-        planner.PopupFAQ = PopupEntry(popup, "FAQ entry", 12 + TouchHeight, Strings.faq);
-        planner.PopupSaveResults = PopupEntry(popup, "Save results entry", 12 + 2 * TouchHeight, Strings.save_results);
+        planner.PopupFAQ = PopupEntry(popup, "FAQ entry", 12 + TOUCH_HEIGHT, Strings.faq);
+        planner.PopupSaveResults = PopupEntry(popup, "Save results entry", 12 + 2 * TOUCH_HEIGHT, Strings.save_results);
     }
 
     private static Button PopupEntry(Node popup, string name, float y, string caption)
     {
-        var entry = Touch(popup, name, new Rect(0, y, 600, TouchHeight));
-        Text(entry.Node, "Caption", new Rect(48, 0, 520, TouchHeight), caption, SharedResources.OpenSans, 16,
+        var entry = Touch(popup, name, new Rect(0, y, 600, TOUCH_HEIGHT));
+        Text(entry.Node, "Caption", new Rect(48, 0, 520, TOUCH_HEIGHT), caption, SharedResources.OpenSans, 16,
             Colors.text_shadow_new, TextAlign.Left);
         return entry;
     }
 
     private static void BuildScrollArea(Node root, CoursePlannerActivity planner)
     {
-        var viewNode = Node(root, "Scroll view", new Rect(0, BarHeight, CanvasWidth, CanvasHeight - BarHeight));
+        var viewNode = Node(root, "Scroll view", new Rect(0, BAR_HEIGHT, CANVAS_WIDTH, CANVAS_HEIGHT - BAR_HEIGHT));
         planner.scrollView = viewNode.AddComponent(new ScrollView { Movement = ScrollMovement.Vertical });
-        var stack = Node(viewNode, "Scroll table", new Rect(0, Margin, CanvasWidth, 0));
+        var stack = Node(viewNode, "Scroll table", new Rect(0, MARGIN, CANVAS_WIDTH, 0));
         planner.scrollViewTable = stack.AddComponent(new Table { Spacing = 48 });
 
         BuildDisciplinePanel(stack, planner);
         BuildOverviewPanel(stack, planner);
 
-        planner.containerEmailSelf = Node(stack, "Email self", new Rect(Margin, 0, ContentWidth, TouchHeight));
-        planner.buttonEmailSelf = Button(planner.containerEmailSelf, "Email self button", new Rect(0, 0, ContentWidth, TouchHeight),
+        planner.containerEmailSelf = Node(stack, "Email self", new Rect(MARGIN, 0, CONTENT_WIDTH, TOUCH_HEIGHT));
+        planner.buttonEmailSelf = Button(planner.containerEmailSelf, "Email self button", new Rect(0, 0, CONTENT_WIDTH, TOUCH_HEIGHT),
             new Picture { Color = Colors.darkestPurple, CornerRadius = 40 }, Strings.email_self, SharedResources.OpenSansSemiBold, 16, Color.White);
         planner.labelSendtoSelf = planner.buttonEmailSelf.Label;
 
-        planner.containerContactStudAdv = Node(stack, "Contact advisors", new Rect(Margin, 0, ContentWidth, TouchHeight));
+        planner.containerContactStudAdv = Node(stack, "Contact advisors", new Rect(MARGIN, 0, CONTENT_WIDTH, TOUCH_HEIGHT));
         planner.buttonContactStudAdv = OutlinedButton(planner.containerContactStudAdv, "Contact advisors button",
-            new Rect(0, 0, ContentWidth, TouchHeight), Strings.contact_stud_adv, SharedResources.OpenSansSemiBold, 16,
+            new Rect(0, 0, CONTENT_WIDTH, TOUCH_HEIGHT), Strings.contact_stud_adv, SharedResources.OpenSansSemiBold, 16,
             Colors.darkestPurple, Colors.darkestPurple);
         planner.labelContact = planner.buttonContactStudAdv.Label;
 
         // Room below the last button, so that the bottom of the content does not touch the screen's edge.
-        Fill(stack, "End", new Rect(0, 0, CanvasWidth, Margin), Color.Transparent);
+        Fill(stack, "End", new Rect(0, 0, CANVAS_WIDTH, MARGIN), Color.Transparent);
     }
 
     private static void BuildDisciplinePanel(Node stack, CoursePlannerActivity planner)
     {
-        var panel = Node(stack, "Discipline panel", new Rect(0, 0, CanvasWidth, 0));
+        var panel = Node(stack, "Discipline panel", new Rect(0, 0, CANVAS_WIDTH, 0));
         panel.AddComponent(new FocusSection());
-        planner.disciplinePanelBackground = Fill(panel, "Background", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0),
+        planner.disciplinePanelBackground = Fill(panel, "Background", new Rect(MARGIN - PANEL_PADDING, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0),
             PanelBackground, 48);
-        var tableNode = Node(panel, "Discipline table", new Rect(Margin, PanelPadding, ContentWidth, 0));
+        var tableNode = Node(panel, "Discipline table", new Rect(MARGIN, PANEL_PADDING, CONTENT_WIDTH, 0));
         planner.disciplineTable = tableNode.AddComponent(new Table { Spacing = 24 });
 
-        planner.tvEngDisciplines = Text(tableNode, "Instructions", new Rect(0, 0, ContentWidth, 0), Strings.engr_disc_instructions,
+        planner.tvEngDisciplines = Text(tableNode, "Instructions", new Rect(0, 0, CONTENT_WIDTH, 0), Strings.engr_disc_instructions,
             SharedResources.OpenSans, 16, Heading, multiline: true, fitHeight: true);
-        Text(tableNode, "Hint", new Rect(0, 0, ContentWidth, 0), Strings.discipline_hint,
+        Text(tableNode, "Hint", new Rect(0, 0, CONTENT_WIDTH, 0), Strings.discipline_hint,
             SharedResources.OpenSans, 12, Colors.text_shadow, multiline: true, fitHeight: true);
 
-        for (int row = 0; row < DisciplinePositions / DisciplineColumns; row++)
+        for (int row = 0; row < DISCIPLINE_POSITIONS / DISCIPLINE_COLUMNS; row++)
         {
-            var rowNode = Node(tableNode, $"Row {row + 1}", new Rect(0, 0, ContentWidth, TileSize));
-            planner.disciplineRows.Add(rowNode.AddComponent(new Grid { CellWidth = ContentWidth / DisciplineColumns, CenterRow = true }));
-            for (int column = 0; column < DisciplineColumns; column++)
-                planner.disciplineButtons.Add(DisciplineTile(rowNode, row * DisciplineColumns + column, column));
+            var rowNode = Node(tableNode, $"Row {row + 1}", new Rect(0, 0, CONTENT_WIDTH, TILE_SIZE));
+            planner.disciplineRows.Add(rowNode.AddComponent(new Grid { CellWidth = CONTENT_WIDTH / DISCIPLINE_COLUMNS, CenterRow = true }));
+            for (int column = 0; column < DISCIPLINE_COLUMNS; column++)
+                planner.disciplineButtons.Add(DisciplineTile(rowNode, row * DISCIPLINE_COLUMNS + column, column));
         }
     }
 
     /// <summary>One discipline button: the tile picture, its caption, the hold indicator and the selected mark.</summary>
     private static DisciplineButton DisciplineTile(Node row, int position, int column)
     {
-        float cell = ContentWidth / DisciplineColumns;
-        var node = Node(row, $"Discipline {position + 1}", new Rect(column * cell + (cell - TileSize) / 2, 0, TileSize, TileSize));
+        float cell = CONTENT_WIDTH / DISCIPLINE_COLUMNS;
+        var node = Node(row, $"Discipline {position + 1}", new Rect(column * cell + (cell - TILE_SIZE) / 2, 0, TILE_SIZE, TILE_SIZE));
         var tile = node.AddComponent(new Picture { Color = Color.White });
         node.AddComponent(new Button());
 
-        var caption = Text(node, "Caption", new Rect(12, 196, TileSize - 24, 84), "", SharedResources.OpenSansSemiBold, 11, Color.White,
+        var caption = Text(node, "Caption", new Rect(12, 196, TILE_SIZE - 24, 84), "", SharedResources.OpenSansSemiBold, 11, Color.White,
             multiline: true);
         caption.Node.Transform.Depth = 2;
 
         // While selected the tile is half transparent; a dark band keeps the white caption legible.
-        var mark = Node(node, "Selected", new Rect(0, 0, TileSize, TileSize));
+        var mark = Node(node, "Selected", new Rect(0, 0, TILE_SIZE, TILE_SIZE));
         mark.Transform.Depth = 1;
-        Fill(mark, "Caption band", new Rect(10, 190, TileSize - 20, 96), Colors.darkestPurple.WithAlpha(0.88f), 28);
+        Fill(mark, "Caption band", new Rect(10, 190, TILE_SIZE - 20, 96), Colors.darkestPurple.WithAlpha(0.88f), 28);
         var pill = Node(mark, "Pill", new Rect(68, 16, 160, 48));
         Fill(pill, "Fill", new Rect(0, 0, 160, 48), Colors.darkestPurple, 24);
         Text(pill, "Text", new Rect(0, 0, 160, 48), "SELECTED", SharedResources.OpenSansBold, 9, Color.White);
         mark.SetActive(false);
 
-        var holdArea = Node(node, "Hold", new Rect(0, 0, TileSize, TileSize));
+        var holdArea = Node(node, "Hold", new Rect(0, 0, TILE_SIZE, TILE_SIZE));
         holdArea.Transform.Depth = 1;
-        var progress = Fill(holdArea, "Hold progress", new Rect(0, TileSize, TileSize, 0), Color.White.WithAlpha(0.38f), 36);
+        var progress = Fill(holdArea, "Hold progress", new Rect(0, TILE_SIZE, TILE_SIZE, 0), Color.White.WithAlpha(0.38f), 36);
         progress.Node.SetActive(false);
 
         return node.AddComponent(new DisciplineButton
@@ -200,15 +200,15 @@ public static class PlannerScreenScene
 
     private static void BuildOverviewPanel(Node stack, CoursePlannerActivity planner)
     {
-        var panel = Node(stack, "Overview panel", new Rect(0, 0, CanvasWidth, 0));
+        var panel = Node(stack, "Overview panel", new Rect(0, 0, CANVAS_WIDTH, 0));
         panel.AddComponent(new FocusSection());
-        planner.semesterOverviewPanelBackground = Fill(panel, "Background", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0),
+        planner.semesterOverviewPanelBackground = Fill(panel, "Background", new Rect(MARGIN - PANEL_PADDING, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0),
             PanelBackground, 48);
-        var tableNode = Node(panel, "Overview table", new Rect(Margin, PanelPadding, ContentWidth, 0));
+        var tableNode = Node(panel, "Overview table", new Rect(MARGIN, PANEL_PADDING, CONTENT_WIDTH, 0));
         planner.SemesterOverviewTable = tableNode.AddComponent(new Table { Spacing = 24 });
         PictureHeading(panel, planner);
 
-        planner.semesterOverview = Text(tableNode, "Heading", new Rect(0, 0, ContentWidth, 0), Strings.semester_overview,
+        planner.semesterOverview = Text(tableNode, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), Strings.semester_overview,
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true, fitHeight: true);
         planner.tvSemester1 = TermHeading(tableNode, "Semester 1 heading", Strings.semester1);
         planner.buttonS1Course = SlotRow(tableNode, "Semester 1 row", 5);
@@ -216,26 +216,26 @@ public static class PlannerScreenScene
         planner.buttonS2Course = SlotRow(tableNode, "Semester 2 row", 5);
 
         // The two containers hold texts of the layout only, so their insides are placed once, here.
-        var summer = Node(tableNode, "Summer", new Rect(0, 0, ContentWidth, 0));
+        var summer = Node(tableNode, "Summer", new Rect(0, 0, CONTENT_WIDTH, 0));
         planner.containerSummer = summer;
         planner.tvSummer = TermHeading(summer, "Summer heading", Strings.summer);
-        planner.buttonSuCourse = SlotRow(summer, "Summer row", 2, y: TermHeadingHeight + 24);
+        planner.buttonSuCourse = SlotRow(summer, "Summer row", 2, y: TERM_HEADING_HEIGHT + 24);
 
-        planner.containerFinePrint = Node(tableNode, "Fine print", new Rect(0, 0, ContentWidth, 0));
-        planner.textViewFinePrint = Text(planner.containerFinePrint, "Text", new Rect(0, 0, ContentWidth, 0), "",
+        planner.containerFinePrint = Node(tableNode, "Fine print", new Rect(0, 0, CONTENT_WIDTH, 0));
+        planner.textViewFinePrint = Text(planner.containerFinePrint, "Text", new Rect(0, 0, CONTENT_WIDTH, 0), "",
             SharedResources.OpenSans, 12, Colors.text_shadow, TextAlign.Left, multiline: true, fitHeight: true);
 
-        planner.containerExtraMessage = Node(tableNode, "Warning", new Rect(0, 0, ContentWidth, 0));
-        planner.tvExtraMessage = Text(planner.containerExtraMessage, "Text", new Rect(0, 0, ContentWidth, 0), "",
+        planner.containerExtraMessage = Node(tableNode, "Warning", new Rect(0, 0, CONTENT_WIDTH, 0));
+        planner.tvExtraMessage = Text(planner.containerExtraMessage, "Text", new Rect(0, 0, CONTENT_WIDTH, 0), "",
             SharedResources.OpenSans, 13, Warning, TextAlign.Left, multiline: true, fitHeight: true);
 
-        var overflow = Node(tableNode, "Overflow", new Rect(0, 0, ContentWidth, 0));
+        var overflow = Node(tableNode, "Overflow", new Rect(0, 0, CONTENT_WIDTH, 0));
         planner.containerOverflow = overflow;
-        planner.tvWarning = Text(overflow, "Too many", new Rect(0, 0, ContentWidth, 160), Strings.toomuch.Replace("\n", " ").Trim(),
+        planner.tvWarning = Text(overflow, "Too many", new Rect(0, 0, CONTENT_WIDTH, 160), Strings.toomuch.Replace("\n", " ").Trim(),
             SharedResources.OpenSans, 13, Warning, TextAlign.Left, multiline: true);
         planner.tvOverflowSummary = OverflowSummary(overflow, y: 160);
-        planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 160 + OverflowSummaryHeight + 16);
-        OverflowRows(overflow, planner, y: 160 + OverflowSummaryHeight + 16 + TermHeadingHeight + 24);
+        planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16);
+        OverflowRows(overflow, planner, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16 + TERM_HEADING_HEIGHT + 24);
     }
 
     /// <summary>
@@ -244,7 +244,7 @@ public static class PlannerScreenScene
     /// </summary>
     private static void OverflowRows(Node overflow, CoursePlannerActivity planner, float y)
     {
-        var rows = Node(overflow, "Overflow rows", new Rect(0, y, ContentWidth, 0));
+        var rows = Node(overflow, "Overflow rows", new Rect(0, y, CONTENT_WIDTH, 0));
         planner.overflowRowsTable = rows.AddComponent(new Table { Spacing = 24 });
         planner.buttonOverflowCourse = SlotRow(rows, "Overflow row 1", 5);
     }
@@ -256,37 +256,37 @@ public static class PlannerScreenScene
     /// </summary>
     private static void PictureHeading(Node panel, CoursePlannerActivity planner)
     {
-        var heading = Node(panel, "Picture heading", new Rect(Margin - PanelPadding, 0, ContentWidth + 2 * PanelPadding, 0));
+        var heading = Node(panel, "Picture heading", new Rect(MARGIN - PANEL_PADDING, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0));
         planner.pictureHeading = heading;
-        planner.pictureHeadingTitle = Text(heading, "Title", new Rect(0, 0, ContentWidth + 2 * PanelPadding, 0), "",
+        planner.pictureHeadingTitle = Text(heading, "Title", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true);
-        planner.pictureHeadingDisciplines = Text(heading, "Disciplines", new Rect(0, 0, ContentWidth + 2 * PanelPadding, 0), "",
+        planner.pictureHeadingDisciplines = Text(heading, "Disciplines", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
         heading.SetActive(false);
     }
 
-    private const float TermHeadingHeight = 56f;
-    private const float OverflowSummaryHeight = 110f;
+    private const float TERM_HEADING_HEIGHT = 56f;
+    private const float OVERFLOW_SUMMARY_HEIGHT = 110f;
 
     /// <summary>The line under the too-many note saying how many courses did not fit, and from which terms.</summary>
     private static Label OverflowSummary(Node overflow, float y) =>
-        Text(overflow, "Did not fit", new Rect(0, y, ContentWidth, OverflowSummaryHeight), "", SharedResources.OpenSansSemiBold, 13, Warning,
+        Text(overflow, "Did not fit", new Rect(0, y, CONTENT_WIDTH, OVERFLOW_SUMMARY_HEIGHT), "", SharedResources.OpenSansSemiBold, 13, Warning,
             TextAlign.Left, multiline: true);
 
     private static Label TermHeading(Node parent, string name, string text, float y = 0) =>
-        Text(parent, name, new Rect(0, y, ContentWidth, TermHeadingHeight), text, SharedResources.OpenSans, 14, Heading, TextAlign.Left);
+        Text(parent, name, new Rect(0, y, CONTENT_WIDTH, TERM_HEADING_HEIGHT), text, SharedResources.OpenSans, 14, Heading, TextAlign.Left);
 
     /// <summary>A row of course slots, each centred in a fifth of the row, filled from the left.</summary>
     private static List<CourseButton> SlotRow(Node parent, string name, int slots, float y = 0)
     {
-        var row = Node(parent, name, new Rect(0, y, ContentWidth, TouchHeight));
+        var row = Node(parent, name, new Rect(0, y, CONTENT_WIDTH, TOUCH_HEIGHT));
         var buttons = new List<CourseButton>();
         for (int i = 0; i < slots; i++)
         {
-            var slot = Node(row, $"Slot {i + 1}", new Rect(i * SlotCell + (SlotCell - SlotWidth) / 2, 0, SlotWidth, TouchHeight));
+            var slot = Node(row, $"Slot {i + 1}", new Rect(i * SLOT_CELL + (SLOT_CELL - SLOT_WIDTH) / 2, 0, SLOT_WIDTH, TOUCH_HEIGHT));
             var picture = slot.AddComponent(new Picture { Image = SharedResources.Image("drawable_button_border"), Color = Colors.text_shadow_white });
             slot.AddComponent(new Button());
-            var caption = Text(slot, "Caption", new Rect(0, 0, SlotWidth, TouchHeight), "", SharedResources.OpenSans, 11, Color.White);
+            var caption = Text(slot, "Caption", new Rect(0, 0, SLOT_WIDTH, TOUCH_HEIGHT), "", SharedResources.OpenSans, 11, Color.White);
             buttons.Add(slot.AddComponent(new CourseButton { buttonGO = slot, texture = picture, label = caption }));
         }
         return buttons;

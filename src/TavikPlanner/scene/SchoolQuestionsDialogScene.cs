@@ -12,42 +12,42 @@ namespace tavikplanner.scene;
 /// <summary>The school background dialog: title, the scrolling question rows, Cancel and OK.</summary>
 public static class SchoolQuestionsDialogScene
 {
-    private const float Height = 1620f;
-    private const float ToggleWidth = 160f;
-    private const float ToggleHeight = 88f;
-    private const float AnswerWidth = 120f;
+    private const float HEIGHT = 1620f;
+    private const float TOGGLE_WIDTH = 160f;
+    private const float TOGGLE_HEIGHT = 88f;
+    private const float ANSWER_WIDTH = 120f;
 
     public static SchoolQuestionsDialog Build(Node root)
     {
-        var card = Card(root, Height);
+        var card = Card(root, HEIGHT);
         var dialog = root.AddComponent(new SchoolQuestionsDialog());
         dialog.titleLabel = Title(card);
 
-        var viewNode = Node(card, "Questions", new Rect(Inset, 220, InnerWidth, Height - 220 - 2 * Inset - TouchHeight - 24));
+        var viewNode = Node(card, "Questions", new Rect(INSET, 220, INNER_WIDTH, HEIGHT - 220 - 2 * INSET - TOUCH_HEIGHT - 24));
         dialog.scrollViewNCEA = viewNode.AddComponent(new ScrollView { Movement = ScrollMovement.Vertical, Softness = new Vector2(0, 12) });
-        dialog.linearlayoutNCEA = Node(viewNode, "Question table", new Rect(0, 0, InnerWidth, 0)).AddComponent(new Table { Spacing = 8 });
+        dialog.linearlayoutNCEA = Node(viewNode, "Question table", new Rect(0, 0, INNER_WIDTH, 0)).AddComponent(new Table { Spacing = 8 });
         dialog.QuestionTemplateGO = QuestionRow(root);
 
-        float buttonY = Height - Inset - TouchHeight;
-        float buttonWidth = (InnerWidth - 24) / 2;
-        dialog.negativeButtonGO = FlatButton(card, "Cancel", new Rect(Inset, buttonY, buttonWidth, TouchHeight), Strings.cancel);
-        dialog.positiveButtonGO = FlatButton(card, "OK", new Rect(Inset + buttonWidth + 24, buttonY, buttonWidth, TouchHeight), Strings.ok);
+        float buttonY = HEIGHT - INSET - TOUCH_HEIGHT;
+        float buttonWidth = (INNER_WIDTH - 24) / 2;
+        dialog.negativeButtonGO = FlatButton(card, "Cancel", new Rect(INSET, buttonY, buttonWidth, TOUCH_HEIGHT), Strings.cancel);
+        dialog.positiveButtonGO = FlatButton(card, "OK", new Rect(INSET + buttonWidth + 24, buttonY, buttonWidth, TOUCH_HEIGHT), Strings.ok);
         return dialog;
     }
 
     /// <summary>The row template, kept hidden: a divider, the question, the answer text and the toggle with a finger-sized touch area.</summary>
     private static Node QuestionRow(Node root)
     {
-        var row = Node(root, "Question template", new Rect(0, 0, InnerWidth, TouchHeight));
-        Fill(row, "Divider", new Rect(0, 0, InnerWidth, 2), Colors.lighterGray);
-        var question = Text(row, "Question", new Rect(0, 24, InnerWidth - ToggleWidth - AnswerWidth - 24, 0), "",
+        var row = Node(root, "Question template", new Rect(0, 0, INNER_WIDTH, TOUCH_HEIGHT));
+        Fill(row, "Divider", new Rect(0, 0, INNER_WIDTH, 2), Colors.lighterGray);
+        var question = Text(row, "Question", new Rect(0, 24, INNER_WIDTH - TOGGLE_WIDTH - ANSWER_WIDTH - 24, 0), "",
             SharedResources.OpenSans, 14, Colors.black, TextAlign.Left, multiline: true, fitHeight: true);
-        float toggleX = InnerWidth - ToggleWidth;
+        float toggleX = INNER_WIDTH - TOGGLE_WIDTH;
         // Large text (18 dp): the accent colour on white is legible as large text only.
-        var answer = Text(row, "Answer", new Rect(toggleX - AnswerWidth, 24, AnswerWidth, ToggleHeight), Strings.no,
+        var answer = Text(row, "Answer", new Rect(toggleX - ANSWER_WIDTH, 24, ANSWER_WIDTH, TOGGLE_HEIGHT), Strings.no,
             SharedResources.OpenSansSemiBold, 18, Colors.engPurple);
-        var toggle = Image(row, "Toggle", new Rect(toggleX, 24, ToggleWidth, ToggleHeight), SharedResources.Image("toggle_off"));
-        Touch(toggle.Node, "Toggle touch", new Rect(-(AnswerWidth + 12), (ToggleHeight - TouchHeight) / 2, ToggleWidth + AnswerWidth + 12, TouchHeight));
+        var toggle = Image(row, "Toggle", new Rect(toggleX, 24, TOGGLE_WIDTH, TOGGLE_HEIGHT), SharedResources.Image("toggle_off"));
+        Touch(toggle.Node, "Toggle touch", new Rect(-(ANSWER_WIDTH + 12), (TOGGLE_HEIGHT - TOUCH_HEIGHT) / 2, TOGGLE_WIDTH + ANSWER_WIDTH + 12, TOUCH_HEIGHT));
         row.AddComponent(new SchoolQuestion
         {
             questionLabel = question, switchLabel = answer, Toggle = toggle,

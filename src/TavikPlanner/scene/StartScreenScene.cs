@@ -15,55 +15,55 @@ namespace tavikplanner.scene;
 /// </summary>
 public static class StartScreenScene
 {
-    private const float Width = 1080f;
-    private const float Height = 1920f;
-    private const float Margin = 120f;
-    private const float ContentWidth = Width - 2 * Margin;
+    private const float WIDTH = 1080f;
+    private const float HEIGHT = 1920f;
+    private const float MARGIN = 120f;
+    private const float CONTENT_WIDTH = WIDTH - 2 * MARGIN;
 
     public static StartActivity Build(Node root)
     {
-        root.Transform.LocalRect = new Rect(0, 0, Width, Height);
+        root.Transform.LocalRect = new Rect(0, 0, WIDTH, HEIGHT);
         var screen = root.AddComponent(new StartActivity());
 
-        Ui.Add(root, "Background", new Rect(0, 0, Width, Height), new Picture { Color = Color.White });
-        Ui.Add(root, "Header", new Rect(0, -Dp(24), Width, 780 + Dp(24)), new Picture { Color = Colors.lighterPurple, CornerRadius = Dp(24) });
-        Ui.Add(root, "Logo", new Rect((Width - 330) / 2, 130, 330, 330), new Picture { Image = SharedResources.Image("tavik_eng_logo") });
-        Ui.Add(root, "AppName", new Rect(0, 500, Width, 120), new Label
+        Ui.Add(root, "Background", new Rect(0, 0, WIDTH, HEIGHT), new Picture { Color = Color.White });
+        Ui.Add(root, "Header", new Rect(0, -Dp(24), WIDTH, 780 + Dp(24)), new Picture { Color = Colors.lighterPurple, CornerRadius = Dp(24) });
+        Ui.Add(root, "Logo", new Rect((WIDTH - 330) / 2, 130, 330, 330), new Picture { Image = SharedResources.Image("tavik_eng_logo") });
+        Ui.Add(root, "AppName", new Rect(0, 500, WIDTH, 120), new Label
         {
             Text = Strings.app_name_header,
             Font = SharedResources.OpenSansBold,
             FontSize = Dp(30),
             Color = Colors.darkestPurple,
         });
-        screen.tvAppSubname = Ui.Add(root, "AppSubname", new Rect(0, 615, Width, 90), new Label
+        screen.tvAppSubname = Ui.Add(root, "AppSubname", new Rect(0, 615, WIDTH, 90), new Label
         {
             Text = Strings.app_sub_name,
             FontSize = Dp(24),
             Color = Colors.engPurple,
         });
 
-        screen.textViewGreeting = Ui.Add(root, "Greeting", new Rect(0, 860, Width, 120), new Label
+        screen.textViewGreeting = Ui.Add(root, "Greeting", new Rect(0, 860, WIDTH, 120), new Label
         {
             FontSize = Dp(28),
             Color = Colors.darkestPurple,
         });
-        screen.textViewWelcomeBack = Ui.Add(root, "WelcomeBack", new Rect(0, 975, Width, 80), new Label
+        screen.textViewWelcomeBack = Ui.Add(root, "WelcomeBack", new Rect(0, 975, WIDTH, 80), new Label
         {
             Text = Strings.welcome_back,
             FontSize = Dp(18),
             Color = Colors.text_shadow,
         });
 
-        screen.labelTextName = Ui.Add(root, "NameCaption", new Rect(Margin, 1110, ContentWidth, 70), new Label
+        screen.labelTextName = Ui.Add(root, "NameCaption", new Rect(MARGIN, 1110, CONTENT_WIDTH, 70), new Label
         {
             Text = Strings.name_caption,
             FontSize = Dp(16),
             Color = Colors.darkestPurple,
             Alignment = TextAlign.Left,
         });
-        var field = Ui.Add(root, "NameField", new Rect(Margin, 1190, ContentWidth, 160), new Picture { Color = Colors.lightPurple, CornerRadius = Dp(14) });
-        Ui.Add(field.Node, "Fill", new Rect(4, 4, ContentWidth - 8, 152), new Picture { Color = Color.White, CornerRadius = Dp(13) });
-        screen.editTextName = Ui.Add(field.Node, "Input", new Rect(0, 0, ContentWidth, 160), new TextInput
+        var field = Ui.Add(root, "NameField", new Rect(MARGIN, 1190, CONTENT_WIDTH, 160), new Picture { Color = Colors.lightPurple, CornerRadius = Dp(14) });
+        Ui.Add(field.Node, "Fill", new Rect(4, 4, CONTENT_WIDTH - 8, 152), new Picture { Color = Color.White, CornerRadius = Dp(13) });
+        screen.editTextName = Ui.Add(field.Node, "Input", new Rect(0, 0, CONTENT_WIDTH, 160), new TextInput
         {
             Placeholder = Strings.your_name,
             Font = SharedResources.OpenSans,
@@ -72,7 +72,7 @@ public static class StartScreenScene
             PlaceholderColor = Colors.darkestPurple.WithAlpha(0.8f),
             Alignment = TextAlign.Center,
         });
-        screen.labelNoName = Ui.Add(root, "NoNameHint", new Rect(Margin, 1365, ContentWidth, 70), new Label
+        screen.labelNoName = Ui.Add(root, "NoNameHint", new Rect(MARGIN, 1365, CONTENT_WIDTH, 70), new Label
         {
             Text = Strings.name_hint,
             Font = SharedResources.OpenSansItalic,
@@ -81,11 +81,11 @@ public static class StartScreenScene
             Alignment = TextAlign.Left,
         });
 
-        screen.buttonStart = Button.Create(root, "StartButton", new Rect(Margin, 1480, ContentWidth, 168), Strings.proceed,
+        screen.buttonStart = Button.Create(root, "StartButton", new Rect(MARGIN, 1480, CONTENT_WIDTH, 168), Strings.proceed,
             Colors.button_purple_light, fontSize: Dp(24), cornerRadius: Dp(16));
         screen.labelButtonStart = screen.buttonStart.Label;
 
-        screen.toast = Ui.Add(root, "Toast", new Rect(60, 1700, Width - 120, 150), new ToastLabel
+        screen.toast = Ui.Add(root, "Toast", new Rect(60, 1700, WIDTH - 120, 150), new ToastLabel
         {
             Font = SharedResources.OpenSans,
             FontSize = Dp(16),

@@ -13,21 +13,21 @@ namespace tavikplanner.scene;
 /// </summary>
 public static class TitleBar
 {
-    public const float Height = 180f;
-    private const float ButtonSize = 144f;
+    public const float HEIGHT = 180f;
+    private const float BUTTON_SIZE = 144f;
 
     public static (Label toolbar, Button btnBack) Build(Node screen)
     {
-        var bar = Ui.AddNode(screen, "TitleBar", new Rect(0, 0, PhoneCanvas.Width, Height));
+        var bar = Ui.AddNode(screen, "TitleBar", new Rect(0, 0, PhoneCanvas.WIDTH, HEIGHT));
         bar.AddComponent(new Picture { Color = Colors.darkestPurple });
 
-        float inset = (Height - ButtonSize) / 2f;
-        var back = Ui.AddNode(bar, "btnBack", new Rect(inset, inset, ButtonSize, ButtonSize));
+        float inset = (HEIGHT - BUTTON_SIZE) / 2f;
+        var back = Ui.AddNode(bar, "btnBack", new Rect(inset, inset, BUTTON_SIZE, BUTTON_SIZE));
         back.AddComponent(new Picture { Image = SharedResources.Image("icon_back") });
         var btnBack = back.AddComponent(new Button());
 
-        float titleLeft = inset + ButtonSize + inset;
-        var toolbar = Ui.Add(bar, "toolbar", new Rect(titleLeft, 0, PhoneCanvas.Width - 2f * titleLeft, Height), new Label
+        float titleLeft = inset + BUTTON_SIZE + inset;
+        var toolbar = Ui.Add(bar, "toolbar", new Rect(titleLeft, 0, PhoneCanvas.WIDTH - 2f * titleLeft, HEIGHT), new Label
         {
             Font = SharedResources.OpenSansSemiBold,
             FontSize = UtilsUI.Dp(18),

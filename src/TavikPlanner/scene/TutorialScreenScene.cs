@@ -20,11 +20,11 @@ public static class TutorialScreenScene
     public static readonly Color Backdrop = Color.FromBytes(244, 244, 248);
     public const float WALKTHROUGH_RATIO = 1080f / 1586f;
 
-    private const float Width = 1080f;
-    private const float Height = 1920f;
-    private const float PictureTop = 40f;
-    private const float DotCell = 100f;
-    private const float DotSize = 40f;
+    private const float WIDTH = 1080f;
+    private const float HEIGHT = 1920f;
+    private const float PICTURE_TOP = 40f;
+    private const float DOT_CELL = 100f;
+    private const float DOT_SIZE = 40f;
 
     /// <summary>The texts of the pages whose default text is empty, by page.</summary>
     public static readonly IReadOnlyDictionary<int, string> PageTexts = new Dictionary<int, string>
@@ -37,7 +37,7 @@ public static class TutorialScreenScene
 
     public static TutorialActivity Build(Node root)
     {
-        root.Transform.LocalRect = new Rect(0, 0, Width, Height);
+        root.Transform.LocalRect = new Rect(0, 0, WIDTH, HEIGHT);
         var screen = root.AddComponent(new TutorialActivity());
         for (int i = 0; i < screen.tutorialPages.Length; i++)
         {
@@ -46,20 +46,20 @@ public static class TutorialScreenScene
             if (PageTexts.TryGetValue(i, out var text)) screen.tutorialPages[i].text = text;
         }
 
-        screen.backgroundTexture = Ui.Add(root, "Background", new Rect(0, 0, Width, Height), new Picture { Color = Backdrop });
+        screen.backgroundTexture = Ui.Add(root, "Background", new Rect(0, 0, WIDTH, HEIGHT), new Picture { Color = Backdrop });
 
-        screen.tutorialScrollView = Ui.Add(root, "Pages", new Rect(0, 0, Width, Height), new ScrollView { Movement = ScrollMovement.Horizontal });
-        var pageGrid = Ui.AddNode(screen.tutorialScrollView.Node, "PageGrid", new Rect(0, 0, Width, Height));
+        screen.tutorialScrollView = Ui.Add(root, "Pages", new Rect(0, 0, WIDTH, HEIGHT), new ScrollView { Movement = ScrollMovement.Horizontal });
+        var pageGrid = Ui.AddNode(screen.tutorialScrollView.Node, "PageGrid", new Rect(0, 0, WIDTH, HEIGHT));
         screen.tutorialPageGrid = pageGrid.AddComponent(new Grid());
         screen.pageCentrer = pageGrid.AddComponent(new CenterOnChild());
 
         screen.tutorialPageTemplate = PageTemplate(root);
         screen.indicatorTemplate = DotTemplate(root);
 
-        var dots = Ui.AddNode(root, "Dots", new Rect(0, 1760, Width, 144));
-        screen.indicatorGrid = dots.AddComponent(new Grid { CellWidth = DotCell, CenterRow = true });
+        var dots = Ui.AddNode(root, "Dots", new Rect(0, 1760, WIDTH, 144));
+        screen.indicatorGrid = dots.AddComponent(new Grid { CellWidth = DOT_CELL, CenterRow = true });
 
-        screen.btnSkipTutorial = Button.Create(root, "Skip", new Rect(Width - 460, 36, 420, 144), Strings.skip,
+        screen.btnSkipTutorial = Button.Create(root, "Skip", new Rect(WIDTH - 460, 36, 420, 144), Strings.skip,
             Colors.darkestPurple, fontSize: Dp(17), cornerRadius: 72f);
         return screen;
     }
@@ -67,15 +67,15 @@ public static class TutorialScreenScene
     /// <summary>A page: its own (invisible) widget spanning the view, the picture at the top, the text below.</summary>
     private static Node PageTemplate(Node root)
     {
-        var page = Ui.AddNode(root, "PageTemplate", new Rect(0, 0, Width, Height));
+        var page = Ui.AddNode(root, "PageTemplate", new Rect(0, 0, WIDTH, HEIGHT));
         page.AddComponent(new Picture { Color = Color.Transparent });
         var picture = new Node("Picture");
         picture.Transform.Pivot = new Vector2(0.5f, 0f);
-        picture.Transform.Position = new Vector2(Width / 2, PictureTop);
-        picture.Transform.Size = new Vector2(Width, Width / WALKTHROUGH_RATIO);
+        picture.Transform.Position = new Vector2(WIDTH / 2, PICTURE_TOP);
+        picture.Transform.Size = new Vector2(WIDTH, WIDTH / WALKTHROUGH_RATIO);
         picture.AddComponent(new Picture());
         page.AddChild(picture);
-        Ui.Add(page, "Text", new Rect(80, 1565, Width - 160, 195), new Label
+        Ui.Add(page, "Text", new Rect(80, 1565, WIDTH - 160, 195), new Label
         {
             FontSize = Dp(17),
             Color = Colors.darkestPurple,
@@ -88,9 +88,9 @@ public static class TutorialScreenScene
     /// <summary>A page dot: a touch cell a finger can hit, with the round dot in its middle.</summary>
     private static Node DotTemplate(Node root)
     {
-        var dot = Ui.AddNode(root, "DotTemplate", new Rect(0, 0, DotCell, 144));
+        var dot = Ui.AddNode(root, "DotTemplate", new Rect(0, 0, DOT_CELL, 144));
         dot.AddComponent(new TouchArea());
-        Ui.Add(dot, "Dot", new Rect((DotCell - DotSize) / 2, (144 - DotSize) / 2, DotSize, DotSize),
+        Ui.Add(dot, "Dot", new Rect((DOT_CELL - DOT_SIZE) / 2, (144 - DOT_SIZE) / 2, DOT_SIZE, DOT_SIZE),
             new Picture { Image = SharedResources.Image("page_dot"), Color = Colors.lighterPurple });
         dot.SetActive(false);
         return dot;

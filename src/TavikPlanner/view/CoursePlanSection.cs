@@ -13,8 +13,8 @@ public sealed class CoursePlanSection : Component
 {
 
     /// <summary>Space between the description and the heading, and between the heading and the lines.</summary>
-    public const float Gap = 36f;
-    public const float HeadingGap = 12f;
+    public const float GAP = 36f;
+    public const float HEADING_GAP = 12f;
 
     public Label? description;
     public Label? heading;
@@ -36,9 +36,9 @@ public sealed class CoursePlanSection : Component
     private void Place()
     {
         if (description is null) return;
-        Node.Transform.Y = description.Node.Transform.Y + description.TextHeight + Gap;
+        Node.Transform.Y = description.Node.Transform.Y + description.TextHeight + GAP;
         if (heading is null || lines is null) return;
         heading.Node.Transform.Y = 0;
-        lines.Node.Transform.Y = heading.TextHeight + HeadingGap;
+        lines.Node.Transform.Y = heading.TextHeight + HEADING_GAP;
     }
 }

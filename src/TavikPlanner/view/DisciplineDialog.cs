@@ -15,7 +15,7 @@ namespace tavikplanner.view;
 public sealed class DisciplineDialog : Component
 {
     /// <summary>How long the description stays at its start before it scrolls to its end.</summary>
-    public const float AutoScrollDelay = 3f;
+    public const float AUTO_SCROLL_DELAY = 3f;
 
     public Discipline? discipline;
     public DisciplineButton? disciplineView;
@@ -71,8 +71,8 @@ public sealed class DisciplineDialog : Component
         if (buttonSelectLabel is not null)
         {
             float opacity = imageViewDisc?.Alpha ?? -1f;
-            if (opacity == DisciplineButton.NotSelected) buttonSelectLabel.Text = Strings.select;
-            else if (opacity == DisciplineButton.Selected) buttonSelectLabel.Text = Strings.remove_select;
+            if (opacity == DisciplineButton.NOT_SELECTED) buttonSelectLabel.Text = Strings.select;
+            else if (opacity == DisciplineButton.SELECTED) buttonSelectLabel.Text = Strings.remove_select;
         }
         if (buttonCloseLabel is not null) buttonCloseLabel.Text = Strings.close;
         dialog.SetActive(true);
@@ -96,15 +96,15 @@ public sealed class DisciplineDialog : Component
             closeWithReset();
             return;
         }
-        if (imageViewDisc.Alpha == DisciplineButton.NotSelected)
+        if (imageViewDisc.Alpha == DisciplineButton.NOT_SELECTED)
         {
             containerEmailSelf?.SetActive(true);
-            imageViewDisc.Alpha = DisciplineButton.Selected;
+            imageViewDisc.Alpha = DisciplineButton.SELECTED;
             coursePlannerActivity.addSelectedDiscipline(discipline, disciplineViewId);
         }
-        else if (imageViewDisc.Alpha == DisciplineButton.Selected)
+        else if (imageViewDisc.Alpha == DisciplineButton.SELECTED)
         {
-            imageViewDisc.Alpha = DisciplineButton.NotSelected;
+            imageViewDisc.Alpha = DisciplineButton.NOT_SELECTED;
             coursePlannerActivity.removeSelectedDiscipline(discipline, disciplineViewId);
             if (CoursePlannerActivity.student.getChosenDisciplines().Count == 0) containerEmailSelf?.SetActive(false);
         }
@@ -138,11 +138,11 @@ public sealed class DisciplineDialog : Component
 
     private IEnumerator scrollToEndLater()
     {
-        yield return Wait.Seconds(AutoScrollDelay);
+        yield return Wait.Seconds(AUTO_SCROLL_DELAY);
         if (scrollView is not null)
         {
             var target = utilsUI!.GetScrollViewTransform(scrollView, 0, scrollView.CanMoveVertically ? 1 : 0);
-            scrollView.SpringTo(scrollView.Restrict(target), CoursePlannerActivity.ScrollSpringStrength);
+            scrollView.SpringTo(scrollView.Restrict(target), CoursePlannerActivity.SCROLL_SPRING_STRENGTH);
         }
         isScrollingDown = false;
     }

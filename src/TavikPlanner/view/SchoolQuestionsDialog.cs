@@ -224,7 +224,7 @@ public sealed class SchoolQuestionsDialog : Component
         {
             float y = scrollViewNCEA.CanMoveVertically ? 1 : 0;
             var target = utilsUI!.GetScrollViewTransform(scrollViewNCEA, 0, y);
-            scrollViewNCEA.SpringTo(scrollViewNCEA.Restrict(target), CoursePlannerActivity.ScrollSpringStrength);
+            scrollViewNCEA.SpringTo(scrollViewNCEA.Restrict(target), CoursePlannerActivity.SCROLL_SPRING_STRENGTH);
         }
         isScrollingDown = false;
     }

@@ -28,7 +28,7 @@ public sealed class DesktopPushClientTests : IDisposable
 
     private string Drop(string name, string text)
     {
-        string path = Path.Combine(dataFolder, DesktopPushClient.InboxFolderName, name);
+        string path = Path.Combine(dataFolder, DesktopPushClient.INBOX_FOLDER_NAME, name);
         File.WriteAllText(path, text);
         return path;
     }
@@ -90,7 +90,7 @@ public sealed class DesktopPushClientTests : IDisposable
         driver.Run(1);
         Assert.Empty(messages);
 
-        File.Move(temporary, Path.Combine(dataFolder, DesktopPushClient.InboxFolderName, "message"));
+        File.Move(temporary, Path.Combine(dataFolder, DesktopPushClient.INBOX_FOLDER_NAME, "message"));
         driver.Run(1);
         Assert.Equal(["complete text"], messages);
     }

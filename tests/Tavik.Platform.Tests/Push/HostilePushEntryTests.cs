@@ -10,7 +10,7 @@ namespace Tavik.Platform.Tests.Push;
 /// Entries in the push folder that are not plain, small message files: the frame loop keeps
 /// running, nothing is read through a link, and each such entry is removed with one warning.
 /// </summary>
-[Collection(PlatformLogCollection.Name)]
+[Collection(PlatformLogCollection.NAME)]
 public sealed class HostilePushEntryTests : IDisposable
 {
     private readonly LoggedFolder dataFolder = new();
@@ -28,7 +28,7 @@ public sealed class HostilePushEntryTests : IDisposable
 
     public void Dispose() => dataFolder.Dispose();
 
-    private string Inbox(string name) => dataFolder.In(DesktopPushClient.InboxFolderName, name);
+    private string Inbox(string name) => dataFolder.In(DesktopPushClient.INBOX_FOLDER_NAME, name);
 
     public static TheoryData<string> Entries => ["a FIFO", "a link to /dev/zero", "a link to /etc/passwd", "an oversized file"];
 
@@ -43,7 +43,7 @@ public sealed class HostilePushEntryTests : IDisposable
             case "a FIFO": MakeFifo(path); break;
             case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "a link to /etc/passwd": File.CreateSymbolicLink(path, "/etc/passwd"); break;
-            default: File.WriteAllBytes(path, new byte[InboxEntry.MaxBytes + 1]); break;
+            default: File.WriteAllBytes(path, new byte[InboxEntry.MAX_BYTES + 1]); break;
         }
         File.WriteAllText(Inbox("zz-after"), "a good message");
 
@@ -56,16 +56,16 @@ public sealed class HostilePushEntryTests : IDisposable
         Assert.Equal(["a good message"], messages);
         string warning = Assert.Single(log.Lines(LogLevel.Warning));
         Assert.Contains("hostile", warning);
-        if (kind == "an oversized file") Assert.Contains($"{InboxEntry.MaxBytes + 1} bytes", warning);
+        if (kind == "an oversized file") Assert.Contains($"{InboxEntry.MAX_BYTES + 1} bytes", warning);
         Assert.DoesNotContain("root:", string.Join("\n", log.Entries.Select(e => e.Message)));
     }
 
     [Fact]
     public void A_file_at_the_limit_is_a_message()
     {
-        File.WriteAllText(Inbox("full"), new string('m', InboxEntry.MaxBytes));
+        File.WriteAllText(Inbox("full"), new string('m', InboxEntry.MAX_BYTES));
         driver.Run(1);
-        Assert.Equal(InboxEntry.MaxBytes, Assert.Single(messages).Length);
+        Assert.Equal(InboxEntry.MAX_BYTES, Assert.Single(messages).Length);
         Assert.Empty(log.Lines(LogLevel.Warning));
     }
 

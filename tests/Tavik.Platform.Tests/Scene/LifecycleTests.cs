@@ -4,7 +4,7 @@ using Services = Tavik.Platform.Services;
 
 namespace Tavik.Platform.Tests.Lifecycle;
 
-[Collection(PlatformLogCollection.Name)]
+[Collection(PlatformLogCollection.NAME)]
 public class LifecycleTests
 {
     private readonly List<string> journal = new();

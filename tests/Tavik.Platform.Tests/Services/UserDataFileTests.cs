@@ -8,10 +8,10 @@ namespace Tavik.Platform.Tests.Files;
 /// The files that hold the user's own data: created readable and writable by their owner only, and
 /// one that cannot be used gives one warning and a working app for this run.
 /// </summary>
-[Collection(PlatformLogCollection.Name)]
+[Collection(PlatformLogCollection.NAME)]
 public sealed class UserDataFileTests : IDisposable
 {
-    private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OWNER_READ_WRITE = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private readonly LoggedFolder files = new();
     private string folder => files.Path;
     private MemoryLog log => files.Log;
@@ -30,25 +30,25 @@ public sealed class UserDataFileTests : IDisposable
         preferences.Save();
         new FileLog(In("app.log")).Info("a line");
 
-        foreach (string name in new[] { DesktopPushClient.TokenFileName, "preferences.json", "app.log" })
-            Assert.Equal(OwnerReadWrite, File.GetUnixFileMode(In(name)));
+        foreach (string name in new[] { DesktopPushClient.TOKEN_FILE_NAME, "preferences.json", "app.log" })
+            Assert.Equal(OWNER_READ_WRITE, File.GetUnixFileMode(In(name)));
     }
 
     [Fact]
     public void Files_an_earlier_version_left_readable_by_all_are_narrowed()
     {
         if (OperatingSystem.IsWindows()) return;
-        foreach (string name in new[] { DesktopPushClient.TokenFileName, "preferences.json", "app.log" })
+        foreach (string name in new[] { DesktopPushClient.TOKEN_FILE_NAME, "preferences.json", "app.log" })
         {
             File.WriteAllText(In(name), name == "preferences.json" ? "{}" : "0123456789abcdef");
-            File.SetUnixFileMode(In(name), OwnerReadWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            File.SetUnixFileMode(In(name), OWNER_READ_WRITE | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         }
         new DesktopPushClient(folder);
         new FilePreferences(In("preferences.json"));
         new FileLog(In("app.log"));
 
-        foreach (string name in new[] { DesktopPushClient.TokenFileName, "preferences.json", "app.log" })
-            Assert.Equal(OwnerReadWrite, File.GetUnixFileMode(In(name)));
+        foreach (string name in new[] { DesktopPushClient.TOKEN_FILE_NAME, "preferences.json", "app.log" })
+            Assert.Equal(OWNER_READ_WRITE, File.GetUnixFileMode(In(name)));
     }
 
     [Fact]
@@ -57,11 +57,11 @@ public sealed class UserDataFileTests : IDisposable
         string path = In("capped.log");
         var fileLog = new FileLog(path);
         string line = new('x', 1000);
-        int lines = (int)(FileLog.MaxBytes / 1000) + 50;
+        int lines = (int)(FileLog.MAX_BYTES / 1000) + 50;
         for (int i = 0; i < lines; i++) fileLog.Info(line);
 
-        Assert.True(new FileInfo(path).Length <= FileLog.MaxBytes);
-        Assert.True(new FileInfo(fileLog.OlderPath).Length <= FileLog.MaxBytes);
+        Assert.True(new FileInfo(path).Length <= FileLog.MAX_BYTES);
+        Assert.True(new FileInfo(fileLog.OlderPath).Length <= FileLog.MAX_BYTES);
         Assert.Equal(lines, File.ReadAllLines(path).Length + File.ReadAllLines(fileLog.OlderPath).Length);
         Assert.Equal(2, Directory.GetFiles(folder, "capped.log*").Length);
     }
@@ -69,7 +69,7 @@ public sealed class UserDataFileTests : IDisposable
     [Fact]
     public void A_push_token_path_that_is_a_folder_gives_a_token_for_this_run_and_one_warning()
     {
-        Directory.CreateDirectory(In(DesktopPushClient.TokenFileName));
+        Directory.CreateDirectory(In(DesktopPushClient.TOKEN_FILE_NAME));
         var driver = new HeadlessDriver();
         var client = DesktopPushClient.Attach(driver.Scene, folder);
         string? token = null;
@@ -79,7 +79,7 @@ public sealed class UserDataFileTests : IDisposable
 
         Assert.Matches("^[0-9a-f]{64}$", token);
         string warning = Assert.Single(log.Lines(LogLevel.Warning));
-        Assert.Contains(In(DesktopPushClient.TokenFileName), warning);
+        Assert.Contains(In(DesktopPushClient.TOKEN_FILE_NAME), warning);
         Assert.Contains("in memory for this run", warning);
     }
 
@@ -103,7 +103,7 @@ public sealed class UserDataFileTests : IDisposable
     [Fact]
     public void A_push_folder_path_that_is_a_file_gives_one_warning_and_no_messages()
     {
-        File.WriteAllText(In(DesktopPushClient.InboxFolderName), "not a folder");
+        File.WriteAllText(In(DesktopPushClient.INBOX_FOLDER_NAME), "not a folder");
         var driver = new HeadlessDriver();
         var client = DesktopPushClient.Attach(driver.Scene, folder);
         var messages = new List<PushMessage>();
@@ -112,6 +112,6 @@ public sealed class UserDataFileTests : IDisposable
         driver.Run(1);
 
         Assert.Empty(messages);
-        Assert.Contains(In(DesktopPushClient.InboxFolderName), Assert.Single(log.Lines(LogLevel.Warning)));
+        Assert.Contains(In(DesktopPushClient.INBOX_FOLDER_NAME), Assert.Single(log.Lines(LogLevel.Warning)));
     }
 }

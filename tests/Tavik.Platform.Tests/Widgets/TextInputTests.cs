@@ -231,7 +231,7 @@ public class TextInputTests
     {
         s.Driver.Pointer.Tap(input.Node);
         s.Driver.Keyboard.Type("K");
-        s.Driver.Run(TextInput.CaretBlinkTimeoutSeconds + 0.3);
+        s.Driver.Run(TextInput.CARET_BLINK_TIMEOUT_SECONDS + 0.3);
 
         Assert.True(CaretDrawn());
         Assert.Equal(double.PositiveInfinity, s.Driver.Scene.SecondsUntilDue);

@@ -9,13 +9,13 @@ public static class CommandHarness
     public sealed record Result(int ExitCode, string Output, string Error);
 
     /// <summary>What the stand-in for the app returns when no command is given.</summary>
-    public const int AppExitCode = 42;
+    public const int APP_EXIT_CODE = 42;
 
     public static Result Run(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int exitCode = PlannerCommandLine.Create(_ => AppExitCode).Parse(args)
+        int exitCode = PlannerCommandLine.Create(_ => APP_EXIT_CODE).Parse(args)
             .Invoke(new InvocationConfiguration { Output = output, Error = error });
         return new Result(exitCode, output.ToString(), error.ToString());
     }

@@ -151,11 +151,11 @@ public sealed class PlanCommandTests : IDisposable
 
         Assert.Equal(0, result.ExitCode);
         var warnings = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(PlanCommandShown + 1, warnings.Length);
+        Assert.Equal(PLAN_COMMAND_SHOWN + 1, warnings.Length);
         Assert.Equal("plan: warning: and 5 more problems (see the validate command)", warnings[^1]);
     }
 
-    private const int PlanCommandShown = 10;
+    private const int PLAN_COMMAND_SHOWN = 10;
 
     [Fact]
     public void A_catalogue_the_engine_cannot_read_still_fails_with_one_line()
@@ -203,8 +203,8 @@ public sealed class PlanCommandTests : IDisposable
     [Fact]
     public void Without_a_command_the_app_runs()
     {
-        Assert.Equal(CommandHarness.AppExitCode, CommandHarness.Run().ExitCode);
-        Assert.Equal(CommandHarness.AppExitCode, CommandHarness.Run("--DataFolder", "/tmp/somewhere").ExitCode);
+        Assert.Equal(CommandHarness.APP_EXIT_CODE, CommandHarness.Run().ExitCode);
+        Assert.Equal(CommandHarness.APP_EXIT_CODE, CommandHarness.Run("--DataFolder", "/tmp/somewhere").ExitCode);
     }
 
     internal static void AssertOneLineFailure(CommandHarness.Result result, string message)

@@ -178,7 +178,7 @@ public sealed class CatalogueReaderTests : IDisposable
     [Fact]
     public void A_value_of_the_wrong_kind_fails_the_reader()
     {
-        catalogue.Insert("COURSE", 1, "CALC131", "Calculus", "S1", "yes", 0, CatalogueBuilder.Stamp)
+        catalogue.Insert("COURSE", 1, "CALC131", "Calculus", "S1", "yes", 0, CatalogueBuilder.STAMP)
             .CourseDetails(1, 1, "About.");
         Assert.Throws<InvalidCastException>(() => new DatabaseCourses().getAllCourses());
     }

@@ -15,8 +15,8 @@ namespace TavikPlanner.Tests.Engine;
 /// </summary>
 public sealed class PackagedCataloguePlanTests
 {
-    private const string AllYes = "1,2,3,4,5,6,7,8";
-    private const string AllNo = "";
+    private const string ALL_YES = "1,2,3,4,5,6,7,8";
+    private const string ALL_NO = "";
 
     private static (string s1, string s2, string su, string ov, string? warning) Plan(string disciplines, string yes)
     {
@@ -35,7 +35,7 @@ public sealed class PackagedCataloguePlanTests
         // courses first: FNDN101 into both semesters, CIVL101 and GEOL111 into S2, CIVL102 after CIVL101
         // into SU (rule 6). Then KINE121 and CALC231 (priority 2) and DSGN111 (first free term) into S1.
         // S1 sorts behind FNDN101, which nothing crosses. The summer step finds CIVL101 not running in S1.
-        var plan = Plan("2", AllYes);
+        var plan = Plan("2", ALL_YES);
 
         Assert.Equal(("FNDN101,CALC231,DSGN111,KINE121", "FNDN101,CIVL101,GEOL111", "CIVL102", "", null), plan);
     }
@@ -47,7 +47,7 @@ public sealed class PackagedCataloguePlanTests
         // S1 and CALC131 into S2; CALC132's prerequisite CALC131 has a list of its own (a chain), so CALC132
         // goes to SU. KINE121 (priority 2) to S1; KINE122 after it to S2 (rule 4). S2 holds 5, SU 2: eleven
         // courses in all, so the summer step leaves them.
-        var plan = Plan("2", AllNo);
+        var plan = Plan("2", ALL_NO);
 
         Assert.Equal(("FNDN101,ALGB105,DSGN111,KINE121", "FNDN101,CALC131,CIVL101,GEOL111,KINE122", "CALC132,CIVL102", "", null), plan);
     }
@@ -60,7 +60,7 @@ public sealed class PackagedCataloguePlanTests
         // SOFT101 is not a merged course, so it is placed first, as a corequisite owner: COMP101 is a
         // prerequisite and is left for its own turn, SOFT101 joins the term chosen for it, S2. Then
         // COMP101 and DISC101 to S1, COMP102 after COMP101 to S2 (rule 4).
-        var plan = Plan("9", AllYes);
+        var plan = Plan("9", ALL_YES);
 
         Assert.Equal(("FNDN101,CALC231,COMP101,DISC101,KINE121", "FNDN101,COMP102,SOFT101", "", "", null), plan);
     }
@@ -71,7 +71,7 @@ public sealed class PackagedCataloguePlanTests
         // Forest requires DSGN111, FRST101 (S2) whose prerequisite group 17 always reads as "BIOL111 or
         // MOLE141", and FRST102 (SU, needs FRST101). Neither alternative is planned, FRST101 sits in S2, and
         // there is no overflow: one warning sentence.
-        var plan = Plan("5", AllYes);
+        var plan = Plan("5", ALL_YES);
 
         Assert.Equal(("FNDN101,CALC231,DSGN111,KINE121", "FNDN101,FRST101", "FRST102", "",
             "BIOL111 or MOLE141  needs to be taken before  FRST101. "), plan);
@@ -85,7 +85,7 @@ public sealed class PackagedCataloguePlanTests
         // there, then MTRX101. With CALC131 and KINE122 S2 holds six: the S2 step moves its first course
         // without prerequisites that runs in S1 (COMP101: both it and MTRX101 sit in S2, so the corequisite
         // check passes) to the end of S1, which is not sorted again.
-        var plan = Plan("7", AllNo);
+        var plan = Plan("7", ALL_NO);
 
         Assert.Equal(("FNDN101,ALGB105,KINE121,COMP101", "FNDN101,CALC131,ELEC101,KINE122,MTRX101", "CALC132", "", null), plan);
     }
@@ -96,16 +96,16 @@ public sealed class PackagedCataloguePlanTests
         // Both require ELEC101, ELEC102 (S2, needs ELEC101 and KINE121), COMP101 and KINE122 (waived
         // prerequisite). ELEC102 has one term and comes first: rule 7 puts ELEC101 into S1, ELEC102 into S2.
         // KINE122 takes S2, the first term it runs in without KINE121.
-        var plan = Plan("4,3", AllYes);
+        var plan = Plan("4,3", ALL_YES);
 
         Assert.Equal(("FNDN101,CALC231,COMP101,ELEC101,KINE121", "FNDN101,ELEC102,KINE122", "", "", null), plan);
-        Assert.Equal(plan, Plan("3", AllYes));
+        Assert.Equal(plan, Plan("3", ALL_YES));
     }
 
     [Fact]
     public void Every_discipline_at_once_overflows_without_a_warning()
     {
-        var (s1, s2, su, ov, warning) = Plan("1,2,3,4,5,6,7,8,9,10,11", AllNo);
+        var (s1, s2, su, ov, warning) = Plan("1,2,3,4,5,6,7,8,9,10,11", ALL_NO);
         string[] overflow = ov.Split(',');
 
         Assert.Equal(5, s1.Split(',').Length);

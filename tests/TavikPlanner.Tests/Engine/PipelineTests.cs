@@ -75,8 +75,8 @@ public sealed class PipelineTests : IDisposable
     [Fact]
     public void A_discipline_without_exactly_one_detail_row_is_skipped_without_shifting_the_others()
     {
-        catalogue.Insert("DISCIPLINE", 5, "Lost", "Lost Engineering", null, "1", CatalogueBuilder.Stamp)
-            .Discipline(6, "Twice", "1").Insert("DISCIPLINE_DETAILS", 60, 6, "Again.", CatalogueBuilder.Stamp);
+        catalogue.Insert("DISCIPLINE", 5, "Lost", "Lost Engineering", null, "1", CatalogueBuilder.STAMP)
+            .Discipline(6, "Twice", "1").Insert("DISCIPLINE_DETAILS", 60, 6, "Again.", CatalogueBuilder.STAMP);
 
         var (plan, kit) = Plan(5, 6, 2);
         using (kit) Assert.Equal("S1: ELEC201,ENGR101 | S2: CIVL201,ENGR102 | SU:  | OV: ", Lists(plan));

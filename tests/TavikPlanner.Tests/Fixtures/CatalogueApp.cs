@@ -8,13 +8,13 @@ namespace TavikPlanner.Tests.Fixtures;
 /// <summary>
 /// The real app scene, headless, on a catalogue file of the test's own in the data folder.
 /// The catalogue is filled before the app starts; the synchronisation the screens start goes to
-/// the address the test gives, by default nowhere (<see cref="PlatformFixture.UnreachableService"/>).
+/// the address the test gives, by default nowhere (<see cref="PlatformFixture.UNREACHABLE_SERVICE"/>).
 /// </summary>
 public sealed class CatalogueApp : IDisposable
 {
     private SqliteConnection? connection;
 
-    public CatalogueApp(Action<CatalogueBuilder> fill, string syncAddress = PlatformFixture.UnreachableService)
+    public CatalogueApp(Action<CatalogueBuilder> fill, string syncAddress = PlatformFixture.UNREACHABLE_SERVICE)
     {
         AppSettings.SyncBaseAddress = syncAddress;
         using (var builder = CatalogueBuilder.InMemory())

@@ -10,10 +10,10 @@ namespace TavikPlanner.Tests.Fixtures;
 /// </summary>
 public sealed class CatalogueBuilder : IDisposable
 {
-    public const string Stamp = "01/01/2024 00:00:00";
+    public const string STAMP = "01/01/2024 00:00:00";
 
     /// <summary>The fourteen tables with the app's columns, each key its table's integer primary key.</summary>
-    private static readonly string Schema = string.Join("\n", CatalogueTables.All.Select(table =>
+    private static readonly string SCHEMA = string.Join("\n", CatalogueTables.All.Select(table =>
         $"CREATE TABLE {table.Name} ({string.Join(", ", table.Columns.Select(Declaration))});"));
 
     private readonly string? filePath;
@@ -24,7 +24,7 @@ public sealed class CatalogueBuilder : IDisposable
         this.filePath = filePath;
         Connection = new SqliteConnection($"Data Source={dataSource}");
         Connection.Open();
-        Execute(Schema);
+        Execute(SCHEMA);
     }
 
     public SqliteConnection Connection { get; }
@@ -54,21 +54,21 @@ public sealed class CatalogueBuilder : IDisposable
     /// <summary>A COURSE row alone: the readers' join leaves such a course out.</summary>
     public CatalogueBuilder CourseRow(int id, string code, string availability = "S1", int requiredForEngr = 0,
         int prioritySem1 = 0, string? title = null) =>
-        Insert("COURSE", id, code, title ?? $"Title of {code}", availability, requiredForEngr, prioritySem1, Stamp);
+        Insert("COURSE", id, code, title ?? $"Title of {code}", availability, requiredForEngr, prioritySem1, STAMP);
 
     public CatalogueBuilder CourseDetails(int detailsId, int courseId, string description) =>
-        Insert("COURSE_DETAILS", detailsId, courseId, description, Stamp);
+        Insert("COURSE_DETAILS", detailsId, courseId, description, STAMP);
 
     /// <summary>A DISCIPLINE row with its DISCIPLINE_DETAILS row (keyed by the discipline id).</summary>
     public CatalogueBuilder Discipline(int id, string name, string requiredCourses, string? fullName = null,
         string? urlImage = null, string? details = null)
     {
-        Insert("DISCIPLINE", id, name, fullName ?? $"{name} Engineering", urlImage, requiredCourses, Stamp);
-        return Insert("DISCIPLINE_DETAILS", id, id, details ?? $"About {name}.", Stamp);
+        Insert("DISCIPLINE", id, name, fullName ?? $"{name} Engineering", urlImage, requiredCourses, STAMP);
+        return Insert("DISCIPLINE_DETAILS", id, id, details ?? $"About {name}.", STAMP);
     }
 
     public CatalogueBuilder SchoolRequirement(int id, string question, int positionInList, string type = "ncea") =>
-        Insert("SCHOOL_REQUIREMENT", id, question, type, positionInList, Stamp);
+        Insert("SCHOOL_REQUIREMENT", id, question, type, positionInList, STAMP);
 
     /// <summary>The eight school questions, ids 1 to 8, listed in id order.</summary>
     public CatalogueBuilder AllSchoolRequirements()
@@ -84,32 +84,32 @@ public sealed class CatalogueBuilder : IDisposable
     }
 
     public CatalogueBuilder Prerequisite(int id, string ids, string op, string idType = "tavik") =>
-        Insert("PREREQUISITE", id, ids, op, idType, Stamp);
+        Insert("PREREQUISITE", id, ids, op, idType, STAMP);
 
     public CatalogueBuilder Corequisite(int id, string ids, string op, string idType = "tavik") =>
-        Insert("COREQUISITE", id, ids, op, idType, Stamp);
+        Insert("COREQUISITE", id, ids, op, idType, STAMP);
 
     public CatalogueBuilder Restriction(int id, string ids, string op, string idType = "tavik") =>
-        Insert("RESTRICTION", id, ids, op, idType, Stamp);
+        Insert("RESTRICTION", id, ids, op, idType, STAMP);
 
     /// <summary>A COURSE_CONSTRAINT row; rows come back in the order they were added.</summary>
     public CatalogueBuilder Constraint(int courseId, string logic, string type) =>
-        Insert("COURSE_CONSTRAINT", nextConstraintId++, courseId, logic, type, Stamp);
+        Insert("COURSE_CONSTRAINT", nextConstraintId++, courseId, logic, type, STAMP);
 
     public CatalogueBuilder OtherDetails(int id, string titleCode, string description, string longerDescription) =>
-        Insert("OTHER_DETAILS", id, titleCode, description, longerDescription, Stamp);
+        Insert("OTHER_DETAILS", id, titleCode, description, longerDescription, STAMP);
 
     public CatalogueBuilder Message(int id, string title, string body, int isRead, string dateSent) =>
         Insert("MESSAGE", id, title, body, isRead, dateSent);
 
     public CatalogueBuilder FaqCategory(int id, string category) =>
-        Insert("FAQ_CATEGORY", id, category, Stamp);
+        Insert("FAQ_CATEGORY", id, category, STAMP);
 
     public CatalogueBuilder FaqContents(int id, int category, string question, string answer) =>
-        Insert("FAQ_CONTENTS", id, category, question, answer, Stamp);
+        Insert("FAQ_CONTENTS", id, category, question, answer, STAMP);
 
     public CatalogueBuilder DisciplineCourse(int id, int disciplineId, int courseId) =>
-        Insert("DISCIPLINE_COURSE", id, disciplineId, courseId, Stamp);
+        Insert("DISCIPLINE_COURSE", id, disciplineId, courseId, STAMP);
 
     /// <summary>A row given value by value in column order; for rows the helpers above do not cover.</summary>
     public CatalogueBuilder Insert(string table, params object?[] values)

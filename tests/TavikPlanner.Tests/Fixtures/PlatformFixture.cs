@@ -38,7 +38,7 @@ public sealed class PlatformFixture : IDisposable
         Platform.Random = new FixedRandomChoice();
         Platform.Clipboard = Clipboard;
         Platform.Pictures = Pictures;
-        AppSettings.SyncBaseAddress = UnreachableService;
+        AppSettings.SyncBaseAddress = UNREACHABLE_SERVICE;
         AppSettings.ResultsFolder = Path.Combine(DataFolder, "Documents");
     }
 
@@ -46,7 +46,7 @@ public sealed class PlatformFixture : IDisposable
     /// A loopback address where no service listens: screens that start a synchronisation send
     /// their requests there (they fail at once) and never off this machine.
     /// </summary>
-    public const string UnreachableService = "http://127.0.0.1:9/db/get/";
+    public const string UNREACHABLE_SERVICE = "http://127.0.0.1:9/db/get/";
 
     public string DataFolder { get; }
     public MemoryLog Log { get; } = new();

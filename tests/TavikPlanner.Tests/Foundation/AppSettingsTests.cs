@@ -40,7 +40,7 @@ public sealed class AppSettingsTests : IDisposable
         var empty = Directory.CreateDirectory(Path.Combine(folder, "empty")).FullName;
         AppSettings.Load(AppSettings.Build([], empty));
 
-        Assert.Equal(AppSettings.DefaultSyncBaseAddress, AppSettings.SyncBaseAddress);
+        Assert.Equal(AppSettings.DEFAULT_SYNC_BASE_ADDRESS, AppSettings.SyncBaseAddress);
         Assert.StartsWith("https://", AppSettings.SyncBaseAddress);
         Assert.Equal(AppSettings.DefaultDataFolder(), AppSettings.DataFolder);
         Assert.EndsWith("tavik-planner", AppSettings.DataFolder);

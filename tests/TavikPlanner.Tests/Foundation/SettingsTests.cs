@@ -5,7 +5,7 @@ namespace TavikPlanner.Tests.Foundation;
 
 public sealed class SettingsTests
 {
-    private const string Home = "/home/anna";
+    private const string HOME = "/home/anna";
 
     [Theory]
     [InlineData("/data/papers", null, "/data/papers")]
@@ -18,7 +18,7 @@ public sealed class SettingsTests
     public void The_documents_folder_comes_from_the_environment_then_the_user_dirs_file_then_home(
         string? environment, string? userDirs, string expected)
     {
-        Assert.Equal(expected, DocumentsFolder.FromXdg(environment, userDirs, Home));
+        Assert.Equal(expected, DocumentsFolder.FromXdg(environment, userDirs, HOME));
     }
 
     [Fact]

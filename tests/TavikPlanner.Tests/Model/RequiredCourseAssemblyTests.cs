@@ -7,7 +7,7 @@ namespace TavikPlanner.Tests.Model;
 
 public sealed class RequiredCourseAssemblyTests : IDisposable
 {
-    private const int Fndn101 = 1, Calc131 = 2, Kine121 = 3, Mole141 = 4, Mole142 = 5, Algb105 = 6, Kine122 = 7, Elec101 = 8;
+    private const int FNDN101 = 1, CALC131 = 2, KINE121 = 3, MOLE141 = 4, MOLE142 = 5, ALGB105 = 6, KINE122 = 7, ELEC101 = 8;
 
     private readonly IPreferences savedPreferences = Platform.Preferences;
     private readonly CatalogueBuilder catalogue = CatalogueBuilder.InMemory();
@@ -17,18 +17,18 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     {
         Platform.Preferences = new MemoryPreferences();
         catalogue.Install();
-        catalogue.Course(Fndn101, "FNDN101").Course(Calc131, "CALC131").Course(Kine121, "KINE121").Course(Mole141, "MOLE141")
-            .Course(Mole142, "MOLE142").Course(Algb105, "ALGB105").Course(Kine122, "KINE122").Course(Elec101, "ELEC101")
+        catalogue.Course(FNDN101, "FNDN101").Course(CALC131, "CALC131").Course(KINE121, "KINE121").Course(MOLE141, "MOLE141")
+            .Course(MOLE142, "MOLE142").Course(ALGB105, "ALGB105").Course(KINE122, "KINE122").Course(ELEC101, "ELEC101")
             .AllSchoolRequirements()
-            .Prerequisite(3, $"{Fndn101},{Calc131},{Kine121}", "and")
-            .Prerequisite(4, $"{Mole141},{Mole142}", "or")
+            .Prerequisite(3, $"{FNDN101},{CALC131},{KINE121}", "and")
+            .Prerequisite(4, $"{MOLE141},{MOLE142}", "or")
             .Prerequisite(21, "5", "and", "ncea")
-            .Prerequisite(22, $"{Kine121}", "none")
+            .Prerequisite(22, $"{KINE121}", "none")
             .Prerequisite(23, "6", "and", "ncea")
-            .Prerequisite(30, $"{Algb105}", "none")
-            .Corequisite(1, $"{Calc131}", "none")
+            .Prerequisite(30, $"{ALGB105}", "none")
+            .Corequisite(1, $"{CALC131}", "none")
             .Corequisite(2, "5", "and", "ncea")
-            .Restriction(1, $"{Mole141}", "none");
+            .Restriction(1, $"{MOLE141}", "none");
     }
 
     public void Dispose()
@@ -59,20 +59,20 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     [Fact]
     public void A_course_without_rules_gets_one_empty_entry()
     {
-        var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.AllNo(), Elec101));
+        var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.AllNo(), ELEC101));
         Assert.Equal("ELEC101:::~:~", Describe(entry));
     }
 
     [Fact]
     public void Entries_follow_the_courses_then_their_rules_in_stored_order()
     {
-        catalogue.Constraint(Kine122, "( 21 or 22 ) and ( 30 )", "prereq")
-            .Constraint(Kine122, "1", "coreq")
-            .Constraint(Kine122, "1", "restric")
-            .Constraint(Mole142, "1", "coreq")
-            .Constraint(Mole142, "( 4 )", "prereq");
+        catalogue.Constraint(KINE122, "( 21 or 22 ) and ( 30 )", "prereq")
+            .Constraint(KINE122, "1", "coreq")
+            .Constraint(KINE122, "1", "restric")
+            .Constraint(MOLE142, "1", "coreq")
+            .Constraint(MOLE142, "( 4 )", "prereq");
 
-        var entries = ForCourses(Read(), SchoolAnswers.AllNo(), Mole142, Elec101, Kine122);
+        var entries = ForCourses(Read(), SchoolAnswers.AllNo(), MOLE142, ELEC101, KINE122);
 
         Assert.Equal(new[]
         {
@@ -89,9 +89,9 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     [Fact]
     public void Primary_courses_come_from_the_given_list_and_listed_courses_from_the_catalogue()
     {
-        catalogue.Constraint(Kine122, "( 22 )", "prereq");
+        catalogue.Constraint(KINE122, "( 22 )", "prereq");
         var inputs = Read();
-        var engineering = new DatabaseCourses().getAllCourses().Where(c => c.courseId == Kine122).ToList();
+        var engineering = new DatabaseCourses().getAllCourses().Where(c => c.courseId == KINE122).ToList();
 
         var first = utils.addRequiredCoursesEngr(inputs.Courses, inputs.Prerequisites, inputs.Corequisites, inputs.Restrictions,
             inputs.SchoolReqs, SchoolAnswers.AllNo(), engineering);
@@ -99,7 +99,7 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
             inputs.SchoolReqs, SchoolAnswers.AllNo(), engineering);
 
         Assert.Same(engineering[0], first[0].primaryCourse);
-        Assert.Same(inputs.Courses.Single(c => c.courseId == Kine121), first[0].otherrequiredCourses![0]);
+        Assert.Same(inputs.Courses.Single(c => c.courseId == KINE121), first[0].otherrequiredCourses![0]);
         Assert.NotSame(first[0], second[0]);
     }
 
@@ -109,32 +109,32 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     [InlineData("")]
     public void Unknown_rule_types_are_ignored(string type)
     {
-        catalogue.Constraint(Kine122, "1", type);
-        Assert.Empty(ForCourses(Read(), SchoolAnswers.AllNo(), Kine122));
+        catalogue.Constraint(KINE122, "1", type);
+        Assert.Empty(ForCourses(Read(), SchoolAnswers.AllNo(), KINE122));
     }
 
     [Fact]
     public void A_satisfied_school_condition_leaves_a_bare_prerequisite()
     {
-        catalogue.Constraint(Kine122, "( 21 and 22 )", "prereq");
-        var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.Yes(5), Kine122));
+        catalogue.Constraint(KINE122, "( 21 and 22 )", "prereq");
+        var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.Yes(5), KINE122));
         Assert.Equal("KINE122:prereq::~:~", Describe(entry));
     }
 
     [Fact]
     public void Rules_that_yield_nothing_leave_the_course_out()
     {
-        catalogue.Constraint(Kine122, "( 21 and 23 )", "prereq").Constraint(Kine122, "2", "coreq");
-        Assert.Empty(ForCourses(Read(), SchoolAnswers.AllNo(), Kine122));
+        catalogue.Constraint(KINE122, "( 21 and 23 )", "prereq").Constraint(KINE122, "2", "coreq");
+        Assert.Empty(ForCourses(Read(), SchoolAnswers.AllNo(), KINE122));
     }
 
     [Fact]
     public void A_restriction_answered_yes_excludes_the_course_itself()
     {
-        catalogue.Restriction(2, "6", "and", "ncea").Constraint(Mole141, "2", "restric");
+        catalogue.Restriction(2, "6", "and", "ncea").Constraint(MOLE141, "2", "restric");
         new StudentSession().setSchoolreqsResponses([6]);
 
-        var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.AllNo(), Mole141));
+        var entry = Assert.Single(ForCourses(Read(), SchoolAnswers.AllNo(), MOLE141));
 
         Assert.Same(entry.primaryCourse, Assert.Single(entry.otherrequiredCourses!));
     }
@@ -145,7 +145,7 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     [InlineData("4 3", "MOLE141")]
     public void A_discipline_assembles_the_courses_its_expression_requires(string expression, string codes)
     {
-        catalogue.Constraint(Mole141, "( 30 )", "prereq");
+        catalogue.Constraint(MOLE141, "( 30 )", "prereq");
         var inputs = Read();
         var discipline = new Discipline(1, "Chemical", "Chemical Engineering", null, null, expression, "");
 
@@ -154,7 +154,7 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
 
         Assert.Equal(codes.Split(' '), entries.Select(e => e.primaryCourse.courseCode));
         Assert.All(entries, e => Assert.Contains(e.primaryCourse, inputs.Courses));
-        Assert.Equal(new[] { "MOLE142" }, inputs.Courses.Single(c => c.courseId == Mole141).alternativeCourses.Select(c => c.courseCode));
+        Assert.Equal(new[] { "MOLE142" }, inputs.Courses.Single(c => c.courseId == MOLE141).alternativeCourses.Select(c => c.courseCode));
     }
 
     [Fact]
@@ -162,6 +162,6 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     {
         var inputs = Read();
         AppManager.ForCatalogue(null);
-        Assert.Equal("KINE122:::~:~", Describe(Assert.Single(ForCourses(inputs, SchoolAnswers.AllNo(), Kine122))));
+        Assert.Equal("KINE122:::~:~", Describe(Assert.Single(ForCourses(inputs, SchoolAnswers.AllNo(), KINE122))));
     }
 }

@@ -6,8 +6,8 @@ namespace TavikPlanner.Tests.Model;
 
 public sealed class RequirementExpressionTests : IDisposable
 {
-    private const int L3Physics = 5;
-    private const int StarMaths = 1;
+    private const int L3_PHYSICS = 5;
+    private const int STAR_MATHS = 1;
 
     private readonly IPreferences savedPreferences = Platform.Preferences;
     private readonly Utils utils = new();
@@ -24,11 +24,11 @@ public sealed class RequirementExpressionTests : IDisposable
         [
             new Prerequisite(3, Ids("FNDN101", "CALC131", "KINE121"), "and", "tavik"),
             new Prerequisite(4, Ids("MOLE141", "MOLE142"), "or", "tavik"),
-            new Prerequisite(5, [L3Physics], "and", "ncea"),
+            new Prerequisite(5, [L3_PHYSICS], "and", "ncea"),
             new Prerequisite(6, Ids("ELEC101", "MOLE141", "MOLE142"), "or", "tavik"),
             new Prerequisite(7, Ids("CALC132"), "xor", "tavik"),
             new Prerequisite(8, Ids("CALC132"), "and", "other"),
-            new Prerequisite(21, [L3Physics], "and", "ncea"),
+            new Prerequisite(21, [L3_PHYSICS], "and", "ncea"),
             new Prerequisite(22, Ids("KINE121"), "none", "tavik"),
             new Prerequisite(23, [2, 3], "or", "ncea"),
             new Prerequisite(30, Ids("ALGB105"), "none", "tavik"),
@@ -107,12 +107,12 @@ public sealed class RequirementExpressionTests : IDisposable
 
         var part = Assert.Single(parts);
         Assert.Empty(operators);
-        Assert.Equal(new[] { L3Physics }, part.getSchoolRequirementsA().Select(r => r.schoolRequirementId));
-        Assert.Same(schoolReqs[L3Physics - 1], part.getSchoolRequirementsA()[0]);
+        Assert.Equal(new[] { L3_PHYSICS }, part.getSchoolRequirementsA().Select(r => r.schoolRequirementId));
+        Assert.Same(schoolReqs[L3_PHYSICS - 1], part.getSchoolRequirementsA()[0]);
         Assert.Equal(new[] { "KINE121" }, Codes(part.getCoursesB()[course]));
         Assert.Equal("or", part._operator);
 
-        var entry = Assert.Single(utils.evaluateSubConstraints(parts, l3Physics ? SchoolAnswers.Yes(L3Physics) : SchoolAnswers.AllNo(), course));
+        var entry = Assert.Single(utils.evaluateSubConstraints(parts, l3Physics ? SchoolAnswers.Yes(L3_PHYSICS) : SchoolAnswers.AllNo(), course));
 
         Assert.Equal("prereq", entry.getType());
         Assert.Same(course, entry.getPrimaryCourse());
@@ -132,7 +132,7 @@ public sealed class RequirementExpressionTests : IDisposable
         var course = C("KINE122");
         var (parts, _) = utils.testParseLogic(courses, prerequisites, schoolReqs, rule, course);
 
-        var entry = Assert.Single(utils.evaluateSubConstraints(parts, l3Physics ? SchoolAnswers.Yes(L3Physics) : SchoolAnswers.AllNo(), course));
+        var entry = Assert.Single(utils.evaluateSubConstraints(parts, l3Physics ? SchoolAnswers.Yes(L3_PHYSICS) : SchoolAnswers.AllNo(), course));
 
         Assert.Equal(required, entry.getOtherrequiredCourses() is not null);
     }
@@ -145,7 +145,7 @@ public sealed class RequirementExpressionTests : IDisposable
         var course = C("CALC131");
         var (parts, _) = utils.testParseLogic(courses, prerequisites, schoolReqs, "( 30 )", course);
 
-        var entry = Assert.Single(utils.evaluateSubConstraints(parts, star ? SchoolAnswers.Yes(StarMaths) : SchoolAnswers.AllNo(), course));
+        var entry = Assert.Single(utils.evaluateSubConstraints(parts, star ? SchoolAnswers.Yes(STAR_MATHS) : SchoolAnswers.AllNo(), course));
 
         Assert.Equal(required is null ? null : new[] { required }, entry.getOtherrequiredCourses() is { } list ? Codes(list) : null);
     }
@@ -153,7 +153,7 @@ public sealed class RequirementExpressionTests : IDisposable
     [Fact]
     public void The_waiver_needs_a_lone_ALGB105_and_the_last_STAR_answer_decides()
     {
-        var yes = SchoolAnswers.Yes(StarMaths);
+        var yes = SchoolAnswers.Yes(STAR_MATHS);
         Assert.True(utils.checkConstraintSTARMath([C("ALGB105")], yes));
         Assert.True(utils.checkConstraintSTARMath([new Course(1, "algb105", "", 0, [], false, 0, "")], yes));
         Assert.False(utils.checkConstraintSTARMath([C("ALGB105"), C("CALC131")], yes));
@@ -161,7 +161,7 @@ public sealed class RequirementExpressionTests : IDisposable
         Assert.False(utils.checkConstraintSTARMath([C("ALGB105")], SchoolAnswers.AllNo()));
         Assert.False(utils.checkConstraintSTARMath([C("ALGB105")], SchoolAnswers.Yes(2, 3, 4)));
 
-        var later = new SchoolRequirement(StarMaths, "", "", 1);
+        var later = new SchoolRequirement(STAR_MATHS, "", "", 1);
         Assert.False(utils.checkConstraintSTARMath([C("ALGB105")], [.. yes, later]));
         later.setStudentResponse(true);
         Assert.True(utils.checkConstraintSTARMath([C("ALGB105")], [.. SchoolAnswers.AllNo(), later]));
@@ -173,7 +173,7 @@ public sealed class RequirementExpressionTests : IDisposable
         var course = C("KINE122");
         var (parts, operators) = utils.testParseLogic(courses, prerequisites, schoolReqs, "( 4 or 31 ) and ( 21 and 23 ) or ( 30 )", course);
 
-        var entries = utils.evaluateSubConstraints(parts, SchoolAnswers.Yes(StarMaths), course);
+        var entries = utils.evaluateSubConstraints(parts, SchoolAnswers.Yes(STAR_MATHS), course);
 
         Assert.Equal(new[] { "and", "or" }, operators);
         Assert.Equal(3, parts.Count);
@@ -260,7 +260,7 @@ public sealed class RequirementExpressionTests : IDisposable
         [
             new(1, Ids("MOLE141", "MOLE142"), "or", "tavik"),
             new(2, Ids("CALC131"), "none", "tavik"),
-            new(3, [L3Physics], "and", "ncea"),
+            new(3, [L3_PHYSICS], "and", "ncea"),
             new(4, Ids("CALC132", "ALGB105"), "and", "tavik"),
             new(5, Ids("CALC132"), "xor", "tavik"),
         ];
@@ -290,7 +290,7 @@ public sealed class RequirementExpressionTests : IDisposable
         [
             new(1, Ids("CALC131", "CALC132"), "and", "tavik"),
             new(2, Ids("MOLE141", "MOLE142"), "or", "tavik"),
-            new(3, [L3Physics], "or", "ncea"),
+            new(3, [L3_PHYSICS], "or", "ncea"),
             new(4, Ids("ALGB105"), "xor", "tavik"),
         ];
         var course = C("ELEC101");
@@ -306,19 +306,19 @@ public sealed class RequirementExpressionTests : IDisposable
         Assert.Equal(new[] { "MOLE141", "MOLE142" }, Codes(both.getAlternativeCourses()));
         Assert.Null(both.get_operator());
 
-        new StudentSession().setSchoolreqsResponses([L3Physics]);
+        new StudentSession().setSchoolreqsResponses([L3_PHYSICS]);
         Assert.Empty(utils.testParseLogicRestr(courses, restrictions, "3", course).getOtherrequiredCourses()!);
     }
 
     [Theory]
-    [InlineData("and", new[] { L3Physics }, true)]
-    [InlineData("none", new[] { 2, L3Physics }, true)]
+    [InlineData("and", new[] { L3_PHYSICS }, true)]
+    [InlineData("none", new[] { 2, L3_PHYSICS }, true)]
     [InlineData("and", new[] { 2 }, false)]
     [InlineData("and", new int[0], false)]
-    [InlineData("or", new[] { L3Physics }, false)]
+    [InlineData("or", new[] { L3_PHYSICS }, false)]
     public void A_school_group_answered_yes_excludes_the_course_itself(string op, int[] storedYes, bool excluded)
     {
-        List<Restriction> restrictions = [new(9, [L3Physics, 6], op, "ncea"), new(1, Ids("CALC131"), "and", "tavik")];
+        List<Restriction> restrictions = [new(9, [L3_PHYSICS, 6], op, "ncea"), new(1, Ids("CALC131"), "and", "tavik")];
         new StudentSession().setSchoolreqsResponses(storedYes.ToList());
         var course = C("MOLE141");
 

@@ -5,7 +5,7 @@ namespace TavikPlanner.Tests.Model;
 
 public class SchoolBackgroundTests
 {
-    private const int Star = 1, L3Maths = 2, Differentiation = 3, Integration = 4, L3Physics = 5, L3Chemistry = 6;
+    private const int STAR = 1, L3_MATHS = 2, DIFFERENTIATION = 3, INTEGRATION = 4, L3_PHYSICS = 5, L3_CHEMISTRY = 6;
 
     private readonly Utils utils = new();
     private readonly List<Course> all;
@@ -30,7 +30,7 @@ public class SchoolBackgroundTests
         SchoolAnswers.Yes(Enumerable.Range(1, 8).Except(answeredNo).ToArray());
 
     // STAR yes beside calculus answers that would otherwise bring in ALGB105.
-    private static List<SchoolRequirement> OnlyStar() => YesExcept(L3Maths, Differentiation, Integration);
+    private static List<SchoolRequirement> OnlyStar() => YesExcept(L3_MATHS, DIFFERENTIATION, INTEGRATION);
 
     [Fact]
     public void CALC231_is_added_once_after_the_last_course()
@@ -67,7 +67,7 @@ public class SchoolBackgroundTests
     [Fact]
     public void Answers_are_keyed_by_code_and_may_not_repeat()
     {
-        var answers = SchoolAnswers.Yes(L3Physics);
+        var answers = SchoolAnswers.Yes(L3_PHYSICS);
         var byCode = utils.RequirementListToDict(answers);
 
         Assert.Same(answers[4], byCode[SchoolRequirement.SchoolRequirementCodes.l3_physics]);
@@ -121,16 +121,16 @@ public class SchoolBackgroundTests
     }
 
     [Theory]
-    [InlineData(new[] { Star }, "")]
-    [InlineData(new[] { Star, L3Maths, Differentiation, Integration }, "")]
+    [InlineData(new[] { STAR }, "")]
+    [InlineData(new[] { STAR, L3_MATHS, DIFFERENTIATION, INTEGRATION }, "")]
     [InlineData(new int[0], "ALGB105")]
-    [InlineData(new[] { Star, L3Maths, Differentiation }, "")]
-    [InlineData(new[] { L3Maths, Differentiation }, "ALGB105")]
-    [InlineData(new[] { L3Maths, Differentiation, Integration }, "")]
-    [InlineData(new[] { Integration }, "ALGB105")]
+    [InlineData(new[] { STAR, L3_MATHS, DIFFERENTIATION }, "")]
+    [InlineData(new[] { L3_MATHS, DIFFERENTIATION }, "ALGB105")]
+    [InlineData(new[] { L3_MATHS, DIFFERENTIATION, INTEGRATION }, "")]
+    [InlineData(new[] { INTEGRATION }, "ALGB105")]
     public void ALGB105_joins_without_STAR_and_a_missing_calculus_answer(int[] yesAmongMaths, string added)
     {
-        var answers = YesExcept(Star, L3Maths, Differentiation, Integration);
+        var answers = YesExcept(STAR, L3_MATHS, DIFFERENTIATION, INTEGRATION);
         foreach (var answer in answers.Where(a => yesAmongMaths.Contains(a.schoolRequirementId)))
             answer.setStudentResponse(true);
         var courses = List("ELEC101");
@@ -148,7 +148,7 @@ public class SchoolBackgroundTests
     [Fact]
     public void STAR_yes_needs_no_calculus_answers()
     {
-        var answers = SchoolAnswers.AllYes().Where(a => a.schoolRequirementId is not (L3Maths or Differentiation or Integration)).ToList();
+        var answers = SchoolAnswers.AllYes().Where(a => a.schoolRequirementId is not (L3_MATHS or DIFFERENTIATION or INTEGRATION)).ToList();
         var courses = List("CALC131");
 
         utils.AdjustCoursesBasedOnNCEABackground(answers, all, courses);
@@ -167,12 +167,12 @@ public class SchoolBackgroundTests
     [Fact]
     public void No_level_3_physics_adds_KINE122_once_and_still_swaps_calculus()
     {
-        var answers = YesExcept(L3Physics);
+        var answers = YesExcept(L3_PHYSICS);
         var courses = List("CALC131", "KINE122");
         var merged = new Dictionary<int, Course> { [1] = C("CALC131") };
 
         utils.AdjustCoursesBasedOnNCEABackground(answers, all, courses, merged, null, null);
-        utils.AdjustCoursesBasedOnNCEABackground(YesExcept(Star, L3Physics), all, null, merged, null, null);
+        utils.AdjustCoursesBasedOnNCEABackground(YesExcept(STAR, L3_PHYSICS), all, null, merged, null, null);
 
         Assert.Equal(new[] { "KINE122", "CALC231" }, Codes(courses));
         // KINE122 takes the slot CALC131 freed in the map.
@@ -182,7 +182,7 @@ public class SchoolBackgroundTests
     [Fact]
     public void No_level_3_chemistry_adds_MOLE142_beside_MOLE141()
     {
-        var answers = YesExcept(L3Chemistry);
+        var answers = YesExcept(L3_CHEMISTRY);
         var listWithTwin = new List<Course> { NewCourse(6, "mole141") };
         var mapWithTwin = new Dictionary<int, Course> { [6] = NewCourse(6, "MOLE141") };
         var mapWithCatalogueObject = new Dictionary<int, Course> { [6] = C("MOLE141") };

@@ -7,7 +7,7 @@ namespace TavikPlanner.Tests.Resources;
 
 public class ResourcesTests
 {
-    private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
+    private static readonly string ASSETS = Path.Combine(AppContext.BaseDirectory, "assets");
 
     private static FieldInfo[] PublicStatics(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Static);
@@ -110,7 +110,7 @@ public class ResourcesTests
     [InlineData("tutorial_7.png", 1080, 1586)]
     public void Every_picture_ships_as_a_drawn_png_of_its_size(string file, int width, int height)
     {
-        var path = Path.Combine(Assets, "images", file);
+        var path = Path.Combine(ASSETS, "images", file);
         Assert.True(File.Exists(path), path);
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
@@ -128,7 +128,7 @@ public class ResourcesTests
     [Fact]
     public void Walkthrough_pictures_have_the_default_page_ratio()
     {
-        using var file = File.OpenRead(Path.Combine(Assets, "images", "tutorial_1.png"));
+        using var file = File.OpenRead(Path.Combine(ASSETS, "images", "tutorial_1.png"));
         var image = ImageInfo.FromStream(file)!.Value;
 
         Assert.Equal(0.681, (double)image.Width / image.Height, 3);
@@ -143,7 +143,7 @@ public class ResourcesTests
     [InlineData("LICENSE.txt")]
     public void Font_files_and_their_licence_ship(string file)
     {
-        var path = Path.Combine(Assets, "fonts", file);
+        var path = Path.Combine(ASSETS, "fonts", file);
         Assert.True(File.Exists(path), path);
 
         var head = File.ReadAllBytes(path);

@@ -28,7 +28,7 @@ public sealed record TextContrast(string Text, string Where, float Size, bool Bo
 /// </summary>
 public sealed class ContrastProbe(Func<ImageRef, RasterImage?> images)
 {
-    private const float Covering = 0.5f;
+    private const float COVERING = 0.5f;
     private static readonly Color Window = Color.White;
 
     public static ContrastProbe ForAppAssets() => new(RasterImage.FolderLoader(System.IO.Path.Combine(AppContext.BaseDirectory, "assets")));
@@ -44,7 +44,7 @@ public sealed class ContrastProbe(Func<ImageRef, RasterImage?> images)
             if (drawn[k].Call is not DrawTextCall text || text.Color.A <= 0f || string.IsNullOrWhiteSpace(text.Text)) continue;
             var centre = text.TopLeft + new Vector2(canvas.MeasureWidth(text.Text, text.Font, text.Size), canvas.LineHeight(text.Font, text.Size)) / 2f;
             if (!drawn[k].Clip.Contains(centre)) continue;
-            if (drawn.Skip(k + 1).Any(d => PaintAt(d, centre) is { A: >= Covering })) continue;
+            if (drawn.Skip(k + 1).Any(d => PaintAt(d, centre) is { A: >= COVERING })) continue;
 
             var backdrop = Window;
             foreach (var below in drawn.Take(k))

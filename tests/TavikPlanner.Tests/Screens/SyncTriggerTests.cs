@@ -10,7 +10,7 @@ namespace TavikPlanner.Tests.Screens;
 /// <summary>The message list synchronises at every showing, the FAQ only at its first; against the real service on 127.0.0.1.</summary>
 public sealed class SyncTriggerTests : IAsyncLifetime
 {
-    private const int Tables = 14;
+    private const int TABLES = 14;
     private readonly string serviceFile = Path.Combine(Path.GetTempPath(), $"tavik-service-{Guid.NewGuid():N}.db");
     private ServiceHost? service;
     private CatalogueApp? app;
@@ -61,7 +61,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
         Assert.Equal(2, list.MessageListEntries.Count);
 
         RunUntilIdle();
-        Assert.Equal(Tables, service!.Requests);
+        Assert.Equal(TABLES, service!.Requests);
         Assert.Equal(3L, app.Scalar("SELECT count(*) FROM MESSAGE"));
         Assert.Equal(2, list.MessageListEntries.Count);
 
@@ -71,7 +71,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
         Assert.Equal(["Welcome", "Open day", "Scholarships"], list.MessageListEntries.Select(e => e.tvTitle!.Text));
         Assert.Equal(1, new tavikplanner.model.StudentSession().getNotifications());
         RunUntilIdle();
-        Assert.Equal(2 * Tables, service.Requests);
+        Assert.Equal(2 * TABLES, service.Requests);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
         app.Show(faq);
         RunUntilIdle();
 
-        Assert.Equal(Tables, service!.Requests);
+        Assert.Equal(TABLES, service!.Requests);
         Assert.Equal(2L, app.Scalar("SELECT count(*) FROM FAQ_CONTENTS"));
         Assert.Single(faq.questions);
 
@@ -107,7 +107,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
         Assert.True(push.toast!.Node.ActiveInHierarchy);
         Assert.Equal("New message: Scholarships", push.toast.Text);
         RunUntilIdle();
-        Assert.Equal(Tables, service!.Requests);
+        Assert.Equal(TABLES, service!.Requests);
         Assert.Equal(3L, app.Scalar("SELECT count(*) FROM MESSAGE"));
         Assert.False(push.toast.Node.ActiveInHierarchy);
 

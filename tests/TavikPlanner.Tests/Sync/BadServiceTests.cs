@@ -21,8 +21,8 @@ public sealed class BadServiceTests : IDisposable
         NewRowOnly,
     }
 
-    private const long NewId = 50;
-    private static readonly byte[] HugeBody = Huge(CatalogueRequest.MaxResponseBytes + 1024 * 1024);
+    private const long NEW_ID = 50;
+    private static readonly byte[] HugeBody = Huge(CatalogueRequest.MAX_RESPONSE_BYTES + 1024 * 1024);
 
     private static readonly Dictionary<string, Misbehaviour> Misbehaviours = new()
     {
@@ -80,9 +80,9 @@ public sealed class BadServiceTests : IDisposable
         service = app.CreateCatalogues();
         foreach (var table in DatabaseServerSync.TABLES)
         {
-            service.CopyRow(table.Name, 2, NewId);
+            service.CopyRow(table.Name, 2, NEW_ID);
             if (table.HasStamp)
-                service.Execute($"UPDATE {table.Name} SET last_updated = '{CatalogueFile.NewerStamp}' WHERE {table.Key} = 2");
+                service.Execute($"UPDATE {table.Name} SET last_updated = '{CatalogueFile.NEWER_STAMP}' WHERE {table.Key} = 2");
         }
     }
 

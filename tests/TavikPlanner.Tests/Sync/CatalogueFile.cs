@@ -12,8 +12,8 @@ namespace TavikPlanner.Tests.Sync;
 /// </summary>
 public sealed class CatalogueFile : IDisposable
 {
-    public const string Stamp = CatalogueBuilder.Stamp;
-    public const string NewerStamp = "02/01/2024 00:00:00";
+    public const string STAMP = CatalogueBuilder.STAMP;
+    public const string NEWER_STAMP = "02/01/2024 00:00:00";
 
     private CatalogueFile(string path)
     {
@@ -25,7 +25,7 @@ public sealed class CatalogueFile : IDisposable
     public string Path { get; }
     public SqliteConnection Connection { get; }
 
-    /// <summary>Two rows in every table, all stamped <see cref="Stamp"/>.</summary>
+    /// <summary>Two rows in every table, all stamped <see cref="STAMP"/>.</summary>
     public static CatalogueFile Standard(string path)
     {
         using (var builder = CatalogueBuilder.InMemory())

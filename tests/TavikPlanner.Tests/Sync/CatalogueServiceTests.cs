@@ -40,7 +40,7 @@ public sealed class CatalogueServiceTests : IDisposable
         Assert.Equal(2, second.GetProperty("course_id").GetInt64());
         Assert.Equal("O'Brien \"ā\" <b>", second.GetProperty("course_title").GetString());
         Assert.Equal(JsonValueKind.Number, second.GetProperty("priority_sem1").ValueKind);
-        Assert.Equal(CatalogueFile.Stamp, second.GetProperty("last_updated").GetString());
+        Assert.Equal(CatalogueFile.STAMP, second.GetProperty("last_updated").GetString());
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class CatalogueServiceTests : IDisposable
     {
         string folder = Path.Combine(files.DataFolder, "service-data");
         var settings = new ConfigurationBuilder()
-            .AddInMemoryCollection(new Dictionary<string, string?> { [CatalogueFileLocator.DataFolderSetting] = folder })
+            .AddInMemoryCollection(new Dictionary<string, string?> { [CatalogueFileLocator.DATA_FOLDER_SETTING] = folder })
             .Build();
 
         string file = CatalogueFileLocator.Resolve(settings);

@@ -10,7 +10,7 @@ public sealed class FirstStartSyncTests : IDisposable
     public async Task A_run_started_while_the_first_start_copy_runs_changes_nothing_and_does_not_fail()
     {
         using var service = app.CreateCatalogues();
-        service.CopyRow("COURSE", 1, 9).Execute($"UPDATE FAQ_CATEGORY SET last_updated = '{CatalogueFile.NewerStamp}'");
+        service.CopyRow("COURSE", 1, 9).Execute($"UPDATE FAQ_CATEGORY SET last_updated = '{CatalogueFile.NEWER_STAMP}'");
         app.Local.Connection.Dispose();
         File.Delete(app.LocalPath);
         app.Archive.Immediate = false;

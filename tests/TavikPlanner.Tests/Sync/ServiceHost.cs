@@ -45,7 +45,7 @@ public sealed class ServiceHost : IAsyncDisposable
         {
             Interlocked.Increment(ref host!.requests);
             string path = context.Request.Path.Value ?? "";
-            if (misbehaviour is not null && path == CatalogueServiceApp.RoutePrefix + badEndpoint)
+            if (misbehaviour is not null && path == CatalogueServiceApp.ROUTE_PREFIX + badEndpoint)
             {
                 var (good, _) = table.Read(CatalogueTables.ForEndpoint(badEndpoint!)!);
                 await misbehaviour(context, good);
@@ -55,7 +55,7 @@ public sealed class ServiceHost : IAsyncDisposable
         });
         await app.StartAsync();
         string address = CatalogueServiceApp.ListeningAddresses(app).Single();
-        host = new ServiceHost(app, address.TrimEnd('/') + CatalogueServiceApp.RoutePrefix);
+        host = new ServiceHost(app, address.TrimEnd('/') + CatalogueServiceApp.ROUTE_PREFIX);
         return host;
     }
 

@@ -161,8 +161,8 @@ public sealed class SynchronisationTests : IDisposable
     public async Task A_value_is_stored_verbatim(string title)
     {
         service.Execute("UPDATE COURSE SET course_title = $t, last_updated = $s WHERE course_id = 1",
-                ("$t", title), ("$s", CatalogueFile.NewerStamp))
-            .Execute("INSERT INTO COURSE VALUES (3, 'ENGR101', $t, 'S1', 0, 0, $s)", ("$t", title), ("$s", CatalogueFile.Stamp));
+                ("$t", title), ("$s", CatalogueFile.NEWER_STAMP))
+            .Execute("INSERT INTO COURSE VALUES (3, 'ENGR101', $t, 'S1', 0, 0, $s)", ("$t", title), ("$s", CatalogueFile.STAMP));
 
         await SyncAsync();
 
@@ -178,7 +178,7 @@ public sealed class SynchronisationTests : IDisposable
         {
             service.Execute($"DELETE FROM {table.Name} WHERE {table.Key} = 1").CopyRow(table.Name, 2, 50);
             if (table.HasStamp)
-                service.Execute($"UPDATE {table.Name} SET last_updated = '{CatalogueFile.NewerStamp}' WHERE {table.Key} = 2");
+                service.Execute($"UPDATE {table.Name} SET last_updated = '{CatalogueFile.NEWER_STAMP}' WHERE {table.Key} = 2");
         }
 
         await SyncAsync();
@@ -220,7 +220,7 @@ public sealed class SynchronisationTests : IDisposable
         await using var host = await ServiceHost.StartAsync(service.Path);
         app.Sync(host.BaseAddress);
         service.Execute("UPDATE OTHER_DETAILS SET description = 'Any course', last_updated = $s WHERE other_id = 1",
-            ("$s", CatalogueFile.NewerStamp));
+            ("$s", CatalogueFile.NEWER_STAMP));
 
         app.Sync(host.BaseAddress);
 

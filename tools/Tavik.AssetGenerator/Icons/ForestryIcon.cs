@@ -6,18 +6,18 @@ namespace Tavik.AssetGenerator.Icons;
 /// <summary>Forest engineering: three pine trees on the ground line.</summary>
 public sealed class ForestryIcon : IIcon
 {
-    private const float Ground = 398f;
+    private const float GROUND = 398f;
 
     public IEnumerable<Layer> Layers(Rgba ink, Rgba soft)
     {
         yield return new Layer(Tree(146, 210, 150).Union(Tree(366, 210, 150)), soft);
-        yield return new Layer(Tree(256, 300, 206).Union(Line(86, Ground + 10, 426, Ground + 10, 14)), ink);
+        yield return new Layer(Tree(256, 300, 206).Union(Line(86, GROUND + 10, 426, GROUND + 10, 14)), ink);
     }
 
     /// <summary>A pine of three stacked tiers on a short trunk, standing on the ground line.</summary>
     private static Shape Tree(float cx, float height, float width)
     {
-        var top = Ground - height;
+        var top = GROUND - height;
         var foliage = height * 0.84f;
         var tiers = new List<Shape>();
         for (var k = 0; k < 3; k++)
@@ -27,7 +27,7 @@ public sealed class ForestryIcon : IIcon
             var half = width / 2 * (0.52f + 0.24f * k);
             tiers.Add(Polygon(cx, apex, cx + half, bottom, cx - half, bottom).Grow(7));
         }
-        var trunk = Box(cx - width * 0.07f, top + foliage - 6, cx + width * 0.07f, Ground + 4, 4);
+        var trunk = Box(cx - width * 0.07f, top + foliage - 6, cx + width * 0.07f, GROUND + 4, 4);
         return trunk.Union(tiers.ToArray());
     }
 }

@@ -9,7 +9,7 @@ namespace Tavik.AssetGenerator.Icons;
 /// </summary>
 public interface IIcon
 {
-    const float DesignSize = 512f;
+    const float DESIGN_SIZE = 512f;
 
     IEnumerable<Layer> Layers(Rgba ink, Rgba soft);
 }
@@ -18,5 +18,5 @@ public static class IconPlacement
 {
     /// <summary>The icon's layers scaled into a square of <paramref name="size"/> at <paramref name="topLeft"/>.</summary>
     public static IEnumerable<Layer> Place(this IIcon icon, Rgba ink, Rgba soft, Vector2 topLeft, float size) =>
-        icon.Layers(ink, soft).Select(l => l with { Shape = l.Shape.Place(IIcon.DesignSize, topLeft, size) });
+        icon.Layers(ink, soft).Select(l => l with { Shape = l.Shape.Place(IIcon.DESIGN_SIZE, topLeft, size) });
 }

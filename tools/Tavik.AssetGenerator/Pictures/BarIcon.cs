@@ -7,11 +7,11 @@ namespace Tavik.AssetGenerator.Pictures;
 /// <summary>The white top-bar symbols: the menu, the messages envelope and the back chevron.</summary>
 public sealed class BarIcon(string fileName, Shape symbol) : IPicture
 {
-    public const int Size = 96;
+    public const int SIZE = 96;
 
     public string FileName => fileName;
 
-    public Canvas Render() => new Canvas(Size, Size).Fill(symbol, Palette.White);
+    public Canvas Render() => new Canvas(SIZE, SIZE).Fill(symbol, Palette.White);
 
     public static BarIcon Menu() => new("icon_menu.png",
         Line(22, 29, 74, 29, 10).Union(Line(22, 48, 74, 48, 10), Line(22, 67, 74, 67, 10)));

@@ -11,15 +11,15 @@ namespace Tavik.AssetGenerator.Pictures;
 /// </summary>
 public sealed class CourseSlotBorder : IPicture
 {
-    public const int Width = 400;
-    public const int Height = 160;
+    public const int WIDTH = 400;
+    public const int HEIGHT = 160;
 
     public string FileName => "drawable_button_border.png";
 
     public Canvas Render()
     {
-        var slot = Box(4, 4, Width - 4, Height - 4, 26);
-        return new Canvas(Width, Height)
+        var slot = Box(4, 4, WIDTH - 4, HEIGHT - 4, 26);
+        return new Canvas(WIDTH, HEIGHT)
             .Fill(slot, Palette.White)
             .Fill(slot.Grow(-2).Outline(4), Palette.SlotEdge);
     }

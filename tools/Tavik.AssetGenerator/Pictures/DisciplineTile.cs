@@ -11,15 +11,15 @@ namespace Tavik.AssetGenerator.Pictures;
 /// </summary>
 public sealed class DisciplineTile(string fileName, IIcon icon) : IPicture
 {
-    public const int Size = 512;
+    public const int SIZE = 512;
 
     public string FileName => fileName;
 
-    public Canvas Render() => Render(Size);
+    public Canvas Render() => Render(SIZE);
 
     public Canvas Render(int size)
     {
-        var s = size / (float)Size;
+        var s = size / (float)SIZE;
         var backdrop = Box(4 * s, 4 * s, size - 4 * s, size - 4 * s, 88 * s);
         var top = Palette.Accent;
         // Darker towards the bottom, where the caption sits, to keep white text readable.

@@ -6,12 +6,12 @@ namespace Tavik.AssetGenerator.Pictures;
 /// <summary>The yes/no switch of a school question: a pill with a white knob, purple and right when on.</summary>
 public sealed class ToggleSwitch(bool on) : IPicture
 {
-    public const int Width = 200;
-    public const int Height = 110;
+    public const int WIDTH = 200;
+    public const int HEIGHT = 110;
 
     public string FileName => on ? "toggle_on.png" : "toggle_off.png";
 
-    public Canvas Render() => new Canvas(Width, Height).Fill(Layers(0, 0, 1f));
+    public Canvas Render() => new Canvas(WIDTH, HEIGHT).Fill(Layers(0, 0, 1f));
 
     /// <summary>The switch at (left, top), scaled, for pictures that show one.</summary>
     public IEnumerable<Layer> Layers(float left, float top, float scale)

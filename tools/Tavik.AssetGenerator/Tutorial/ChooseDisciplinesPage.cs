@@ -8,8 +8,8 @@ namespace Tavik.AssetGenerator.Tutorial;
 /// <summary>Step 3: the grid of discipline buttons to choose from.</summary>
 public sealed class ChooseDisciplinesPage() : TutorialPicture(3)
 {
-    private const int TileSize = 250;
-    private const int Gap = 40;
+    private const int TILE_SIZE = 250;
+    private const int GAP = 40;
 
     protected override void Draw(Canvas canvas)
     {
@@ -19,14 +19,14 @@ public sealed class ChooseDisciplinesPage() : TutorialPicture(3)
             new ElectricalIcon(), new ForestryIcon(), new MechanicalIcon(),
             new MechatronicsIcon(), new NaturalResourcesIcon(), new SoftwareIcon(),
         ];
-        const int grid = 3 * TileSize + 2 * Gap;
-        const int left = (Width - grid) / 2;
+        const int grid = 3 * TILE_SIZE + 2 * GAP;
+        const int left = (WIDTH - grid) / 2;
         const int top = 360;
         canvas.Fill(Box(left - 50, top - 50, left + grid + 50, top + grid + 50, 70), Palette.Pale);
         for (var i = 0; i < icons.Length; i++)
         {
-            Tile(canvas, icons[i], left + i % 3 * (TileSize + Gap), top + i / 3 * (TileSize + Gap), TileSize);
+            Tile(canvas, icons[i], left + i % 3 * (TILE_SIZE + GAP), top + i / 3 * (TILE_SIZE + GAP), TILE_SIZE);
         }
-        Touch(canvas, left + 2 * (TileSize + Gap) + TileSize / 2f + 30, top + TileSize + Gap + TileSize / 2f + 40);
+        Touch(canvas, left + 2 * (TILE_SIZE + GAP) + TILE_SIZE / 2f + 30, top + TILE_SIZE + GAP + TILE_SIZE / 2f + 40);
     }
 }

@@ -8,8 +8,8 @@ namespace Tavik.AssetGenerator.Tutorial;
 /// <summary>Step 6: the semester overview, rows of course buttons for Semester 1, Semester 2 and summer.</summary>
 public sealed class SemesterOverviewPage() : TutorialPicture(6)
 {
-    private const float SlotWidth = 140;
-    private const float SlotGap = 16;
+    private const float SLOT_WIDTH = 140;
+    private const float SLOT_GAP = 16;
 
     protected override void Draw(Canvas canvas)
     {
@@ -25,12 +25,12 @@ public sealed class SemesterOverviewPage() : TutorialPicture(6)
     private static void Row(Canvas canvas, float top, int slots, int elective)
     {
         canvas.Fill(TextBar(170, top, 200, 24), Palette.Soft);
-        var left = (Width - (5 * SlotWidth + 4 * SlotGap)) / 2;
+        var left = (WIDTH - (5 * SLOT_WIDTH + 4 * SLOT_GAP)) / 2;
         for (var i = 0; i < slots; i++)
         {
-            var x = left + i * (SlotWidth + SlotGap);
-            canvas.Fill(Box(x, top + 40, x + SlotWidth, top + 130, 22), i == elective ? Palette.Grey : Palette.Accent);
-            canvas.Fill(TextBar(x + 30, top + 85, SlotWidth - 60, 18), Palette.White);
+            var x = left + i * (SLOT_WIDTH + SLOT_GAP);
+            canvas.Fill(Box(x, top + 40, x + SLOT_WIDTH, top + 130, 22), i == elective ? Palette.Grey : Palette.Accent);
+            canvas.Fill(TextBar(x + 30, top + 85, SLOT_WIDTH - 60, 18), Palette.White);
         }
     }
 }

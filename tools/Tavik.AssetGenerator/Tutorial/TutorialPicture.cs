@@ -13,14 +13,14 @@ namespace Tavik.AssetGenerator.Tutorial;
 /// </summary>
 public abstract class TutorialPicture(int number) : IPicture
 {
-    public const int Width = 1080;
-    public const int Height = 1586;
+    public const int WIDTH = 1080;
+    public const int HEIGHT = 1586;
 
     public string FileName => $"tutorial_{number}.png";
 
     public Canvas Render()
     {
-        var canvas = new Canvas(Width, Height).Fill(Box(0, 0, Width, Height), Palette.Page);
+        var canvas = new Canvas(WIDTH, HEIGHT).Fill(Box(0, 0, WIDTH, HEIGHT), Palette.Page);
         Draw(canvas);
         return canvas;
     }

@@ -6,21 +6,21 @@ namespace Tavik.Platform.Services.Push;
 /// <summary>
 /// Push notifications on the desktop. The registration token is a random value kept in the data
 /// folder (made on the first start, the same on later ones). A message arrives as a file dropped
-/// into the folder <see cref="InboxFolderName"/> inside the data folder: its text is the raw data.
-/// The frame loop polls the folder every <see cref="PollInterval"/> seconds; each file is removed
+/// into the folder <see cref="INBOX_FOLDER_NAME"/> inside the data folder: its text is the raw data.
+/// The frame loop polls the folder every <see cref="POLL_INTERVAL"/> seconds; each file is removed
 /// and then delivered once. Names starting with "." or ending in ".tmp" are left alone, so a
 /// sender can write a file under such a name and rename it when it is complete.
-/// Only regular files up to <see cref="InboxEntry.MaxBytes"/> are taken, never through a link;
+/// Only regular files up to <see cref="InboxEntry.MAX_BYTES"/> are taken, never through a link;
 /// links, FIFOs, devices and larger files are removed unread, each with one warning.
 /// Nothing is delivered while no handler is registered for it. A token file that cannot be used
 /// leaves a token in memory for this run; a push folder that cannot be made leaves no messages.
 /// </summary>
 public sealed class DesktopPushClient : IPushClient
 {
-    public const string TokenFileName = "push_token";
-    public const string InboxFolderName = "push";
-    public const double PollInterval = 0.5;
-    private const int TokenBytes = 32;
+    public const string TOKEN_FILE_NAME = "push_token";
+    public const string INBOX_FOLDER_NAME = "push";
+    public const double POLL_INTERVAL = 0.5;
+    private const int TOKEN_BYTES = 32;
 
     private readonly string token;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
@@ -29,7 +29,7 @@ public sealed class DesktopPushClient : IPushClient
 
     public DesktopPushClient(string dataFolder)
     {
-        InboxFolder = Path.Combine(dataFolder, InboxFolderName);
+        InboxFolder = Path.Combine(dataFolder, INBOX_FOLDER_NAME);
         try
         {
             Directory.CreateDirectory(InboxFolder);
@@ -38,7 +38,7 @@ public sealed class DesktopPushClient : IPushClient
         {
             Platform.Log.Warning($"The push folder {InboxFolder} cannot be made ({e.Message}); no push messages arrive in this run.");
         }
-        token = ReadOrIssueToken(Path.Combine(dataFolder, TokenFileName));
+        token = ReadOrIssueToken(Path.Combine(dataFolder, TOKEN_FILE_NAME));
     }
 
     public event Action<string>? TokenReceived;
@@ -63,7 +63,7 @@ public sealed class DesktopPushClient : IPushClient
     public void Poll(double now)
     {
         if (now < nextPoll) return;
-        nextPoll = now + PollInterval;
+        nextPoll = now + POLL_INTERVAL;
         if (!tokenDelivered && TokenReceived is { } tokenHandlers)
         {
             tokenDelivered = true;
@@ -110,7 +110,7 @@ public sealed class DesktopPushClient : IPushClient
                 Discard(entry, $"The push entry \"{LogText.Excerpt(entry.Name, 80)}\" is {what} and was removed unread.");
                 return null;
             case InboxEntryKind.TooLarge:
-                Discard(entry, $"The push message \"{LogText.Excerpt(entry.Name, 80)}\" is {size} bytes, over the limit of {InboxEntry.MaxBytes}, and was removed unread.");
+                Discard(entry, $"The push message \"{LogText.Excerpt(entry.Name, 80)}\" is {size} bytes, over the limit of {InboxEntry.MAX_BYTES}, and was removed unread.");
                 return null;
         }
         try
@@ -161,7 +161,7 @@ public sealed class DesktopPushClient : IPushClient
         {
             return TokenForThisRun(path, e);
         }
-        string issued = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TokenBytes));
+        string issued = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TOKEN_BYTES));
         try
         {
             DurableFile.WriteAllBytes(path, System.Text.Encoding.ASCII.GetBytes(issued), ownerOnly: true);
@@ -176,7 +176,7 @@ public sealed class DesktopPushClient : IPushClient
     private static string TokenForThisRun(string path, Exception e, string? issued = null)
     {
         Platform.Log.Warning($"The push token file {path} cannot be used ({e.Message}); a token is kept in memory for this run.");
-        return issued ?? Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TokenBytes));
+        return issued ?? Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TOKEN_BYTES));
     }
 
     /// <summary>Each handler on its own: an exception ends that handler only and goes to the error log.</summary>

@@ -9,26 +9,26 @@ internal enum InboxEntryKind { Message, NotARegularFile, TooLarge, Busy }
 /// <summary>
 /// Reads one entry of the push folder as a message: only a regular file, never through a link,
 /// never waiting on the open (a FIFO would block it for good), and never more than
-/// <see cref="MaxBytes"/>. The open is the system's own call with the flags that say so, which
+/// <see cref="MAX_BYTES"/>. The open is the system's own call with the flags that say so, which
 /// .NET's file API does not offer; on Windows, which has neither FIFOs nor such links in a
 /// folder, the link check before it is enough.
 /// </summary>
 internal static class InboxEntry
 {
-    public const int MaxBytes = 64 * 1024;
+    public const int MAX_BYTES = 64 * 1024;
 
     public static (InboxEntryKind Kind, byte[] Bytes, long Size) Read(FileSystemInfo entry)
     {
         if (entry.LinkTarget is not null || entry is not FileInfo file) return (InboxEntryKind.NotARegularFile, [], 0);
-        if (file.Length > MaxBytes) return (InboxEntryKind.TooLarge, [], file.Length);
+        if (file.Length > MAX_BYTES) return (InboxEntryKind.TooLarge, [], file.Length);
         try
         {
             using var stream = OpenWithoutFollowing(file.FullName);
             if (stream is null || !stream.CanSeek) return (InboxEntryKind.NotARegularFile, [], 0);
-            var buffer = new byte[MaxBytes + 1];
+            var buffer = new byte[MAX_BYTES + 1];
             int total = 0, read;
             while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
-            if (total > MaxBytes) return (InboxEntryKind.TooLarge, [], Math.Max(stream.Length, total));
+            if (total > MAX_BYTES) return (InboxEntryKind.TooLarge, [], Math.Max(stream.Length, total));
             return (InboxEntryKind.Message, buffer[..total], total);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -8,7 +8,7 @@ namespace TavikPlanner.Tests.Screens.Faq;
 
 public sealed class FaqScreenTests : IDisposable
 {
-    private const string LongAnswer =
+    private const string LONG_ANSWER =
         "Yes. Every first-year course has a course page with its requisites, the terms it runs in and how it is assessed. " +
         "Ask a student advisor when you are unsure which of the alternatives suits your plan, or when a timetable clash comes up.";
 
@@ -17,7 +17,7 @@ public sealed class FaqScreenTests : IDisposable
         .FaqContents(1, 1, "How do I enrol?", "Online, through the student portal.")
         .FaqContents(2, 2, "What is a prerequisite?", "A course that must be passed before another one.")
         .FaqContents(3, 7, "An orphaned question?", "Its category is missing.")
-        .FaqContents(4, 2, "Can I read about a course before choosing it?", LongAnswer));
+        .FaqContents(4, 2, "Can I read about a course before choosing it?", LONG_ANSWER));
 
     public void Dispose() => app.Dispose();
 
@@ -55,7 +55,7 @@ public sealed class FaqScreenTests : IDisposable
 
         Assert.Equal(["How do I enrol?", "What is a prerequisite?", "Can I read about a course before choosing it?"],
             Faq.questions.Select(q => q.label!.Text));
-        Assert.Equal(["Online, through the student portal.", "A course that must be passed before another one.", LongAnswer],
+        Assert.Equal(["Online, through the student portal.", "A course that must be passed before another one.", LONG_ANSWER],
             Faq.answers.Select(a => a.GetComponentInChildren<Label>()!.Text));
         Assert.Equal(Faq.questions.Zip(Faq.answers).SelectMany(p => new[] { p.First.Node, p.Second }),
             Faq.labelTable!.Node.Children);
@@ -106,7 +106,7 @@ public sealed class FaqScreenTests : IDisposable
         var row = Faq.answers[2].Transform.WorldRect;
         var text = label.Node.Transform.WorldRect;
         Assert.True(label.Lines.Count > 3);
-        Assert.True(row.Left >= 0 && row.Right <= PhoneCanvas.Width);
+        Assert.True(row.Left >= 0 && row.Right <= PhoneCanvas.WIDTH);
         Assert.True(text.Left > row.Left && text.Right < row.Right);
         Assert.All(label.Lines, line => Assert.True(line.Length * label.FontSize * 0.5f <= text.Width));
         Assert.True(row.Height >= label.TextHeight);

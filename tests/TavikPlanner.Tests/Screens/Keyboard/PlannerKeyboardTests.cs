@@ -6,8 +6,8 @@ namespace TavikPlanner.Tests.Screens.Keyboard;
 
 public sealed class PlannerKeyboardTests : IDisposable
 {
-    private const int Forest = 4;
-    private const int ForestId = 5;
+    private const int FOREST = 4;
+    private const int FOREST_ID = 5;
 
     private readonly PlannerHarness app = new();
 
@@ -35,8 +35,8 @@ public sealed class PlannerKeyboardTests : IDisposable
     [Fact]
     public void With_a_plan_the_ring_also_stops_at_every_course_and_elective_slot_row_by_row()
     {
-        app.Session.setDisciplinesSelected([ForestId]);
-        app.Session.setDisciplinesSelectedViews([Forest]);
+        app.Session.setDisciplinesSelected([FOREST_ID]);
+        app.Session.setDisciplinesSelectedViews([FOREST]);
         ShowPlannerWithoutDialog();
         var p = app.Planner;
         app.Driver.TabTo(app.Discipline(10).Node);
@@ -58,8 +58,8 @@ public sealed class PlannerKeyboardTests : IDisposable
     [Fact]
     public void The_section_keys_jump_between_the_bar_the_tiles_the_overview_and_the_email_buttons()
     {
-        app.Session.setDisciplinesSelected([ForestId]);
-        app.Session.setDisciplinesSelectedViews([Forest]);
+        app.Session.setDisciplinesSelected([FOREST_ID]);
+        app.Session.setDisciplinesSelectedViews([FOREST]);
         ShowPlannerWithoutDialog();
         var p = app.Planner;
         var firstSlot = p.buttonS1Course[0].Node;
@@ -77,7 +77,7 @@ public sealed class PlannerKeyboardTests : IDisposable
     public void Enter_held_half_a_second_on_a_discipline_selects_it_and_opens_nothing()
     {
         ShowPlannerWithoutDialog();
-        var forest = app.Discipline(Forest);
+        var forest = app.Discipline(FOREST);
         app.Driver.TabTo(forest.Node);
 
         app.Driver.Keyboard.Down(Key.Enter);
@@ -89,7 +89,7 @@ public sealed class PlannerKeyboardTests : IDisposable
         app.Driver.Keyboard.Up(Key.Enter);
 
         Assert.False(app.Manager.DisciplineDialog!.IsOpen);
-        Assert.Equal([ForestId], app.Session.getDisciplinesSelected());
+        Assert.Equal([FOREST_ID], app.Session.getDisciplinesSelected());
         Assert.NotEqual("", app.Planner.buttonS1Course[0].label!.Text);
         Assert.Same(forest.Node, app.Driver.Ringed());
 
@@ -102,7 +102,7 @@ public sealed class PlannerKeyboardTests : IDisposable
     public void A_short_enter_on_a_discipline_opens_its_dialog_which_keeps_the_ring_until_it_closes()
     {
         ShowPlannerWithoutDialog();
-        var forest = app.Discipline(Forest);
+        var forest = app.Discipline(FOREST);
         var dialog = app.Manager.DisciplineDialog!;
         app.Driver.TabTo(forest.Node);
 
@@ -116,7 +116,7 @@ public sealed class PlannerKeyboardTests : IDisposable
 
         Assert.False(dialog.IsOpen);
         Assert.Equal(0.5f, forest.texture!.Alpha);
-        Assert.Equal([ForestId], app.Session.getDisciplinesSelected());
+        Assert.Equal([FOREST_ID], app.Session.getDisciplinesSelected());
         Assert.Same(forest.Node, app.Driver.Ringed());
     }
 
@@ -142,8 +142,8 @@ public sealed class PlannerKeyboardTests : IDisposable
     [Fact]
     public void The_course_dialog_keeps_the_ring_on_its_one_button_and_enter_closes_it()
     {
-        app.Session.setDisciplinesSelected([ForestId]);
-        app.Session.setDisciplinesSelectedViews([Forest]);
+        app.Session.setDisciplinesSelected([FOREST_ID]);
+        app.Session.setDisciplinesSelectedViews([FOREST]);
         ShowPlannerWithoutDialog();
         var slot = app.Planner.buttonS1Course[0];
         app.Driver.TabTo(slot.Node);
@@ -184,8 +184,8 @@ public sealed class PlannerKeyboardTests : IDisposable
     [Fact]
     public void Scroll_keys_move_the_planner_with_or_without_a_ring_on_the_top_bar()
     {
-        app.Session.setDisciplinesSelected([ForestId]);
-        app.Session.setDisciplinesSelectedViews([Forest]);
+        app.Session.setDisciplinesSelected([FOREST_ID]);
+        app.Session.setDisciplinesSelectedViews([FOREST]);
         ShowPlannerWithoutDialog();
         app.ScrollToTop();
         var view = app.Planner.scrollView!;
@@ -214,7 +214,7 @@ public sealed class PlannerKeyboardTests : IDisposable
     public void In_the_discipline_dialog_the_scroll_keys_move_its_description()
     {
         ShowPlannerWithoutDialog();
-        app.Driver.TabTo(app.Discipline(Forest).Node);
+        app.Driver.TabTo(app.Discipline(FOREST).Node);
         app.Driver.Keyboard.Press(Key.Enter);
         var dialog = app.Manager.DisciplineDialog!;
         dialog.tvDisciplineDetails!.Text = string.Concat(Enumerable.Repeat("A long description of the discipline. ", 60));

@@ -202,7 +202,7 @@ public sealed class MessageListTests : IDisposable
         var label = Reader.tvBody!;
         var rect = label.Node.Transform.WorldRect;
         Assert.True(label.Lines.Count > 20);
-        Assert.True(rect.Left >= 0 && rect.Right <= PhoneCanvas.Width);
+        Assert.True(rect.Left >= 0 && rect.Right <= PhoneCanvas.WIDTH);
         Assert.All(label.Lines, line => Assert.True(line.Length * label.FontSize * 0.5f <= rect.Width));
         Assert.Equal("Office hours over the summer break", Reader.tvTitle!.Text);
         Assert.True(Reader.tvTitle.Node.Transform.WorldRect.Bottom < Reader.tvDate!.Node.Transform.WorldRect.Top);

@@ -27,11 +27,11 @@ public sealed class PushMessageListenerTests : IDisposable
         driver.Scene.Root.AddChild(node);
         driver.Step();
 
-        string inbox = Path.Combine(platform.DataFolder, DesktopPushClient.InboxFolderName);
+        string inbox = Path.Combine(platform.DataFolder, DesktopPushClient.INBOX_FOLDER_NAME);
         File.WriteAllText(Path.Combine(inbox, "open-day"), "{\"message_id\":12,\"title\":\"Open day\"}");
         driver.Run(1);
 
-        string token = File.ReadAllText(Path.Combine(platform.DataFolder, DesktopPushClient.TokenFileName)).Trim();
+        string token = File.ReadAllText(Path.Combine(platform.DataFolder, DesktopPushClient.TOKEN_FILE_NAME)).Trim();
         var lines = platform.Log.Lines(LogLevel.Information).ToList();
         // What follows them is the synchronisation the message starts.
         Assert.Equal(["Received Registration Token", "Received Message: {\"message_id\":12,\"title\":\"Open day\"}"], lines.Take(2));

@@ -6,7 +6,7 @@ namespace TavikPlanner.Tests.Screens.Planner;
 
 public sealed class DialogTests : IDisposable
 {
-    private const int Forest = 4;
+    private const int FOREST = 4;
 
     private readonly PlannerHarness app = new();
 
@@ -45,7 +45,7 @@ public sealed class DialogTests : IDisposable
     public void Confirming_stores_the_answers_and_recomputes_the_plan()
     {
         app.Session.setDisciplinesSelected([5]);
-        app.Session.setDisciplinesSelectedViews([Forest]);
+        app.Session.setDisciplinesSelectedViews([FOREST]);
         app.ShowPlanner();
         app.Driver.Run(1);
         Assert.Equal("ALGB105", app.Planner.buttonS1Course[1].label!.Text);
@@ -71,7 +71,7 @@ public sealed class DialogTests : IDisposable
     {
         app.Session.setSchoolreqsResponses([4]);
         app.Session.setDisciplinesSelected([5]);
-        app.Session.setDisciplinesSelectedViews([Forest]);
+        app.Session.setDisciplinesSelectedViews([FOREST]);
         app.ShowPlanner();
         app.Driver.Run(1);
         var planBefore = CoursePlannerActivity.student;
@@ -93,9 +93,9 @@ public sealed class DialogTests : IDisposable
 
         // The next plan is the plan of the confirmed answers: the same as confirming them with OK.
         app.ScrollToTop();
-        app.Hold(app.Discipline(Forest).Node, 0.6);
+        app.Hold(app.Discipline(FOREST).Node, 0.6);
         app.ScrollToTop();
-        app.Hold(app.Discipline(Forest).Node, 0.6);
+        app.Hold(app.Discipline(FOREST).Node, 0.6);
         var afterCancel = PlannerHarness.Codes(app.Planner.coursesS1AsShown);
         Assert.Equal("ALGB105", afterCancel[1]);
         Assert.All(CoursePlannerActivity.student.studentAnswers!, r => Assert.Equal(r.schoolRequirementId == 4, r.studentResponse));
@@ -113,7 +113,7 @@ public sealed class DialogTests : IDisposable
     {
         app.ShowPlanner();
         app.Back();
-        var forest = app.Discipline(Forest);
+        var forest = app.Discipline(FOREST);
         var dialog = app.Manager.DisciplineDialog!;
 
         app.Tap(forest);
@@ -147,7 +147,7 @@ public sealed class DialogTests : IDisposable
         app.Back();
         var dialog = app.Manager.DisciplineDialog!;
         var view = dialog.scrollView!;
-        app.Tap(app.Discipline(Forest));
+        app.Tap(app.Discipline(FOREST));
         dialog.tvDisciplineDetails!.Text = string.Concat(Enumerable.Repeat("A long description of the discipline. ", 60));
         var opened = view.ContentOffset;
 
@@ -168,7 +168,7 @@ public sealed class DialogTests : IDisposable
         var m = app.Manager;
         m.CourseDialog!.Init(app.Planner, "T", "D");
         m.CourseDialog.showDialog();
-        app.Planner.onClick(app.Discipline(Forest).Node);
+        app.Planner.onClick(app.Discipline(FOREST).Node);
         Assert.True(m.SchoolQuestionsDialog!.IsOpen);
 
         bool[] Open() => [m.SchoolQuestionsDialog.IsOpen, m.DisciplineDialog!.IsOpen, m.CourseDialog.IsOpen];
@@ -202,7 +202,7 @@ public sealed class DialogTests : IDisposable
     {
         app.ShowPlanner();
         app.Back();
-        app.Hold(app.Discipline(Forest).Node, 0.6);
+        app.Hold(app.Discipline(FOREST).Node, 0.6);
         app.Driver.Run(2.5);
         var shown = PlannerHarness.Captions(app.Planner.buttonS1Course);
 
@@ -214,7 +214,7 @@ public sealed class DialogTests : IDisposable
         app.Driver.Step(2);
 
         Assert.True(app.Manager.SchoolQuestionsDialog!.IsOpen);
-        Assert.Equal(0.5f, app.Discipline(Forest).texture!.Alpha);
+        Assert.Equal(0.5f, app.Discipline(FOREST).texture!.Alpha);
         Assert.Equal(shown, PlannerHarness.Captions(app.Planner.buttonS1Course));
         Assert.Equal(8, Rows().Count);
     }

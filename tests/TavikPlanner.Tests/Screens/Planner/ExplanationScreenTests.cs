@@ -5,7 +5,7 @@ namespace TavikPlanner.Tests.Screens.Planner;
 /// <summary>The plan explaining itself on screen: the course dialog's section, the line under the too-many note, the tooltip.</summary>
 public sealed class ExplanationScreenTests : IDisposable
 {
-    private const int Civil = 1, Forest = 4, Mechanical = 5;
+    private const int CIVIL = 1, FOREST = 4, MECHANICAL = 5;
 
     private readonly PlannerHarness app = new();
 
@@ -23,7 +23,7 @@ public sealed class ExplanationScreenTests : IDisposable
     [Fact]
     public void A_course_dialog_shows_in_your_plan_below_the_description_and_the_elective_dialog_does_not()
     {
-        ShowWithSelection((5, Forest));
+        ShowWithSelection((5, FOREST));
         var planner = app.Planner;
 
         app.Tap(planner.buttonS2Course[2]);
@@ -53,7 +53,7 @@ public sealed class ExplanationScreenTests : IDisposable
     [Fact]
     public void A_long_explanation_scrolls_with_the_description()
     {
-        ShowWithSelection((2, Civil), (6, Mechanical));
+        ShowWithSelection((2, CIVIL), (6, MECHANICAL));
         app.Tap(app.Planner.buttonOverflowCourse[0]);
         app.Driver.Step(2);
 
@@ -71,7 +71,7 @@ public sealed class ExplanationScreenTests : IDisposable
     [Fact]
     public void The_too_many_note_says_how_many_courses_did_not_fit_and_from_where()
     {
-        ShowWithSelection((2, Civil), (6, Mechanical));
+        ShowWithSelection((2, CIVIL), (6, MECHANICAL));
         var line = app.Planner.tvOverflowSummary!;
 
         Assert.True(app.Planner.containerOverflow!.ActiveSelf);
@@ -84,7 +84,7 @@ public sealed class ExplanationScreenTests : IDisposable
     [Fact]
     public void A_resting_mouse_shows_the_course_title_after_half_a_second_and_a_tap_or_hold_never_does()
     {
-        ShowWithSelection((5, Forest));
+        ShowWithSelection((5, FOREST));
         var tooltip = app.Planner.Node.GetComponentInChildren<CourseTooltip>()!;
         var slot = app.Planner.buttonS2Course[2];
 

@@ -47,7 +47,7 @@ public sealed class LongEmailTests : IDisposable
     }
 
     /// <summary>A warning no shortening takes away, far longer than one link.</summary>
-    private static readonly string LongWarning =
+    private static readonly string LONG_WARNING =
         string.Join("\n", Enumerable.Range(1, 60).Select(i => $"Warning {i}: a course needs another course first."));
 
     private string Tap(bool toSelf)
@@ -62,14 +62,14 @@ public sealed class LongEmailTests : IDisposable
     public void An_e_mail_still_too_long_in_its_shortest_form_goes_out_cut_at_a_line_break_with_the_whole_body_on_the_clipboard()
     {
         var p = ShowPlan(5);
-        p.tvExtraMessage!.Text = LongWarning;
+        p.tvExtraMessage!.Text = LONG_WARNING;
         Assert.True(p.containerExtraMessage!.ActiveSelf);
         string whole = p.generateEmailToSelf();
         string shortest = p.generateEmailToSelf(EmailBrevity.CodesOnly);
 
         string link = Tap(toSelf: true);
 
-        Assert.InRange(link.Length, EmailSender.MaxLinkLength - 200, EmailSender.MaxLinkLength);
+        Assert.InRange(link.Length, EmailSender.MAX_LINK_LENGTH - 200, EmailSender.MAX_LINK_LENGTH);
         string body = PlannerHarness.LinkBody(link);
         Assert.EndsWith("\n" + Strings.email_on_clipboard_line, body);
         string kept = body[..^Strings.email_on_clipboard_line.Length];
@@ -110,11 +110,11 @@ public sealed class LongEmailTests : IDisposable
         else Platform.Clipboard = null;
         // Forest alone has a warning and no overflow; the three others overflow.
         var p = tooLongEvenInShort ? ShowPlan(5) : ShowLongPlan();
-        if (tooLongEvenInShort) p.tvExtraMessage!.Text = LongWarning;
+        if (tooLongEvenInShort) p.tvExtraMessage!.Text = LONG_WARNING;
 
         string link = Tap(toSelf: true);
 
-        Assert.True(link.Length <= EmailSender.MaxLinkLength);
+        Assert.True(link.Length <= EmailSender.MAX_LINK_LENGTH);
         string body = PlannerHarness.LinkBody(link);
         if (tooLongEvenInShort)
         {
@@ -138,7 +138,7 @@ public sealed class LongEmailTests : IDisposable
 
         Tap(toSelf: true);
 
-        Assert.Equal(CoursePlannerActivity.NoEmailClientsToast, p.toast!.Text);
+        Assert.Equal(CoursePlannerActivity.NO_EMAIL_CLIENTS_TOAST, p.toast!.Text);
     }
 
     [Theory]

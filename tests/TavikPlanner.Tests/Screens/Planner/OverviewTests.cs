@@ -5,7 +5,7 @@ namespace TavikPlanner.Tests.Screens.Planner;
 public sealed class OverviewTests : IDisposable
 {
     // Positions of the packaged catalogue's disciplines on the planner, and their ids.
-    private const int Chemical = 0, Civil = 1, Forest = 4, Mechatronics = 6;
+    private const int CHEMICAL = 0, CIVIL = 1, FOREST = 4, MECHATRONICS = 6;
 
     private readonly PlannerHarness app = new();
 
@@ -16,7 +16,7 @@ public sealed class OverviewTests : IDisposable
     [Fact]
     public void Elective_slots_fill_the_free_places_of_semester_1_and_2()
     {
-        ShowWithSelection((5, Forest));
+        ShowWithSelection((5, FOREST));
         var planner = app.Planner;
 
         Assert.Equal(["FNDN101", "ALGB105", "DSGN111", "KINE121", "ELECTIVE"], PlannerHarness.Captions(planner.buttonS1Course));
@@ -34,7 +34,7 @@ public sealed class OverviewTests : IDisposable
     [Fact]
     public void Summer_and_overflow_rows_show_only_the_slots_that_hold_a_course()
     {
-        ShowWithSelection((7, Mechatronics));
+        ShowWithSelection((7, MECHATRONICS));
         var planner = app.Planner;
         Assert.Equal(["CALC132"], PlannerHarness.Captions(planner.buttonSuCourse));
         Assert.True(planner.containerSummer!.ActiveSelf);
@@ -42,11 +42,11 @@ public sealed class OverviewTests : IDisposable
         Assert.True(planner.containerExtraMessage!.ActiveSelf);
 
         app.ScrollToTop();
-        app.Hold(app.Discipline(Mechatronics).Node, 0.6);
+        app.Hold(app.Discipline(MECHATRONICS).Node, 0.6);
         app.ScrollToTop();
-        app.Hold(app.Discipline(Chemical).Node, 0.6);
+        app.Hold(app.Discipline(CHEMICAL).Node, 0.6);
         app.ScrollToTop();
-        app.Hold(app.Discipline(Civil).Node, 0.6);
+        app.Hold(app.Discipline(CIVIL).Node, 0.6);
 
         Assert.Equal(["CALC132", "CIVL102"], PlannerHarness.Captions(planner.buttonSuCourse));
         Assert.Equal(["KINE122", "MOLE141", "PRCS101"], PlannerHarness.Captions(planner.buttonOverflowCourse));
@@ -96,7 +96,7 @@ public sealed class OverviewTests : IDisposable
     [Fact]
     public void A_warning_shows_with_its_plan_and_goes_with_it()
     {
-        ShowWithSelection((5, Forest));
+        ShowWithSelection((5, FOREST));
         var planner = app.Planner;
         Assert.True(planner.containerExtraMessage!.ActiveSelf);
         string warning = planner.tvExtraMessage!.Text;
@@ -105,9 +105,9 @@ public sealed class OverviewTests : IDisposable
             planner.generateEmailToSelf());
 
         app.ScrollToTop();
-        app.Hold(app.Discipline(Forest).Node, 0.6);
+        app.Hold(app.Discipline(FOREST).Node, 0.6);
         app.ScrollToTop();
-        app.Hold(app.Discipline(Mechatronics).Node, 0.6);
+        app.Hold(app.Discipline(MECHATRONICS).Node, 0.6);
 
         // Mechatronics' plan warns of nothing: no text of the Forest plan may stay on screen or in the e-mails.
         Assert.Equal("", planner.tvExtraMessage.Text);
@@ -118,7 +118,7 @@ public sealed class OverviewTests : IDisposable
     [Fact]
     public void Course_and_elective_slots_open_the_course_dialog_and_a_hold_on_them_opens_nothing()
     {
-        ShowWithSelection((5, Forest));
+        ShowWithSelection((5, FOREST));
         app.ScrollToTop();
         app.Driver.Pointer.Wheel(app.Planner.scrollView!.Node, -40);
         var planner = app.Planner;
@@ -149,7 +149,7 @@ public sealed class OverviewTests : IDisposable
         var view = app.Planner.scrollView!;
         Assert.Equal(view.OffsetShowing(0, 0), view.ContentOffset);
 
-        app.Hold(app.Discipline(Forest).Node, 0.6);
+        app.Hold(app.Discipline(FOREST).Node, 0.6);
         app.Driver.Run(2.5);
 
         Assert.Equal(view.OffsetShowing(0, 1).Y, view.ContentOffset.Y, 0.5f);
@@ -159,7 +159,7 @@ public sealed class OverviewTests : IDisposable
     [Fact]
     public void The_panel_backgrounds_cover_their_tables()
     {
-        ShowWithSelection((5, Forest));
+        ShowWithSelection((5, FOREST));
         var planner = app.Planner;
         foreach (var (background, table) in new[]
                  {
@@ -179,7 +179,7 @@ public sealed class OverviewTests : IDisposable
         File.Delete(app.CataloguePath);
         app.Platform.Archive.Immediate = false;
         app.Session.setDisciplinesSelected([5]);
-        app.Session.setDisciplinesSelectedViews([Forest]);
+        app.Session.setDisciplinesSelectedViews([FOREST]);
         app.ShowPlanner();
         app.Back();
 

@@ -13,17 +13,17 @@ public sealed class ResultsEmailTests : IDisposable
     private static readonly Course Kine122 = new(6, "KINE122", "Engineering Physics 2", 0, ["S2"], false, 0, "");
     private static readonly Course Mole141 = new(7, "MOLE141", "Chemistry for Engineers", 0, ["S2"], false, 0, "");
 
-    private const string Answers = "1) Have you passed maths? Yes\n2) Have you passed physics? No\n";
-    private const string ElectiveLine = "ELECTIVE - Elective course of your choice\n";
+    private const string ANSWERS = "1) Have you passed maths? Yes\n2) Have you passed physics? No\n";
+    private const string ELECTIVE_LINE = "ELECTIVE - Elective course of your choice\n";
 
-    private static readonly string Overview =
+    private static readonly string OVERVIEW =
         "Semester 1\n" +
         "FNDN101 - Foundations of Engineering Practice\n" +
         "ALGB105 - Algebra and Calculus Preparation\n" +
-        ElectiveLine + ElectiveLine + ElectiveLine +
+        ELECTIVE_LINE + ELECTIVE_LINE + ELECTIVE_LINE +
         "\nSemester 2\n" +
         "CALC131 - Engineering Mathematics 1A\n" +
-        ElectiveLine + ElectiveLine + ElectiveLine + ElectiveLine +
+        ELECTIVE_LINE + ELECTIVE_LINE + ELECTIVE_LINE + ELECTIVE_LINE +
         "\nSummer\n" +
         "CALC132 - Engineering Mathematics 1B\n";
 
@@ -72,10 +72,10 @@ public sealed class ResultsEmailTests : IDisposable
         Assert.Equal(
             "Hello Anna! Kia ora! Here are your responses from the Tavik Engineering course planner app.\n" +
             "Enter your email above to send a copy of your results to yourself.\n\n" +
-            "Anna's school background:\n" + Answers + "\n" +
+            "Anna's school background:\n" + ANSWERS + "\n" +
             "You selected the following discipline(s):\n1) Forest Engineering\n\n" +
             "Anna's Tavik Engineering semester overview:\n\n" +
-            Overview + "\n" +
+            OVERVIEW + "\n" +
             "Other information: \n - FNDN101 runs all year.\n - Pick any course." +
             "\n\nCheers,\nTavik Engineering Advisory team",
             p.generateEmailToSelf());
@@ -89,10 +89,10 @@ public sealed class ResultsEmailTests : IDisposable
         Assert.Equal(
             "Kia ora Tavik Engineering student advisors!\n\n" +
             "Here are my responses from the Tavik Engineering course planner app.\n\n" +
-            "My school background:\n" + Answers + "\n" +
+            "My school background:\n" + ANSWERS + "\n" +
             "I selected the following discipline(s):\n1) Forest Engineering\n\n" +
             "My semester overview from the app:\n\n" +
-            Overview +
+            OVERVIEW +
             "\nThank you!\nanna",
             p.generateEmailToStudentAdvisors());
     }
@@ -106,7 +106,7 @@ public sealed class ResultsEmailTests : IDisposable
 
         string self = p.generateEmailToSelf();
         Assert.StartsWith("Hello! Kia ora! Here are your responses", self);
-        Assert.Contains("\nYour school background:\n" + Answers, self);
+        Assert.Contains("\nYour school background:\n" + ANSWERS, self);
         Assert.Contains("\nYour Tavik Engineering semester overview:\n\nSemester 1\n", self);
         Assert.EndsWith(advisorsEnding, p.generateEmailToStudentAdvisors());
     }
@@ -128,10 +128,10 @@ public sealed class ResultsEmailTests : IDisposable
             "I used the Tavik engineering course planner app and I received the following warning/s from the app:\n\n" + tooMuch +
             "\n\nPlease give me further course advice.\n" +
             "Here are my responses from the Tavik Engineering course planner app.\n\n" +
-            "My school background:\n" + Answers + "\n" +
+            "My school background:\n" + ANSWERS + "\n" +
             "I selected the following discipline(s):\n1) Forest Engineering\n\n" +
             "My semester overview from the app:\n\n" +
-            Overview + "\nOther required courses:\n" + overflowLines + "\nThank you!\nanna",
+            OVERVIEW + "\nOther required courses:\n" + overflowLines + "\nThank you!\nanna",
             p.generateEmailToStudentAdvisors());
     }
 

@@ -10,7 +10,7 @@ namespace TavikPlanner.Tests.Screens.Planner;
 
 public sealed class SaveResultsTests : IDisposable
 {
-    private const string Stem = "Tavik plan 2025-02-10 09-30-00";
+    private const string STEM = "Tavik plan 2025-02-10 09-30-00";
 
     private readonly PlannerHarness app = new();
 
@@ -42,10 +42,10 @@ public sealed class SaveResultsTests : IDisposable
 
         SaveFromTheMenu();
 
-        Assert.Equal([Stem + ".png", Stem + ".txt"], FilesInFolder());
-        string text = File.ReadAllText(Path.Combine(Folder, Stem + ".txt"), new System.Text.UTF8Encoding(false, true));
+        Assert.Equal([STEM + ".png", STEM + ".txt"], FilesInFolder());
+        string text = File.ReadAllText(Path.Combine(Folder, STEM + ".txt"), new System.Text.UTF8Encoding(false, true));
         Assert.Equal(p.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0)), text);
-        var picture = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(Folder, Stem + ".png")), ColorComponents.RedGreenBlueAlpha);
+        var picture = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(Folder, STEM + ".png")), ColorComponents.RedGreenBlueAlpha);
         Assert.True(picture.Height >= overview.Height && picture.Width >= overview.Width);
         // Not blank: the white margin, the panel's fill and the course slots' accent colour are all in it.
         var colours = Enumerable.Range(0, picture.Width * picture.Height)
@@ -71,7 +71,7 @@ public sealed class SaveResultsTests : IDisposable
 
         SaveFromTheMenu();
 
-        string text = File.ReadAllText(Path.Combine(Folder, Stem + ".txt"));
+        string text = File.ReadAllText(Path.Combine(Folder, STEM + ".txt"));
         var lines = text.Split('\n');
         Assert.Equal("Anna's Tavik Engineering course planner results, 10 February 2025, 09:30", lines[0]);
         Assert.All([.. p.coursesS1, .. p.coursesS2, .. p.coursesSU, .. p.coursesOverflow],
@@ -101,7 +101,7 @@ public sealed class SaveResultsTests : IDisposable
         ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(30));
 
         Assert.True(saving.IsCompletedSuccessfully);
-        Assert.Equal(2, new FileInfo(Path.Combine(folder, Stem + ".png")).Length);
+        Assert.Equal(2, new FileInfo(Path.Combine(folder, STEM + ".png")).Length);
     }
 
     [Fact]
@@ -124,14 +124,14 @@ public sealed class SaveResultsTests : IDisposable
         ShowPlan();
         Directory.CreateDirectory(Folder);
         // An older picture of that name stands alone: its pair moves on to the next number, and it stays as it was.
-        File.WriteAllText(Path.Combine(Folder, Stem + ".png"), "older");
+        File.WriteAllText(Path.Combine(Folder, STEM + ".png"), "older");
 
         SaveFromTheMenu();
         SaveFromTheMenu();
 
-        Assert.Equal([Stem + " (2).png", Stem + " (2).txt", Stem + " (3).png", Stem + " (3).txt", Stem + ".png"], FilesInFolder());
-        Assert.Equal("older", File.ReadAllText(Path.Combine(Folder, Stem + ".png")));
-        Assert.Equal(File.ReadAllText(Path.Combine(Folder, Stem + " (2).txt")), File.ReadAllText(Path.Combine(Folder, Stem + " (3).txt")));
+        Assert.Equal([STEM + " (2).png", STEM + " (2).txt", STEM + " (3).png", STEM + " (3).txt", STEM + ".png"], FilesInFolder());
+        Assert.Equal("older", File.ReadAllText(Path.Combine(Folder, STEM + ".png")));
+        Assert.Equal(File.ReadAllText(Path.Combine(Folder, STEM + " (2).txt")), File.ReadAllText(Path.Combine(Folder, STEM + " (3).txt")));
     }
 
     [Fact]

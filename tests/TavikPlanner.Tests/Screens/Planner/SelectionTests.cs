@@ -6,8 +6,8 @@ namespace TavikPlanner.Tests.Screens.Planner;
 public sealed class SelectionTests : IDisposable
 {
     // Positions of the packaged catalogue's disciplines on the planner.
-    private const int Forest = 4;
-    private const int Mechatronics = 6;
+    private const int FOREST = 4;
+    private const int MECHATRONICS = 6;
 
     private readonly PlannerHarness app = new();
 
@@ -18,13 +18,13 @@ public sealed class SelectionTests : IDisposable
     {
         app.Session.setStudentName("anna");
         app.Session.setDisciplinesSelected([5]);
-        app.Session.setDisciplinesSelectedViews([Forest]);
+        app.Session.setDisciplinesSelectedViews([FOREST]);
         app.Session.setSchoolreqsResponses([1]);
         app.ShowPlanner();
 
         var planner = app.Planner;
-        Assert.Equal(0.5f, app.Discipline(Forest).texture!.Alpha);
-        Assert.All(planner.disciplineButtons.Where((_, i) => i != Forest && i < 11), b => Assert.Equal(1f, b.texture!.Alpha));
+        Assert.Equal(0.5f, app.Discipline(FOREST).texture!.Alpha);
+        Assert.All(planner.disciplineButtons.Where((_, i) => i != FOREST && i < 11), b => Assert.Equal(1f, b.texture!.Alpha));
         Assert.Equal(["FNDN101", "CALC231", "DSGN111", "KINE121", Strings.elective], PlannerHarness.Captions(planner.buttonS1Course));
         Assert.True(planner.containerEmailSelf!.ActiveSelf);
         Assert.Equal("Anna's semester overview:", planner.semesterOverview!.Text);
@@ -42,7 +42,7 @@ public sealed class SelectionTests : IDisposable
     {
         app.ShowPlanner();
         app.Back();
-        var forest = app.Discipline(Forest);
+        var forest = app.Discipline(FOREST);
 
         app.Hold(forest.Node, 0.3);
         var dialog = app.Manager.DisciplineDialog!;
@@ -59,7 +59,7 @@ public sealed class SelectionTests : IDisposable
         app.Driver.Pointer.Release();
         Assert.False(dialog.IsOpen);
         Assert.Equal([5], app.Session.getDisciplinesSelected());
-        Assert.Equal([Forest], app.Session.getDisciplinesSelectedViews());
+        Assert.Equal([FOREST], app.Session.getDisciplinesSelectedViews());
         Assert.True(app.Planner.containerEmailSelf!.ActiveSelf);
     }
 
@@ -67,14 +67,14 @@ public sealed class SelectionTests : IDisposable
     public void Holding_a_selected_discipline_deselects_it_and_empties_the_overview()
     {
         app.Session.setDisciplinesSelected([5]);
-        app.Session.setDisciplinesSelectedViews([Forest]);
+        app.Session.setDisciplinesSelectedViews([FOREST]);
         app.ShowPlanner();
         app.Back();
 
-        app.Hold(app.Discipline(Forest).Node, 0.6);
+        app.Hold(app.Discipline(FOREST).Node, 0.6);
 
         var planner = app.Planner;
-        Assert.Equal(1f, app.Discipline(Forest).texture!.Alpha);
+        Assert.Equal(1f, app.Discipline(FOREST).texture!.Alpha);
         Assert.False(app.Manager.DisciplineDialog!.IsOpen);
         Assert.All(planner.buttonS1Course.Concat(planner.buttonS2Course), b => Assert.Equal("", b.label!.Text));
         Assert.False(planner.containerSummer!.ActiveSelf);
@@ -91,7 +91,7 @@ public sealed class SelectionTests : IDisposable
     {
         app.ShowPlanner();
         app.Back();
-        var forest = app.Discipline(Forest);
+        var forest = app.Discipline(FOREST);
 
         app.Driver.Pointer.Drag(forest.Node, new System.Numerics.Vector2(0, -300), frames: 40);
 
@@ -106,13 +106,13 @@ public sealed class SelectionTests : IDisposable
         app.ShowPlanner();
         app.Back();
 
-        app.Hold(app.Discipline(Mechatronics).Node, 0.6);
+        app.Hold(app.Discipline(MECHATRONICS).Node, 0.6);
         app.ScrollToTop();
-        app.Hold(app.Discipline(Forest).Node, 0.6);
+        app.Hold(app.Discipline(FOREST).Node, 0.6);
 
         Assert.Equal([5, 7], CoursePlannerActivity.student.getChosenDisciplines().Select(d => d.disciplineId));
         Assert.Equal([7, 5], app.Session.getDisciplinesSelected());
-        Assert.Equal([Mechatronics, Forest], app.Session.getDisciplinesSelectedViews());
+        Assert.Equal([MECHATRONICS, FOREST], app.Session.getDisciplinesSelectedViews());
         Assert.Equal(["ELEC101"], PlannerHarness.Captions(app.Planner.buttonOverflowCourse));
     }
 }

@@ -8,7 +8,7 @@ namespace TavikPlanner.Tests.Screens.Planner;
 /// <summary>What the student takes away names the whole plan: the e-mails, with the packaged catalogue, for one discipline and for all.</summary>
 public sealed class WholePlanResultsTests : IDisposable
 {
-    private const int AllDisciplines = 0;
+    private const int ALL_DISCIPLINES = 0;
 
     private readonly PlannerHarness app = new();
 
@@ -19,7 +19,7 @@ public sealed class WholePlanResultsTests : IDisposable
     /// <summary>Anna, questions 2 and 5 answered yes, the given discipline (or all eleven) chosen, the e-mail buttons on screen.</summary>
     private CoursePlannerActivity ShowPlan(int discipline)
     {
-        var ids = discipline == AllDisciplines ? Enumerable.Range(1, 11).ToList() : [discipline];
+        var ids = discipline == ALL_DISCIPLINES ? Enumerable.Range(1, 11).ToList() : [discipline];
         app.Session.setStudentName("anna");
         app.Session.setSchoolreqsResponses([2, 5]);
         app.ShowWithSelection([.. ids.Select(id => (id, id - 1))]);
@@ -34,7 +34,7 @@ public sealed class WholePlanResultsTests : IDisposable
     public static TheoryData<int, bool> Selections()
     {
         var data = new TheoryData<int, bool>();
-        for (int discipline = AllDisciplines; discipline <= 11; discipline++)
+        for (int discipline = ALL_DISCIPLINES; discipline <= 11; discipline++)
         {
             data.Add(discipline, true);
             data.Add(discipline, false);
@@ -48,12 +48,12 @@ public sealed class WholePlanResultsTests : IDisposable
     {
         var p = ShowPlan(discipline);
         string whole = toSelf ? p.generateEmailToSelf() : p.generateEmailToStudentAdvisors();
-        Assert.True(EmailSender.MailtoLink("", "", whole).Length > EmailSender.MaxLinkLength);
+        Assert.True(EmailSender.MailtoLink("", "", whole).Length > EmailSender.MAX_LINK_LENGTH);
 
         app.Tap(toSelf ? p.buttonEmailSelf! : p.buttonContactStudAdv!);
 
         string link = Assert.Single(app.Links.Opened);
-        Assert.True(link.Length <= EmailSender.MaxLinkLength, $"{link.Length} characters");
+        Assert.True(link.Length <= EmailSender.MAX_LINK_LENGTH, $"{link.Length} characters");
         string body = PlannerHarness.LinkBody(link);
         // One of the shortened forms, whole, and the line that points to the clipboard.
         var forms = Enum.GetValues<EmailBrevity>().Skip(1)
@@ -74,7 +74,7 @@ public sealed class WholePlanResultsTests : IDisposable
     [Fact]
     public void With_every_discipline_both_e_mails_and_the_saved_text_name_every_course_with_its_title()
     {
-        var p = ShowPlan(AllDisciplines);
+        var p = ShowPlan(ALL_DISCIPLINES);
         Assert.Equal(19, p.coursesOverflow.Count);
         app.SaveResultsFromTheMenu();
         string document = File.ReadAllText(Path.Combine(AppSettings.ResultsFolder, "Tavik plan 2025-02-10 09-30-00.txt"));
@@ -92,7 +92,7 @@ public sealed class WholePlanResultsTests : IDisposable
     [InlineData(false)]
     public void The_shortened_forms_drop_first_the_answer_lines_then_the_explanations_then_the_titles(bool toSelf)
     {
-        var p = ShowPlan(AllDisciplines);
+        var p = ShowPlan(ALL_DISCIPLINES);
         string Form(EmailBrevity b) => toSelf ? p.generateEmailToSelf(b) : p.generateEmailToStudentAdvisors(b);
         string heading = toSelf ? "Anna's school background:" : Strings.my_ncea_background;
         string explanation = toSelf ? Strings.email_instructions : Strings.email_studadv_responses;
