@@ -49,7 +49,7 @@ public sealed class FocusNavigator
     public const float RING_GAP = 8f;
 
     /// <summary>The widget the ring is on now; null while there is no ring.</summary>
-    public TouchArea? Ringed => ringByScope.Count == 0 ? null : RingedIn(DrawList.Build(scene.Root));
+    public TouchArea? Ringed => ringByScope.Count == 0 ? null : RingedIn(scene.DrawOrder);
 
     /// <summary>The ringed widget among <paramref name="items"/>, the drawing order of the scene; forgets the rings of closed modals.</summary>
     internal TouchArea? RingedIn(List<DrawItem> items)
@@ -69,7 +69,7 @@ public sealed class FocusNavigator
     internal void FollowFocus(IFocusable target)
     {
         if (ringByScope.Count == 0 || target is not TouchArea area) return;
-        var scope = FocusTargets.Scope(scene.Root, DrawList.Build(scene.Root));
+        var scope = FocusTargets.Scope(scene.Root, scene.DrawOrder);
         if (ringByScope.ContainsKey(scope) && FocusTargets.IsTarget(area, scope)) ringByScope[scope] = area;
     }
 
@@ -84,7 +84,7 @@ public sealed class FocusNavigator
     /// <summary>A key went down that the focused text input (if any) did not use.</summary>
     internal void KeyDown(Key key)
     {
-        var items = DrawList.Build(scene.Root);
+        var items = scene.DrawOrder;
         var scope = FocusTargets.Scope(scene.Root, items);
         var ringed = RingedIn(items);
         switch (key)

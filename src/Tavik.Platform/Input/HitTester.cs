@@ -15,7 +15,7 @@ internal static class HitTester
 {
     public static Hit Find(Node root, Vector2 p)
     {
-        var items = DrawList.Build(root);
+        var items = DrawList.Of(root);
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];

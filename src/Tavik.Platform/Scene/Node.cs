@@ -39,6 +39,7 @@ public sealed class Node
         if (activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = active;
+        Scene?.TreeChanged();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) Propagate(isActive);
     }
@@ -49,6 +50,7 @@ public sealed class Node
         bool wasActive = child.ActiveInHierarchy;
         child.Parent = this;
         children.Add(child);
+        Scene?.TreeChanged();
         bool isActive = child.ActiveInHierarchy;
         if (wasActive != isActive) child.Propagate(isActive);
     }
@@ -59,6 +61,7 @@ public sealed class Node
         bool wasActive = child.ActiveInHierarchy;
         children.Remove(child);
         child.Parent = null;
+        Scene?.TreeChanged();
         if (wasActive) child.Propagate(false);
     }
 
@@ -67,6 +70,7 @@ public sealed class Node
         if (component.IsAttached) throw new InvalidOperationException("Component already attached.");
         component.Node = this;
         components.Add(component);
+        Scene?.TreeChanged();
         component.RunAttached();
         if (ActiveInHierarchy) component.NotifyActivated();
         return component;
@@ -170,6 +174,7 @@ public sealed class Node
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
+        Scene?.TreeChanged();
         if (ActiveInHierarchy) Propagate(false);
         foreach (var n in SelfAndDescendants()) n.IsDestroyed = true;
         Parent?.children.Remove(this);

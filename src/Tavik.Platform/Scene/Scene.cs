@@ -1,6 +1,7 @@
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using Tavik.Platform.Steps;
+using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Scene;
 
@@ -11,6 +12,7 @@ public sealed class Scene
 {
     private readonly List<Component> pendingStarts = new();
     private readonly List<Node> pendingDestroy = new();
+    private List<DrawItem>? drawOrder;
 
     public Scene(IRealTimeClock? realTime = null)
     {
@@ -45,7 +47,7 @@ public sealed class Scene
     /// <summary>Raised once per frame before the components run; the input layer hooks in here.</summary>
     public event Action? BeforeUpdate;
 
-    /// <summary>Raised at the end of every frame after steps and destruction; layout hooks in here.</summary>
+    /// <summary>Raised at the end of every frame after steps and destruction, before the layout pass.</summary>
     public event Action? FrameEnded;
 
     public void Quit() => QuitRequested = true;
@@ -101,7 +103,8 @@ public sealed class Scene
 
     /// <summary>
     /// One frame: input hook, pending starts, per-frame routines of active components in tree order,
-    /// resumable steps, end-of-frame steps, end-of-frame destruction.
+    /// resumable steps, end-of-frame steps, end-of-frame destruction, then the layout pass (see
+    /// <see cref="LayoutPass"/>): what the frame changed is laid out when it returns.
     /// </summary>
     public void Frame(float deltaTime)
     {
@@ -122,7 +125,18 @@ public sealed class Scene
         Steps.ResumeEndOfFrame();
         FlushDestroy();
         FrameEnded?.Invoke();
+        LayoutPass.Run(Root);
     }
+
+    /// <summary>
+    /// The active tree in drawing order, built again only after the tree has changed: the frame's
+    /// redraw check, its drawing and the hit tests of the input routed at the start of the next
+    /// frame share one list, while a change in between (a press that opens a menu) is seen at once.
+    /// </summary>
+    internal List<DrawItem> DrawOrder => drawOrder ??= DrawList.Build(Root);
+
+    /// <summary>A node was added, removed, shown, hidden, moved or resized somewhere in the tree.</summary>
+    internal void TreeChanged() => drawOrder = null;
 
     public T? FindComponent<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: false);
     public T? FindComponentIncludingInactive<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: true);

@@ -17,21 +17,26 @@ public sealed class Transform
 
     internal Transform(Node node) => this.node = node;
 
-    public float X { get; set; }
-    public float Y { get; set; }
-    public float Width { get; set; }
-    public float Height { get; set; }
+    private float x, y, width, height;
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private int depth;
+    private Vector2 childOffset;
+
+    public float X { get => x; set => Set(ref x, value); }
+    public float Y { get => y; set => Set(ref y, value); }
+    public float Width { get => width; set => Set(ref width, value); }
+    public float Height { get => height; set => Set(ref height, value); }
     /// <summary>The point of the node's rectangle that (X, Y) places: (0, 0) top-left, (0.5, 0.5) centre, (1, 1) bottom-right.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
 
     /// <summary>
     /// Draw order and hit-test priority among the widgets of the same layer (the canvas, a scroll
     /// view or a modal): higher draws on top; equal depths draw in tree order.
     /// </summary>
-    public int Depth { get; set; }
+    public int Depth { get => depth; set => Set(ref depth, value); }
 
     /// <summary>Shift of the children's space; set by a scroll view on its own node.</summary>
-    public Vector2 ChildOffset { get; internal set; }
+    public Vector2 ChildOffset { get => childOffset; internal set => Set(ref childOffset, value); }
 
     public Vector2 Position
     {
@@ -86,6 +91,14 @@ public sealed class Transform
     {
         X = other.X; Y = other.Y; Width = other.Width; Height = other.Height; Depth = other.Depth;
         Pivot = other.Pivot; ChildOffset = other.ChildOffset;
+    }
+
+    /// <summary>A real change tells the scene, whose drawing order then no longer holds.</summary>
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        node.Scene?.TreeChanged();
     }
 
     private Vector2 ParentOrigin() => node.Parent?.Transform.Origin ?? Vector2.Zero;

@@ -12,10 +12,15 @@ internal readonly record struct DrawItem(DrawItemKind Kind, Component? Component
 /// <summary>
 /// The active tree in drawing order: a node's widgets (in component order), then its children
 /// sorted by depth (stable, so equal depths keep tree order). A scroll view clips its children;
-/// a modal dims everything drawn before it. Hit testing walks the same list backwards.
+/// a modal dims everything drawn before it. Hit testing walks the same list backwards. Building it
+/// only reads the tree: the sizes are the layout pass's.
 /// </summary>
 internal static class DrawList
 {
+    /// <summary>The scene's shared list for its whole tree; a fresh one for a part of it.</summary>
+    public static List<DrawItem> Of(Node root) =>
+        root.Scene is { } scene && scene.Root == root ? scene.DrawOrder : Build(root);
+
     public static List<DrawItem> Build(Node root)
     {
         var items = new List<DrawItem>();
@@ -27,8 +32,6 @@ internal static class DrawList
     private static void Visit(Node node, Vector2 parentOrigin, Rect? clip, List<DrawItem> items)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        foreach (var c in node.Components)
-            if (c is Widget fit) fit.FitToContent();
         var t = node.Transform;
         var rect = t.LocalRect.Offset(parentOrigin);
 

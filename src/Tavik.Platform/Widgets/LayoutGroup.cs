@@ -5,8 +5,8 @@ namespace Tavik.Platform.Widgets;
 
 /// <summary>
 /// Places its active children in order (inactive children take no room). Lays out when it first
-/// starts and whenever asked: at once (<see cref="LayOutNow"/>) or in its next per-frame update
-/// (<see cref="LayOutOnNextUpdate"/>); <see cref="LaidOut"/> follows every layout.
+/// starts and whenever asked: at once (<see cref="LayOutNow"/>) or in the layout pass that ends the
+/// frame (<see cref="RequestLayout"/>); <see cref="LaidOut"/> follows every layout.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
@@ -25,14 +25,10 @@ public abstract class LayoutGroup : Component
         Handlers.Raise(this, LaidOut);
     }
 
-    public void LayOutOnNextUpdate() => pending = true;
+    /// <summary>Lays out in this frame's layout pass, after the updates and steps; asked again and again, it lays out once.</summary>
+    public void RequestLayout() => pending = true;
 
     protected override void Start() => LayOutNow();
-
-    protected override void Update()
-    {
-        if (pending) LayOutNow();
-    }
 
     /// <summary>Moves each child; the children are the active ones, in order.</summary>
     protected abstract void Arrange(IReadOnlyList<Node> children);

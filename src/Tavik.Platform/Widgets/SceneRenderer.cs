@@ -9,7 +9,7 @@ public static class SceneRenderer
     public static void Draw(Node root, ICanvas canvas)
     {
         var full = new Rect(0, 0, canvas.Size.X, canvas.Size.Y);
-        var items = DrawList.Build(root);
+        var items = DrawList.Of(root);
         foreach (var item in items)
         {
             switch (item.Kind)

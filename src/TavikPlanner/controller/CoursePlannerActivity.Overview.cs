@@ -14,9 +14,6 @@ public sealed partial class CoursePlannerActivity
     /// <summary>Spring strength of the automatic scrolls.</summary>
     public const float SCROLL_SPRING_STRENGTH = 8f;
 
-    /// <summary>The most frames the scroll to the bottom waits for the tables, beyond its first two.</summary>
-    private const int MAX_LAYOUT_FRAMES = 4;
-
     /// <summary>Shows a plan of the engine: "S1", "S2", "SU" and "OV" to course lists; a missing term shows nothing.</summary>
     public void selectCourseBasedonDiscipline(Dictionary<string, List<Course>> coursesOfSelected)
     {
@@ -144,12 +141,12 @@ public sealed partial class CoursePlannerActivity
         dialog.showDialog();
     }
 
-    public void UpdateSemesterOverviewTable() => SemesterOverviewTable?.LayOutOnNextUpdate();
+    public void UpdateSemesterOverviewTable() => SemesterOverviewTable?.RequestLayout();
 
     public void UpdateDisciplineTable()
     {
         foreach (var row in disciplineRows) row.LayOutNow();
-        disciplineTable?.LayOutOnNextUpdate();
+        disciplineTable?.RequestLayout();
     }
 
     /// <summary>Scrolls the screen to its bottom once the tables have laid out the new plan.</summary>
@@ -163,8 +160,6 @@ public sealed partial class CoursePlannerActivity
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        // A change made late in a frame lays out a frame later: wait until no table still has to.
-        for (int frame = 0; frame < MAX_LAYOUT_FRAMES && layoutPending(); frame++) yield return Wait.EndOfFrame;
         if (scrollView is not null)
         {
             var target = utilsUI!.GetScrollViewTransform(scrollView, 0, scrollView.CanMoveVertically ? 1 : 0);
@@ -174,20 +169,16 @@ public sealed partial class CoursePlannerActivity
         isScrollingDown = false;
     }
 
-    private bool layoutPending() =>
-        SemesterOverviewTable is { IsLayoutPending: true } || disciplineTable is { IsLayoutPending: true }
-        || scrollViewTable is { IsLayoutPending: true };
-
     private void OverviewTableLaidOut()
     {
         fitBackground(semesterOverviewPanelBackground, SemesterOverviewTable);
-        scrollViewTable?.LayOutOnNextUpdate();
+        scrollViewTable?.RequestLayout();
     }
 
     private void DisciplineTableLaidOut()
     {
         fitBackground(disciplinePanelBackground, disciplineTable);
-        scrollViewTable?.LayOutOnNextUpdate();
+        scrollViewTable?.RequestLayout();
     }
 
     private void OuterTableLaidOut()

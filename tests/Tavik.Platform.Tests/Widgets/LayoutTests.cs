@@ -59,7 +59,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_layout_asked_for_the_next_update_happens_in_the_next_frame_and_reports_when_done()
+    public void A_requested_layout_runs_once_in_the_frame_s_layout_pass_and_reports_when_done()
     {
         var table = Ui.Add(s.Screen, "table", new Rect(0, 0, 0, 0), new Table());
         var a = Row(table.Node, "a", 100);
@@ -69,7 +69,8 @@ public class LayoutTests
         table.LaidOut += () => reports++;
         b.Transform.Y = 900;
 
-        table.LayOutOnNextUpdate();
+        table.RequestLayout();
+        table.RequestLayout();
         Assert.Equal(900, b.Transform.Y);
         s.Driver.Step();
 
@@ -77,6 +78,76 @@ public class LayoutTests
         Assert.Equal(1, reports);
         s.Driver.Step();
         Assert.Equal(1, reports);
+    }
+
+    [Fact]
+    public void A_change_settles_within_its_frame_through_nested_tables_that_ask_each_other()
+    {
+        var outer = Ui.Add(s.Screen, "outer", new Rect(0, 0, 0, 0), new Table());
+        var panel = Ui.AddNode(outer.Node, "panel", new Rect(0, 0, 0, 0));
+        var inner = panel.AddComponent(new Table());
+        var first = Row(panel, "first", 100);
+        var answer = Ui.Add(panel, "answer", new Rect(0, 0, 300, 10),
+            new Label { Text = "one", FontSize = 40, Multiline = true, FitHeight = true });
+        var below = Row(outer.Node, "below", 100);
+        inner.LaidOut += outer.RequestLayout;
+        s.Driver.Step();
+        float oneLine = answer.TextHeight;
+
+        var asker = Ui.AddNode(s.Screen, "asker", new Rect(0, 0, 0, 0)).AddComponent(new OnUpdate(() =>
+        {
+            answer.Text = "one two three four five six";
+            inner.RequestLayout();
+        }));
+        s.Driver.Step();
+        asker.Node.SetActive(false);
+
+        Assert.True(answer.TextHeight > oneLine);
+        Assert.Equal(100 + answer.TextHeight, below.Transform.WorldRect.Top);
+        Assert.False(inner.IsLayoutPending || outer.IsLayoutPending);
+        Assert.Equal(first.Transform.WorldRect.Bottom, answer.Node.Transform.WorldRect.Top);
+    }
+
+    [Fact]
+    public void Hit_testing_and_drawing_leave_sizes_alone_and_the_layout_pass_fits_them()
+    {
+        var label = Ui.Add(s.Screen, "label", new Rect(0, 0, 300, 10),
+            new Label { Text = "one", FontSize = 40, Multiline = true, FitHeight = true });
+        s.Driver.Step();
+        float oneLine = label.Node.Transform.Height;
+
+        label.Text = "one two three four five six";
+        s.Scene.Input.HitTest(new System.Numerics.Vector2(10, 10));
+        s.Draw();
+        Assert.Equal(oneLine, label.Node.Transform.Height);
+
+        s.Driver.Step();
+        Assert.Equal(label.TextHeight, label.Node.Transform.Height);
+        Assert.True(label.TextHeight > oneLine);
+    }
+
+    [Fact]
+    public void One_drawing_order_serves_a_frame_until_the_tree_changes()
+    {
+        var area = s.Area(s.Screen, "area", new Rect(0, 0, 200, 200));
+        s.Driver.Step();
+        var order = s.Scene.DrawOrder;
+
+        s.Draw();
+        s.Draw();
+        Assert.Same(area.Node, s.Scene.Input.HitTest(new System.Numerics.Vector2(100, 100)));
+        s.Driver.Step();
+        Assert.Same(order, s.Scene.DrawOrder);
+
+        area.Node.Transform.X += 500;
+        Assert.NotSame(order, s.Scene.DrawOrder);
+        Assert.Null(s.Scene.Input.HitTest(new System.Numerics.Vector2(100, 100)));
+    }
+
+    /// <summary>Runs an action in its per-frame update, as a controller does.</summary>
+    private sealed class OnUpdate(Action action) : Component
+    {
+        protected override void Update() => action();
     }
 
     [Theory]
