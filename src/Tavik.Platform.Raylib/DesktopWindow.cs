@@ -36,7 +36,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     /// <summary>The least window size: below it the scaled canvas's text would no longer be legible.</summary>
     public int MinWidth { get; init; } = 360;
     public int MinHeight { get; init; } = 640;
-    public Vector2 CanvasSize { get; init; } = new(1080, 1920);
+    public Vector2 CanvasSize { get; init; } = LogicalCanvas.Size;
     /// <summary>Where fonts and pictures are looked up by their names.</summary>
     public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
     /// <summary>The font of labels that name none; null uses Raylib's built-in font.</summary>

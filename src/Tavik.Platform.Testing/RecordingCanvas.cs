@@ -19,7 +19,7 @@ public sealed class RecordingCanvas(Vector2 size, ITextMeasurer? measurer = null
     private readonly ITextMeasurer measurer = measurer ?? new FixedWidthTextMeasurer();
     private readonly List<CanvasCall> calls = new();
 
-    public RecordingCanvas() : this(new Vector2(1080, 1920)) { }
+    public RecordingCanvas() : this(LogicalCanvas.Size) { }
 
     public Vector2 Size { get; } = size;
     public IReadOnlyList<CanvasCall> Calls => calls;

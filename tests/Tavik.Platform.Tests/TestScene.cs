@@ -10,7 +10,7 @@ internal sealed class TestScene
     public TestScene()
     {
         Driver = new HeadlessDriver();
-        Screen = Ui.AddNode(Driver.Scene.Root, "Screen", new Rect(0, 0, 1080, 1920));
+        Screen = Ui.AddNode(Driver.Scene.Root, "Screen", LogicalCanvas.Bounds);
         Driver.Scene.Load();
     }
 

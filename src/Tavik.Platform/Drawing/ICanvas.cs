@@ -8,7 +8,7 @@ namespace Tavik.Platform.Drawing;
 /// </summary>
 public interface ICanvas : ITextMeasurer
 {
-    /// <summary>The logical canvas size (1080 x 1920 for the phone layout).</summary>
+    /// <summary>The logical canvas size (<see cref="LogicalCanvas.Size"/> for the phone layout).</summary>
     Vector2 Size { get; }
 
     void FillRect(Rect rect, Color color);

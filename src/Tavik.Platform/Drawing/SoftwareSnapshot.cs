@@ -9,7 +9,7 @@ public sealed class SoftwareSnapshot(string assetsFolder, Vector2 canvasSize, Co
 {
     private readonly Func<ImageRef, RasterImage?> images = RasterImage.FolderLoader(assetsFolder);
 
-    public SoftwareSnapshot(string assetsFolder) : this(assetsFolder, new Vector2(1080, 1920), Color.White) { }
+    public SoftwareSnapshot(string assetsFolder) : this(assetsFolder, LogicalCanvas.Size, Color.White) { }
 
     public RasterImage Capture(Node root, Rect region, float scale = 1f)
     {

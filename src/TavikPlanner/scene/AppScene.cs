@@ -40,7 +40,7 @@ public static class AppScene
     /// <summary>The toast shown over every screen and dialog (a pushed message), under the planner's top bar.</summary>
     private static Label AppToast(Scene scene)
     {
-        var node = LayoutKit.Node(scene.Root, "App toast", new Rect(90, 210, PhoneCanvas.WIDTH - 180, 160));
+        var node = LayoutKit.Node(scene.Root, "App toast", new Rect(90, 210, LogicalCanvas.WIDTH - 180, 160));
         node.Transform.Depth = DialogFrame.DIALOG_DEPTH + 1;
         return node.AddComponent(new ToastLabel
         {

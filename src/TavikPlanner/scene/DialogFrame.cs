@@ -25,10 +25,10 @@ public static class DialogFrame
     public static Node Card(Node root, float height)
     {
         root.Transform.Pivot = Vector2.Zero;
-        root.Transform.LocalRect = new Rect(0, 0, CANVAS_WIDTH, CANVAS_HEIGHT);
+        root.Transform.LocalRect = LogicalCanvas.Bounds;
         root.Transform.Depth = DIALOG_DEPTH;
         root.AddComponent(new Modal { DimColor = new Color(0f, 0f, 0f, 0.55f) });
-        var card = Node(root, "Card", new Rect((CANVAS_WIDTH - CARD_WIDTH) / 2, (CANVAS_HEIGHT - height) / 2, CARD_WIDTH, height));
+        var card = Node(root, "Card", new Rect((LogicalCanvas.WIDTH - CARD_WIDTH) / 2, (LogicalCanvas.HEIGHT - height) / 2, CARD_WIDTH, height));
         Fill(card, "Background", new Rect(0, 0, CARD_WIDTH, height), Color.White, 42);
         return card;
     }

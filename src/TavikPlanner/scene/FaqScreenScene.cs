@@ -31,13 +31,13 @@ public static class FaqScreenScene
     /// <summary>A white row: the question, wrapped, and the arrow at its right end; the whole row is the touch area.</summary>
     private static FAQQuestion QuestionTemplate(Node root)
     {
-        var row = Ui.AddNode(root, "questionTemplate", new Rect(0, 0, PhoneCanvas.WIDTH, ROW_HEIGHT));
+        var row = LayoutKit.Node(root, "questionTemplate", new Rect(0, 0, LogicalCanvas.WIDTH, ROW_HEIGHT));
         row.AddComponent(new Picture { Color = Colors.text_shadow_white });
         var collider = row.AddComponent(new TouchArea());
         row.AddComponent(new Anchor());
 
         float arrowRight = TEXT_INSET - 12f;
-        var label = Ui.Add(row, "label", new Rect(TEXT_INSET, 0, 0, 0), new Label
+        var label = LayoutKit.Add(row, "label", new Rect(TEXT_INSET, 0, 0, 0), new Label
         {
             Font = SharedResources.OpenSansSemiBold,
             FontSize = UtilsUI.Dp(17),
@@ -53,8 +53,8 @@ public static class FaqScreenScene
             Padding = 42f,
             MinHeight = ROW_HEIGHT,
         });
-        var arrow = Ui.Add(row, "arrowTexture",
-            new Rect(PhoneCanvas.WIDTH - arrowRight - ARROW_SIZE, (ROW_HEIGHT - ARROW_SIZE) / 2f, ARROW_SIZE, ARROW_SIZE),
+        var arrow = LayoutKit.Add(row, "arrowTexture",
+            new Rect(LogicalCanvas.WIDTH - arrowRight - ARROW_SIZE, (ROW_HEIGHT - ARROW_SIZE) / 2f, ARROW_SIZE, ARROW_SIZE),
             new Picture { Image = SharedResources.Image("faq_arrow") });
         arrow.Node.AddComponent(new Anchor { RightTarget = row, RightOffset = -arrowRight });
 
@@ -66,10 +66,10 @@ public static class FaqScreenScene
     /// <summary>A pale purple row with the answer, wrapped inside the screen's width.</summary>
     private static Node AnswerTemplate(Node root)
     {
-        var row = Ui.AddNode(root, "answerTemplate", new Rect(0, 0, PhoneCanvas.WIDTH, 0));
+        var row = LayoutKit.Node(root, "answerTemplate", new Rect(0, 0, LogicalCanvas.WIDTH, 0));
         row.AddComponent(new Picture { Color = Colors.lighterPurple });
         row.AddComponent(new Anchor());
-        var label = Ui.Add(row, "answer", new Rect(TEXT_INSET, 0, 0, 0), new Label
+        var label = LayoutKit.Add(row, "answer", new Rect(TEXT_INSET, 0, 0, 0), new Label
         {
             Font = SharedResources.OpenSans,
             FontSize = UtilsUI.Dp(15),

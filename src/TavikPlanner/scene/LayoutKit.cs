@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -7,32 +6,19 @@ using tavikplanner.model;
 namespace tavikplanner.scene;
 
 /// <summary>
-/// Shorthands for the screen layouts. Rectangles are in the parent's local space, top-left first;
-/// nodes are placed by their top-left corner so that a label that fits its height grows downwards.
+/// Shorthands for the screen layouts, over <see cref="Ui"/>: rectangles are in the parent's local
+/// space and nodes are placed by their top-left corner, so that a label that fits its height grows downwards.
 /// Sizes named "dp" are device-independent and drawn <see cref="UtilsUI.PIXELS_PER_DP"/> times larger.
 /// </summary>
 public static class LayoutKit
 {
-    public const float CANVAS_WIDTH = 1080f;
-    public const float CANVAS_HEIGHT = 1920f;
-
     /// <summary>A touch target's least height: 48 dp.</summary>
     public static readonly float TOUCH_HEIGHT = UtilsUI.Dp(48);
 
-    public static Node Node(Node parent, string name, Rect rect)
-    {
-        var node = new Node(name);
-        node.Transform.Pivot = Vector2.Zero;
-        node.Transform.LocalRect = rect;
-        parent.AddChild(node);
-        return node;
-    }
+    public static Node Node(Node parent, string name, Rect rect) => Ui.AddNode(parent, name, rect);
 
-    public static T Add<T>(Node parent, string name, Rect rect, T component) where T : Component
-    {
-        Node(parent, name, rect).AddComponent(component);
-        return component;
-    }
+    public static T Add<T>(Node parent, string name, Rect rect, T component) where T : Component =>
+        Ui.Add(parent, name, rect, component);
 
     public static Picture Fill(Node parent, string name, Rect rect, Color colour, float cornerRadius = 0f) =>
         Add(parent, name, rect, new Picture { Color = colour, CornerRadius = cornerRadius });

@@ -22,15 +22,15 @@ public static class MessageContentScreenScene
         (controller.toolbar, controller.btnBack, controller.scrollView, controller.contentTable) =
             (frame.Toolbar, frame.BackButton, frame.ScrollView, frame.Column);
         var column = frame.Column;
-        float width = PhoneCanvas.WIDTH - 2f * MARGIN;
+        float width = LogicalCanvas.WIDTH - 2f * MARGIN;
 
         Spacer(column.Node, "TopPadding", 18f);
-        controller.tvTitle = Ui.Add(column.Node, "tvTitle", new Rect(MARGIN, 0, width, 0),
+        controller.tvTitle = LayoutKit.Add(column.Node, "tvTitle", new Rect(MARGIN, 0, width, 0),
             Wrapped(SharedResources.OpenSansBold, 22, Colors.text_shadow_new));
-        controller.tvDate = Ui.Add(column.Node, "tvDate", new Rect(MARGIN, 0, width, 0),
+        controller.tvDate = LayoutKit.Add(column.Node, "tvDate", new Rect(MARGIN, 0, width, 0),
             Wrapped(SharedResources.OpenSans, 14, Colors.darkestPurple));
-        Ui.Add(column.Node, "Divider", new Rect(MARGIN, 0, width, 3), new Picture { Color = Colors.lighterGray });
-        controller.tvBody = Ui.Add(column.Node, "tvBody", new Rect(MARGIN, 0, width, 0),
+        LayoutKit.Add(column.Node, "Divider", new Rect(MARGIN, 0, width, 3), new Picture { Color = Colors.lighterGray });
+        controller.tvBody = LayoutKit.Add(column.Node, "tvBody", new Rect(MARGIN, 0, width, 0),
             Wrapped(SharedResources.OpenSans, 16, Colors.text_shadow_new));
         Spacer(column.Node, "BottomPadding", 90f);
         return controller;
@@ -48,5 +48,5 @@ public static class MessageContentScreenScene
 
     /// <summary>Empty room in the column: an invisible picture, so that it counts in the content's bounds.</summary>
     private static void Spacer(Node column, string name, float height) =>
-        Ui.Add(column, name, new Rect(0, 0, PhoneCanvas.WIDTH, height), new Picture { Color = Color.Transparent });
+        LayoutKit.Add(column, name, new Rect(0, 0, LogicalCanvas.WIDTH, height), new Picture { Color = Color.Transparent });
 }

@@ -32,22 +32,22 @@ public static class MessageListScreenScene
     /// <summary>A white card: unread marker, title and date; the whole card is the touch area.</summary>
     private static MessageListEntry EntryTemplate(Node root)
     {
-        float width = PhoneCanvas.WIDTH - 2f * CARD_INSET;
-        var card = Ui.AddNode(root, "MessageListEntryTemplate", new Rect(CARD_INSET, 0, width, CARD_HEIGHT));
+        float width = LogicalCanvas.WIDTH - 2f * CARD_INSET;
+        var card = LayoutKit.Node(root, "MessageListEntryTemplate", new Rect(CARD_INSET, 0, width, CARD_HEIGHT));
         card.AddComponent(new Picture { Color = Colors.text_shadow_white, CornerRadius = 18f });
         var collider = card.AddComponent(new TouchArea());
         card.AddComponent(new Anchor { LeftOffset = CARD_INSET, RightOffset = -CARD_INSET });
 
-        var marker = Ui.Add(card, "imageViewUnread", new Rect(42, (CARD_HEIGHT - 48) / 2f, 48, 48),
+        var marker = LayoutKit.Add(card, "imageViewUnread", new Rect(42, (CARD_HEIGHT - 48) / 2f, 48, 48),
             new Picture { Image = SharedResources.Image("unread_marker") });
-        var title = Ui.Add(card, "tvTitle", new Rect(TEXT_LEFT, 30, width - TEXT_LEFT - CARD_INSET, 84), new Label
+        var title = LayoutKit.Add(card, "tvTitle", new Rect(TEXT_LEFT, 30, width - TEXT_LEFT - CARD_INSET, 84), new Label
         {
             Font = SharedResources.OpenSans,
             FontSize = UtilsUI.Dp(18),
             Color = Colors.text_shadow_new,
             Alignment = TextAlign.Left,
         });
-        var date = Ui.Add(card, "tvDateReceived", new Rect(TEXT_LEFT, 120, width - TEXT_LEFT - CARD_INSET, 60), new Label
+        var date = LayoutKit.Add(card, "tvDateReceived", new Rect(TEXT_LEFT, 120, width - TEXT_LEFT - CARD_INSET, 60), new Label
         {
             Font = SharedResources.OpenSans,
             FontSize = UtilsUI.Dp(14),

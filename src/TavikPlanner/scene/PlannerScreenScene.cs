@@ -21,7 +21,7 @@ public static class PlannerScreenScene
 
     private const float BAR_HEIGHT = 180f;
     private const float MARGIN = 60f;
-    private const float CONTENT_WIDTH = CANVAS_WIDTH - 2 * MARGIN;
+    private const float CONTENT_WIDTH = LogicalCanvas.WIDTH - 2 * MARGIN;
     private const float PANEL_PADDING = 36f;
     private const float TILE_SIZE = 296f;
     private const float SLOT_WIDTH = 180f;
@@ -37,14 +37,14 @@ public static class PlannerScreenScene
     public static CoursePlannerActivity Build(Node root)
     {
         root.Transform.Pivot = Vector2.Zero;
-        root.Transform.LocalRect = new Rect(0, 0, CANVAS_WIDTH, CANVAS_HEIGHT);
+        root.Transform.LocalRect = LogicalCanvas.Bounds;
         var planner = root.AddComponent(new CoursePlannerActivity
         {
             panelPadding = PANEL_PADDING,
             drawable_button_border = SharedResources.Image("drawable_button_border"),
         });
 
-        Fill(root, "Background", new Rect(0, 0, CANVAS_WIDTH, CANVAS_HEIGHT), ScreenBackground);
+        Fill(root, "Background", LogicalCanvas.Bounds, ScreenBackground);
         BuildScrollArea(root, planner);
         BuildTopBar(root, planner);
         BuildPopup(root, planner);
@@ -65,7 +65,7 @@ public static class PlannerScreenScene
     /// <summary>The course title over a slot the mouse rests on; above the bar and the toast, below the dialogs.</summary>
     private static void CourseTooltip(Node root, CoursePlannerActivity planner)
     {
-        var holder = Node(root, "Course tooltip", new Rect(0, 0, CANVAS_WIDTH, CANVAS_HEIGHT));
+        var holder = Node(root, "Course tooltip", LogicalCanvas.Bounds);
         holder.Transform.Depth = 4;
         var box = Node(holder, "Box", new Rect(0, 0, 0, 0));
         var background = Fill(box, "Background", new Rect(0, 0, 0, 0), Colors.darkestPurple.WithAlpha(0.94f), 20);
@@ -76,16 +76,16 @@ public static class PlannerScreenScene
 
     private static void BuildTopBar(Node root, CoursePlannerActivity planner)
     {
-        var bar = Node(root, "Top bar", new Rect(0, 0, CANVAS_WIDTH, BAR_HEIGHT));
+        var bar = Node(root, "Top bar", new Rect(0, 0, LogicalCanvas.WIDTH, BAR_HEIGHT));
         bar.Transform.Depth = 1;
         bar.AddComponent(new FocusSection());
-        Fill(bar, "Bar", new Rect(0, 0, CANVAS_WIDTH, BAR_HEIGHT), Colors.darkestPurple);
-        Text(bar, "Title", new Rect(180, 0, CANVAS_WIDTH - 360, BAR_HEIGHT), Strings.app_name, SharedResources.OpenSansSemiBold, 16, Color.White);
+        Fill(bar, "Bar", new Rect(0, 0, LogicalCanvas.WIDTH, BAR_HEIGHT), Colors.darkestPurple);
+        Text(bar, "Title", new Rect(180, 0, LogicalCanvas.WIDTH - 360, BAR_HEIGHT), Strings.app_name, SharedResources.OpenSansSemiBold, 16, Color.White);
 
         planner.buttonMenu = Touch(bar, "Menu", new Rect(18, 18, 144, 144));
         Image(planner.buttonMenu.Node, "Icon", new Rect(24, 24, 96, 96), SharedResources.Image("icon_menu"));
 
-        planner.buttonMessages = Touch(bar, "Messages", new Rect(CANVAS_WIDTH - 162, 18, 144, 144));
+        planner.buttonMessages = Touch(bar, "Messages", new Rect(LogicalCanvas.WIDTH - 162, 18, 144, 144));
         Image(planner.buttonMessages.Node, "Icon", new Rect(24, 24, 96, 96), SharedResources.Image("icon_messages"));
         var badge = Node(planner.buttonMessages.Node, "Badge", new Rect(84, 6, 60, 60));
         Fill(badge, "Dot", new Rect(0, 0, 60, 60), Colors.tavik_red, 30);
@@ -120,9 +120,9 @@ public static class PlannerScreenScene
 
     private static void BuildScrollArea(Node root, CoursePlannerActivity planner)
     {
-        var viewNode = Node(root, "Scroll view", new Rect(0, BAR_HEIGHT, CANVAS_WIDTH, CANVAS_HEIGHT - BAR_HEIGHT));
+        var viewNode = Node(root, "Scroll view", new Rect(0, BAR_HEIGHT, LogicalCanvas.WIDTH, LogicalCanvas.HEIGHT - BAR_HEIGHT));
         planner.scrollView = viewNode.AddComponent(new ScrollView { Movement = ScrollMovement.Vertical });
-        var stack = Node(viewNode, "Scroll table", new Rect(0, MARGIN, CANVAS_WIDTH, 0));
+        var stack = Node(viewNode, "Scroll table", new Rect(0, MARGIN, LogicalCanvas.WIDTH, 0));
         planner.scrollViewTable = stack.AddComponent(new Table { Spacing = 48 });
 
         BuildDisciplinePanel(stack, planner);
@@ -140,12 +140,12 @@ public static class PlannerScreenScene
         planner.labelContact = planner.buttonContactStudAdv.Label;
 
         // Room below the last button, so that the bottom of the content does not touch the screen's edge.
-        Fill(stack, "End", new Rect(0, 0, CANVAS_WIDTH, MARGIN), Color.Transparent);
+        Fill(stack, "End", new Rect(0, 0, LogicalCanvas.WIDTH, MARGIN), Color.Transparent);
     }
 
     private static void BuildDisciplinePanel(Node stack, CoursePlannerActivity planner)
     {
-        var panel = Node(stack, "Discipline panel", new Rect(0, 0, CANVAS_WIDTH, 0));
+        var panel = Node(stack, "Discipline panel", new Rect(0, 0, LogicalCanvas.WIDTH, 0));
         panel.AddComponent(new FocusSection());
         planner.disciplinePanelBackground = Fill(panel, "Background", new Rect(MARGIN - PANEL_PADDING, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0),
             PanelBackground, 48);
@@ -200,7 +200,7 @@ public static class PlannerScreenScene
 
     private static void BuildOverviewPanel(Node stack, CoursePlannerActivity planner)
     {
-        var panel = Node(stack, "Overview panel", new Rect(0, 0, CANVAS_WIDTH, 0));
+        var panel = Node(stack, "Overview panel", new Rect(0, 0, LogicalCanvas.WIDTH, 0));
         panel.AddComponent(new FocusSection());
         planner.semesterOverviewPanelBackground = Fill(panel, "Background", new Rect(MARGIN - PANEL_PADDING, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0),
             PanelBackground, 48);

@@ -18,16 +18,16 @@ public static class TitleBar
 
     public static (Label toolbar, Button btnBack) Build(Node screen)
     {
-        var bar = Ui.AddNode(screen, "TitleBar", new Rect(0, 0, PhoneCanvas.WIDTH, HEIGHT));
+        var bar = LayoutKit.Node(screen, "TitleBar", new Rect(0, 0, LogicalCanvas.WIDTH, HEIGHT));
         bar.AddComponent(new Picture { Color = Colors.darkestPurple });
 
         float inset = (HEIGHT - BUTTON_SIZE) / 2f;
-        var back = Ui.AddNode(bar, "btnBack", new Rect(inset, inset, BUTTON_SIZE, BUTTON_SIZE));
+        var back = LayoutKit.Node(bar, "btnBack", new Rect(inset, inset, BUTTON_SIZE, BUTTON_SIZE));
         back.AddComponent(new Picture { Image = SharedResources.Image("icon_back") });
         var btnBack = back.AddComponent(new Button());
 
         float titleLeft = inset + BUTTON_SIZE + inset;
-        var toolbar = Ui.Add(bar, "toolbar", new Rect(titleLeft, 0, PhoneCanvas.WIDTH - 2f * titleLeft, HEIGHT), new Label
+        var toolbar = LayoutKit.Add(bar, "toolbar", new Rect(titleLeft, 0, LogicalCanvas.WIDTH - 2f * titleLeft, HEIGHT), new Label
         {
             Font = SharedResources.OpenSansSemiBold,
             FontSize = UtilsUI.Dp(18),

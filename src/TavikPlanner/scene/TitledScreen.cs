@@ -15,13 +15,13 @@ public static class TitledScreen
     /// <param name="scrollTop">Where the scroll view starts; the bottom of the title bar when not given.</param>
     public static Frame Build(Node root, Color background, string columnName, float columnSpacing, float? scrollTop = null)
     {
-        root.Transform.LocalRect = new Rect(0, 0, PhoneCanvas.WIDTH, PhoneCanvas.HEIGHT);
-        Ui.Add(root, "Background", root.Transform.LocalRect, new Picture { Color = background });
+        root.Transform.LocalRect = LogicalCanvas.Bounds;
+        LayoutKit.Add(root, "Background", root.Transform.LocalRect, new Picture { Color = background });
         var (toolbar, back) = TitleBar.Build(root);
 
         float top = scrollTop ?? TitleBar.HEIGHT;
-        var scrollView = Ui.Add(root, "scrollView", new Rect(0, top, PhoneCanvas.WIDTH, PhoneCanvas.HEIGHT - top), new ScrollView());
-        var column = Ui.Add(scrollView.Node, columnName, new Rect(0, 0, PhoneCanvas.WIDTH, 0), new Table { Spacing = columnSpacing });
+        var scrollView = LayoutKit.Add(root, "scrollView", new Rect(0, top, LogicalCanvas.WIDTH, LogicalCanvas.HEIGHT - top), new ScrollView());
+        var column = LayoutKit.Add(scrollView.Node, columnName, new Rect(0, 0, LogicalCanvas.WIDTH, 0), new Table { Spacing = columnSpacing });
         return new Frame(toolbar, back, scrollView, column);
     }
 }

@@ -9,7 +9,7 @@ using static tavikplanner.model.UtilsUI;
 namespace tavikplanner.scene;
 
 /// <summary>
-/// The tutorial's widgets on the 1080 x 1920 canvas: a full-screen horizontal scroll view of
+/// The tutorial's widgets on the <see cref="LogicalCanvas"/>: a full-screen horizontal scroll view of
 /// walkthrough pages (picture above, text below), the page dots near the bottom and the skip
 /// button in the top right corner. The page table gets the seven walkthrough pictures, and a text
 /// for each page that has none by default, saying what its picture shows.
@@ -20,8 +20,6 @@ public static class TutorialScreenScene
     public static readonly Color Backdrop = Color.FromBytes(244, 244, 248);
     public const float WALKTHROUGH_RATIO = 1080f / 1586f;
 
-    private const float WIDTH = 1080f;
-    private const float HEIGHT = 1920f;
     private const float PICTURE_TOP = 40f;
     private const float DOT_CELL = 100f;
     private const float DOT_SIZE = 40f;
@@ -37,7 +35,7 @@ public static class TutorialScreenScene
 
     public static TutorialActivity Build(Node root)
     {
-        root.Transform.LocalRect = new Rect(0, 0, WIDTH, HEIGHT);
+        root.Transform.LocalRect = LogicalCanvas.Bounds;
         var screen = root.AddComponent(new TutorialActivity());
         for (int i = 0; i < screen.tutorialPages.Length; i++)
         {
@@ -46,20 +44,20 @@ public static class TutorialScreenScene
             if (PageTexts.TryGetValue(i, out var text)) screen.tutorialPages[i].text = text;
         }
 
-        screen.backgroundTexture = Ui.Add(root, "Background", new Rect(0, 0, WIDTH, HEIGHT), new Picture { Color = Backdrop });
+        screen.backgroundTexture = LayoutKit.Add(root, "Background", LogicalCanvas.Bounds, new Picture { Color = Backdrop });
 
-        screen.tutorialScrollView = Ui.Add(root, "Pages", new Rect(0, 0, WIDTH, HEIGHT), new ScrollView { Movement = ScrollMovement.Horizontal });
-        var pageGrid = Ui.AddNode(screen.tutorialScrollView.Node, "PageGrid", new Rect(0, 0, WIDTH, HEIGHT));
+        screen.tutorialScrollView = LayoutKit.Add(root, "Pages", LogicalCanvas.Bounds, new ScrollView { Movement = ScrollMovement.Horizontal });
+        var pageGrid = LayoutKit.Node(screen.tutorialScrollView.Node, "PageGrid", LogicalCanvas.Bounds);
         screen.tutorialPageGrid = pageGrid.AddComponent(new Grid());
         screen.pageCentrer = pageGrid.AddComponent(new CenterOnChild());
 
         screen.tutorialPageTemplate = PageTemplate(root);
         screen.indicatorTemplate = DotTemplate(root);
 
-        var dots = Ui.AddNode(root, "Dots", new Rect(0, 1760, WIDTH, 144));
+        var dots = LayoutKit.Node(root, "Dots", new Rect(0, 1760, LogicalCanvas.WIDTH, 144));
         screen.indicatorGrid = dots.AddComponent(new Grid { CellWidth = DOT_CELL, CenterRow = true });
 
-        screen.btnSkipTutorial = Button.Create(root, "Skip", new Rect(WIDTH - 460, 36, 420, 144), Strings.skip,
+        screen.btnSkipTutorial = Button.Create(root, "Skip", new Rect(LogicalCanvas.WIDTH - 460, 36, 420, 144), Strings.skip,
             Colors.darkestPurple, fontSize: Dp(17), cornerRadius: 72f);
         return screen;
     }
@@ -67,15 +65,15 @@ public static class TutorialScreenScene
     /// <summary>A page: its own (invisible) widget spanning the view, the picture at the top, the text below.</summary>
     private static Node PageTemplate(Node root)
     {
-        var page = Ui.AddNode(root, "PageTemplate", new Rect(0, 0, WIDTH, HEIGHT));
+        var page = LayoutKit.Node(root, "PageTemplate", LogicalCanvas.Bounds);
         page.AddComponent(new Picture { Color = Color.Transparent });
         var picture = new Node("Picture");
         picture.Transform.Pivot = new Vector2(0.5f, 0f);
-        picture.Transform.Position = new Vector2(WIDTH / 2, PICTURE_TOP);
-        picture.Transform.Size = new Vector2(WIDTH, WIDTH / WALKTHROUGH_RATIO);
+        picture.Transform.Position = new Vector2(LogicalCanvas.WIDTH / 2, PICTURE_TOP);
+        picture.Transform.Size = new Vector2(LogicalCanvas.WIDTH, LogicalCanvas.WIDTH / WALKTHROUGH_RATIO);
         picture.AddComponent(new Picture());
         page.AddChild(picture);
-        Ui.Add(page, "Text", new Rect(80, 1565, WIDTH - 160, 195), new Label
+        LayoutKit.Add(page, "Text", new Rect(80, 1565, LogicalCanvas.WIDTH - 160, 195), new Label
         {
             FontSize = Dp(17),
             Color = Colors.darkestPurple,
@@ -88,9 +86,9 @@ public static class TutorialScreenScene
     /// <summary>A page dot: a touch cell a finger can hit, with the round dot in its middle.</summary>
     private static Node DotTemplate(Node root)
     {
-        var dot = Ui.AddNode(root, "DotTemplate", new Rect(0, 0, DOT_CELL, 144));
+        var dot = LayoutKit.Node(root, "DotTemplate", new Rect(0, 0, DOT_CELL, 144));
         dot.AddComponent(new TouchArea());
-        Ui.Add(dot, "Dot", new Rect((DOT_CELL - DOT_SIZE) / 2, (144 - DOT_SIZE) / 2, DOT_SIZE, DOT_SIZE),
+        LayoutKit.Add(dot, "Dot", new Rect((DOT_CELL - DOT_SIZE) / 2, (144 - DOT_SIZE) / 2, DOT_SIZE, DOT_SIZE),
             new Picture { Image = SharedResources.Image("page_dot"), Color = Colors.lighterPurple });
         dot.SetActive(false);
         return dot;

@@ -44,6 +44,15 @@ public class LabelTests
         Assert.Equal(3 * 25, label.Node.Transform.Height);
     }
 
+    [Fact]
+    public void A_label_placed_by_the_builder_keeps_its_top_left_corner_when_it_fits_its_height()
+    {
+        var label = Ui.Add(s.Screen, "label", new Rect(40, 300, 100, 0), new Label { Text = "aaa bbb ccc ddd eee", FontSize = 20, Multiline = true, FitHeight = true });
+        s.Driver.Step();
+
+        Assert.Equal(new Rect(40, 300, 100, 3 * 25), label.Node.Transform.WorldRect);
+    }
+
     [Theory]
     [InlineData(TextAlign.Left, 0)]
     [InlineData(TextAlign.Center, 180)]

@@ -74,7 +74,7 @@ public class LayoutTests
         Assert.Equal(900, b.Transform.Y);
         s.Driver.Step();
 
-        Assert.Equal(150, b.Transform.Y);
+        Assert.Equal(100, b.Transform.LocalRect.Y);
         Assert.Equal(1, reports);
         s.Driver.Step();
         Assert.Equal(1, reports);

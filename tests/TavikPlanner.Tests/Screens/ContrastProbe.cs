@@ -35,7 +35,7 @@ public sealed class ContrastProbe(Func<ImageRef, RasterImage?> images)
 
     public List<TextContrast> Measure(Scene scene)
     {
-        var canvas = new RecordingCanvas(new Vector2(1080, 1920), scene.TextMeasurer);
+        var canvas = new RecordingCanvas(LogicalCanvas.Size, scene.TextMeasurer);
         SceneRenderer.Draw(scene.Root, canvas);
         var drawn = WithClips(canvas.Calls);
         var found = new List<TextContrast>();
@@ -60,7 +60,7 @@ public sealed class ContrastProbe(Func<ImageRef, RasterImage?> images)
     private static List<(CanvasCall Call, Rect Clip)> WithClips(IReadOnlyList<CanvasCall> calls)
     {
         var clips = new Stack<Rect>();
-        clips.Push(new Rect(0, 0, 1080, 1920));
+        clips.Push(LogicalCanvas.Bounds);
         var drawn = new List<(CanvasCall, Rect)>();
         foreach (var call in calls)
         {

@@ -1,3 +1,4 @@
+using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using Tavik.Platform.Widgets;
 using TavikPlanner.Tests.Fixtures;
@@ -106,7 +107,7 @@ public sealed class FaqScreenTests : IDisposable
         var row = Faq.answers[2].Transform.WorldRect;
         var text = label.Node.Transform.WorldRect;
         Assert.True(label.Lines.Count > 3);
-        Assert.True(row.Left >= 0 && row.Right <= PhoneCanvas.WIDTH);
+        Assert.True(row.Left >= 0 && row.Right <= LogicalCanvas.WIDTH);
         Assert.True(text.Left > row.Left && text.Right < row.Right);
         Assert.All(label.Lines, line => Assert.True(line.Length * label.FontSize * 0.5f <= text.Width));
         Assert.True(row.Height >= label.TextHeight);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
 using TavikPlanner.Tests.Fixtures;
@@ -202,7 +203,7 @@ public sealed class MessageListTests : IDisposable
         var label = Reader.tvBody!;
         var rect = label.Node.Transform.WorldRect;
         Assert.True(label.Lines.Count > 20);
-        Assert.True(rect.Left >= 0 && rect.Right <= PhoneCanvas.WIDTH);
+        Assert.True(rect.Left >= 0 && rect.Right <= LogicalCanvas.WIDTH);
         Assert.All(label.Lines, line => Assert.True(line.Length * label.FontSize * 0.5f <= rect.Width));
         Assert.Equal("Office hours over the summer break", Reader.tvTitle!.Text);
         Assert.True(Reader.tvTitle.Node.Transform.WorldRect.Bottom < Reader.tvDate!.Node.Transform.WorldRect.Top);
