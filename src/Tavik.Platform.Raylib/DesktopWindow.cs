@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Tavik.Platform.Drawing;
+using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Widgets;
-using PlatformServices = Tavik.Platform.Services.Platform;
 using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
@@ -74,20 +74,23 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         if (!RL.IsWindowReady()) Open(title, Width, Height);
         RL.SetWindowMinSize(MinWidth, MinHeight);
 
-        var fonts = new FontCache(AssetsFolder, DefaultFont);
-        var textures = new TextureCache(AssetsFolder);
+        // This thread works for the scene from here on, inside its frames and between them.
+        SceneRegistry.Enter(scene);
+        var services = scene.Services;
+        var fonts = new FontCache(AssetsFolder, DefaultFont, services.Log);
+        var textures = new TextureCache(AssetsFolder, services.Log);
         var softClip = new SoftClipShader();
         var canvas = new RaylibCanvas(fonts, textures, softClip);
         var background = ToRaylib(Background);
         var input = new RaylibInput();
         var measurerBefore = scene.TextMeasurer;
-        var snapshotBefore = PlatformServices.Snapshot;
-        var clipboardBefore = PlatformServices.Clipboard;
-        var picturesBefore = PlatformServices.Pictures;
+        var snapshotBefore = services.Snapshot;
+        var clipboardBefore = services.Clipboard;
+        var picturesBefore = services.Pictures;
         scene.TextMeasurer = fonts;
-        PlatformServices.Snapshot = new RaylibSnapshot(canvas, CanvasSize, background);
-        PlatformServices.Clipboard = new RaylibClipboard();
-        PlatformServices.Pictures = textures;
+        services.Snapshot = new RaylibSnapshot(canvas, CanvasSize, background);
+        services.Clipboard = new RaylibClipboard();
+        services.Pictures = textures;
         var signature = new FrameSignature(fonts);
         double started = RL.GetTime();
         double lastFrame = started;
@@ -143,8 +146,8 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 SceneRenderer.Draw(scene.Root, canvas);
                 canvas.End();
                 if (input.ScreenshotRequested)
-                    SaveWindow(Path.Combine(ScreenshotFolder, $"screenshot-{PlatformServices.DeviceTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-                if (shotDue) SaveWindow(ScreenshotPath!);
+                    SaveWindow(services.Log, Path.Combine(ScreenshotFolder, $"screenshot-{services.LocalNow:yyyyMMdd-HHmmss-fff}.png"));
+                if (shotDue) SaveWindow(services.Log, ScreenshotPath!);
                 // Pace before the buffer swap: the input polled with it is then fresh for the next frame.
                 SleepUntil(now + FRAME_SECONDS);
                 RL.EndDrawing();
@@ -160,9 +163,9 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         finally
         {
             scene.TextMeasurer = measurerBefore;
-            PlatformServices.Snapshot = snapshotBefore;
-            PlatformServices.Clipboard = clipboardBefore;
-            PlatformServices.Pictures = picturesBefore;
+            services.Snapshot = snapshotBefore;
+            services.Clipboard = clipboardBefore;
+            services.Pictures = picturesBefore;
             fonts.Dispose();
             textures.Dispose();
             softClip.Dispose();
@@ -229,13 +232,13 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
     }
 
     /// <summary>Saves what has been drawn into the back buffer this frame.</summary>
-    private static void SaveWindow(string path)
+    private static void SaveWindow(ILog log, string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        if (!RL.ExportImage(image, path)) PlatformServices.Log.Error($"Could not write screenshot {path}");
-        else PlatformServices.Log.Info($"Screenshot saved: {path}");
+        if (!RL.ExportImage(image, path)) log.Error($"Could not write screenshot {path}");
+        else log.Info($"Screenshot saved: {path}");
         RL.UnloadImage(image);
     }
 

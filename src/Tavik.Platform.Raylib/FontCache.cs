@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Services;
-using PlatformServices = Tavik.Platform.Services.Platform;
 using RL = Raylib_cs.Raylib;
 
 namespace Tavik.Platform.Raylib;
@@ -21,12 +20,14 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly string assetsFolder;
+    private readonly ILog log;
     private readonly FontRef? defaultFont;
     private readonly Dictionary<(string Path, int Pixels), Font> atlases = new();
     private readonly Dictionary<string, FontFile?> files = new();
 
-    public FontCache(string assetsFolder, FontRef? defaultFont)
+    public FontCache(string assetsFolder, FontRef? defaultFont, ILog log)
     {
+        this.log = log;
         this.assetsFolder = assetsFolder;
         this.defaultFont = defaultFont;
     }
@@ -89,7 +90,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlatformServices.Log.Warning($"Font not found: {path}");
+            log.Warning($"Font not found: {path}");
         }
         files[path] = file;
         return file;

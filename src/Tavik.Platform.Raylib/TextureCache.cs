@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Services;
-using PlatformServices = Tavik.Platform.Services.Platform;
 using RL = Raylib_cs.Raylib;
 
 namespace Tavik.Platform.Raylib;
@@ -13,7 +12,7 @@ namespace Tavik.Platform.Raylib;
 /// on the processor before the upload: under software GL the driver's own mipmap generation costs
 /// over a hundred milliseconds on first use, which would hold up the first frame.
 /// </summary>
-internal sealed class TextureCache(string assetsFolder) : IPictureMemory, IDisposable
+internal sealed class TextureCache(string assetsFolder, ILog log) : IPictureMemory, IDisposable
 {
     private readonly Dictionary<string, Loaded?> textures = new();
 
@@ -25,7 +24,7 @@ internal sealed class TextureCache(string assetsFolder) : IPictureMemory, IDispo
         if (cached is not null) RL.UnloadTexture(cached.Texture);
         string path = Path.Combine(assetsFolder, image.Path);
         var loaded = File.Exists(path) ? Load(path, drawnPixels) : null;
-        if (loaded is null) PlatformServices.Log.Warning($"Picture not found or unreadable: {path}");
+        if (loaded is null) log.Warning($"Picture not found or unreadable: {path}");
         textures[image.Path] = loaded;
         return loaded?.Texture;
     }

@@ -1,13 +1,32 @@
+using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
+
 namespace Tavik.Platform.Testing;
 
-/// <summary>Runs a scene without a window: frames are stepped by hand with a test clock.</summary>
+/// <summary>
+/// Runs a scene without a window: frames are stepped by hand with a test clock. The scene is the
+/// one at work for the rest of the test that makes the driver (see <see cref="SceneRegistry"/>),
+/// so tests that run side by side each see their own.
+/// </summary>
 public sealed class HeadlessDriver
 {
-    public HeadlessDriver(Scene.Scene? scene = null)
+    /// <summary>A driver of a new scene over <paramref name="services"/>, by default <see cref="TestServices.Create"/>'s.</summary>
+    public HeadlessDriver(PlatformServices? services = null)
+        : this(null, services)
     {
-        Clock = new ManualClock();
-        Scene = scene ?? new Scene.Scene(Clock);
-        if (scene is not null && scene.RealTimeClock is ManualClock m) Clock = m;
+    }
+
+    /// <summary>A driver of <paramref name="scene"/>; its clock is the scene's when that is a <see cref="ManualClock"/>.</summary>
+    public HeadlessDriver(Scene.Scene scene)
+        : this(scene, null)
+    {
+    }
+
+    private HeadlessDriver(Scene.Scene? scene, PlatformServices? services)
+    {
+        Clock = scene?.RealTimeClock as ManualClock ?? new ManualClock();
+        Scene = scene ?? new Scene.Scene(services ?? TestServices.Create(), Clock);
+        SceneRegistry.Enter(Scene);
         Pointer = new TestPointer(this);
         Keyboard = new TestKeyboard(this);
     }

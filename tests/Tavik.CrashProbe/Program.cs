@@ -7,14 +7,20 @@ using tavikplanner.db;
 
 string mode = args[0];
 string folder = args[1];
-Platform.Log = new MemoryLog();
-Platform.AppInfo = new AppInfo("1.0", AppContext.BaseDirectory, folder);
+var log = new MemoryLog();
+PlatformServices Services(IArchiveReader? archive = null) => new()
+{
+    Log = log,
+    Preferences = new MemoryPreferences(),
+    AppInfo = new AppInfo("1.0", AppContext.BaseDirectory, folder),
+    Archive = archive!,
+};
 // The synchronisation after a copy goes to a port where nothing listens.
-tavikplanner.app.AppSettings.SyncBaseAddress = "http://127.0.0.1:9/db/get/";
+var options = new tavikplanner.app.AppOptions { SyncBaseAddress = "http://127.0.0.1:9/db/get/" };
 
 if (mode == "prefs")
 {
-    var store = new FilePreferences(Path.Combine(folder, "preferences.json"));
+    var store = new FilePreferences(Path.Combine(folder, "preferences.json"), log);
     string padding = new('x', 64 * 1024);
     Console.WriteLine("ready");
     for (int round = 0; ; round++)
@@ -27,16 +33,15 @@ if (mode == "prefs")
 
 if (mode == "copy")
 {
-    Platform.Archive = new FolderArchiveReader(args[2]);
+    var archive = new FolderArchiveReader(args[2]);
     string target = Path.Combine(folder, DatabaseUtils.DB_NAME);
     Console.WriteLine("ready");
     while (true)
     {
         File.Delete(target);
-        var driver = new HeadlessDriver();
-        SceneRegistry.Current = driver.Scene;
+        var driver = new HeadlessDriver(Services(archive));
         var managerNode = new Node("AppManager");
-        var manager = managerNode.AddComponent(new AppManager());
+        var manager = managerNode.AddComponent(new AppManager { Options = options });
         driver.Scene.Root.AddChild(managerNode);
         driver.Scene.Load();
         driver.RunUntil(() => manager.sqlLiteDb is not null, maxFrames: 100_000);

@@ -1,29 +1,22 @@
-using Tavik.Platform.Services;
-
 namespace Tavik.Platform.Tests;
 
 /// <summary>
-/// An empty folder of the test's own and an in-memory platform log installed for the test's
-/// length; classes that use it belong to <see cref="PlatformLogCollection"/>.
+/// An empty folder of the test's own and an in-memory log for the services of the scenes it makes.
 /// </summary>
 internal sealed class LoggedFolder : IDisposable
 {
-    private readonly ILog oldLog = Services.Platform.Log;
-
-    public LoggedFolder()
-    {
-        Directory.CreateDirectory(Path);
-        Services.Platform.Log = Log;
-    }
+    public LoggedFolder() => Directory.CreateDirectory(Path);
 
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tavik-platform-tests", Guid.NewGuid().ToString("N"));
     public MemoryLog Log { get; } = new();
+
+    /// <summary>A headless scene whose services log into <see cref="Log"/>.</summary>
+    public HeadlessDriver Driver() => new(TestServices.Create(Log));
 
     public string In(params string[] names) => System.IO.Path.Combine([Path, .. names]);
 
     public void Dispose()
     {
-        Services.Platform.Log = oldLog;
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
     }
 }

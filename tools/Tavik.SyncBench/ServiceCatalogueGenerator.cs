@@ -2,7 +2,6 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
 using tavikplanner.db;
-using Services = Tavik.Platform.Services.Platform;
 
 namespace Tavik.SyncBench;
 
@@ -18,7 +17,7 @@ public static class ServiceCatalogueGenerator
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
         connection.Open();
         using var transaction = connection.BeginTransaction();
-        string now = Services.DeviceTime.Now.ToString(DatabaseServerSync.STAMP_FORMAT, CultureInfo.InvariantCulture);
+        string now = TimeProvider.System.GetLocalNow().DateTime.ToString(DatabaseServerSync.STAMP_FORMAT, CultureInfo.InvariantCulture);
         foreach (var table in DatabaseServerSync.TABLES)
         {
             var columns = Columns(connection, table.Name);

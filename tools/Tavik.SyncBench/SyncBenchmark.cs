@@ -7,7 +7,6 @@ using Tavik.Platform.Testing;
 using tavikplanner.app;
 using tavikplanner.db;
 using tavikplanner.model;
-using Services = Tavik.Platform.Services.Platform;
 
 namespace Tavik.SyncBench;
 
@@ -54,17 +53,18 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
         Directory.CreateDirectory(dataFolder);
         File.Copy(packagedCatalogue, Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
         var log = new CountingLog(fileLog ? new FileLog(Path.Combine(dataFolder, "tavik-planner.log")) : new MemoryLog());
-        Services.Log = log;
-        Services.Preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"));
-        Services.AppInfo = new AppInfo("bench", AppContext.BaseDirectory, dataFolder);
-        AppSettings.SyncBaseAddress = baseAddress;
+        var services = new PlatformServices
+        {
+            Log = log,
+            Preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"), log),
+            AppInfo = new AppInfo("bench", AppContext.BaseDirectory, dataFolder),
+        };
         // No synchronisation starts before the start screen has written the session.
-        new StudentSession().setAppVersionCode(1.0f);
+        new StudentSession(services.Preferences).setAppVersionCode(1.0f);
 
-        var scene = new Scene(new StopwatchClock());
-        SceneRegistry.Current = scene;
+        var scene = new Scene(services, new StopwatchClock());
         var managerNode = new Node("AppManager");
-        managerNode.AddComponent(new AppManager());
+        managerNode.AddComponent(new AppManager { Options = new AppOptions { SyncBaseAddress = baseAddress } });
         scene.Root.AddChild(managerNode);
         scene.Load();
         var driver = new HeadlessDriver(scene);

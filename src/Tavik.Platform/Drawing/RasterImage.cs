@@ -1,5 +1,4 @@
 using StbImageSharp;
-using PlatformServices = Tavik.Platform.Services.Platform;
 using Tavik.Platform.Services;
 
 namespace Tavik.Platform.Drawing;
@@ -32,7 +31,7 @@ public sealed class RasterImage(int width, int height, byte[] rgba)
     }
 
     /// <summary>The pictures of an assets folder, each decoded once; a missing or unreadable file gives null.</summary>
-    public static Func<ImageRef, RasterImage?> FolderLoader(string assetsFolder)
+    public static Func<ImageRef, RasterImage?> FolderLoader(string assetsFolder, ILog log)
     {
         var cache = new Dictionary<string, RasterImage?>();
         return image =>
@@ -46,7 +45,7 @@ public sealed class RasterImage(int width, int height, byte[] rgba)
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
-                PlatformServices.Log.Warning($"Picture not found or unreadable: {image.Path}");
+                log.Warning($"Picture not found or unreadable: {image.Path}");
             }
             cache[image.Path] = decoded;
             return decoded;

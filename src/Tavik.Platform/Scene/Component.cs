@@ -28,6 +28,10 @@ public abstract class Component
     public bool IsActive => node is { ActiveInHierarchy: true, IsDestroyed: false };
     public Scene? Scene => node?.Scene;
 
+    /// <summary>The platform services of the scene this component lives in.</summary>
+    public PlatformServices Services =>
+        Scene?.Services ?? throw new InvalidOperationException($"{GetType().Name} is not in a scene, so it has no platform services.");
+
     protected virtual void Awake() { }
     protected virtual void OnActivate() { }
     protected virtual void Start() { }
@@ -101,7 +105,9 @@ public abstract class Component
     /// <summary>An exception escaping a platform-called routine ends that routine only: it is logged.</summary>
     internal void Invoke(Action routine)
     {
+        var scene = Scene ?? throw new InvalidOperationException($"{GetType().Name} is not in a scene.");
+        using var atWork = SceneRegistry.At(scene);
         try { routine(); }
-        catch (Exception e) { Services.RoutineFaults.Log(e, $"{GetType().Name}.{routine.Method.Name}"); }
+        catch (Exception e) { RoutineFaults.Log(scene.Services, e, $"{GetType().Name}.{routine.Method.Name}"); }
     }
 }

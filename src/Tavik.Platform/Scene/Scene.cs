@@ -1,21 +1,26 @@
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
+using Tavik.Platform.Services;
 using Tavik.Platform.Steps;
 using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Scene;
 
 /// <summary>
-/// The loaded scene: one root node, the frame loop and the clocks it advances.
+/// The loaded scene: one root node, the frame loop and the clocks it advances, and the platform
+/// services of the app it holds. While it loads, runs a frame or one of its routines, it is the
+/// scene at work (<see cref="SceneRegistry.Current"/>).
 /// </summary>
 public sealed class Scene
 {
     private readonly List<Component> pendingStarts = new();
     private readonly List<Node> pendingDestroy = new();
+    private readonly Dictionary<Type, Component> found = new();
     private List<DrawItem>? drawOrder;
 
-    public Scene(IRealTimeClock? realTime = null)
+    public Scene(PlatformServices services, IRealTimeClock? realTime = null)
     {
+        Services = services;
         Root = new Node("Scene") { OwnScene = this };
         RealTimeClock = realTime ?? new StopwatchClock();
         Steps = new StepRunner(this);
@@ -23,6 +28,9 @@ public sealed class Scene
     }
 
     public Node Root { get; }
+
+    /// <summary>The app's platform services: log, preferences, clock, clipboard and the rest.</summary>
+    public PlatformServices Services { get; }
     public bool IsLoaded { get; private set; }
     public StepRunner Steps { get; }
     public IRealTimeClock RealTimeClock { get; }
@@ -80,6 +88,7 @@ public sealed class Scene
     {
         if (IsLoaded) return;
         IsLoaded = true;
+        using var atWork = SceneRegistry.At(this);
         foreach (var node in Root.SelfAndDescendants().ToList())
         {
             if (!node.ActiveInHierarchy) continue;
@@ -108,6 +117,7 @@ public sealed class Scene
     /// </summary>
     public void Frame(float deltaTime)
     {
+        using var atWork = SceneRegistry.At(this);
         if (!IsLoaded) Load();
         FrameCount++;
         DeltaTime = deltaTime;
@@ -140,6 +150,20 @@ public sealed class Scene
 
     public T? FindComponent<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: false);
     public T? FindComponentIncludingInactive<T>() where T : class => Root.GetComponentInChildren<T>(includeInactive: true);
+
+    /// <summary>
+    /// The scene's one component of type <typeparamref name="T"/>, active or not, found once and
+    /// remembered until its node is destroyed; null when the scene has none.
+    /// </summary>
+    public T? FindOne<T>() where T : Component
+    {
+        if (found.TryGetValue(typeof(T), out var known) && known.IsAttached && !known.Node.IsDestroyed && known.Scene == this)
+            return (T)known;
+        var component = FindComponentIncludingInactive<T>();
+        if (component is null) found.Remove(typeof(T));
+        else found[typeof(T)] = component;
+        return component;
+    }
 
     internal void QueueStart(Component c) => pendingStarts.Add(c);
 

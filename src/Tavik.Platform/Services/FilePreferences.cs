@@ -13,11 +13,13 @@ namespace Tavik.Platform.Services;
 public sealed class FilePreferences : MemoryPreferences
 {
     private readonly string path;
+    private readonly ILog log;
     private bool unwritable;
 
-    public FilePreferences(string path)
+    public FilePreferences(string path, ILog log)
     {
         this.path = path;
+        this.log = log;
         OwnerOnlyFile.Restrict(path);
         Load();
     }
@@ -44,7 +46,7 @@ public sealed class FilePreferences : MemoryPreferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The values stay in memory for this run; one warning until a write succeeds again.
-            if (!unwritable) Platform.Log.Warning($"Preferences store {path} cannot be written ({e.Message}); what is entered is kept for this run only.");
+            if (!unwritable) log.Warning($"Preferences store {path} cannot be written ({e.Message}); what is entered is kept for this run only.");
             unwritable = true;
         }
     }
@@ -67,7 +69,7 @@ public sealed class FilePreferences : MemoryPreferences
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
         {
             Entries.Clear();
-            Platform.Log.Warning($"Preferences store {path} could not be read and is taken as empty: {e.Message}");
+            log.Warning($"Preferences store {path} could not be read and is taken as empty: {e.Message}");
         }
     }
 }

@@ -44,13 +44,13 @@ public sealed class FileLog : ILog
 
     private readonly object gate = new();
     private readonly string path;
-    private readonly IDeviceTime time;
+    private readonly TimeProvider time;
     private StreamWriter? file;
 
-    public FileLog(string path, IDeviceTime? time = null)
+    public FileLog(string path, TimeProvider? time = null)
     {
         this.path = path;
-        this.time = time ?? new SystemDeviceTime();
+        this.time = time ?? TimeProvider.System;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -68,7 +68,7 @@ public sealed class FileLog : ILog
 
     public void Write(LogLevel level, string message)
     {
-        string line = $"{time.Now:yyyy-MM-dd HH:mm:ss.fff} {LogExtensions.Tag(level)} {LogText.OneLine(message)}";
+        string line = $"{time.GetLocalNow():yyyy-MM-dd HH:mm:ss.fff} {LogExtensions.Tag(level)} {LogText.OneLine(message)}";
         lock (gate)
         {
             Console.Error.WriteLine(line);

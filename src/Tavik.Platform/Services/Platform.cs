@@ -4,26 +4,25 @@ using Tavik.Platform.Services.Push;
 namespace Tavik.Platform.Services;
 
 /// <summary>
-/// The platform's services as the app reaches them. The desktop host installs the real ones at
-/// start-up; tests install their own (see <see cref="Install"/>).
+/// The services of the scene at work (<see cref="Scene.SceneRegistry.Current"/>), for code that is not
+/// handed them. Components reach the same object through their scene; everything else takes it in
+/// its constructor where it can.
 /// </summary>
 public static class Platform
 {
-    public static ILog Log { get; set; } = new ConsoleLog();
-    public static IPreferences Preferences { get; set; } = new MemoryPreferences();
-    public static IAppInfo AppInfo { get; set; } = new AppInfo("1.0", AppContext.BaseDirectory, Path.Combine(Path.GetTempPath(), "tavik-planner"));
-    public static IArchiveReader Archive { get; set; } = new FolderArchiveReader(AppContext.BaseDirectory);
-    public static IDeviceTime DeviceTime { get; set; } = new SystemDeviceTime();
-    public static IRandomChoice Random { get; set; } = new SystemRandomChoice();
-    /// <summary>
-    /// Off-screen rendering to PNG: the desktop window puts in its own, with real text, while it runs;
-    /// without a window, a software rendering of the pictures and fills, the text as blocks.
-    /// </summary>
-    public static ISceneSnapshot Snapshot { get; set; } = new SoftwareSnapshot(Path.Combine(AppContext.BaseDirectory, "assets"));
-    /// <summary>The system clipboard; set by the desktop window while it runs, absent headless.</summary>
-    public static IClipboard? Clipboard { get; set; }
-    /// <summary>The drawn pictures kept loaded; set by the desktop window while it runs, absent headless.</summary>
-    public static IPictureMemory? Pictures { get; set; }
-    /// <summary>The push-notification client; null where the platform has none.</summary>
-    public static IPushClient? Push { get; set; }
+    public static PlatformServices Services =>
+        Scene.SceneRegistry.Current?.Services
+        ?? throw new InvalidOperationException("No scene is at work here, so there are no platform services to reach: run this inside a scene's frame or routine, or pass the services in.");
+
+    public static ILog Log => Services.Log;
+    public static IPreferences Preferences => Services.Preferences;
+    public static IAppInfo AppInfo => Services.AppInfo;
+    public static IArchiveReader Archive => Services.Archive;
+    public static TimeProvider Clock => Services.Clock;
+    public static IRandomChoice Random => Services.Random;
+    public static ISceneSnapshot Snapshot => Services.Snapshot;
+    public static IClipboard? Clipboard => Services.Clipboard;
+    public static IPictureMemory? Pictures => Services.Pictures;
+    public static ILinkOpener Links => Services.Links;
+    public static IPushClient? Push => Services.Push;
 }

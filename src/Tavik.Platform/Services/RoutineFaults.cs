@@ -3,17 +3,17 @@ namespace Tavik.Platform.Services;
 /// <summary>
 /// How an exception that escapes a routine the platform calls (a start, activation or per-frame
 /// routine, a resumable step, an event handler) reaches the log: as an error with its full text,
-/// unless the app knows it as a passing condition of the machine (a file another program holds
-/// locked), which it turns into one warning line.
+/// unless the app knows it as a passing condition of the machine (see
+/// <see cref="PlatformServices.ExpectedFaults"/>), which it turns into one warning line.
 /// </summary>
 public static class RoutineFaults
 {
-    /// <summary>The warning line for an exception the app expects; null for any other.</summary>
-    public static Func<Exception, string?>? Expected { get; set; }
+    public static void Log(PlatformServices services, Exception e, string routine) =>
+        Log(services.Log, services.ExpectedFaults, e, routine);
 
-    public static void Log(Exception e, string routine)
+    public static void Log(ILog log, Func<Exception, string?>? expected, Exception e, string routine)
     {
-        if (Expected?.Invoke(e) is { } warning) Platform.Log.Warning($"{routine}: {warning}");
-        else Platform.Log.Error(e.ToString());
+        if (expected?.Invoke(e) is { } warning) log.Warning($"{routine}: {warning}");
+        else log.Error(e.ToString());
     }
 }

@@ -84,11 +84,12 @@ public sealed class StepRunner
     private void Advance(StepHandle s, bool duringEndOfFrame = false)
     {
         s.WaitingForEndOfFrame = false;
+        using var atWork = SceneRegistry.At(scene);
         bool more;
         try { more = s.Routine.MoveNext(); }
         catch (Exception e)
         {
-            Services.RoutineFaults.Log(e, $"{s.Owner.GetType().Name} step");
+            RoutineFaults.Log(scene.Services, e, $"{s.Owner.GetType().Name} step");
             more = false;
         }
         if (!s.IsRunning) return;

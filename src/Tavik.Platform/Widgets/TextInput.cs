@@ -3,7 +3,6 @@ using System.Numerics;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
-using PlatformServices = Tavik.Platform.Services.Platform;
 
 namespace Tavik.Platform.Widgets;
 
@@ -119,13 +118,13 @@ public class TextInput : TouchArea, IFocusable
                 RestartBlink();
                 return true;
             case Key.Copy:
-                if (HasSelection) PlatformServices.Clipboard?.SetText(SelectedText);
+                if (HasSelection) Services.Clipboard?.SetText(SelectedText);
                 return true;
             case Key.Cut:
-                if (HasSelection && PlatformServices.Clipboard?.SetText(SelectedText) == true) InsertAtSelection("");
+                if (HasSelection && Services.Clipboard?.SetText(SelectedText) == true) InsertAtSelection("");
                 return true;
             case Key.Paste:
-                if (PlatformServices.Clipboard?.GetText() is { } pasted) InsertAtSelection(OneLine(pasted));
+                if (Services.Clipboard?.GetText() is { } pasted) InsertAtSelection(OneLine(pasted));
                 return true;
             case Key.Space:
                 // The space itself arrives as typed text.

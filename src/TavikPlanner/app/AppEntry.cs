@@ -44,7 +44,7 @@ public static class AppEntry
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
             DefaultFont = new FontRef("fonts/OpenSans-Regular.ttf"),
             Background = PhoneCanvas.PageBackground,
-            ScreenshotFolder = AppSettings.DataFolder,
+            ScreenshotFolder = app.Options.DataFolder,
             ScreenshotPath = app.Window.ScreenshotPath,
             ScreenshotAfterSeconds = app.Window.ScreenshotAfterSeconds,
         }.Run();
@@ -54,24 +54,22 @@ public static class AppEntry
     }
 
     /// <summary>
-    /// Reads the settings, installs the services and builds the app's scene; null, with the line
-    /// that says why on the error output, when the data folder cannot be used.
+    /// Where the app is put together: reads the settings into its options, builds its services and
+    /// its scene, which owns both; null, with the line that says why on the error output, when the
+    /// data folder cannot be used.
     /// </summary>
     public static PreparedApp? Prepare(string[] args, WindowOptions window)
     {
-        AppSettings.Load(AppSettings.Build(args));
-        if (DataFolderProblem(AppSettings.DataFolder) is { } problem)
+        var options = AppSettings.Bind(AppSettings.Build(args));
+        if (DataFolderProblem(options.DataFolder) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return null;
         }
-        InstallServices(AppSettings.DataFolder);
-
-        var scene = new Scene();
-        SceneRegistry.Current = scene;
-        Platform.Push = DesktopPushClient.Attach(scene, AppSettings.DataFolder);
-        AppScene.Build(scene);
-        return new PreparedApp(scene, window);
+        var scene = new Scene(DesktopServices.Create(options.DataFolder));
+        DesktopPushClient.Attach(scene, options.DataFolder);
+        AppScene.Build(scene, options);
+        return new PreparedApp(scene, options, window);
     }
 
     /// <summary>
@@ -95,21 +93,11 @@ public static class AppEntry
         }
     }
 
-    /// <summary>The desktop's platform services: log file, preferences and catalogue in the data folder.</summary>
-    public static void InstallServices(string dataFolder)
-    {
-        Directory.CreateDirectory(dataFolder);
-        Platform.Log = new FileLog(Path.Combine(dataFolder, "tavik-planner.log"));
-        Platform.AppInfo = new AppInfo(Version, AppContext.BaseDirectory, dataFolder);
-        Platform.Preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"));
-        Platform.Archive = new FolderArchiveReader(AppContext.BaseDirectory);
-    }
-
     /// <summary>The app's version text, from the assembly.</summary>
     public static string Version =>
         typeof(AppEntry).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? "1.0";
 }
 
-/// <summary>The app ready for its window: the built scene and how the window was asked to run.</summary>
-public sealed record PreparedApp(Scene Scene, WindowOptions Window);
+/// <summary>The app ready for its window: the built scene, its options and how the window was asked to run.</summary>
+public sealed record PreparedApp(Scene Scene, AppOptions Options, WindowOptions Window);

@@ -4,24 +4,21 @@ namespace tavikplanner.app;
 
 /// <summary>
 /// The app's settings: appsettings.json beside the program, then environment variables with the
-/// prefix TAVIK_, then the command line (--Name value), later sources winning.
+/// prefix TAVIK_, then the command line (--Name value), later sources winning. They are bound into
+/// an <see cref="AppOptions"/> once, where the app is put together; the members here read the
+/// options of the scene at work.
 /// </summary>
 public static class AppSettings
 {
     public const string DEFAULT_SYNC_BASE_ADDRESS = "https://planner.engineering.tavik.ac.nz/db/get/";
     public const string DEFAULT_STUDENT_ADVISORS_EMAIL = "engineering.advisors@tavik.ac.nz";
 
-    /// <summary>Base address of the catalogue service, ending in "/db/get/".</summary>
-    public static string SyncBaseAddress { get; set; } = DEFAULT_SYNC_BASE_ADDRESS;
+    public static string SyncBaseAddress => Current.SyncBaseAddress;
+    public static string StudentAdvisorsEmail => Current.StudentAdvisorsEmail;
+    public static string DataFolder => Current.DataFolder;
+    public static string ResultsFolder => Current.ResultsFolder;
 
-    /// <summary>Recipient of the e-mail to the student advisors.</summary>
-    public static string StudentAdvisorsEmail { get; set; } = DEFAULT_STUDENT_ADVISORS_EMAIL;
-
-    /// <summary>The per-user data folder: catalogue copy, preferences, log.</summary>
-    public static string DataFolder { get; set; } = DefaultDataFolder();
-
-    /// <summary>Where "Save results" puts its files: the user's documents folder unless set.</summary>
-    public static string ResultsFolder { get; set; } = DocumentsFolder.Locate();
+    private static AppOptions Current => AppManager.Instance.Options;
 
     public static IConfiguration Build(string[] args, string? baseFolder = null) =>
         new ConfigurationBuilder()
@@ -31,12 +28,17 @@ public static class AppSettings
             .AddCommandLine(args)
             .Build();
 
-    public static void Load(IConfiguration configuration)
+    /// <summary>The options the configuration gives; a setting left empty or blank keeps its default.</summary>
+    public static AppOptions Bind(IConfiguration configuration)
     {
-        SyncBaseAddress = NonEmpty(configuration["SyncBaseAddress"]) ?? DEFAULT_SYNC_BASE_ADDRESS;
-        StudentAdvisorsEmail = NonEmpty(configuration["StudentAdvisorsEmail"]) ?? DEFAULT_STUDENT_ADVISORS_EMAIL;
-        DataFolder = NonEmpty(configuration["DataFolder"]) ?? DefaultDataFolder();
-        ResultsFolder = NonEmpty(configuration["ResultsFolder"]) ?? DocumentsFolder.Locate();
+        var options = new AppOptions();
+        var defaults = new AppOptions();
+        configuration.Bind(options);
+        options.SyncBaseAddress = NonEmpty(options.SyncBaseAddress) ?? defaults.SyncBaseAddress;
+        options.StudentAdvisorsEmail = NonEmpty(options.StudentAdvisorsEmail) ?? defaults.StudentAdvisorsEmail;
+        options.DataFolder = NonEmpty(options.DataFolder) ?? defaults.DataFolder;
+        options.ResultsFolder = NonEmpty(options.ResultsFolder) ?? defaults.ResultsFolder;
+        return options;
     }
 
     /// <summary>$XDG_DATA_HOME/tavik-planner on Linux (~/.local/share when unset), LocalApplicationData elsewhere.</summary>

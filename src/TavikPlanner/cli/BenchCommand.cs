@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using Tavik.Platform.Services;
 
 namespace tavikplanner.cli;
 
@@ -76,20 +75,12 @@ internal static class BenchCommand
     {
         if (iterations < 1) throw new CommandFailure("--iterations must be at least 1");
         using var connection = CatalogueFile.OpenReadOnly(catalogueFile);
-        var preferences = Platform.Preferences;
-        try
-        {
-            var computation = new PlanComputation(connection, Array.Empty<int>());
-            var all = computation.Disciplines.Select(d => d.getDisciplineId()).Distinct().ToList();
-            if (all.Count == 0) throw new CommandFailure("the catalogue has no discipline to plan for");
-            output.WriteLine($"{catalogueFile.Name}: {iterations} plans per case, school questions all answered no");
-            Report(output, $"one discipline (id {all[0]})", Time(computation, [all[0]], iterations));
-            return Report(output, $"all {all.Count} disciplines", Time(computation, all, iterations));
-        }
-        finally
-        {
-            Platform.Preferences = preferences;
-        }
+        var computation = new PlanComputation(connection, Array.Empty<int>());
+        var all = computation.Disciplines.Select(d => d.getDisciplineId()).Distinct().ToList();
+        if (all.Count == 0) throw new CommandFailure("the catalogue has no discipline to plan for");
+        output.WriteLine($"{catalogueFile.Name}: {iterations} plans per case, school questions all answered no");
+        Report(output, $"one discipline (id {all[0]})", Time(computation, [all[0]], iterations));
+        return Report(output, $"all {all.Count} disciplines", Time(computation, all, iterations));
     }
 
     private static List<double> Time(PlanComputation computation, List<int> disciplineIds, int iterations)

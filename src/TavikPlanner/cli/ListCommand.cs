@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Tavik.Platform.Services;
 
 namespace tavikplanner.cli;
 
@@ -17,28 +16,20 @@ internal static class ListCommand
     private static void Run(TextWriter output, FileInfo catalogueFile)
     {
         using var connection = CatalogueFile.OpenReadOnly(catalogueFile);
-        var preferences = Platform.Preferences;
+        PlanComputation computation;
         try
         {
-            PlanComputation computation;
-            try
-            {
-                computation = new PlanComputation(connection, Array.Empty<int>());
-            }
-            catch (Exception e) when (e is not CommandFailure)
-            {
-                throw new CommandFailure($"the catalogue could not be read: {e.GetType().Name}: {e.Message}");
-            }
-            output.WriteLine("Disciplines (for --disciplines, by id or name):");
-            foreach (var discipline in computation.Disciplines.OrderBy(d => d.getDisciplineId()))
-                output.WriteLine($"  {discipline.getDisciplineId(),4}  {discipline.getDisciplineName()} ({discipline.getFullDisciplineName()})");
-            output.WriteLine("School questions (for --yes, by id):");
-            foreach (var question in computation.Questions)
-                output.WriteLine($"  {question.getSchoolRequirementId(),4}  {question.getQuestionText()}");
+            computation = new PlanComputation(connection, Array.Empty<int>());
         }
-        finally
+        catch (Exception e) when (e is not CommandFailure)
         {
-            Platform.Preferences = preferences;
+            throw new CommandFailure($"the catalogue could not be read: {e.GetType().Name}: {e.Message}");
         }
+        output.WriteLine("Disciplines (for --disciplines, by id or name):");
+        foreach (var discipline in computation.Disciplines.OrderBy(d => d.getDisciplineId()))
+            output.WriteLine($"  {discipline.getDisciplineId(),4}  {discipline.getDisciplineName()} ({discipline.getFullDisciplineName()})");
+        output.WriteLine("School questions (for --yes, by id):");
+        foreach (var question in computation.Questions)
+            output.WriteLine($"  {question.getSchoolRequirementId(),4}  {question.getQuestionText()}");
     }
 }

@@ -2,7 +2,6 @@ using System.CommandLine;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Tavik.Platform.Services;
 using tavikplanner.db;
 using tavikplanner.model;
 using tavikplanner.Resources;
@@ -57,28 +56,20 @@ internal static class PlanCommand
             throw new CommandFailure($"the catalogue is malformed: {problems[0]}{more}");
         }
 
-        var preferences = Platform.Preferences;
+        PlanOutcome outcome;
         try
         {
-            PlanOutcome outcome;
-            try
-            {
-                var computation = new PlanComputation(connection, yesIds);
-                outcome = computation.Compute(computation.Select(disciplineNames));
-            }
-            catch (Exception e) when (e is not CommandFailure)
-            {
-                string found = problems.Count == 0 ? "" : $" (the validate command finds {problems.Count} problem{(problems.Count == 1 ? "" : "s")} in the catalogue)";
-                throw new CommandFailure($"the plan could not be computed: {e.GetType().Name}: {e.Message}{found}");
-            }
-            // Warnings only once there is a plan: a catalogue the engine cannot read fails with its one line.
-            WarnAbout(problems, error);
-            output.WriteLine(printing.AsJson ? ToJson(outcome, printing.Explain) : ToTable(outcome, printing.Explain));
+            var computation = new PlanComputation(connection, yesIds);
+            outcome = computation.Compute(computation.Select(disciplineNames));
         }
-        finally
+        catch (Exception e) when (e is not CommandFailure)
         {
-            Platform.Preferences = preferences;
+            string found = problems.Count == 0 ? "" : $" (the validate command finds {problems.Count} problem{(problems.Count == 1 ? "" : "s")} in the catalogue)";
+            throw new CommandFailure($"the plan could not be computed: {e.GetType().Name}: {e.Message}{found}");
         }
+        // Warnings only once there is a plan: a catalogue the engine cannot read fails with its one line.
+        WarnAbout(problems, error);
+        output.WriteLine(printing.AsJson ? ToJson(outcome, printing.Explain) : ToTable(outcome, printing.Explain));
     }
 
     /// <summary>The selection as given: ids or names separated by commas, each trimmed; empty pieces are refused.</summary>

@@ -9,24 +9,24 @@ namespace tavikplanner.cli;
 /// <summary>
 /// Plans on a given catalogue as the planner screen makes them (<see cref="PlanMaker"/>): the school
 /// answers in question order, the yes-answers also as the stored session answers, disciplines chosen
-/// by id or name. Preferences are held in memory only.
+/// by id or name. Each computation is a context of its own: its catalogue connection, a session in
+/// a preferences store held in memory and its own plan state, so several can run side by side.
 /// </summary>
 internal sealed class PlanComputation
 {
     private readonly List<SchoolRequirement> answers;
     private readonly List<Discipline> catalogueDisciplines;
-    private readonly PlanMaker planMaker = new();
+    private readonly PlanMaker planMaker = new(_ => { });
 
     public PlanComputation(SqliteConnection connection, IReadOnlyCollection<int> yesIds)
     {
-        AppManager.ForCatalogue(connection);
-        Platform.Preferences = new MemoryPreferences();
-        new StudentSession().setSchoolreqsResponses(yesIds.ToList());
+        var session = new StudentSession(new MemoryPreferences());
+        session.setSchoolreqsResponses(yesIds.ToList());
 
-        answers = new DatabaseSchoolReq().getSchoolReqs().OrderBy(r => r.getPositionInList()).ToList();
+        answers = new DatabaseSchoolReq(connection).getSchoolReqs().OrderBy(r => r.getPositionInList()).ToList();
         foreach (var answer in answers) answer.setStudentResponse(yesIds.Contains(answer.getSchoolRequirementId()));
 
-        catalogueDisciplines = planMaker.CreateEngine().getDisciplines();
+        catalogueDisciplines = planMaker.CreateEngine(connection, session).getDisciplines();
     }
 
     public IReadOnlyList<Discipline> Disciplines => catalogueDisciplines;

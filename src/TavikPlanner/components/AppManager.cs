@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Tavik.Platform.Scene;
-using Tavik.Platform.Services;
+using tavikplanner.app;
 using tavikplanner.controller;
 using tavikplanner.db;
 using tavikplanner.view;
@@ -12,8 +12,6 @@ using tavikplanner.view;
 /// </summary>
 public sealed class AppManager : Component
 {
-    private static AppManager? _Instance;
-
     public StartActivity? StartScreen;
     public TutorialActivity? TutorialScreen;
     public CoursePlannerActivity? CoursePlannerScreen;
@@ -26,16 +24,15 @@ public sealed class AppManager : Component
     public CourseDialog? CourseDialog;
     private DatabaseUtils? catalogue;
 
-    /// <summary>The manager of the loaded scene, found once and cached; never created here.</summary>
-    public static AppManager Instance
-    {
-        get
-        {
-            if (_Instance is null || (_Instance.IsAttached && _Instance.Node.IsDestroyed))
-                _Instance = SceneRegistry.Current?.FindComponent<AppManager>();
-            return _Instance ?? throw new InvalidOperationException("No AppManager in the loaded scene.");
-        }
-    }
+    /// <summary>The app's settings for this run, given where the app is put together.</summary>
+    public AppOptions Options { get; init; } = new();
+
+    /// <summary>The manager of the scene at work, found through the scene; never created here.</summary>
+    public static AppManager Instance =>
+        SceneRegistry.Current?.FindOne<AppManager>()
+        ?? throw new InvalidOperationException(SceneRegistry.Current is null
+            ? "No scene is at work here, so there is no AppManager to reach."
+            : "The scene at work has no AppManager.");
 
     /// <summary>
     /// The catalogue: opened (or, on a first start, copied from the packaged one) in the frame after
@@ -44,29 +41,18 @@ public sealed class AppManager : Component
     /// </summary>
     public DatabaseUtils db
     {
-        get => catalogue ??= new DatabaseUtils();
-        private set => catalogue = value;
+        get => catalogue ??= new DatabaseUtils(Services, Scene!);
     }
+
+    /// <summary>Hands out <paramref name="connection"/>, already open, as the catalogue: for tests' own catalogues.</summary>
+    internal void UseCatalogue(SqliteConnection? connection) => catalogue = DatabaseUtils.OverConnection(connection);
 
     /// <summary>The shared catalogue connection; absent while the first-start copy runs.</summary>
     public SqliteConnection? sqlLiteDb => db.myDataBase;
 
-    /// <summary>
-    /// A manager outside any scene that hands out the given connection: for the command-line tools
-    /// and tests that run the catalogue readers and the planner engine without a window.
-    /// </summary>
-    public static AppManager ForCatalogue(SqliteConnection? connection)
-    {
-        var manager = new AppManager { db = DatabaseUtils.OverConnection(connection) };
-        _Instance = manager;
-        return manager;
-    }
-
     /// <summary>Start-up: runs when the scene is loaded, before any screen controller starts.</summary>
     protected override void Awake()
     {
-        _Instance = this;
-        RoutineFaults.Expected = CatalogueConnection.LockWarning;
         foreach (var root in new[]
                  {
                      MessageListScreen?.Node, MessageContentScreen?.Node, FAQScreen?.Node, CoursePlannerScreen?.Node,

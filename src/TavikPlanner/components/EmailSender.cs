@@ -13,12 +13,9 @@ public static class EmailSender
 {
     public const int MAX_LINK_LENGTH = 1800;
 
-    /// <summary>What opens the link; tests put in their own.</summary>
-    public static ILinkOpener Opener { get; set; } = new DesktopLinkOpener();
-
     /// <summary>Opens the mail program with the message, shortened if its link would be too long.</summary>
     public static EmailDelivery SendEmail(string emailAddress, string subject, string body) =>
-        SendEmail(emailAddress, subject, body, []);
+        SendEmail(Platform.Services, emailAddress, subject, body, []);
 
     /// <summary>
     /// Opens the mail program with the message. When its link would be too long, the whole body goes
@@ -27,13 +24,13 @@ public static class EmailSender
     /// (or, without a clipboard, that something was left out); when none fits, the shortest, cut at a
     /// line break.
     /// </summary>
-    public static EmailDelivery SendEmail(string emailAddress, string subject, string body, IEnumerable<string> shorterBodies)
+    public static EmailDelivery SendEmail(PlatformServices services, string emailAddress, string subject, string body, IEnumerable<string> shorterBodies)
     {
         string link = MailtoLink(emailAddress, subject, body);
-        if (link.Length <= MAX_LINK_LENGTH) return Opener.Open(link) ? EmailDelivery.Whole : EmailDelivery.NoMailProgram;
+        if (link.Length <= MAX_LINK_LENGTH) return services.Links.Open(link) ? EmailDelivery.Whole : EmailDelivery.NoMailProgram;
 
         // The clipboard first: the mail program may take the focus as soon as it starts.
-        bool onClipboard = Platform.Clipboard?.SetText(body) == true;
+        bool onClipboard = services.Clipboard?.SetText(body) == true;
         string shortest = body;
         string? fitting = null;
         foreach (string shorter in shorterBodies)
@@ -50,7 +47,7 @@ public static class EmailSender
             string lastLine = onClipboard ? Strings.email_on_clipboard_line : Strings.email_cut_off_line;
             fitting = MailtoBodyCut.Fit(shortest, lastLine, MAX_LINK_LENGTH - MailtoLink(emailAddress, subject, lastLine).Length);
         }
-        if (!Opener.Open(MailtoLink(emailAddress, subject, fitting!))) return EmailDelivery.NoMailProgram;
+        if (!services.Links.Open(MailtoLink(emailAddress, subject, fitting!))) return EmailDelivery.NoMailProgram;
         if (onClipboard) return EmailDelivery.ShortenedFullOnClipboard;
         return cut ? EmailDelivery.Cut : EmailDelivery.Shortened;
     }

@@ -17,7 +17,7 @@ public sealed partial class CoursePlannerActivity
         sendEmail("", generateEmailToSelf(), Strings.your_course_planner, shorterForms(generateEmailToSelf));
 
     public void emailToStudentAdvisors() =>
-        sendEmail(AppSettings.StudentAdvisorsEmail, generateEmailToStudentAdvisors(), Strings.my_course_planner,
+        sendEmail(Manager.Options.StudentAdvisorsEmail, generateEmailToStudentAdvisors(), Strings.my_course_planner,
             shorterForms(generateEmailToStudentAdvisors));
 
     public void sendEmail(string emailToSend, string body, string title) => sendEmail(emailToSend, body, title, []);
@@ -26,7 +26,7 @@ public sealed partial class CoursePlannerActivity
     public void sendEmail(string emailToSend, string body, string title, IEnumerable<string> shorterBodies)
     {
         string subject = addNameTostring(title, Strings.your_course_planner_substr);
-        string? toastText = EmailSender.SendEmail(emailToSend, subject, body, shorterBodies) switch
+        string? toastText = EmailSender.SendEmail(Services, emailToSend, subject, body, shorterBodies) switch
         {
             EmailDelivery.NoMailProgram => NO_EMAIL_CLIENTS_TOAST,
             EmailDelivery.ShortenedFullOnClipboard => Strings.full_results_on_clipboard,
@@ -152,7 +152,7 @@ public sealed partial class CoursePlannerActivity
     public string getstringDisciplinesSelected()
     {
         var text = new StringBuilder();
-        var chosen = student.getChosenDisciplines();
+        var chosen = planState.getChosenDisciplines();
         for (int k = 0; k < chosen.Count; k++)
             text.Append((k + 1).ToString(CultureInfo.InvariantCulture)).Append(") ").Append(chosen[k].fullDisciplineName).Append(NEW_LINE);
         return text.ToString();

@@ -38,8 +38,8 @@ public sealed partial class CoursePlannerActivity
     public void saveResults()
     {
         Popup?.SetActive(false);
-        string folder = AppSettings.ResultsFolder;
-        var time = Platform.DeviceTime.Now;
+        string folder = Manager.Options.ResultsFolder;
+        var time = Services.LocalNow;
         try
         {
             string text = generateResultsDocument(time);
@@ -96,7 +96,7 @@ public sealed partial class CoursePlannerActivity
             var bounds = WidgetBounds.Of(panel)!.Value;
             var region = Rect.FromEdges(bounds.Left - PICTURE_MARGIN, bounds.Top - PICTURE_MARGIN,
                 bounds.Right + PICTURE_MARGIN, bounds.Bottom + PICTURE_MARGIN);
-            return Platform.Snapshot.Capture(panel, region);
+            return Services.Snapshot.Capture(panel, region);
         }
         finally
         {
@@ -109,7 +109,7 @@ public sealed partial class CoursePlannerActivity
     {
         if (pictureHeading is null || pictureHeadingTitle is null || pictureHeadingDisciplines is null) return;
         pictureHeadingTitle.Text = resultsTitle(time);
-        pictureHeadingDisciplines.Text = string.Join(", ", student.getChosenDisciplines().Select(d => d.fullDisciplineName));
+        pictureHeadingDisciplines.Text = string.Join(", ", planState.getChosenDisciplines().Select(d => d.fullDisciplineName));
         float y = 0f;
         foreach (var line in new[] { pictureHeadingTitle, pictureHeadingDisciplines })
         {
@@ -129,7 +129,7 @@ public sealed partial class CoursePlannerActivity
         if (saving.IsCompletedSuccessfully)
         {
             var (text, picture) = saving.CompletedResult();
-            Platform.Log.Info($"Results saved: {text}, {picture}");
+            Services.Log.Info($"Results saved: {text}, {picture}");
             ToastMakeText(string.Format(CultureInfo.InvariantCulture, Strings.results_saved, folder), 4);
         }
         else
@@ -140,7 +140,7 @@ public sealed partial class CoursePlannerActivity
 
     private void reportNotSaved(string folder, Exception e)
     {
-        Platform.Log.Error($"Results could not be saved in {folder}: {e.Message}");
+        Services.Log.Error($"Results could not be saved in {folder}: {e.Message}");
         ToastMakeText(string.Format(CultureInfo.InvariantCulture, Strings.results_not_saved, folder), 4);
     }
 

@@ -80,7 +80,7 @@ public sealed partial class CoursePlannerActivity : Component
     public Label? toast;
     /// <summary>The planner engine, made anew by every loading of the screen's data.</summary>
     public DatabaseDiscipline? dbDiscipline => planMaker.engine;
-    private readonly PlanMaker planMaker = new();
+    private readonly PlanMaker planMaker;
     public string studentName = "";
     public List<int> studResponses = new();
     public List<int> disciplinesFromSession = new();
@@ -90,25 +90,20 @@ public sealed partial class CoursePlannerActivity : Component
     public StudentSession studentSession = new();
     public UtilsUI? utilsUI;
     public Utils utils = new();
-    public static bool flag;
+    private bool activatedOnce;
     public bool isScrollingDown;
 
     /// <summary>Margin of a panel's background around the table it sits behind.</summary>
     public float panelPadding;
 
-    public CoursePlannerActivity()
-    {
-        // One planner exists per run of the app; a new one (a new scene) starts a new run.
-        flag = false;
-        student = new Student();
-    }
+    public CoursePlannerActivity() => planMaker = new PlanMaker(renewed => planState = renewed);
 
     private static AppManager Manager => AppManager.Instance;
 
     protected override void OnActivate()
     {
-        if (flag) reload();
-        else flag = true;
+        if (activatedOnce) reload();
+        else activatedOnce = true;
     }
 
     /// <summary>First show: build the screen once, then load and restore as every later show does.</summary>
@@ -171,7 +166,7 @@ public sealed partial class CoursePlannerActivity : Component
     {
         studentSession = new StudentSession();
         studentName = studentSession.getStudentName();
-        student.setStudentName(studentName);
+        planState.setStudentName(studentName);
         studResponses = studentSession.getSchoolreqsResponses();
         disciplinesFromSession = studentSession.getDisciplinesSelected();
         disciplineSelectedViewIds = studentSession.getDisciplinesSelectedViews();
@@ -248,7 +243,7 @@ public sealed partial class CoursePlannerActivity : Component
             foreach (var requirement in schoolRequirements)
                 if (studResponses.Contains(requirement.schoolRequirementId)) requirement.studentResponse = true;
 
-            disciplines = planMaker.CreateEngine().getDisciplines();
+            disciplines = planMaker.CreateEngine(Manager.sqlLiteDb, new StudentSession(Services.Preferences)).getDisciplines();
 
             var otherInfo = new DatabaseOtherInfo();
             var otherDetails = otherInfo.getAllOtherDetails();
@@ -267,11 +262,11 @@ public sealed partial class CoursePlannerActivity : Component
         }
         catch (Microsoft.Data.Sqlite.SqliteException e) when (CatalogueConnection.IsLocked(e))
         {
-            Platform.Log.Warning("The planner could not read the catalogue: it is locked by another program. It is read again when the planner is shown next.");
+            Services.Log.Warning("The planner could not read the catalogue: it is locked by another program. It is read again when the planner is shown next.");
         }
         catch (Exception e)
         {
-            Platform.Log.Error(e.ToString());
+            Services.Log.Error(e.ToString());
         }
     }
 
@@ -333,7 +328,7 @@ public sealed partial class CoursePlannerActivity : Component
         electiveDesc = "";
         electiveLongDesc = "";
         finePrintFndn101 = "";
-        student = new Student();
+        planState = new Student();
     }
 
     /// <summary>
@@ -342,7 +337,7 @@ public sealed partial class CoursePlannerActivity : Component
     /// </summary>
     public string addNameTostring(string strDefaultId, string strToAddId)
     {
-        string? name = student.getStudentName();
+        string? name = planState.getStudentName();
         if (!HasName(name)) return strDefaultId;
         string capitalised = Capitalise(name!);
         return capitalised + (capitalised.EndsWith('s') ? "' " : "'s ") + strToAddId;

@@ -106,7 +106,7 @@ public sealed partial class CoursePlannerActivity
     public void addSelectedDiscipline(Discipline discipline, int disciplineViewId)
     {
         disciplinesSelected.Add(discipline);
-        student.setChosenDisciplines(disciplinesSelected);
+        planState.setChosenDisciplines(disciplinesSelected);
         disciplineSelectedViewIds = studentSession.getDisciplinesSelectedViews();
         disciplineSelectedViewIds.Add(disciplineViewId);
         addDisciplinesSelectedToSession();
@@ -117,7 +117,7 @@ public sealed partial class CoursePlannerActivity
     public void removeSelectedDiscipline(Discipline discipline, int disciplineViewId)
     {
         disciplinesSelected.Remove(discipline);
-        student.setChosenDisciplines(disciplinesSelected);
+        planState.setChosenDisciplines(disciplinesSelected);
         disciplineSelectedViewIds = studentSession.getDisciplinesSelectedViews();
         disciplineSelectedViewIds.Remove(disciplineViewId);
         addDisciplinesSelectedToSession();

@@ -1,10 +1,31 @@
+using Tavik.Platform.Scene;
 using tavikplanner.model;
 
 namespace tavikplanner.controller;
 
 /// <summary>The planner screen's plan state, shared with the planner engine and the requirement logic.</summary>
-public sealed partial class CoursePlannerActivity : Tavik.Platform.Scene.Component
+public sealed partial class CoursePlannerActivity : Component
 {
-    /// <summary>The plan of the current computation; replaced by a fresh one before every plan.</summary>
-    public static Student student = new();
+    private Student planState = new();
+
+    /// <summary>
+    /// The plan of the current computation of the planner at work (the one in the scene at work);
+    /// replaced by a fresh one before every plan.
+    /// </summary>
+    public static Student student
+    {
+        get => Current.planState;
+        set => Current.planState = value;
+    }
+
+    /// <summary>Whether the planner at work has been activated once; later activations reload it.</summary>
+    public static bool flag
+    {
+        get => Current.activatedOnce;
+        set => Current.activatedOnce = value;
+    }
+
+    private static CoursePlannerActivity Current =>
+        SceneRegistry.Current?.FindOne<CoursePlannerActivity>()
+        ?? throw new InvalidOperationException("The scene at work has no planner screen.");
 }

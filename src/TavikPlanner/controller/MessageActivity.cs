@@ -14,8 +14,18 @@ namespace tavikplanner.controller;
 /// </summary>
 public sealed class MessageActivity : Component
 {
-    /// <summary>Set by the first activation; later activations rebuild the list.</summary>
-    public static bool flag;
+    private bool activatedOnce;
+
+    /// <summary>Whether the message list at work has been activated once; later activations rebuild it.</summary>
+    public static bool flag
+    {
+        get => Current.activatedOnce;
+        set => Current.activatedOnce = value;
+    }
+
+    private static MessageActivity Current =>
+        SceneRegistry.Current?.FindOne<MessageActivity>()
+        ?? throw new InvalidOperationException("The scene at work has no message list.");
 
     public Dictionary<int, int> messageIdAndTitle = new();
     public Label? toolbar;
@@ -26,14 +36,10 @@ public sealed class MessageActivity : Component
     public List<MessageListEntry> MessageListEntries = new();
     public Button? btnBack;
 
-    // The controller wakes once, just before its first activation: that is program start for the
-    // one list of the loaded app, so each app built in this process starts with the flag clear.
-    protected override void Awake() => flag = false;
-
     protected override void OnActivate()
     {
-        if (flag) reload();
-        else flag = true;
+        if (activatedOnce) reload();
+        else activatedOnce = true;
     }
 
     protected override void Start()

@@ -124,11 +124,11 @@ public sealed class StartActivity : Component
         float version;
         try
         {
-            version = float.Parse(Platform.AppInfo.Version, NumberStyles.Float, CultureInfo.InvariantCulture);
+            version = float.Parse(Services.AppInfo.Version, NumberStyles.Float, CultureInfo.InvariantCulture);
         }
         catch (FormatException e)
         {
-            Platform.Log.Error(e.ToString());
+            Services.Log.Error(e.ToString());
             version = DEFAULT_VERSION;
         }
         if (studentSession!.getAppVersionCode() != version)
@@ -139,10 +139,10 @@ public sealed class StartActivity : Component
     }
 
     /// <summary>The greeting for the hour of the day, or, on an even draw, "Kia ora!".</summary>
-    private static string chooseGreeting()
+    private string chooseGreeting()
     {
-        int hour = Platform.DeviceTime.Now.Hour;
+        int hour = Services.LocalNow.Hour;
         string greeting = hour < 12 ? Strings.morning : hour < 16 ? Strings.afternoon : Strings.evening;
-        return Platform.Random.Range(0, 2) == 1 ? Strings.kia_ora : greeting;
+        return Services.Random.Range(0, 2) == 1 ? Strings.kia_ora : greeting;
     }
 }

@@ -98,7 +98,7 @@ public sealed class TutorialActivity : Component
     private void ReleasePictures(Func<int, bool> released)
     {
         for (int i = 0; i < tutorialPages.Length; i++)
-            if (released(i) && tutorialPages[i].texture is { } picture) Platform.Pictures?.Release(picture);
+            if (released(i) && tutorialPages[i].texture is { } picture) Services.Pictures?.Release(picture);
     }
 
     protected override void Update()

@@ -25,7 +25,7 @@ public static class CatalogueCheck
     /// Whether the file at <paramref name="path"/> may be opened. False when it was damaged and has
     /// been moved aside: the caller then provides the packaged copy.
     /// </summary>
-    public static bool Keep(string path)
+    public static bool Keep(string path, PlatformServices services)
     {
         string full = Path.GetFullPath(path);
         lock (settled)
@@ -44,11 +44,11 @@ public static class CatalogueCheck
         catch (SqliteException e)
         {
             string reason = CatalogueConnection.IsLocked(e) ? "it is locked by another program" : e.Message;
-            Platform.Log.Warning($"The catalogue {full} could not be checked ({reason}); it is opened as it is.");
+            services.Log.Warning($"The catalogue {full} could not be checked ({reason}); it is opened as it is.");
             return true;
         }
         if (damage is null) return true;
-        return SetAside(full, damage);
+        return SetAside(full, damage, services);
     }
 
     /// <summary>Records that the file at <paramref name="path"/> was just written from the packaged copy.</summary>
@@ -75,9 +75,9 @@ public static class CatalogueCheck
         };
     }
 
-    private static bool SetAside(string path, string damage)
+    private static bool SetAside(string path, string damage, PlatformServices services)
     {
-        string stamp = Platform.DeviceTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = services.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + ".broken-" + stamp;
         for (int n = 2; File.Exists(aside); n++) aside = $"{path}.broken-{stamp}-{n}";
         try
@@ -89,10 +89,10 @@ public static class CatalogueCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Platform.Log.Warning($"The catalogue {path} is damaged ({damage}) but could not be moved aside ({e.Message}); it is opened as it is.");
+            services.Log.Warning($"The catalogue {path} is damaged ({damage}) but could not be moved aside ({e.Message}); it is opened as it is.");
             return File.Exists(path);
         }
-        Platform.Log.Warning($"The catalogue {path} is damaged ({damage}); it was moved aside as {Path.GetFileName(aside)} and the packaged copy is copied in again.");
+        services.Log.Warning($"The catalogue {path} is damaged ({damage}); it was moved aside as {Path.GetFileName(aside)} and the packaged copy is copied in again.");
         return false;
     }
 }

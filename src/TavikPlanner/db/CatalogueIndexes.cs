@@ -23,7 +23,7 @@ public static class CatalogueIndexes
     /// used, only slower. A locked catalogue is left for the next start, and a file that is no
     /// database to the readers, which report it.
     /// </summary>
-    public static void Ensure(SqliteConnection connection)
+    public static void Ensure(SqliteConnection connection, ILog log)
     {
         lock (tried)
         {
@@ -45,7 +45,7 @@ public static class CatalogueIndexes
         }
         catch (SqliteException e)
         {
-            Platform.Log.Warning($"Could not index the catalogue: {e.Message}");
+            log.Warning($"Could not index the catalogue: {e.Message}");
         }
     }
 }

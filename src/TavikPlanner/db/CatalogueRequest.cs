@@ -3,14 +3,11 @@ namespace tavikplanner.db;
 /// <summary>
 /// One GET of a table from the catalogue service, body kept in memory. Every way the request can
 /// fail — network error, HTTP error status, a redirect, a body over <see cref="MAX_RESPONSE_BYTES"/>,
-/// no complete response within <see cref="Timeout"/> — ends it with no body and a one-line reason.
+/// no complete response within the time-out it is sent with — ends it with no body and a one-line reason.
 /// </summary>
 public sealed class CatalogueRequest : IDisposable
 {
     public const int MAX_RESPONSE_BYTES = 16 * 1024 * 1024;
-
-    /// <summary>How long a request may take from sending to the last byte of the body.</summary>
-    public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
     // One client for the whole app; the time-out is per request, so the client's own is off.
     // Redirects are not followed: a hop could lead from an allowed address to one that is not.
@@ -21,18 +18,19 @@ public sealed class CatalogueRequest : IDisposable
 
     private readonly CancellationTokenSource cancel;
 
-    private CatalogueRequest(string address)
+    private CatalogueRequest(string address, TimeSpan timeout)
     {
-        cancel = new CancellationTokenSource(Timeout);
-        Body = FetchAsync(address, cancel.Token);
+        cancel = new CancellationTokenSource(timeout);
+        Body = FetchAsync(address, timeout, cancel.Token);
     }
 
     /// <summary>Completes with the body of a successful response, or with the reason the request failed.</summary>
     public Task<FetchedBody> Body { get; }
 
-    public static CatalogueRequest Send(string address) => new(address);
+    /// <summary>Sends the GET; <paramref name="timeout"/> is how long it may take from sending to the last byte of the body.</summary>
+    public static CatalogueRequest Send(string address, TimeSpan timeout) => new(address, timeout);
 
-    private static async Task<FetchedBody> FetchAsync(string address, CancellationToken token)
+    private static async Task<FetchedBody> FetchAsync(string address, TimeSpan timeout, CancellationToken token)
     {
         try
         {
@@ -44,7 +42,7 @@ public sealed class CatalogueRequest : IDisposable
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
-            return FetchedBody.Failure($"no complete response within {Timeout.TotalSeconds:0.###} s");
+            return FetchedBody.Failure($"no complete response within {timeout.TotalSeconds:0.###} s");
         }
         catch (Exception e)
         {

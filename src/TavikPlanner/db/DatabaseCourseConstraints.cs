@@ -9,9 +9,15 @@ public class DatabaseCourseConstraints
 {
     public SqliteConnection? db;
 
+    /// <summary>A reader on the catalogue connection of the app at work.</summary>
     public DatabaseCourseConstraints()
+        : this(AppManager.Instance.sqlLiteDb)
     {
-        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public DatabaseCourseConstraints(SqliteConnection? db)
+    {
+        this.db = db;
     }
 
     public List<CourseConstraint> getCourseConstraints(int courseId)

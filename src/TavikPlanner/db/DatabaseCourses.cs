@@ -8,9 +8,15 @@ public class DatabaseCourses
 {
     public SqliteConnection? db;
 
+    /// <summary>A reader on the catalogue connection of the app at work.</summary>
     public DatabaseCourses()
+        : this(AppManager.Instance.sqlLiteDb)
     {
-        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public DatabaseCourses(SqliteConnection? db)
+    {
+        this.db = db;
     }
 
     public List<Course> getAllCourses()

@@ -27,13 +27,13 @@ public sealed partial class DatabaseDiscipline
 
     private Dictionary<string, List<Course>> computePlan(List<int> disciplineIds, List<SchoolRequirement> answers)
     {
-        var allCourses = new DatabaseCourses().getAllCourses();
+        var allCourses = new DatabaseCourses(db).getAllCourses();
         utils.addNCEAResponseCourses(allCourses);
-        var groups = new DatabaseGeneralConstraints();
+        var groups = new DatabaseGeneralConstraints(db);
         var allPrerequisites = groups.getPrequisites();
         var allCorequisites = groups.getCorequisites();
         var allRestrictions = groups.getRestrictions();
-        var allSchoolReqs = new DatabaseSchoolReq().getSchoolReqs();
+        var allSchoolReqs = new DatabaseSchoolReq(db).getSchoolReqs();
         var coursesCoreqEngr = new Dictionary<int, CoursePrereqCourses>();
 
         if (db is null) return new Dictionary<string, List<Course>>();

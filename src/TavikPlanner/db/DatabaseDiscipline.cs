@@ -30,14 +30,25 @@ public sealed partial class DatabaseDiscipline
     {
     }
 
+    /// <summary>An engine on the catalogue and the session of the app at work.</summary>
     public DatabaseDiscipline(IPlanWarningSink warningSink)
+        : this(AppManager.Instance.sqlLiteDb, new StudentSession(), warningSink)
     {
-        db = AppManager.Instance.sqlLiteDb;
-        utils = new Utils();
+    }
+
+    /// <summary>An engine on <paramref name="db"/> that reads the stored school answers from <paramref name="session"/>.</summary>
+    public DatabaseDiscipline(SqliteConnection? db, StudentSession session, IPlanWarningSink warningSink)
+    {
+        this.db = db;
+        utils = new Utils(db, session);
         this.warningSink = warningSink;
     }
 
-    private static Student student => tavikplanner.controller.CoursePlannerActivity.student;
+    /// <summary>
+    /// The plan under construction: the one the planner screen holds, given with every plan
+    /// (<see cref="PlanMaker"/>); the engine fills its terms and reads them back.
+    /// </summary>
+    public Student student { get; set; } = new();
 
     public void ClearRestrictions() => coursesRestrEngr.Clear();
 

@@ -8,9 +8,15 @@ public class DatabaseFAQ
 {
     public SqliteConnection? db;
 
+    /// <summary>A reader on the catalogue connection of the app at work.</summary>
     public DatabaseFAQ()
+        : this(AppManager.Instance.sqlLiteDb)
     {
-        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public DatabaseFAQ(SqliteConnection? db)
+    {
+        this.db = db;
     }
 
     public List<FAQCategory> getFAQCategories()

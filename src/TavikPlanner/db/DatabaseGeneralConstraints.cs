@@ -12,9 +12,15 @@ public class DatabaseGeneralConstraints
 
     public SqliteConnection? db;
 
+    /// <summary>A reader on the catalogue connection of the app at work.</summary>
     public DatabaseGeneralConstraints()
+        : this(AppManager.Instance.sqlLiteDb)
     {
-        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public DatabaseGeneralConstraints(SqliteConnection? db)
+    {
+        this.db = db;
     }
 
     public List<Prerequisite> getPrequisites() => ReadGroups("SELECT * FROM PREREQUISITE", reader =>

@@ -8,9 +8,15 @@ public class DatabaseOtherInfo
 {
     public SqliteConnection? db;
 
+    /// <summary>A reader on the catalogue connection of the app at work.</summary>
     public DatabaseOtherInfo()
+        : this(AppManager.Instance.sqlLiteDb)
     {
-        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public DatabaseOtherInfo(SqliteConnection? db)
+    {
+        this.db = db;
     }
 
     public List<OtherDetails> getAllOtherDetails()

@@ -8,9 +8,15 @@ public class DatabaseSchoolReq
 {
     public SqliteConnection? db;
 
+    /// <summary>A reader on the catalogue connection of the app at work.</summary>
     public DatabaseSchoolReq()
+        : this(AppManager.Instance.sqlLiteDb)
     {
-        db = AppManager.Instance.sqlLiteDb;
+    }
+
+    public DatabaseSchoolReq(SqliteConnection? db)
+    {
+        this.db = db;
     }
 
     public List<SchoolRequirement> getSchoolReqs()

@@ -31,16 +31,24 @@ public sealed class DatabaseServerSync
     /// <summary>The synchronised tables, in the order a run handles them.</summary>
     public static readonly IReadOnlyList<CatalogueTable> TABLES = CatalogueTables.SyncOrder;
 
+    private readonly AppManager manager;
     public readonly string MAIN_URL;
     public SqliteConnection? sqlLiteDb;
     public StudentSession? studentSession;
 
     private readonly List<StepHandle> tableSteps = new();
 
+    /// <summary>A run for the app of the scene at work, on a catalogue connection of its own.</summary>
     public DatabaseServerSync()
+        : this(AppManager.Instance)
     {
-        MAIN_URL = AppSettings.SyncBaseAddress;
-        sqlLiteDb = new DatabaseUtils().myDataBase;
+    }
+
+    public DatabaseServerSync(AppManager manager)
+    {
+        this.manager = manager;
+        MAIN_URL = manager.Options.SyncBaseAddress;
+        sqlLiteDb = new DatabaseUtils(manager.Services, manager.Scene!).myDataBase;
     }
 
     /// <summary>Starts one step per table, in table order; the caller does not wait.</summary>
@@ -75,7 +83,7 @@ public sealed class DatabaseServerSync
         {
             // The step then runs with empty parts; the database refuses what that leads to.
         }
-        tableSteps.Add(AppManager.Instance.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
+        tableSteps.Add(manager.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
             snapshot.ids, snapshot.columnNames, snapshot.stamps)));
         return true;
     }
@@ -115,10 +123,10 @@ public sealed class DatabaseServerSync
     public IEnumerator updateClientDb(string address, string tableName, string tableIdName, SqliteConnection? db,
         List<long> clientIds, List<string> columnNames, Dictionary<long, string> clientStamps)
     {
-        studentSession = new StudentSession();
+        studentSession = new StudentSession(manager.Services.Preferences);
         studentSession.setAffectedRows(0);
 
-        using var request = CatalogueRequest.Send(address);
+        using var request = CatalogueRequest.Send(address, manager.Options.SyncRequestTimeout);
         var response = ServiceResponse.ReadAsync(request.Body, tableIdName);
         yield return Wait.For(response);
         if (response.CompletedResult().FailureReason is { } failure)
@@ -133,7 +141,7 @@ public sealed class DatabaseServerSync
             yield break;
         }
 
-        using var turn = SyncApplyQueue.Of(AppManager.Instance.Scene!).Join();
+        using var turn = SyncApplyQueue.Of(manager.Scene!, manager.Options.SyncFrameBudget).Join();
         while (!turn.MayApply()) yield return Wait.EndOfFrame;
         var batch = new TableWriteBatch(db, turn);
         foreach (var wait in batch.Run(tableWrites(clientIds, clientStamps, serverRows, tableName, tableIdName, columnNames, db)))
@@ -211,7 +219,7 @@ public sealed class DatabaseServerSync
         }
         catch (Exception e)
         {
-            Platform.Log.Warning(UPDATE_ROWS_EXCEPTION + SyncLog.Reason(e));
+            manager.Services.Log.Warning(UPDATE_ROWS_EXCEPTION + SyncLog.Reason(e));
             return 0;
         }
     }
@@ -290,7 +298,7 @@ public sealed class DatabaseServerSync
     private bool CheckAddress()
     {
         if (ServiceAddress.IsAllowed(MAIN_URL)) return true;
-        Platform.Log.Error($"Synchronisation refused: the service address \"{MAIN_URL}\" is neither https nor a loopback address.");
+        manager.Services.Log.Error($"Synchronisation refused: the service address \"{MAIN_URL}\" is neither https nor a loopback address.");
         return false;
     }
 }

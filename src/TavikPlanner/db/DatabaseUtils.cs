@@ -2,6 +2,8 @@ using System.Collections;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
 using Tavik.Files;
+using System.Runtime.CompilerServices;
+using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Steps;
 
@@ -17,33 +19,45 @@ public sealed class DatabaseUtils
     public const int DATABASE_VERSION = 2;
 
     /// <summary>
-    /// Only one first-start copy runs in a process: a second one would write the packaged bytes
+    /// Only one first-start copy runs in a scene: a second one would write the packaged bytes
     /// again over a file that a synchronisation may already have changed.
     /// </summary>
-    private static StepHandle? copyStep;
+    private static readonly ConditionalWeakTable<Scene, StepHandle> copySteps = new();
 
+    private readonly PlatformServices services;
+    private readonly Scene scene;
     public readonly string DB_FULL_PATH;
     public SqliteConnection? myDataBase;
 
     /// <summary>The app's persistent data folder.</summary>
     public static string DB_PATH => Platform.AppInfo.DataFolder;
 
+    /// <summary>The catalogue of the scene at work.</summary>
     public DatabaseUtils()
+        : this(Platform.Services, SceneRegistry.Current!)
     {
-        DB_FULL_PATH = Path.Combine(DB_PATH, DB_NAME);
-        if (checkDatabase() && CatalogueCheck.Keep(DB_FULL_PATH))
+    }
+
+    public DatabaseUtils(PlatformServices services, Scene scene)
+    {
+        this.services = services;
+        this.scene = scene;
+        DB_FULL_PATH = Path.Combine(services.AppInfo.DataFolder, DB_NAME);
+        if (checkDatabase() && CatalogueCheck.Keep(DB_FULL_PATH, services))
         {
             openDatabase();
         }
         else
         {
-            Platform.Log.Info("Database doesn't exist");
+            services.Log.Info("Database doesn't exist");
             createDatabase();
         }
     }
 
     private DatabaseUtils(SqliteConnection? connection)
     {
+        services = Platform.Services;
+        scene = SceneRegistry.Current!;
         DB_FULL_PATH = connection?.DataSource ?? "";
         myDataBase = connection;
     }
@@ -51,32 +65,35 @@ public sealed class DatabaseUtils
     /// <summary>A provisioning object that only hands out an already opened connection.</summary>
     internal static DatabaseUtils OverConnection(SqliteConnection? connection) => new(connection);
 
-    /// <summary>Whether a first-start copy is running in the loaded scene.</summary>
-    public static bool IsCopying => copyStep is { IsRunning: true } step && step.Scene == SceneRegistry.Current;
+    /// <summary>Whether a first-start copy is running in the scene at work.</summary>
+    public static bool IsCopying => SceneRegistry.Current is { } scene && IsCopyingIn(scene);
+
+    private static bool IsCopyingIn(Scene scene) => copySteps.TryGetValue(scene, out var step) && step.IsRunning;
 
     public void openDatabase()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(DB_FULL_PATH)!);
         myDataBase = CatalogueConnection.Open(DB_FULL_PATH);
-        CatalogueIndexes.Ensure(myDataBase);
+        CatalogueIndexes.Ensure(myDataBase, services.Log);
     }
 
     public void createDatabase()
     {
         if (checkDatabase())
         {
-            Platform.Log.Info(" Database exists.");
+            services.Log.Info(" Database exists.");
             openDatabase();
             return;
         }
-        if (IsCopying) return;
+        if (IsCopyingIn(scene)) return;
         try
         {
-            copyStep = AppManager.Instance.StartStep(copyDatabaseCO());
+            var manager = scene.FindOne<AppManager>() ?? throw new InvalidOperationException("The scene has no AppManager to run the copy.");
+            copySteps.AddOrUpdate(scene, manager.StartStep(copyDatabaseCO()));
         }
         catch (Exception e)
         {
-            Platform.Log.Info(e.ToString());
+            services.Log.Info(e.ToString());
             throw new Exception("Error copying database", e);
         }
     }
@@ -88,14 +105,14 @@ public sealed class DatabaseUtils
     /// </summary>
     public IEnumerator copyDatabaseCO()
     {
-        var read = Platform.Archive.ReadAsync(CatalogueDatabase.PackagedPath);
+        var read = services.Archive.ReadAsync(CatalogueDatabase.PackagedPath);
         yield return Wait.For(read);
         var result = read.Status == TaskStatus.RanToCompletion
             ? read.CompletedResult()
             : new ArchiveReadResult(Array.Empty<byte>(), read.Exception?.GetBaseException().Message ?? "read cancelled");
         if (result.Failed)
         {
-            Platform.Log.Error("Could not read from DB");
+            services.Log.Error("Could not read from DB");
             yield break;
         }
         if (!WriteCatalogue(result.Bytes)) yield break;
@@ -113,7 +130,7 @@ public sealed class DatabaseUtils
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Platform.Log.Error($"The catalogue {DB_FULL_PATH} cannot be written: {e.Message}");
+            services.Log.Error($"The catalogue {DB_FULL_PATH} cannot be written: {e.Message}");
             return false;
         }
         CatalogueCheck.Trust(DB_FULL_PATH);

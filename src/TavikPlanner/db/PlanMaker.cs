@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using tavikplanner.controller;
 using tavikplanner.model;
 
@@ -9,27 +10,33 @@ namespace tavikplanner.db;
 /// discipline has the same requirement, then the engine. The engine's warning is caught here and
 /// handed back with the plan, so that whoever shows the plan decides how to show the warning.
 /// </summary>
-public sealed class PlanMaker
+public sealed class PlanMaker(Action<Student> planStateRenewed)
 {
     private readonly CaughtWarning warning = new();
 
     /// <summary>The engine of the last <see cref="CreateEngine"/>; null before the first.</summary>
     public DatabaseDiscipline? engine { get; private set; }
 
-    /// <summary>A new engine on the catalogue connection open now, kept for all plans until the next one.</summary>
-    public DatabaseDiscipline CreateEngine() => engine = new DatabaseDiscipline(warning);
+    /// <summary>
+    /// A new engine on <paramref name="catalogue"/>, reading the stored school answers from
+    /// <paramref name="session"/>, kept for all plans until the next one.
+    /// </summary>
+    public DatabaseDiscipline CreateEngine(SqliteConnection? catalogue, StudentSession session) =>
+        engine = new DatabaseDiscipline(catalogue, session, warning);
 
     /// <summary>
-    /// Renews the plan state <see cref="CoursePlannerActivity.student"/> for the student of that name
-    /// and computes the plan of <paramref name="selection"/>, which is left sorted by id. Null when there
-    /// is nothing to plan: no discipline selected, or no engine or catalogue connection yet.
-    /// <paramref name="explain"/> also records why each course is where it is.
+    /// Renews the plan state for the student of that name (handed to whoever holds it, the planner
+    /// screen's <see cref="CoursePlannerActivity.student"/>) and computes the plan of
+    /// <paramref name="selection"/>, which is left sorted by id. Null when there is nothing to plan:
+    /// no discipline selected, or no engine or catalogue connection yet. <paramref name="explain"/>
+    /// also records why each course is where it is.
     /// </summary>
     public PlanOutcome? Make(List<Discipline> selection, List<SchoolRequirement> answers, string? studentName = null, bool explain = true)
     {
         var student = new Student();
         student.setStudentName(studentName);
-        CoursePlannerActivity.student = student;
+        planStateRenewed(student);
+        if (engine is not null) engine.student = student;
         engine?.ClearRestrictions();
         student.setStudentAnswers(answers);
         student.setChosenDisciplines(selection);
@@ -39,7 +46,7 @@ public sealed class PlanMaker
         var sorted = selection.OrderBy(d => d.getDisciplineId()).ToList();
         selection.Clear();
         selection.AddRange(sorted);
-        var ids = engine.utils.checkDisciplinesLogic()
+        var ids = engine.utils.checkDisciplinesLogic(student)
             ? new List<int> { selection[0].getDisciplineId() }
             : selection.Select(d => d.getDisciplineId()).ToList();
 

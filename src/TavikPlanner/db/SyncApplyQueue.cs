@@ -6,7 +6,7 @@ namespace tavikplanner.db;
 
 /// <summary>
 /// Orders the application of arrived responses within one scene: one table at a time, in the order
-/// their steps found them arrived, and per frame only as much work as fits <see cref="FrameBudget"/>
+/// their steps found them arrived, and per frame only as much work as fits its frame budget
 /// (always some). A table's writes go on in the next frame where they stopped, so large tables and
 /// fourteen responses that arrive together are spread over frames instead of stalling one. The
 /// steps that wait here run on the manager, which is never deactivated, so a place in the queue is
@@ -17,17 +17,23 @@ public sealed class SyncApplyQueue
     private static readonly ConditionalWeakTable<Scene, SyncApplyQueue> queues = new();
 
     private readonly Scene scene;
+    private readonly TimeSpan frameBudget;
     private readonly Queue<Turn> turns = new();
     private long frame = -1;
     private TimeSpan spent;
     private bool applied;
 
-    private SyncApplyQueue(Scene scene) => this.scene = scene;
+    private SyncApplyQueue(Scene scene, TimeSpan frameBudget)
+    {
+        this.scene = scene;
+        this.frameBudget = frameBudget;
+    }
 
-    /// <summary>Time per frame that applying responses may take; the rest of the frame draws the screen.</summary>
-    public static TimeSpan FrameBudget { get; set; } = TimeSpan.FromMilliseconds(8);
-
-    public static SyncApplyQueue Of(Scene scene) => queues.GetValue(scene, s => new SyncApplyQueue(s));
+    /// <summary>
+    /// The queue of <paramref name="scene"/>; made at the first call, with <paramref name="frameBudget"/>
+    /// as the time per frame that applying responses may take (the rest of the frame draws the screen).
+    /// </summary>
+    public static SyncApplyQueue Of(Scene scene, TimeSpan frameBudget) => queues.GetValue(scene, s => new SyncApplyQueue(s, frameBudget));
 
     /// <summary>Takes a place at the end of the queue; disposing the turn gives the place up.</summary>
     public Turn Join()
@@ -46,10 +52,10 @@ public sealed class SyncApplyQueue
             spent = TimeSpan.Zero;
             applied = false;
         }
-        return !applied || spent < FrameBudget;
+        return !applied || spent < frameBudget;
     }
 
-    private bool HasTimeLeft(TimeSpan running) => spent + running < FrameBudget;
+    private bool HasTimeLeft(TimeSpan running) => spent + running < frameBudget;
 
     private void Pause(TimeSpan took)
     {

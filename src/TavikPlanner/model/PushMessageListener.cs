@@ -30,12 +30,12 @@ public sealed class PushMessageListener : Component
     protected override void Start()
     {
         if (toast is not null) Toast.Hide(toast);
-        if (Platform.Push is not { } client) return;
+        if (Services.Push is not { } client) return;
         client.TokenReceived += OnTokenReceived;
         client.MessageReceived += OnMessageReceived;
     }
 
-    public void OnTokenReceived(string token) => Platform.Log.Info(TOKEN_RECEIVED);
+    public void OnTokenReceived(string token) => Services.Log.Info(TOKEN_RECEIVED);
 
     /// <summary>
     /// Logs the start of the message's text, control characters escaped (it is outside input),
@@ -43,11 +43,12 @@ public sealed class PushMessageListener : Component
     /// </summary>
     public void OnMessageReceived(PushMessage message)
     {
-        Platform.Log.Info(MESSAGE_RECEIVED + LogText.Excerpt(message.RawData));
+        Services.Log.Info(MESSAGE_RECEIVED + LogText.Excerpt(message.RawData));
         if (toast is not null) Toast.ToastMakeText(this, toast, ToastText(message.RawData), TOAST_SECONDS);
-        var sync = new DatabaseServerSync();
+        var manager = Scene?.FindOne<AppManager>() ?? throw new InvalidOperationException("The push listener's scene has no AppManager.");
+        var sync = new DatabaseServerSync(manager);
         sync.syncDbWithServer();
-        StartStep(showArrivals(sync));
+        StartStep(showArrivals(manager, sync));
     }
 
     /// <summary>
@@ -55,11 +56,10 @@ public sealed class PushMessageListener : Component
     /// badge is counted again and an open message list is built again. Other screens count when
     /// they are next shown.
     /// </summary>
-    private static IEnumerator showArrivals(DatabaseServerSync sync)
+    private static IEnumerator showArrivals(AppManager manager, DatabaseServerSync sync)
     {
         var finishing = sync.untilFinished();
         while (finishing.MoveNext()) yield return finishing.Current;
-        var manager = AppManager.Instance;
         if (manager.CoursePlannerScreen is { Node.ActiveInHierarchy: true } planner) planner.showUnreadCount();
         if (manager.MessageListScreen is { Node.ActiveInHierarchy: true } list) list.rebuild();
     }

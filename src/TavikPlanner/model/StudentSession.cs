@@ -4,7 +4,7 @@ using Tavik.Platform.Services;
 namespace tavikplanner.model;
 
 /// <summary>
-/// The student's persisted session: a stateless front over the platform preferences store.
+/// The student's persisted session: a stateless front over a preferences store (the scene's unless given).
 /// Every getter reads the store and every setter writes one key and flushes at once, so any
 /// number of instances see the same data.
 /// </summary>
@@ -20,7 +20,17 @@ public class StudentSession
     public static readonly string NOTICOUNT = "notifications";
     public static readonly string MESSAGEID_SELECTED = "messageIdSelected";
 
-    private static IPreferences Store => Platform.Preferences;
+    private readonly IPreferences? store;
+
+    /// <summary>The session in the preferences store of the scene at work.</summary>
+    public StudentSession()
+    {
+    }
+
+    /// <summary>The session in <paramref name="store"/>.</summary>
+    public StudentSession(IPreferences store) => this.store = store;
+
+    private IPreferences Store => store ?? Platform.Preferences;
 
     /// <summary>Erases every entry of the store, including keys other components wrote.</summary>
     public void clearData()
@@ -52,29 +62,29 @@ public class StudentSession
     public void setMessageIdSelected(int no) => WriteInt(MESSAGEID_SELECTED, no);
     public int getMessageId() => Store.GetInt(MESSAGEID_SELECTED, 0);
 
-    private static void WriteString(string key, string value)
+    private void WriteString(string key, string value)
     {
         Store.SetString(key, value);
         Store.Save();
     }
 
-    private static void WriteInt(string key, int value)
+    private void WriteInt(string key, int value)
     {
         Store.SetInt(key, value);
         Store.Save();
     }
 
-    private static void WriteFloat(string key, float value)
+    private void WriteFloat(string key, float value)
     {
         Store.SetFloat(key, value);
         Store.Save();
     }
 
     // Lists of ints are kept as one text: plain decimals joined by ",", the empty list as "".
-    private static void WriteList(string key, List<int> values) =>
+    private void WriteList(string key, List<int> values) =>
         WriteString(key, string.Join(",", values.Select(v => v.ToString(CultureInfo.InvariantCulture))));
 
-    private static List<int> ReadList(string key) =>
+    private List<int> ReadList(string key) =>
         Store.GetString(key, "")
             .Split(',', StringSplitOptions.RemoveEmptyEntries)
             .Select(piece => int.Parse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture))

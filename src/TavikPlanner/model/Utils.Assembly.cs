@@ -26,9 +26,12 @@ public partial class Utils
     /// Whether every discipline selected in the planner's plan state has the same requirement
     /// expression (compared exactly); false when none is selected.
     /// </summary>
-    public bool checkDisciplinesLogic()
+    public bool checkDisciplinesLogic() => checkDisciplinesLogic(CoursePlannerActivity.student);
+
+    /// <summary>As <see cref="checkDisciplinesLogic()"/>, for the disciplines selected in <paramref name="planState"/>.</summary>
+    public bool checkDisciplinesLogic(Student planState)
     {
-        var expressions = CoursePlannerActivity.student.chosenDisciplines.Select(d => d.requiredCourses).ToList();
+        var expressions = planState.chosenDisciplines.Select(d => d.requiredCourses).ToList();
         return expressions.Count > 0 && expressions.All(e => string.Equals(e, expressions[0], StringComparison.Ordinal));
     }
 
@@ -41,7 +44,7 @@ public partial class Utils
         var entries = new List<CoursePrereqCourses>();
         foreach (var course in courses)
         {
-            var rules = new DatabaseCourseConstraints().getCourseConstraints(course.courseId);
+            var rules = new DatabaseCourseConstraints(Catalogue).getCourseConstraints(course.courseId);
             if (rules.Count == 0)
             {
                 entries.Add(new CoursePrereqCourses(course, ""));

@@ -269,7 +269,7 @@ public partial class Utils
             }
             else if (group.idType == NCEA && (group._operator == "and" || group._operator == "none"))
             {
-                var answeredYes = new StudentSession().getSchoolreqsResponses();
+                var answeredYes = Session.getSchoolreqsResponses();
                 foreach (var id in group.ids)
                 {
                     if (answeredYes.Contains(id))

@@ -1,15 +1,37 @@
 using System.Numerics;
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 
 namespace tavikplanner.model;
 
 /// <summary>
 /// The requirement logic: the catalogue's requirement expression language, the assembly of a
-/// discipline's required courses and the school-background adjustments. Keeps no state of its own;
-/// the planner screen and the planner engine each create their own instance.
+/// discipline's required courses and the school-background adjustments. Keeps no state of its own
+/// beyond the catalogue connection and session it reads when it is given them (the engine's); the
+/// planner screen and the planner engine each create their own instance.
 /// </summary>
 public partial class Utils
 {
+    private readonly SqliteConnection? catalogue;
+    private readonly StudentSession? session;
+    private readonly bool ownContext;
+
+    /// <summary>Logic that reads the catalogue and the session of the app at work.</summary>
+    public Utils()
+    {
+    }
+
+    /// <summary>The planner engine's logic, on the engine's catalogue connection and session.</summary>
+    public Utils(SqliteConnection? catalogue, StudentSession session)
+    {
+        this.catalogue = catalogue;
+        this.session = session;
+        ownContext = true;
+    }
+
+    private SqliteConnection? Catalogue => ownContext ? catalogue : AppManager.Instance.sqlLiteDb;
+    private StudentSession Session => session ?? new StudentSession();
+
     /// <summary>
     /// Lent by the planner engine for the length of one plan, so that lookups in the catalogue lists
     /// go through dictionaries; any other list is still scanned.

@@ -21,8 +21,7 @@ public sealed class UtilsUI : Component
     public const float ENG_DISCIPLINE_FONT_SIZE = 11f;
     public const float COURSE_BUTTON_FONT_SIZE = 11f;
 
-    private static UtilsUI? _Instance;
-    private static readonly Dictionary<int, FontRef?> fontPaths = new();
+    private readonly Dictionary<int, FontRef?> fontPaths = new();
 
     public FontRef? openSansLight;
     public FontRef? openSans;
@@ -31,22 +30,20 @@ public sealed class UtilsUI : Component
     public FontRef? openSansItalic;
     public bool hasInit;
 
-    /// <summary>The one instance of the loaded scene, with its font table always filled.</summary>
+    /// <summary>The one instance of the scene at work, with its font table always filled.</summary>
     public static UtilsUI Instance
     {
         get
         {
-            var scene = SceneRegistry.Current;
-            if (_Instance is null || (scene is not null && _Instance.Scene != scene))
-                _Instance = scene?.FindComponentIncludingInactive<UtilsUI>();
-            var instance = _Instance ?? throw new InvalidOperationException("No UtilsUI in the loaded scene.");
+            var instance = SceneRegistry.Current?.FindOne<UtilsUI>()
+                ?? throw new InvalidOperationException("The scene at work has no UtilsUI.");
             if (!instance.hasInit) instance.Init();
             return instance;
         }
     }
 
-    /// <summary>The font table; shared by every instance, filled by the last one initialised.</summary>
-    public static IReadOnlyDictionary<int, FontRef?> FontPaths => fontPaths;
+    /// <summary>This instance's font table, by code 0-4.</summary>
+    public IReadOnlyDictionary<int, FontRef?> FontPaths => fontPaths;
 
     /// <summary>A device-independent size in logical canvas pixels.</summary>
     public static float Dp(float deviceIndependent) => deviceIndependent * PIXELS_PER_DP;
@@ -57,7 +54,6 @@ public sealed class UtilsUI : Component
     public void Init()
     {
         if (hasInit) return;
-        // Assignment rather than insertion: every scene built in this process brings its own instance.
         fontPaths[0] = openSansLight;
         fontPaths[1] = openSans;
         fontPaths[2] = openSansSemiBold;

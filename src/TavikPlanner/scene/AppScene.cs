@@ -1,6 +1,7 @@
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
+using tavikplanner.app;
 using tavikplanner.model;
 using tavikplanner.Resources;
 
@@ -14,10 +15,10 @@ namespace tavikplanner.scene;
 /// </summary>
 public static class AppScene
 {
-    public static AppManager Build(Scene scene)
+    public static AppManager Build(Scene scene, AppOptions options)
     {
         var managerNode = new Node("AppManager");
-        var manager = managerNode.AddComponent(new AppManager());
+        var manager = managerNode.AddComponent(new AppManager { Options = options });
         SharedResources.AddTo(managerNode);
         var push = managerNode.AddComponent(new PushMessageListener());
         scene.Root.AddChild(managerNode);

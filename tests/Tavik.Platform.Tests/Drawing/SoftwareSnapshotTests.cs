@@ -35,7 +35,7 @@ public sealed class SoftwareSnapshotTests : IDisposable
         Ui.Add(panel, "Half", new Rect(100, 0, 100, 100), new Picture { Color = Color.Black.WithAlpha(0.5f) });
         var png = new MemoryStream();
 
-        new SoftwareSnapshot(assets).Capture(panel, new Rect(100, 3000, 200, 100), scale: 0.5f).WritePng(png);
+        new SoftwareSnapshot(assets, new MemoryLog()).Capture(panel, new Rect(100, 3000, 200, 100), scale: 0.5f).WritePng(png);
 
         var image = Decode(png);
         Assert.Equal((100, 50), (image.Width, image.Height));
@@ -50,7 +50,7 @@ public sealed class SoftwareSnapshotTests : IDisposable
         using (var file = File.Create(Path.Combine(assets, "images", "two.png")))
             new ImageWriter().WritePng(new byte[] { 255, 255, 255, 255, 0, 0, 255, 255 }, 2, 1, ColorComponents.RedGreenBlueAlpha, file);
         var canvas = new RasterCanvas(new Vector2(1080, 1920), new Rect(0, 0, 40, 20), 1f, Color.White, new FixedWidthTextMeasurer(),
-            RasterImage.FolderLoader(assets));
+            RasterImage.FolderLoader(assets, new MemoryLog()));
 
         canvas.DrawImage(new ImageRef("images/two.png"), new Rect(0, 0, 20, 10), new Color(1f, 0.5f, 1f), flipX: true, flipY: false);
         canvas.PushClip(new Rect(20, 0, 10, 20), Vector2.Zero);

@@ -44,7 +44,7 @@ public sealed class DesktopPushClientTests : IDisposable
         driver.Run(2);
         Assert.Single(tokens);
 
-        var later = new DesktopPushClient(dataFolder);
+        var later = new DesktopPushClient(dataFolder, driver.Scene.Services.Log);
         string? again = null;
         later.TokenReceived += t => again = t;
         later.Poll(0);

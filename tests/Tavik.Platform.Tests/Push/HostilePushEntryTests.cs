@@ -10,16 +10,17 @@ namespace Tavik.Platform.Tests.Push;
 /// Entries in the push folder that are not plain, small message files: the frame loop keeps
 /// running, nothing is read through a link, and each such entry is removed with one warning.
 /// </summary>
-[Collection(PlatformLogCollection.NAME)]
 public sealed class HostilePushEntryTests : IDisposable
 {
     private readonly LoggedFolder dataFolder = new();
-    private readonly HeadlessDriver driver = new() { FrameDuration = 0.1f };
+    private readonly HeadlessDriver driver;
     private readonly List<string> messages = new();
     private readonly DesktopPushClient client;
 
     public HostilePushEntryTests()
     {
+        driver = dataFolder.Driver();
+        driver.FrameDuration = 0.1f;
         client = DesktopPushClient.Attach(driver.Scene, dataFolder.Path);
         client.MessageReceived += m => messages.Add(m.RawData);
     }
@@ -73,7 +74,7 @@ public sealed class HostilePushEntryTests : IDisposable
     public void Binary_bytes_arrive_as_text_and_reach_the_log_only_escaped()
     {
         File.WriteAllBytes(Inbox("binary"), [0x1b, (byte)'[', (byte)'2', (byte)'J', 0x00, 0xff, 0xfe, 0x07, (byte)'\n', (byte)'x']);
-        client.MessageReceived += m => Services.Platform.Log.Info("got " + LogText.Excerpt(m.RawData));
+        client.MessageReceived += m => driver.Scene.Services.Log.Info("got " + LogText.Excerpt(m.RawData));
         driver.Run(1);
 
         string line = Assert.Single(log.Lines(LogLevel.Information));

@@ -4,7 +4,6 @@ using Services = Tavik.Platform.Services;
 
 namespace Tavik.Platform.Tests.Lifecycle;
 
-[Collection(PlatformLogCollection.NAME)]
 public class LifecycleTests
 {
     private readonly List<string> journal = new();
@@ -118,21 +117,15 @@ public class LifecycleTests
     [Fact]
     public void An_exception_in_a_routine_is_logged_and_the_frame_goes_on()
     {
-        var log = new MemoryLog();
-        var old = Services.Platform.Log;
-        Services.Platform.Log = log;
-        try
-        {
-            var bad = new Node("bad");
-            bad.AddComponent(new Probe("bad", journal) { OnStart = () => throw new InvalidOperationException("boom") });
-            driver.Scene.Root.AddChild(bad);
-            Add("good");
-            driver.Step();
+        var log = driver.Scene.Services.MemoryLog();
+        var bad = new Node("bad");
+        bad.AddComponent(new Probe("bad", journal) { OnStart = () => throw new InvalidOperationException("boom") });
+        driver.Scene.Root.AddChild(bad);
+        Add("good");
+        driver.Step();
 
-            Assert.Contains("good.update", journal);
-            Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("boom"));
-        }
-        finally { Services.Platform.Log = old; }
+        Assert.Contains("good.update", journal);
+        Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("boom"));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class FileLogTests
     public void Every_entry_is_one_line_of_the_file_with_the_device_time_and_its_level()
     {
         var path = Path.Combine(Path.GetTempPath(), $"tavik-log-{Guid.NewGuid():N}", "app.log");
-        var log = new FileLog(path, new FixedDeviceTime(new DateTime(2025, 2, 10, 9, 30, 5, 250)));
+        var log = new FileLog(path, DeviceClock.At(new DateTime(2025, 2, 10, 9, 30, 5, 250)));
 
         log.Info("Database doesn't exist");
         log.Error("System.Exception: boom\n   at Somewhere()");

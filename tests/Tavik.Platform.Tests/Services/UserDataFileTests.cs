@@ -8,7 +8,6 @@ namespace Tavik.Platform.Tests.Files;
 /// The files that hold the user's own data: created readable and writable by their owner only, and
 /// one that cannot be used gives one warning and a working app for this run.
 /// </summary>
-[Collection(PlatformLogCollection.NAME)]
 public sealed class UserDataFileTests : IDisposable
 {
     private const UnixFileMode OWNER_READ_WRITE = UnixFileMode.UserRead | UnixFileMode.UserWrite;
@@ -24,8 +23,8 @@ public sealed class UserDataFileTests : IDisposable
     public void The_push_token_the_preferences_and_the_log_are_owner_only()
     {
         if (OperatingSystem.IsWindows()) return;
-        new DesktopPushClient(folder);
-        var preferences = new FilePreferences(In("preferences.json"));
+        new DesktopPushClient(folder, log);
+        var preferences = new FilePreferences(In("preferences.json"), log);
         preferences.SetString("studentName", "Aroha");
         preferences.Save();
         new FileLog(In("app.log")).Info("a line");
@@ -43,8 +42,8 @@ public sealed class UserDataFileTests : IDisposable
             File.WriteAllText(In(name), name == "preferences.json" ? "{}" : "0123456789abcdef");
             File.SetUnixFileMode(In(name), OWNER_READ_WRITE | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         }
-        new DesktopPushClient(folder);
-        new FilePreferences(In("preferences.json"));
+        new DesktopPushClient(folder, log);
+        new FilePreferences(In("preferences.json"), log);
         new FileLog(In("app.log"));
 
         foreach (string name in new[] { DesktopPushClient.TOKEN_FILE_NAME, "preferences.json", "app.log" })
@@ -70,7 +69,7 @@ public sealed class UserDataFileTests : IDisposable
     public void A_push_token_path_that_is_a_folder_gives_a_token_for_this_run_and_one_warning()
     {
         Directory.CreateDirectory(In(DesktopPushClient.TOKEN_FILE_NAME));
-        var driver = new HeadlessDriver();
+        var driver = files.Driver();
         var client = DesktopPushClient.Attach(driver.Scene, folder);
         string? token = null;
         client.TokenReceived += t => token = t;
@@ -87,7 +86,7 @@ public sealed class UserDataFileTests : IDisposable
     public void A_preferences_path_that_is_a_folder_keeps_the_values_for_this_run_with_one_warning()
     {
         Directory.CreateDirectory(In("preferences.json"));
-        var preferences = new FilePreferences(In("preferences.json"));
+        var preferences = new FilePreferences(In("preferences.json"), log);
 
         preferences.SetString("studentName", "Aroha");
         preferences.Save();
@@ -104,7 +103,7 @@ public sealed class UserDataFileTests : IDisposable
     public void A_push_folder_path_that_is_a_file_gives_one_warning_and_no_messages()
     {
         File.WriteAllText(In(DesktopPushClient.INBOX_FOLDER_NAME), "not a folder");
-        var driver = new HeadlessDriver();
+        var driver = files.Driver();
         var client = DesktopPushClient.Attach(driver.Scene, folder);
         var messages = new List<PushMessage>();
         client.MessageReceived += messages.Add;

@@ -125,31 +125,22 @@ public class TextInputTests
     [Fact]
     public void Paste_inserts_the_clipboard_on_one_line_and_replaces_the_selection_and_cut_and_copy_take_the_selection()
     {
-        var clipboard = new MemoryClipboard();
-        var before = Platform.Services.Platform.Clipboard;
-        Platform.Services.Platform.Clipboard = clipboard;
-        try
-        {
-            input.Value = "Ana";
-            input.Focus();
-            clipboard.Text = " Tama\r\nLee\n";
-            Run("[Paste]");
-            Assert.Equal("Ana TamaLee", input.Value);
+        var clipboard = (MemoryClipboard)input.Services.Clipboard!;
+        input.Value = "Ana";
+        input.Focus();
+        clipboard.Text = " Tama\r\nLee\n";
+        Run("[Paste]");
+        Assert.Equal("Ana TamaLee", input.Value);
 
-            Run("[SelectAll] [Copy]");
-            Assert.Equal("Ana TamaLee", clipboard.Text);
-            clipboard.Text = "Mere";
-            Run("[Paste]");
-            Assert.Equal("Mere", input.Value);
+        Run("[SelectAll] [Copy]");
+        Assert.Equal("Ana TamaLee", clipboard.Text);
+        clipboard.Text = "Mere";
+        Run("[Paste]");
+        Assert.Equal("Mere", input.Value);
 
-            Run("[SelectAll] [Cut]");
-            Assert.Equal("", input.Value);
-            Assert.Equal("Mere", clipboard.Text);
-        }
-        finally
-        {
-            Platform.Services.Platform.Clipboard = before;
-        }
+        Run("[SelectAll] [Cut]");
+        Assert.Equal("", input.Value);
+        Assert.Equal("Mere", clipboard.Text);
     }
 
     [Fact]

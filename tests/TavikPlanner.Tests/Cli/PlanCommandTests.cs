@@ -1,4 +1,3 @@
-using Tavik.Platform.Services;
 using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Cli;
@@ -64,13 +63,17 @@ public sealed class PlanCommandTests : IDisposable
     }
 
     [Fact]
-    public void Leaves_the_preferences_as_it_found_them()
+    public void Plans_computed_side_by_side_are_the_plans_computed_one_at_a_time()
     {
-        var preferences = Platform.Preferences;
+        string[][] cases = [["1", "1,2,3,4,5"], ["1", ""], ["2,1", "1,2,3,4,5,6"], ["2", "5"], ["1,2", ""], ["2", ""]];
+        var alone = cases.Select(c => Plan("--disciplines", c[0], "--yes", c[1], "--json").Output).ToList();
 
-        Plan("--disciplines", "1", "--yes", "5");
+        var together = new string[cases.Length * 4];
+        Parallel.For(0, together.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+            together[i] = Plan("--disciplines", cases[i % cases.Length][0], "--yes", cases[i % cases.Length][1], "--json").Output);
 
-        Assert.Same(preferences, Platform.Preferences);
+        Assert.Equal(cases.Length, alone.Distinct().Count());
+        for (int i = 0; i < together.Length; i++) Assert.Equal(alone[i % cases.Length], together[i]);
     }
 
     [Theory]

@@ -1,8 +1,10 @@
+using TavikPlanner.Tests.Fixtures;
 using tavikplanner.cli;
 
 namespace TavikPlanner.Tests.Cli;
 
 /// <summary>The lines on which the window opens before the parser has run, and what the parser then gives it.</summary>
+[Collection(ProcessWideCollection.NAME)]
 public sealed class WindowLineTests
 {
     [Fact]

@@ -160,7 +160,7 @@ public sealed class CatalogueReaderTests : IDisposable
     {
         catalogue.Course(1, "CALC131").Prerequisite(1, "1", "and").Corequisite(1, "1", "and").Restriction(1, "1", "and")
             .Constraint(1, "1", "prereq").SchoolRequirement(1, "STAR?", 1).OtherDetails(1, "elective", "a", "b");
-        AppManager.ForCatalogue(null);
+        CatalogueHost.Enter(null);
 
         var constraints = new DatabaseGeneralConstraints();
         var otherInfo = new DatabaseOtherInfo();

@@ -7,7 +7,7 @@ public class IdListTests
 {
     private static DatabaseGeneralConstraints Reader()
     {
-        AppManager.ForCatalogue(null);
+        CatalogueHost.Enter(null);
         return new DatabaseGeneralConstraints();
     }
 

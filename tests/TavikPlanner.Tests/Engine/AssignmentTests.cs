@@ -3,11 +3,9 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class AssignmentTests : IDisposable
+public sealed class AssignmentTests
 {
     private readonly EngineKit kit = new();
-
-    public void Dispose() => kit.Dispose();
 
     private string Assign(Dictionary<int, Course> courses, Dictionary<int, List<Course>>? prereqs = null,
         Dictionary<int, CoursePrereqCourses>? coreqs = null)

@@ -3,11 +3,9 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class BalancingTests : IDisposable
+public sealed class BalancingTests
 {
     private readonly EngineKit kit = new();
-
-    public void Dispose() => kit.Dispose();
 
     private void Place(string term, params Course[] courses)
     {

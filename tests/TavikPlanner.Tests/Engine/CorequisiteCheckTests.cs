@@ -3,13 +3,11 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class CorequisiteCheckTests : IDisposable
+public sealed class CorequisiteCheckTests
 {
     private readonly EngineKit kit = new();
     private readonly Course x = C(1, "X", "S1,S2,SU");
     private readonly Course blocker = C(9, "BLOCK", "S1");
-
-    public void Dispose() => kit.Dispose();
 
     private Dictionary<string, List<Course>> Now(List<Course>? s1 = null, List<Course>? s2 = null, List<Course>? su = null) =>
         new() { ["S1"] = s1 ?? [], ["S2"] = s2 ?? [], ["SU"] = su ?? [] };

@@ -1,6 +1,6 @@
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
-using tavikplanner.controller;
+using TavikPlanner.Tests.Fixtures;
 using tavikplanner.db;
 using tavikplanner.model;
 
@@ -8,26 +8,21 @@ namespace TavikPlanner.Tests.Engine;
 
 /// <summary>
 /// A planner engine (without a catalogue unless given one) over a fresh plan state, and shorthands for courses and
-/// entries. Restores the previous plan state when disposed.
+/// entries. The engine reaches its catalogue through a scene of the test's own.
 /// </summary>
-public sealed class EngineKit : IDisposable
+public sealed class EngineKit
 {
-    private readonly Student saved = CoursePlannerActivity.student;
-
     public EngineKit(Microsoft.Data.Sqlite.SqliteConnection? catalogue = null)
     {
-        AppManager.ForCatalogue(catalogue);
-        CoursePlannerActivity.student = Student;
+        CatalogueHost.Enter(catalogue);
         Container.SetActive(false);
-        Engine = new DatabaseDiscipline(Label, Container);
+        Engine = new DatabaseDiscipline(Label, Container) { student = Student };
     }
 
     public Student Student { get; } = new();
     public Label Label { get; } = new();
     public Node Container { get; } = new("containerExtraMessage");
     public DatabaseDiscipline Engine { get; }
-
-    public void Dispose() => CoursePlannerActivity.student = saved;
 
     /// <summary>A course; availability as the catalogue writes it ("S1,S2").</summary>
     public static Course C(int id, string code, string availability = "S1", int priority = 0) =>

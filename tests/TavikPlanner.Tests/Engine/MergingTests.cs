@@ -3,7 +3,7 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class MergingTests : IDisposable
+public sealed class MergingTests
 {
     private readonly EngineKit kit = new();
     private readonly Course a = C(1, "A");
@@ -11,8 +11,6 @@ public sealed class MergingTests : IDisposable
     private readonly Course c = C(3, "C");
     private readonly Course d = C(4, "D");
     private readonly Course e = C(5, "E");
-
-    public void Dispose() => kit.Dispose();
 
     [Fact]
     public void The_filter_takes_out_only_the_first_corequisite_entry_per_id_and_the_first_restriction_per_record()

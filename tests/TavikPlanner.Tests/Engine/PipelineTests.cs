@@ -28,14 +28,11 @@ public sealed class PipelineTests : IDisposable
     public void Two_disciplines_sharing_a_course_list_it_once_in_every_keyed_term()
     {
         var (plan, kit) = Plan(1, 2);
-        using (kit)
-        {
-            Assert.Equal("S1: ELEC201,ENGR101 | S2: CIVL201,ENGR102,MECH201 | SU:  | OV: ", Lists(plan));
-            Assert.Equal("left from before", kit.Label.Text);
-            Assert.False(kit.Container.ActiveSelf);
-            Assert.Equal("ENGR101,ENGR102", Codes(kit.Student.chosenCourses));
-            Assert.Empty(kit.Student.overflow);
-        }
+        Assert.Equal("S1: ELEC201,ENGR101 | S2: CIVL201,ENGR102,MECH201 | SU:  | OV: ", Lists(plan));
+        Assert.Equal("left from before", kit.Label.Text);
+        Assert.False(kit.Container.ActiveSelf);
+        Assert.Equal("ENGR101,ENGR102", Codes(kit.Student.chosenCourses));
+        Assert.Empty(kit.Student.overflow);
     }
 
     [Theory]
@@ -46,12 +43,9 @@ public sealed class PipelineTests : IDisposable
         catalogue.Prerequisite(4, alternatives, "or").Constraint(20, "( 4 )", "prereq");
 
         var (plan, kit) = Plan(1);
-        using (kit)
-        {
-            Assert.Equal("S1: ENGR101 | S2: CIVL201,ENGR102,MECH201 | SU:  | OV: ", Lists(plan));
-            Assert.Equal(warning ?? "left from before", kit.Label.Text);
-            Assert.Equal(warning is not null, kit.Container.ActiveSelf);
-        }
+        Assert.Equal("S1: ENGR101 | S2: CIVL201,ENGR102,MECH201 | SU:  | OV: ", Lists(plan));
+        Assert.Equal(warning ?? "left from before", kit.Label.Text);
+        Assert.Equal(warning is not null, kit.Container.ActiveSelf);
     }
 
     [Fact]
@@ -63,13 +57,10 @@ public sealed class PipelineTests : IDisposable
         catalogue.Prerequisite(5, "30,31,32,33,34", "and").Discipline(3, "Everything", "1 and 5");
 
         var (plan, kit) = Plan(3);
-        using (kit)
-        {
-            Assert.Equal("S1: ARTS101,BIOL101,ENGR101,XRAY101,YOGA101 | S2: CIVL201,ENGR102,MECH201 | SU:  | OV: ZOOL101", Lists(plan));
-            Assert.Equal("left from before", kit.Label.Text);
-            Assert.False(kit.Container.ActiveSelf);
-            Assert.Same(kit.Student.overflow, plan["OV"]);
-        }
+        Assert.Equal("S1: ARTS101,BIOL101,ENGR101,XRAY101,YOGA101 | S2: CIVL201,ENGR102,MECH201 | SU:  | OV: ZOOL101", Lists(plan));
+        Assert.Equal("left from before", kit.Label.Text);
+        Assert.False(kit.Container.ActiveSelf);
+        Assert.Same(kit.Student.overflow, plan["OV"]);
     }
 
     [Fact]
@@ -78,8 +69,8 @@ public sealed class PipelineTests : IDisposable
         catalogue.Insert("DISCIPLINE", 5, "Lost", "Lost Engineering", null, "1", CatalogueBuilder.STAMP)
             .Discipline(6, "Twice", "1").Insert("DISCIPLINE_DETAILS", 60, 6, "Again.", CatalogueBuilder.STAMP);
 
-        var (plan, kit) = Plan(5, 6, 2);
-        using (kit) Assert.Equal("S1: ELEC201,ENGR101 | S2: CIVL201,ENGR102 | SU:  | OV: ", Lists(plan));
+        var (plan, _) = Plan(5, 6, 2);
+        Assert.Equal("S1: ELEC201,ENGR101 | S2: CIVL201,ENGR102 | SU:  | OV: ", Lists(plan));
     }
 
     [Fact]
@@ -89,19 +80,18 @@ public sealed class PipelineTests : IDisposable
             .Constraint(20, "1", "coreq").Constraint(22, "2", "coreq");
 
         var (_, kit) = Plan(2);
-        using (kit) Assert.Equal([20, 22], kit.Student.courseCoreqs.Keys);
+        Assert.Equal([20, 22], kit.Student.courseCoreqs.Keys);
     }
 }
 
 /// <summary>The plan reads the catalogue in one snapshot that it always closes.</summary>
 public sealed class PipelineSnapshotTests : IDisposable
 {
-    private readonly IPreferences savedPreferences = Platform.Preferences;
     private readonly CatalogueBuilder catalogue = CatalogueBuilder.InTempFile();
 
     public PipelineSnapshotTests()
     {
-        Platform.Preferences = new MemoryPreferences();
+        CatalogueHost.Enter(null);
         catalogue.AllSchoolRequirements()
             .Course(1, "CALC131", "S1").Course(2, "CALC132", "S2").Course(3, "ALGB105", "S1,S2")
             .Course(4, "KINE122", "S2").Course(5, "MOLE141", "S1").Course(6, "MOLE142", "S2")
@@ -112,7 +102,6 @@ public sealed class PipelineSnapshotTests : IDisposable
     public void Dispose()
     {
         catalogue.Dispose();
-        Platform.Preferences = savedPreferences;
     }
 
     private static void AssertAnotherConnectionCanWrite(string file)
@@ -127,7 +116,7 @@ public sealed class PipelineSnapshotTests : IDisposable
     [Fact]
     public void After_a_plan_the_catalogue_is_free_for_writers()
     {
-        using var kit = new EngineKit(catalogue.Connection);
+        var kit = new EngineKit(catalogue.Connection);
         kit.Engine.getCourses([1], SchoolAnswers.AllYes());
 
         AssertAnotherConnectionCanWrite(catalogue.FilePath);
@@ -137,7 +126,7 @@ public sealed class PipelineSnapshotTests : IDisposable
     public void A_plan_that_fails_still_frees_the_catalogue()
     {
         catalogue.Execute("DROP TABLE DISCIPLINE_DETAILS");
-        using var kit = new EngineKit(catalogue.Connection);
+        var kit = new EngineKit(catalogue.Connection);
 
         Assert.ThrowsAny<Exception>(() => kit.Engine.getCourses([1], SchoolAnswers.AllYes()));
         AssertAnotherConnectionCanWrite(catalogue.FilePath);

@@ -2,11 +2,9 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class PlacementPrimitiveTests : IDisposable
+public sealed class PlacementPrimitiveTests
 {
     private readonly EngineKit kit = new();
-
-    public void Dispose() => kit.Dispose();
 
     [Theory]
     [InlineData("S1", "S1: A | S2:  | SU: ")]

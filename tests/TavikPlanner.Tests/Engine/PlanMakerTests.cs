@@ -1,3 +1,4 @@
+using Tavik.Platform.Services;
 using tavikplanner.controller;
 using tavikplanner.db;
 using tavikplanner.model;
@@ -13,20 +14,25 @@ namespace TavikPlanner.Tests.Engine;
 public sealed class PlanMakerTests : IDisposable
 {
     private readonly EngineCatalogue fixture = new();
-    private readonly Student saved = CoursePlannerActivity.student;
+    private readonly StudentSession session = new(new MemoryPreferences());
+    private Student? planState;
 
     public PlanMakerTests()
     {
-        AppManager.ForCatalogue(fixture.Catalogue.Connection);
         // Civil's only course group holds CIVL201, whose alternatives PHYS101 or ALGB105 no plan places before it.
         fixture.Catalogue.Prerequisite(4, "23,3", "or").Constraint(20, "( 4 )", "prereq")
             .Discipline(4, "Mechanical", "5").Prerequisite(5, "21", "none");
     }
 
-    public void Dispose()
+    public void Dispose() => fixture.Dispose();
+
+    private PlanMaker Maker() => new(renewed => planState = renewed);
+
+    private PlanMaker LoadedMaker()
     {
-        CoursePlannerActivity.student = saved;
-        fixture.Dispose();
+        var maker = Maker();
+        maker.CreateEngine(fixture.Catalogue.Connection, session);
+        return maker;
     }
 
     private static List<Discipline> Selection(PlanMaker maker, params int[] ids) =>
@@ -38,8 +44,7 @@ public sealed class PlanMakerTests : IDisposable
     [Fact]
     public void The_warning_comes_back_with_its_plan_and_does_not_outlive_it()
     {
-        var maker = new PlanMaker();
-        maker.CreateEngine();
+        var maker = LoadedMaker();
 
         var warned = maker.Make(Selection(maker, 1), SchoolAnswers.AllYes())!;
         var quiet = maker.Make(Selection(maker, 4), SchoolAnswers.AllYes())!;
@@ -53,18 +58,19 @@ public sealed class PlanMakerTests : IDisposable
     [Fact]
     public void A_plan_starts_on_a_fresh_plan_state_and_leaves_the_selection_sorted_by_id()
     {
-        var maker = new PlanMaker();
-        var engine = maker.CreateEngine();
+        var maker = Maker();
+        var engine = maker.CreateEngine(fixture.Catalogue.Connection, session);
         var stale = new Course(99, "OLD101", "Old", 0, ["S1"], false, 0, "");
         engine.coursesRestrEngr.Add(stale, Entry(stale, "restrict"));
-        var before = CoursePlannerActivity.student;
+        var before = planState;
         var selection = Selection(maker, 2, 1);
         var answers = SchoolAnswers.AllYes();
 
         var outcome = maker.Make(selection, answers, "  anna ", explain: false)!;
 
-        var student = CoursePlannerActivity.student;
+        var student = planState!;
         Assert.NotSame(before, student);
+        Assert.Same(student, engine.student);
         Assert.Equal("anna", student.studentName);
         Assert.Same(answers, student.studentAnswers);
         Assert.Same(selection, student.chosenDisciplines);
@@ -77,19 +83,17 @@ public sealed class PlanMakerTests : IDisposable
     [Fact]
     public void Nothing_is_planned_without_a_selection_an_engine_or_a_catalogue()
     {
-        var loaded = new PlanMaker();
-        loaded.CreateEngine();
+        var loaded = LoadedMaker();
         var answers = SchoolAnswers.AllNo();
         var none = new List<Discipline>();
 
-        Assert.Null(new PlanMaker().Make(Selection(loaded, 1), answers));
-        Assert.Same(answers, CoursePlannerActivity.student.studentAnswers);
+        Assert.Null(Maker().Make(Selection(loaded, 1), answers));
+        Assert.Same(answers, planState!.studentAnswers);
         Assert.Null(loaded.Make(none, answers));
-        Assert.Same(none, CoursePlannerActivity.student.chosenDisciplines);
+        Assert.Same(none, planState.chosenDisciplines);
 
-        AppManager.ForCatalogue(null);
-        var offline = new PlanMaker();
-        offline.CreateEngine();
+        var offline = Maker();
+        offline.CreateEngine(null, session);
         Assert.Null(offline.Make(Selection(loaded, 1), answers));
     }
 }

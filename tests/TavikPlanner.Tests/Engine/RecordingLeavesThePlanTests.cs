@@ -1,3 +1,4 @@
+using TavikPlanner.Tests.Fixtures;
 using Microsoft.Data.Sqlite;
 using Tavik.Platform.Services;
 using tavikplanner.cli;
@@ -25,7 +26,6 @@ public sealed class RecordingLeavesThePlanTests
     {
         string file = Path.Combine(Path.GetTempPath(), $"tavik-recording-{Guid.NewGuid():N}.db");
         File.Copy(CatalogueFiles.DatabasePath, file);
-        var preferences = Platform.Preferences;
         try
         {
             using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
@@ -49,7 +49,6 @@ public sealed class RecordingLeavesThePlanTests
         }
         finally
         {
-            Platform.Preferences = preferences;
             File.Delete(file);
         }
     }

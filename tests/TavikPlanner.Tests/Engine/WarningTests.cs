@@ -3,15 +3,13 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class WarningTests : IDisposable
+public sealed class WarningTests
 {
     private readonly EngineKit kit = new();
     private readonly Course calc131 = C(1, "CALC131");
     private readonly Course algb105 = C(2, "ALGB105");
     private readonly Course calc132 = C(3, "CALC132");
     private readonly Course other = C(4, "KINE121");
-
-    public void Dispose() => kit.Dispose();
 
     /// <summary>A plan map from "S1:CALC131,CALC132 S2:ALGB105" (terms may be left out).</summary>
     private Dictionary<string, List<Course>> Plan(string terms)

@@ -16,7 +16,7 @@ public sealed class CatalogueApp : IDisposable
 
     public CatalogueApp(Action<CatalogueBuilder> fill, string syncAddress = PlatformFixture.UNREACHABLE_SERVICE)
     {
-        AppSettings.SyncBaseAddress = syncAddress;
+        Platform.Options.SyncBaseAddress = syncAddress;
         using (var builder = CatalogueBuilder.InMemory())
         {
             fill(builder);

@@ -1,45 +1,38 @@
 using Tavik.Catalogue.Contract;
+using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Testing;
+using Microsoft.Extensions.Time.Testing;
 using tavikplanner.app;
+using tavikplanner.db;
+using tavikplanner.model;
 using tavikplanner.scene;
 
 namespace TavikPlanner.Tests.Fixtures;
 
 /// <summary>
-/// Installs test doubles for the platform services: an empty data folder of its own (which also
-/// holds the results folder), an in-memory log, preferences store, clipboard and picture memory, and a
-/// packaged-file reader that serves the given bytes.
+/// The test's own host for the app: an empty data folder of its own (which also holds the results
+/// folder), an in-memory log, preferences store, clipboard, picture memory and link opener, a fixed
+/// device clock, and a packaged-file reader that serves the given bytes, gathered into the
+/// services and options of the scene it builds. Nothing is shared with other tests, so tests run
+/// side by side.
 /// </summary>
 public sealed class PlatformFixture : IDisposable
 {
-    private readonly ILog oldLog = Platform.Log;
-    private readonly IPreferences oldPreferences = Platform.Preferences;
-    private readonly IAppInfo oldAppInfo = Platform.AppInfo;
-    private readonly IArchiveReader oldArchive = Platform.Archive;
-    private readonly IDeviceTime oldDeviceTime = Platform.DeviceTime;
-    private readonly IRandomChoice oldRandom = Platform.Random;
-    private readonly IClipboard? oldClipboard = Platform.Clipboard;
-    private readonly IPictureMemory? oldPictures = Platform.Pictures;
-    private readonly Tavik.Platform.Drawing.ISceneSnapshot oldSnapshot = Platform.Snapshot;
-    private readonly string oldSyncAddress = AppSettings.SyncBaseAddress;
-    private readonly string oldResultsFolder = AppSettings.ResultsFolder;
+    private PlatformServices? services;
 
     public PlatformFixture()
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "tavik-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        Platform.Log = Log;
-        Platform.Preferences = Preferences;
-        Platform.AppInfo = new AppInfo("1.0", AppContext.BaseDirectory, DataFolder);
-        Platform.Archive = Archive;
-        Platform.DeviceTime = DeviceTime;
-        Platform.Random = new FixedRandomChoice();
-        Platform.Clipboard = Clipboard;
-        Platform.Pictures = Pictures;
-        AppSettings.SyncBaseAddress = UNREACHABLE_SERVICE;
-        AppSettings.ResultsFolder = Path.Combine(DataFolder, "Documents");
+        ArchiveReader = Archive;
+        Options = new AppOptions
+        {
+            SyncBaseAddress = UNREACHABLE_SERVICE,
+            DataFolder = DataFolder,
+            ResultsFolder = Path.Combine(DataFolder, "Documents"),
+        };
     }
 
     /// <summary>
@@ -51,48 +44,67 @@ public sealed class PlatformFixture : IDisposable
     public string DataFolder { get; }
     public MemoryLog Log { get; } = new();
     public MemoryPreferences Preferences { get; } = new();
-    public FakeArchive Archive { get; } = new();
     public MemoryClipboard Clipboard { get; } = new();
     public RecordingPictureMemory Pictures { get; } = new();
-    /// <summary>The device's local time: a Monday morning unless a test moves it.</summary>
-    public FixedDeviceTime DeviceTime { get; } = new(new DateTime(2025, 2, 10, 9, 30, 0));
+    public RecordingLinkOpener Links { get; } = new();
+    /// <summary>The device's clock: a Monday morning unless a test moves it.</summary>
+    public FakeTimeProvider Clock { get; } = DeviceClock.At(new DateTime(2025, 2, 10, 9, 30, 0));
+    /// <summary>The app's settings; change them before the app starts.</summary>
+    public AppOptions Options { get; }
+    /// <summary>The packaged files the test serves.</summary>
+    public FakeArchive Archive { get; } = new();
+    /// <summary>What reads the packaged files: <see cref="Archive"/> unless the test puts in another before the app starts.</summary>
+    public IArchiveReader ArchiveReader { get; set; }
+    public string AppVersion { get; private set; } = "1.0";
+    private IRandomChoice random = new FixedRandomChoice();
+
+    /// <summary>The student session over this host's preferences store.</summary>
+    public StudentSession Session => new(Preferences);
+
+    /// <summary>The services of the app this host builds; gathered at the first use, after which the set-up above is fixed.</summary>
+    public PlatformServices Services => services ??= new PlatformServices
+    {
+        Log = Log,
+        Preferences = Preferences,
+        AppInfo = new AppInfo(AppVersion, AppContext.BaseDirectory, DataFolder),
+        Archive = ArchiveReader,
+        Clock = Clock,
+        Random = random,
+        Clipboard = Clipboard,
+        Pictures = Pictures,
+        Links = Links,
+        Snapshot = new SoftwareSnapshot(Path.Combine(AppContext.BaseDirectory, "assets"), Log),
+        ExpectedFaults = CatalogueConnection.LockWarning,
+    };
 
     /// <summary>Installs an app of version text <paramref name="version"/>.</summary>
-    public void SetAppVersion(string version) =>
-        Platform.AppInfo = new AppInfo(version, AppContext.BaseDirectory, DataFolder);
+    public void SetAppVersion(string version) => AppVersion = Unbuilt(version);
 
     /// <summary>The random draws to come, in turn; once they are used up every draw gives its minimum.</summary>
-    public void SetRandomDraws(params int[] draws) => Platform.Random = new FixedRandomChoice(draws);
+    public void SetRandomDraws(params int[] draws) => random = Unbuilt(new FixedRandomChoice(draws));
 
-    /// <summary>Builds the app's scene headless and registers it as the loaded scene.</summary>
     /// <summary>Puts the packaged catalogue into the data folder, as an earlier start would have.</summary>
     public void CopyPackagedCatalogue() =>
         File.Copy(Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath),
             Path.Combine(DataFolder, tavikplanner.db.DatabaseUtils.DB_NAME), overwrite: true);
 
+    /// <summary>Builds the app's scene headless over this host's services and options, and loads it.</summary>
     public (HeadlessDriver Driver, AppManager Manager) StartApp()
     {
-        var driver = new HeadlessDriver();
-        SceneRegistry.Current = driver.Scene;
-        var manager = AppScene.Build(driver.Scene);
+        var driver = new HeadlessDriver(Services);
+        var manager = AppScene.Build(driver.Scene, Options);
         driver.Scene.Load();
         return (driver, manager);
     }
 
+    /// <summary>A headless scene over this host's services without the app in it, for parts tested on their own.</summary>
+    public HeadlessDriver Scene() => new(Services);
+
+    private T Unbuilt<T>(T value) =>
+        services is null ? value : throw new InvalidOperationException("The services are built already: set this before the app starts.");
+
     public void Dispose()
     {
-        Platform.Log = oldLog;
-        Platform.Preferences = oldPreferences;
-        Platform.AppInfo = oldAppInfo;
-        Platform.Archive = oldArchive;
-        Platform.DeviceTime = oldDeviceTime;
-        Platform.Random = oldRandom;
-        Platform.Clipboard = oldClipboard;
-        Platform.Pictures = oldPictures;
-        Platform.Snapshot = oldSnapshot;
-        AppSettings.SyncBaseAddress = oldSyncAddress;
-        AppSettings.ResultsFolder = oldResultsFolder;
-        SceneRegistry.Current = null;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }
 }

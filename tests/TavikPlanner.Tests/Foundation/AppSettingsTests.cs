@@ -1,12 +1,12 @@
+using TavikPlanner.Tests.Fixtures;
 using tavikplanner.app;
 
 namespace TavikPlanner.Tests.Foundation;
 
+[Collection(ProcessWideCollection.NAME)]
 public sealed class AppSettingsTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tavik-settings-" + Guid.NewGuid().ToString("N"));
-    private readonly (string, string, string) saved =
-        (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder);
 
     public AppSettingsTests()
     {
@@ -18,7 +18,6 @@ public sealed class AppSettingsTests : IDisposable
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("TAVIK_StudentAdvisorsEmail", null);
-        (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder) = saved;
         Directory.Delete(folder, recursive: true);
     }
 
@@ -27,22 +26,22 @@ public sealed class AppSettingsTests : IDisposable
     {
         Environment.SetEnvironmentVariable("TAVIK_StudentAdvisorsEmail", "env@example.org");
 
-        AppSettings.Load(AppSettings.Build(["--DataFolder", "/tmp/tavik-cli"], folder));
+        var options = AppSettings.Bind(AppSettings.Build(["--DataFolder", "/tmp/tavik-cli"], folder));
 
-        Assert.Equal("https://file.example/db/get/", AppSettings.SyncBaseAddress);
-        Assert.Equal("env@example.org", AppSettings.StudentAdvisorsEmail);
-        Assert.Equal("/tmp/tavik-cli", AppSettings.DataFolder);
+        Assert.Equal("https://file.example/db/get/", options.SyncBaseAddress);
+        Assert.Equal("env@example.org", options.StudentAdvisorsEmail);
+        Assert.Equal("/tmp/tavik-cli", options.DataFolder);
     }
 
     [Fact]
     public void Missing_settings_take_their_defaults()
     {
         var empty = Directory.CreateDirectory(Path.Combine(folder, "empty")).FullName;
-        AppSettings.Load(AppSettings.Build([], empty));
+        var options = AppSettings.Bind(AppSettings.Build([], empty));
 
-        Assert.Equal(AppSettings.DEFAULT_SYNC_BASE_ADDRESS, AppSettings.SyncBaseAddress);
-        Assert.StartsWith("https://", AppSettings.SyncBaseAddress);
-        Assert.Equal(AppSettings.DefaultDataFolder(), AppSettings.DataFolder);
-        Assert.EndsWith("tavik-planner", AppSettings.DataFolder);
+        Assert.Equal(AppSettings.DEFAULT_SYNC_BASE_ADDRESS, options.SyncBaseAddress);
+        Assert.StartsWith("https://", options.SyncBaseAddress);
+        Assert.Equal(AppSettings.DefaultDataFolder(), options.DataFolder);
+        Assert.EndsWith("tavik-planner", options.DataFolder);
     }
 }

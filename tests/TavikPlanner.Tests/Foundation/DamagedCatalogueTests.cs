@@ -18,7 +18,7 @@ public sealed class DamagedCatalogueTests : IDisposable
     private string CataloguePath => Path.Combine(platform.DataFolder, DatabaseUtils.DB_NAME);
     private static string PackagedPath => Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath);
 
-    public DamagedCatalogueTests() => Platform.Archive = new FolderArchiveReader(AppContext.BaseDirectory);
+    public DamagedCatalogueTests() => platform.ArchiveReader = new FolderArchiveReader(AppContext.BaseDirectory);
 
     public void Dispose() => platform.Dispose();
 

@@ -17,7 +17,7 @@ public sealed class DatabaseUtilsTests : IDisposable
     public void First_start_copies_the_packaged_bytes_then_opens_the_shared_connection_and_synchronises()
     {
         using var service = new RequestRecorder();
-        tavikplanner.app.AppSettings.SyncBaseAddress = service.BaseAddress;
+        platform.Options.SyncBaseAddress = service.BaseAddress;
         platform.Archive.Immediate = false;
         var (driver, manager) = platform.StartApp();
 
@@ -53,7 +53,7 @@ public sealed class DatabaseUtilsTests : IDisposable
     [Fact]
     public void First_start_with_the_real_package_gives_a_byte_equal_catalogue_that_reads()
     {
-        Platform.Archive = new FolderArchiveReader(AppContext.BaseDirectory);
+        platform.ArchiveReader = new FolderArchiveReader(AppContext.BaseDirectory);
         var (driver, manager) = platform.StartApp();
         Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null, TimeSpan.FromSeconds(10)));
 

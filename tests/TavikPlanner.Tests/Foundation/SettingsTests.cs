@@ -24,17 +24,10 @@ public sealed class SettingsTests
     [Fact]
     public void The_results_folder_can_be_set()
     {
-        var before = (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder, AppSettings.ResultsFolder);
-        try
-        {
-            AppSettings.Load(new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?> { ["ResultsFolder"] = "/tmp/plans" }).Build());
-            Assert.Equal("/tmp/plans", AppSettings.ResultsFolder);
-            AppSettings.Load(new ConfigurationBuilder().Build());
-            Assert.Equal(DocumentsFolder.Locate(), AppSettings.ResultsFolder);
-        }
-        finally
-        {
-            (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder, AppSettings.ResultsFolder) = before;
-        }
+        var set = AppSettings.Bind(new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?> { ["ResultsFolder"] = "/tmp/plans" }).Build());
+        Assert.Equal("/tmp/plans", set.ResultsFolder);
+        var blank = AppSettings.Bind(new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?> { ["ResultsFolder"] = "  " }).Build());
+        Assert.Equal(DocumentsFolder.Locate(), blank.ResultsFolder);
+        Assert.Equal(DocumentsFolder.Locate(), AppSettings.Bind(new ConfigurationBuilder().Build()).ResultsFolder);
     }
 }

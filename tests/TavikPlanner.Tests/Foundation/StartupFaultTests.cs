@@ -1,9 +1,11 @@
+using TavikPlanner.Tests.Fixtures;
 using tavikplanner.app;
 using tavikplanner.cli;
 
 namespace TavikPlanner.Tests.Foundation;
 
 /// <summary>A data folder the app cannot use at all ends the start with one line naming it, before any scene is built.</summary>
+[Collection(ProcessWideCollection.NAME)]
 public sealed class StartupFaultTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tavik-startup-tests", Guid.NewGuid().ToString("N"));
@@ -22,7 +24,6 @@ public sealed class StartupFaultTests : IDisposable
         File.WriteAllText(file, "x");
         var error = new StringWriter();
         var oldError = Console.Error;
-        var oldSettings = (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder, AppSettings.ResultsFolder);
         Console.SetError(error);
         PreparedApp? app;
         try
@@ -32,7 +33,6 @@ public sealed class StartupFaultTests : IDisposable
         finally
         {
             Console.SetError(oldError);
-            (AppSettings.SyncBaseAddress, AppSettings.StudentAdvisorsEmail, AppSettings.DataFolder, AppSettings.ResultsFolder) = oldSettings;
         }
 
         Assert.Null(app);

@@ -1,14 +1,9 @@
-using tavikplanner.controller;
 using tavikplanner.model;
 
 namespace TavikPlanner.Tests.Model;
 
-public sealed class DisciplinesLogicTests : IDisposable
+public sealed class DisciplinesLogicTests
 {
-    private readonly Student saved = CoursePlannerActivity.student;
-
-    public void Dispose() => CoursePlannerActivity.student = saved;
-
     private static Discipline WithExpression(int id, string expression) =>
         new(id, $"D{id}", $"Discipline {id}", null, null, expression, "");
 
@@ -21,9 +16,9 @@ public sealed class DisciplinesLogicTests : IDisposable
     [InlineData(new[] { "3 and 4", "3 and 4", "4" }, false)]
     public void Selected_disciplines_share_one_expression(string[] expressions, bool same)
     {
-        CoursePlannerActivity.student = new Student();
-        CoursePlannerActivity.student.setChosenDisciplines(expressions.Select((e, i) => WithExpression(i + 1, e)).ToList());
+        var planState = new Student();
+        planState.setChosenDisciplines(expressions.Select((e, i) => WithExpression(i + 1, e)).ToList());
 
-        Assert.Equal(same, new Utils().checkDisciplinesLogic());
+        Assert.Equal(same, new Utils().checkDisciplinesLogic(planState));
     }
 }

@@ -9,13 +9,12 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
 {
     private const int FNDN101 = 1, CALC131 = 2, KINE121 = 3, MOLE141 = 4, MOLE142 = 5, ALGB105 = 6, KINE122 = 7, ELEC101 = 8;
 
-    private readonly IPreferences savedPreferences = Platform.Preferences;
     private readonly CatalogueBuilder catalogue = CatalogueBuilder.InMemory();
     private readonly Utils utils = new();
 
     public RequiredCourseAssemblyTests()
     {
-        Platform.Preferences = new MemoryPreferences();
+        CatalogueHost.Enter(null);
         catalogue.Install();
         catalogue.Course(FNDN101, "FNDN101").Course(CALC131, "CALC131").Course(KINE121, "KINE121").Course(MOLE141, "MOLE141")
             .Course(MOLE142, "MOLE142").Course(ALGB105, "ALGB105").Course(KINE122, "KINE122").Course(ELEC101, "ELEC101")
@@ -34,7 +33,6 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     public void Dispose()
     {
         catalogue.Dispose();
-        Platform.Preferences = savedPreferences;
     }
 
     private sealed record Inputs(List<Course> Courses, List<Prerequisite> Prerequisites, List<Corequisite> Corequisites,
@@ -161,7 +159,7 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     public void Without_a_connection_no_course_has_rules()
     {
         var inputs = Read();
-        AppManager.ForCatalogue(null);
+        CatalogueHost.Enter(null);
         Assert.Equal("KINE122:::~:~", Describe(Assert.Single(ForCourses(inputs, SchoolAnswers.AllNo(), KINE122))));
     }
 }

@@ -4,12 +4,11 @@ using tavikplanner.model;
 
 namespace TavikPlanner.Tests.Model;
 
-public sealed class RequirementExpressionTests : IDisposable
+public sealed class RequirementExpressionTests
 {
     private const int L3_PHYSICS = 5;
     private const int STAR_MATHS = 1;
 
-    private readonly IPreferences savedPreferences = Platform.Preferences;
     private readonly Utils utils = new();
     private readonly List<Course> courses;
     private readonly List<Prerequisite> prerequisites;
@@ -17,7 +16,7 @@ public sealed class RequirementExpressionTests : IDisposable
 
     public RequirementExpressionTests()
     {
-        Platform.Preferences = new MemoryPreferences();
+        CatalogueHost.Enter(null);
         string[] codes = ["FNDN101", "CALC131", "KINE121", "MOLE141", "MOLE142", "ALGB105", "KINE122", "CALC132", "ELEC101"];
         courses = codes.Select((code, i) => new Course(i + 1, code, code, 0, new List<string> { "S1" }, false, 0, "")).ToList();
         prerequisites =
@@ -36,7 +35,6 @@ public sealed class RequirementExpressionTests : IDisposable
         ];
     }
 
-    public void Dispose() => Platform.Preferences = savedPreferences;
 
     private Course C(string code) => courses.Single(c => c.courseCode == code);
 

@@ -1,19 +1,12 @@
 using Tavik.Platform.Services;
+using Tavik.Platform.Testing;
 using tavikplanner.model;
 
 namespace TavikPlanner.Tests.Model;
 
-public sealed class StudentSessionTests : IDisposable
+public sealed class StudentSessionTests
 {
-    private readonly IPreferences saved = Platform.Preferences;
     private readonly MemoryPreferences store = new();
-
-    public StudentSessionTests()
-    {
-        Platform.Preferences = store;
-    }
-
-    public void Dispose() => Platform.Preferences = saved;
 
     [Theory]
     [InlineData(new int[0], "")]
@@ -21,7 +14,7 @@ public sealed class StudentSessionTests : IDisposable
     [InlineData(new[] { -3, 120 }, "-3,120")]
     public void Lists_are_stored_as_comma_joined_decimals(int[] values, string stored)
     {
-        var session = new StudentSession();
+        var session = new StudentSession(store);
         session.setDisciplinesSelected(values.ToList());
         session.setDisciplinesSelectedViews(values.ToList());
         session.setSchoolreqsResponses(values.ToList());
@@ -38,20 +31,20 @@ public sealed class StudentSessionTests : IDisposable
     public void Empty_pieces_are_dropped_on_read()
     {
         store.SetString("schoolReqsResponses", ",3,,5,");
-        Assert.Equal(new[] { 3, 5 }, new StudentSession().getSchoolreqsResponses());
+        Assert.Equal(new[] { 3, 5 }, new StudentSession(store).getSchoolreqsResponses());
     }
 
     [Fact]
     public void A_piece_that_is_no_number_fails_the_read()
     {
         store.SetString("disciplinesSelected", "3,x");
-        Assert.Throws<FormatException>(() => new StudentSession().getDisciplinesSelected());
+        Assert.Throws<FormatException>(() => new StudentSession(store).getDisciplinesSelected());
     }
 
     [Fact]
     public void List_getters_hand_out_their_own_list()
     {
-        var session = new StudentSession();
+        var session = new StudentSession(store);
         session.setDisciplinesSelectedViews(new List<int> { 1 });
         session.getDisciplinesSelectedViews().Add(2);
         Assert.Equal(new[] { 1 }, session.getDisciplinesSelectedViews());
@@ -60,20 +53,20 @@ public sealed class StudentSessionTests : IDisposable
     [Fact]
     public void Unwritten_keys_give_their_defaults()
     {
-        AssertDefaults(new StudentSession());
+        AssertDefaults(new StudentSession(store));
     }
 
     [Fact]
     public void Scalars_round_trip_under_their_keys()
     {
-        var session = new StudentSession();
+        var session = new StudentSession(store);
         session.setAppVersionCode(2.5f);
         session.setStudentName("Aroha");
         session.setAffectedRows(7);
         session.setNotifications(3);
         session.setMessageIdSelected(12);
 
-        var other = new StudentSession();
+        var other = new StudentSession(store);
         Assert.Equal(2.5f, other.getAppVersionCode());
         Assert.Equal("Aroha", other.getStudentName());
         Assert.Equal(7, store.GetInt("affectedRows"));
@@ -88,7 +81,7 @@ public sealed class StudentSessionTests : IDisposable
     [Fact]
     public void clearData_erases_every_key_of_the_store()
     {
-        var session = new StudentSession();
+        var session = new StudentSession(store);
         session.setStudentName("Aroha");
         session.setSchoolreqsResponses(new List<int> { 1, 2 });
         session.setNotifications(4);
@@ -106,24 +99,21 @@ public sealed class StudentSessionTests : IDisposable
         var path = Path.Combine(Path.GetTempPath(), $"tavik-session-{Guid.NewGuid():N}.json");
         try
         {
-            Platform.Preferences = new FilePreferences(path);
-            var session = new StudentSession();
+            var session = new StudentSession(new FilePreferences(path, new MemoryLog()));
             session.setStudentName("Aroha");
             session.setDisciplinesSelected(new List<int> { 2, 5 });
             session.setMessageIdSelected(9);
             session.setAppVersionCode(1.5f);
 
             // A fresh store over the same file stands for the next run after an abrupt end.
-            Platform.Preferences = new FilePreferences(path);
-            var reread = new StudentSession();
+            var reread = new StudentSession(new FilePreferences(path, new MemoryLog()));
             Assert.Equal("Aroha", reread.getStudentName());
             Assert.Equal(new[] { 2, 5 }, reread.getDisciplinesSelected());
             Assert.Equal(9, reread.getMessageId());
             Assert.Equal(1.5f, reread.getAppVersionCode());
 
             reread.clearData();
-            Platform.Preferences = new FilePreferences(path);
-            Assert.Equal("", new StudentSession().getStudentName());
+            Assert.Equal("", new StudentSession(new FilePreferences(path, new MemoryLog())).getStudentName());
         }
         finally
         {

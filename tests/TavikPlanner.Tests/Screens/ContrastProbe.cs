@@ -31,7 +31,7 @@ public sealed class ContrastProbe(Func<ImageRef, RasterImage?> images)
     private const float COVERING = 0.5f;
     private static readonly Color Window = Color.White;
 
-    public static ContrastProbe ForAppAssets() => new(RasterImage.FolderLoader(System.IO.Path.Combine(AppContext.BaseDirectory, "assets")));
+    public static ContrastProbe ForAppAssets() => new(RasterImage.FolderLoader(System.IO.Path.Combine(AppContext.BaseDirectory, "assets"), new MemoryLog()));
 
     public List<TextContrast> Measure(Scene scene)
     {

@@ -53,7 +53,7 @@ public sealed class StartScreenTests : IDisposable
     [Fact]
     public void A_returning_student_sees_the_name_the_welcome_back_line_and_the_active_button()
     {
-        new StudentSession().setStudentName("Aroha");
+        platform.Session.setStudentName("Aroha");
         var s = Start();
 
         Assert.Equal("Aroha", s.editTextName!.Value);
@@ -111,13 +111,13 @@ public sealed class StartScreenTests : IDisposable
     public void A_name_is_stored_as_typed_with_its_leading_blank_and_a_synchronisation_starts()
     {
         using var service = new RequestRecorder();
-        AppSettings.SyncBaseAddress = service.BaseAddress;
+        platform.Options.SyncBaseAddress = service.BaseAddress;
         var s = Start();
         driver.Pointer.Tap(s.editTextName!.Node);
         driver.Keyboard.Type(" Mere");
         driver.Pointer.Tap(s.buttonStart!.Node);
 
-        Assert.Equal(" Mere", new StudentSession().getStudentName());
+        Assert.Equal(" Mere", platform.Session.getStudentName());
         Assert.Same(manager.TutorialScreen!.Node, manager.activeScreen);
         // Every table is asked for, and its step runs on the manager, so it outlives the start screen.
         Assert.True(driver.RunUntil(() => service.Paths.Count == DatabaseServerSync.TABLES.Count, TimeSpan.FromSeconds(20)));
@@ -136,7 +136,7 @@ public sealed class StartScreenTests : IDisposable
         driver.Pointer.Tap(s.editTextName.Node);
         driver.Keyboard.Type("Tama");
         driver.Keyboard.Press(Key.Enter);
-        Assert.Equal("Tama", new StudentSession().getStudentName());
+        Assert.Equal("Tama", platform.Session.getStudentName());
         Assert.Same(manager.TutorialScreen!.Node, manager.activeScreen);
     }
 
@@ -165,7 +165,7 @@ public sealed class StartScreenTests : IDisposable
     [InlineData(23, 59, 0, "Good evening!")]
     public void The_greeting_follows_the_hour_unless_the_draw_says_kia_ora(int hour, int minute, int draw, string greeting)
     {
-        platform.DeviceTime.Now = new DateTime(2025, 3, 4, hour, minute, 0);
+        platform.Clock.SetLocalTime(new DateTime(2025, 3, 4, hour, minute, 0));
         platform.SetRandomDraws(draw);
 
         Assert.Equal(greeting, Start().textViewGreeting!.Text);
@@ -174,7 +174,7 @@ public sealed class StartScreenTests : IDisposable
     [Fact]
     public void A_new_version_wipes_every_stored_preference_once_and_stores_itself()
     {
-        var session = new StudentSession();
+        var session = platform.Session;
         session.setStudentName("Aroha");
         session.setSchoolreqsResponses(new List<int> { 1, 0, 1 });
         session.setDisciplinesSelected(new List<int> { 2, 5 });
@@ -204,7 +204,7 @@ public sealed class StartScreenTests : IDisposable
     [InlineData("1.2.3", true)]
     public void A_version_of_one_or_one_that_is_no_number_keeps_the_store(string version, bool logged)
     {
-        new StudentSession().setStudentName("Aroha");
+        platform.Session.setStudentName("Aroha");
         platform.SetAppVersion(version);
 
         Assert.Equal("Aroha", Start().editTextName!.Value);

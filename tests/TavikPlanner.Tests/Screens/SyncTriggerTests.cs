@@ -69,7 +69,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
         app.Driver.Pointer.Tap(app.Manager.MessageContentScreen!.btnBack!.Node);
 
         Assert.Equal(["Welcome", "Open day", "Scholarships"], list.MessageListEntries.Select(e => e.tvTitle!.Text));
-        Assert.Equal(1, new tavikplanner.model.StudentSession().getNotifications());
+        Assert.Equal(1, app.Platform.Session.getNotifications());
         RunUntilIdle();
         Assert.Equal(2 * TABLES, service.Requests);
     }

@@ -17,7 +17,8 @@ public sealed class TutorialScreenTests : IDisposable
     public TutorialScreenTests()
     {
         (driver, manager) = platform.StartApp();
-        driver.Step();
+        // The first-start copy and the synchronisation it starts are over before the tutorial is watched.
+        Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null && driver.Scene.Steps.Count == 0, TimeSpan.FromSeconds(10)));
         tutorial = manager.TutorialScreen!;
         manager.SetActiveScreen(tutorial.Node);
         driver.Step();

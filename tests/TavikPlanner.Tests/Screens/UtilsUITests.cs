@@ -9,13 +9,9 @@ using tavikplanner.scene;
 
 namespace TavikPlanner.Tests.Screens;
 
-public sealed class UtilsUITests : IDisposable
+public sealed class UtilsUITests
 {
-    private readonly Scene scene = new(new ManualClock());
-
-    public UtilsUITests() => SceneRegistry.Current = scene;
-
-    public void Dispose() => SceneRegistry.Current = null;
+    private readonly Scene scene = new HeadlessDriver().Scene;
 
     private UtilsUI AddUtils(FontRef? bold = null)
     {
@@ -42,11 +38,11 @@ public sealed class UtilsUITests : IDisposable
         Assert.True(utils.hasInit);
         Assert.Equal(
             new FontRef?[] { SharedResources.OpenSansLight, SharedResources.OpenSans, SharedResources.OpenSansSemiBold, SharedResources.OpenSansBold, SharedResources.OpenSansItalic },
-            Enumerable.Range(0, 5).Select(code => UtilsUI.FontPaths[code]));
+            Enumerable.Range(0, 5).Select(code => utils.FontPaths[code]));
 
         scene.Load();
         utils.Init();
-        Assert.Equal(5, UtilsUI.FontPaths.Count);
+        Assert.Equal(5, utils.FontPaths.Count);
     }
 
     [Fact]

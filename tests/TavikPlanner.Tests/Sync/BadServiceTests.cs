@@ -120,7 +120,8 @@ public sealed class BadServiceTests : IDisposable
     {
         string badTable = DatabaseServerSync.TABLES.Single(t => t.Endpoint == endpoint).Name;
         var localBefore = app.Local.Rows(badTable);
-        CatalogueRequest.Timeout = TimeSpan.FromSeconds(1);
+        // Only the time-out cases wait for a short time-out: the other tables must arrive whatever the machine's load.
+        if (reason?.Contains("within 1 s") == true) app.Options.SyncRequestTimeout = TimeSpan.FromSeconds(1);
         await using var host = await ServiceHost.StartAsync(service.Path, endpoint, Misbehaviours[misbehaviour]);
 
         app.Sync(host.BaseAddress);

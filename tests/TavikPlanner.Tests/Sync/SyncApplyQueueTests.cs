@@ -3,18 +3,15 @@ using tavikplanner.db;
 
 namespace TavikPlanner.Tests.Sync;
 
-public sealed class SyncApplyQueueTests : IDisposable
+public sealed class SyncApplyQueueTests
 {
-    private readonly TimeSpan oldBudget = SyncApplyQueue.FrameBudget;
+    private static readonly TimeSpan DEFAULT_BUDGET = TimeSpan.FromMilliseconds(8);
     private readonly HeadlessDriver driver = new();
-
-    public void Dispose() => SyncApplyQueue.FrameBudget = oldBudget;
 
     [Fact]
     public void Responses_are_applied_in_arrival_order_and_the_budget_moves_the_rest_to_later_frames()
     {
-        SyncApplyQueue.FrameBudget = TimeSpan.FromMilliseconds(50);
-        var queue = SyncApplyQueue.Of(driver.Scene);
+        var queue = SyncApplyQueue.Of(driver.Scene, TimeSpan.FromMilliseconds(50));
         driver.Step();
         var first = queue.Join();
         var second = queue.Join();
@@ -37,8 +34,7 @@ public sealed class SyncApplyQueueTests : IDisposable
     [Fact]
     public void A_paused_response_keeps_the_head_of_the_queue_and_goes_on_in_the_next_frame()
     {
-        SyncApplyQueue.FrameBudget = TimeSpan.FromMilliseconds(20);
-        var queue = SyncApplyQueue.Of(driver.Scene);
+        var queue = SyncApplyQueue.Of(driver.Scene, TimeSpan.FromMilliseconds(20));
         driver.Step();
         var first = queue.Join();
         var second = queue.Join();
@@ -61,7 +57,7 @@ public sealed class SyncApplyQueueTests : IDisposable
     [Fact]
     public void A_response_given_up_before_its_turn_leaves_the_order_of_the_others()
     {
-        var queue = SyncApplyQueue.Of(driver.Scene);
+        var queue = SyncApplyQueue.Of(driver.Scene, DEFAULT_BUDGET);
         driver.Step();
         var first = queue.Join();
         var second = queue.Join();
@@ -78,9 +74,9 @@ public sealed class SyncApplyQueueTests : IDisposable
     public void Each_scene_has_its_own_queue()
     {
         var other = new HeadlessDriver();
-        var waiting = SyncApplyQueue.Of(driver.Scene).Join();
+        var waiting = SyncApplyQueue.Of(driver.Scene, DEFAULT_BUDGET).Join();
 
-        Assert.True(SyncApplyQueue.Of(other.Scene).Join().MayApply());
+        Assert.True(SyncApplyQueue.Of(other.Scene, DEFAULT_BUDGET).Join().MayApply());
         Assert.True(waiting.MayApply());
     }
 }

@@ -15,8 +15,6 @@ namespace TavikPlanner.Tests.Sync;
 public sealed class SyncHarness : IDisposable
 {
     private readonly PlatformFixture platform = new();
-    private readonly string oldAddress = AppSettings.SyncBaseAddress;
-    private readonly TimeSpan oldTimeout = CatalogueRequest.Timeout;
     private CatalogueFile? local;
 
     public SyncHarness()
@@ -30,6 +28,8 @@ public sealed class SyncHarness : IDisposable
     public MemoryLog Log => platform.Log;
     public MemoryPreferences Preferences => platform.Preferences;
     public FakeArchive Archive => platform.Archive;
+    /// <summary>The app's settings (the service address, the request time-out, the frame budget); change them before the run.</summary>
+    public AppOptions Options => platform.Options;
     public HeadlessDriver? Driver { get; private set; }
     public AppManager? Manager { get; private set; }
 
@@ -46,10 +46,9 @@ public sealed class SyncHarness : IDisposable
     /// <summary>Loads a scene holding only the manager, which opens (or starts copying) the catalogue.</summary>
     public void StartApp()
     {
-        Driver = new HeadlessDriver();
-        SceneRegistry.Current = Driver.Scene;
+        Driver = platform.Scene();
         var node = new Node("AppManager");
-        Manager = node.AddComponent(new AppManager());
+        Manager = node.AddComponent(new AppManager { Options = platform.Options });
         Driver.Scene.Root.AddChild(node);
         Driver.Scene.Load();
     }
@@ -58,8 +57,8 @@ public sealed class SyncHarness : IDisposable
     public void StartSync(string baseAddress)
     {
         if (Driver is null) StartApp();
-        AppSettings.SyncBaseAddress = baseAddress;
-        new DatabaseServerSync().syncDbWithServer();
+        Options.SyncBaseAddress = baseAddress;
+        new DatabaseServerSync(Manager!).syncDbWithServer();
     }
 
     /// <summary>Steps frames (with real time passing between them) until only <paramref name="othersLeft"/> steps run.</summary>
@@ -88,8 +87,6 @@ public sealed class SyncHarness : IDisposable
 
     public void Dispose()
     {
-        AppSettings.SyncBaseAddress = oldAddress;
-        CatalogueRequest.Timeout = oldTimeout;
         local?.Connection.Dispose();
         platform.Dispose();
     }

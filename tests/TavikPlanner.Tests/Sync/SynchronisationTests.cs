@@ -40,36 +40,28 @@ public sealed class SynchronisationTests : IDisposable
     [Fact]
     public async Task A_large_table_is_written_over_several_frames_and_other_connections_see_it_before_or_after_never_half()
     {
-        var oldBudget = SyncApplyQueue.FrameBudget;
-        SyncApplyQueue.FrameBudget = TimeSpan.Zero;
-        try
-        {
-            for (int id = 1000; id < 1060; id++)
-                service.Execute("INSERT INTO FAQ_CONTENTS VALUES ($id, 1, 'Q', 'A', '01/01/2024 00:00:00')", ("$id", id));
-            int before = app.Local.Rows("FAQ_CONTENTS").Count;
-            int after = before + 60;
-            await using var host = await ServiceHost.StartAsync(service.Path);
-            app.StartSync(host.BaseAddress);
+        app.Options.SyncFrameBudget = TimeSpan.Zero;
+        for (int id = 1000; id < 1060; id++)
+            service.Execute("INSERT INTO FAQ_CONTENTS VALUES ($id, 1, 'Q', 'A', '01/01/2024 00:00:00')", ("$id", id));
+        int before = app.Local.Rows("FAQ_CONTENTS").Count;
+        int after = before + 60;
+        await using var host = await ServiceHost.StartAsync(service.Path);
+        app.StartSync(host.BaseAddress);
 
-            var seen = new List<int>();
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (app.Driver!.Scene.Steps.Count > 0 && watch.Elapsed < TimeSpan.FromSeconds(20))
-            {
-                app.Driver.Step();
-                seen.Add(app.Local.Rows("FAQ_CONTENTS").Count);
-                Thread.Sleep(1);
-            }
-
-            Assert.Equal(after, app.Local.Rows("FAQ_CONTENTS").Count);
-            Assert.All(seen, count => Assert.True(count == before || count == after, $"saw {count} rows"));
-            // With no budget each frame writes one row: sixty inserts take at least sixty frames.
-            Assert.True(seen.Count >= 60, $"{seen.Count} frames");
-            Assert.Empty(app.Errors);
-        }
-        finally
+        var seen = new List<int>();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (app.Driver!.Scene.Steps.Count > 0 && watch.Elapsed < TimeSpan.FromSeconds(20))
         {
-            SyncApplyQueue.FrameBudget = oldBudget;
+            app.Driver.Step();
+            seen.Add(app.Local.Rows("FAQ_CONTENTS").Count);
+            Thread.Sleep(1);
         }
+
+        Assert.Equal(after, app.Local.Rows("FAQ_CONTENTS").Count);
+        Assert.All(seen, count => Assert.True(count == before || count == after, $"saw {count} rows"));
+        // With no budget each frame writes one row: sixty inserts take at least sixty frames.
+        Assert.True(seen.Count >= 60, $"{seen.Count} frames");
+        Assert.Empty(app.Errors);
     }
 
     [Theory]

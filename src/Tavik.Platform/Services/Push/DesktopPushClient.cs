@@ -22,13 +22,17 @@ public sealed class DesktopPushClient : IPushClient
     public const double POLL_INTERVAL = 0.5;
     private const int TOKEN_BYTES = 32;
 
+    private readonly ILog log;
+    private readonly Func<Exception, string?>? expectedFaults;
     private readonly string token;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private bool tokenDelivered;
     private double nextPoll;
 
-    public DesktopPushClient(string dataFolder)
+    public DesktopPushClient(string dataFolder, ILog log, Func<Exception, string?>? expectedFaults = null)
     {
+        this.log = log;
+        this.expectedFaults = expectedFaults;
         InboxFolder = Path.Combine(dataFolder, INBOX_FOLDER_NAME);
         try
         {
@@ -36,7 +40,7 @@ public sealed class DesktopPushClient : IPushClient
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Platform.Log.Warning($"The push folder {InboxFolder} cannot be made ({e.Message}); no push messages arrive in this run.");
+            log.Warning($"The push folder {InboxFolder} cannot be made ({e.Message}); no push messages arrive in this run.");
         }
         token = ReadOrIssueToken(Path.Combine(dataFolder, TOKEN_FILE_NAME));
     }
@@ -47,10 +51,14 @@ public sealed class DesktopPushClient : IPushClient
     /// <summary>The folder that messages are dropped into.</summary>
     public string InboxFolder { get; }
 
-    /// <summary>A client over the data folder, polled at the end of every frame of <paramref name="scene"/>.</summary>
+    /// <summary>
+    /// A client over the data folder, polled at the end of every frame of <paramref name="scene"/>
+    /// and installed as its push client.
+    /// </summary>
     public static DesktopPushClient Attach(Scene.Scene scene, string dataFolder)
     {
-        var client = new DesktopPushClient(dataFolder);
+        var client = new DesktopPushClient(dataFolder, scene.Services.Log, scene.Services.ExpectedFaults);
+        scene.Services.Push = client;
         scene.FrameEnded += () =>
         {
             client.Poll(scene.Time);
@@ -138,7 +146,7 @@ public sealed class DesktopPushClient : IPushClient
             removed = false;
         }
         if (reported.Add(entry.Name))
-            Platform.Log.Warning(removed ? warning : warning.Replace(" and was removed unread.", "; it is skipped and could not be removed."));
+            log.Warning(removed ? warning : warning.Replace(" and was removed unread.", "; it is skipped and could not be removed."));
         if (removed) reported.Remove(entry.Name);
     }
 
@@ -146,7 +154,7 @@ public sealed class DesktopPushClient : IPushClient
     /// The stored token, or a new one stored for later runs. A token file that cannot be read or
     /// written (a folder in its place, no permission) gives a token kept in memory for this run.
     /// </summary>
-    private static string ReadOrIssueToken(string path)
+    private string ReadOrIssueToken(string path)
     {
         try
         {
@@ -173,19 +181,19 @@ public sealed class DesktopPushClient : IPushClient
         return issued;
     }
 
-    private static string TokenForThisRun(string path, Exception e, string? issued = null)
+    private string TokenForThisRun(string path, Exception e, string? issued = null)
     {
-        Platform.Log.Warning($"The push token file {path} cannot be used ({e.Message}); a token is kept in memory for this run.");
+        log.Warning($"The push token file {path} cannot be used ({e.Message}); a token is kept in memory for this run.");
         return issued ?? Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TOKEN_BYTES));
     }
 
     /// <summary>Each handler on its own: an exception ends that handler only and goes to the error log.</summary>
-    private static void Raise<T>(Action<T> handlers, T argument)
+    private void Raise<T>(Action<T> handlers, T argument)
     {
         foreach (Action<T> handler in handlers.GetInvocationList())
         {
             try { handler(argument); }
-            catch (Exception e) { RoutineFaults.Log(e, "Push handler"); }
+            catch (Exception e) { RoutineFaults.Log(log, expectedFaults, e, "Push handler"); }
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed class StartScreenKeyboardTests : IDisposable
         Assert.Same(manager.StartScreen!.Node, manager.activeScreen);
         driver.Keyboard.Press(Key.Enter);
 
-        Assert.Equal("Tama Lee", new StudentSession().getStudentName());
+        Assert.Equal("Tama Lee", platform.Session.getStudentName());
         Assert.Same(manager.TutorialScreen!.Node, manager.activeScreen);
         Assert.Null(driver.Ringed());
     }
@@ -76,14 +76,14 @@ public sealed class StartScreenKeyboardTests : IDisposable
         driver.Keyboard.Type("Mere");
         driver.Keyboard.Press(Key.Enter);
 
-        Assert.Equal("Mere", new StudentSession().getStudentName());
+        Assert.Equal("Mere", platform.Session.getStudentName());
         Assert.Same(manager.TutorialScreen!.Node, manager.activeScreen);
     }
 
     [Fact]
     public void Enter_starts_with_a_stored_name_too()
     {
-        new StudentSession().setStudentName("Aroha");
+        platform.Session.setStudentName("Aroha");
         Start();
 
         driver.Keyboard.Press(Key.Enter);
@@ -110,7 +110,7 @@ public sealed class StartScreenKeyboardTests : IDisposable
     [Fact]
     public void Select_all_then_typing_replaces_the_name_and_paste_puts_in_the_clipboard_on_one_line()
     {
-        new StudentSession().setStudentName("Aroha");
+        platform.Session.setStudentName("Aroha");
         var s = Start();
 
         driver.Keyboard.Press(Key.SelectAll);
@@ -121,6 +121,6 @@ public sealed class StartScreenKeyboardTests : IDisposable
         driver.Keyboard.Press(Key.Paste);
         Assert.Equal("Tama Lee", s.editTextName.Value);
         driver.Keyboard.Press(Key.Enter);
-        Assert.Equal("Tama Lee", new StudentSession().getStudentName());
+        Assert.Equal("Tama Lee", platform.Session.getStudentName());
     }
 }

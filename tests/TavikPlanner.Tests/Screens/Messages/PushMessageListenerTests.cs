@@ -9,19 +9,13 @@ namespace TavikPlanner.Tests.Screens.Messages;
 public sealed class PushMessageListenerTests : IDisposable
 {
     private readonly PlatformFixture platform = new();
-    private readonly IPushClient? oldPush = Platform.Push;
-
-    public void Dispose()
-    {
-        Platform.Push = oldPush;
-        platform.Dispose();
-    }
+    public void Dispose() => platform.Dispose();
 
     [Fact]
     public void A_push_file_is_logged_with_its_raw_data_and_the_token_only_as_received()
     {
-        var driver = new HeadlessDriver();
-        Platform.Push = DesktopPushClient.Attach(driver.Scene, platform.DataFolder);
+        var driver = platform.Scene();
+        DesktopPushClient.Attach(driver.Scene, platform.DataFolder);
         var node = new Node("AppManager");
         node.AddComponent(new PushMessageListener());
         driver.Scene.Root.AddChild(node);

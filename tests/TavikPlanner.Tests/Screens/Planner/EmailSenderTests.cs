@@ -1,7 +1,10 @@
+using Tavik.Platform.Services;
+using TavikPlanner.Tests.Fixtures;
 using tavikplanner.app;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
+[Collection(ProcessWideCollection.NAME)]
 public sealed class EmailSenderTests
 {
     [Fact]

@@ -107,7 +107,7 @@ public sealed class LongEmailTests : IDisposable
         bool tooLongEvenInShort)
     {
         if (refusing) app.Platform.Clipboard.Accepts = false;
-        else Platform.Clipboard = null;
+        else app.Platform.Services.Clipboard = null;
         // Forest alone has a warning and no overflow; the three others overflow.
         var p = tooLongEvenInShort ? ShowPlan(5) : ShowLongPlan();
         if (tooLongEvenInShort) p.tvExtraMessage!.Text = LONG_WARNING;

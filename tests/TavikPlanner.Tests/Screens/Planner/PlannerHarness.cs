@@ -18,11 +18,8 @@ namespace TavikPlanner.Tests.Screens.Planner;
 public sealed class PlannerHarness : IDisposable
 {
     private readonly PlatformFixture platform = new();
-    private readonly ILinkOpener oldOpener = EmailSender.Opener;
-
     public PlannerHarness()
     {
-        EmailSender.Opener = Links;
         File.Copy(PackagedCatalogue, CataloguePath);
     }
 
@@ -32,8 +29,8 @@ public sealed class PlannerHarness : IDisposable
     public string CataloguePath => Path.Combine(platform.DataFolder, CatalogueDatabase.FILE_NAME);
 
     public PlatformFixture Platform => platform;
-    public RecordingLinkOpener Links { get; } = new();
-    public StudentSession Session { get; } = new();
+    public RecordingLinkOpener Links => platform.Links;
+    public StudentSession Session => platform.Session;
     public HeadlessDriver Driver { get; private set; } = null!;
     public AppManager Manager { get; private set; } = null!;
     public CoursePlannerActivity Planner => Manager.CoursePlannerScreen!;
@@ -127,21 +124,7 @@ public sealed class PlannerHarness : IDisposable
 
     public void Dispose()
     {
-        EmailSender.Opener = oldOpener;
         platform.Dispose();
         SqliteConnection.ClearAllPools();
-    }
-}
-
-/// <summary>Remembers every link it is asked to open; answers as told.</summary>
-public sealed class RecordingLinkOpener : ILinkOpener
-{
-    public List<string> Opened { get; } = new();
-    public bool Succeeds { get; set; } = true;
-
-    public bool Open(string link)
-    {
-        Opened.Add(link);
-        return Succeeds;
     }
 }

@@ -17,7 +17,7 @@ public sealed class SaveResultsTests : IDisposable
     public void Dispose() => app.Dispose();
 
     private CoursePlannerActivity Planner => app.Planner;
-    private static string Folder => AppSettings.ResultsFolder;
+    private string Folder => app.Platform.Options.ResultsFolder;
 
     /// <summary>Forest and Software chosen, the planner scrolled to its top so that the overview runs below the screen.</summary>
     private CoursePlannerActivity ShowPlan()
@@ -30,7 +30,7 @@ public sealed class SaveResultsTests : IDisposable
 
     private void SaveFromTheMenu() => app.SaveResultsFromTheMenu();
 
-    private static string[] FilesInFolder() =>
+    private string[] FilesInFolder() =>
         Directory.Exists(Folder) ? Directory.GetFiles(Folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray() : [];
 
     [Fact]
@@ -141,11 +141,11 @@ public sealed class SaveResultsTests : IDisposable
         // A file where the folder should be: no user, root included, can create the folder or write into it.
         string blocked = Path.Combine(app.Platform.DataFolder, "not a folder");
         File.WriteAllText(blocked, "");
-        AppSettings.ResultsFolder = Path.Combine(blocked, "Documents");
+        app.Platform.Options.ResultsFolder = Path.Combine(blocked, "Documents");
 
         SaveFromTheMenu();
 
-        Assert.Equal("Your results could not be saved in " + AppSettings.ResultsFolder, p.toast!.Text);
+        Assert.Equal("Your results could not be saved in " + app.Platform.Options.ResultsFolder, p.toast!.Text);
         Assert.True(p.toast.Node.ActiveSelf);
         Assert.Contains(app.Platform.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Results could not be saved"));
         Assert.Equal(5, p.coursesS1AsShown.Count);
@@ -155,7 +155,7 @@ public sealed class SaveResultsTests : IDisposable
     public void A_picture_that_cannot_be_taken_leaves_no_files_behind()
     {
         var p = ShowPlan();
-        Platform.Snapshot = new FailingSnapshot();
+        app.Platform.Services.Snapshot = new FailingSnapshot();
 
         SaveFromTheMenu();
 

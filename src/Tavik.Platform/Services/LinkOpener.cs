@@ -1,4 +1,4 @@
-namespace tavikplanner.app;
+namespace Tavik.Platform.Services;
 
 /// <summary>Hands a link to whatever the desktop has registered for its scheme.</summary>
 public interface ILinkOpener

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace tavikplanner.app;
+namespace Tavik.Platform.Services;
 
 /// <summary>
 /// Opens a link with the desktop's own handler: xdg-open on Linux and the BSDs, open on macOS and

@@ -1,0 +1,28 @@
+using Tavik.Platform.Drawing;
+using Tavik.Platform.Services;
+using tavikplanner.db;
+
+namespace tavikplanner.app;
+
+/// <summary>The desktop's platform services for a run: log file, preferences and catalogue in the data folder.</summary>
+public static class DesktopServices
+{
+    public const string LOG_FILE_NAME = "tavik-planner.log";
+    public const string PREFERENCES_FILE_NAME = "preferences.json";
+
+    public static PlatformServices Create(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var log = new FileLog(Path.Combine(dataFolder, LOG_FILE_NAME));
+        return new PlatformServices
+        {
+            Log = log,
+            AppInfo = new AppInfo(AppEntry.Version, AppContext.BaseDirectory, dataFolder),
+            Preferences = new FilePreferences(Path.Combine(dataFolder, PREFERENCES_FILE_NAME), log),
+            Archive = new FolderArchiveReader(AppContext.BaseDirectory),
+            Links = new DesktopLinkOpener(),
+            Snapshot = new SoftwareSnapshot(Path.Combine(AppContext.BaseDirectory, "assets"), log),
+            ExpectedFaults = CatalogueConnection.LockWarning,
+        };
+    }
+}

@@ -1,2 +1,0 @@
-// The platform services are process-wide; tests that install their own must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
