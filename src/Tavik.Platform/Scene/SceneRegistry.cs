@@ -11,6 +11,15 @@ public static class SceneRegistry
 
     public static Scene? Current => current.Value;
 
+    /// <summary>
+    /// The one component of type <typeparamref name="T"/> of the scene at work; throws, naming it,
+    /// when no scene is at work or the scene has none.
+    /// </summary>
+    public static T One<T>() where T : Component =>
+        Current is not { } scene
+            ? throw new InvalidOperationException($"No scene is at work here, so there is no {typeof(T).Name} to reach.")
+            : scene.FindOne<T>() ?? throw new InvalidOperationException($"The scene at work has no {typeof(T).Name}.");
+
     /// <summary>Makes <paramref name="scene"/> the one at work for the rest of this flow of work: for a host's thread or a test.</summary>
     public static void Enter(Scene scene) => current.Value = scene;
 

@@ -60,7 +60,16 @@ public static class AppEntry
     /// </summary>
     public static PreparedApp? Prepare(string[] args, WindowOptions window)
     {
-        var options = AppSettings.Bind(AppSettings.Build(args));
+        AppOptions options;
+        try
+        {
+            options = AppSettings.Bind(AppSettings.Build(args));
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, Strings.settings_unreadable, e.Message));
+            return null;
+        }
         if (DataFolderProblem(options.DataFolder) is { } problem)
         {
             Console.Error.WriteLine(problem);

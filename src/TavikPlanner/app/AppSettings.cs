@@ -28,12 +28,18 @@ public static class AppSettings
             .AddCommandLine(args)
             .Build();
 
-    /// <summary>The options the configuration gives; a setting left empty or blank keeps its default.</summary>
+    /// <summary>
+    /// The options the configuration gives; a setting left empty or blank, or a time that is not
+    /// above zero, keeps its default. A value that is no value of its kind (a time that is no time)
+    /// throws <see cref="InvalidOperationException"/> naming the setting.
+    /// </summary>
     public static AppOptions Bind(IConfiguration configuration)
     {
         var options = new AppOptions();
         var defaults = new AppOptions();
         configuration.Bind(options);
+        if (options.SyncRequestTimeout <= TimeSpan.Zero) options.SyncRequestTimeout = defaults.SyncRequestTimeout;
+        if (options.SyncFrameBudget <= TimeSpan.Zero) options.SyncFrameBudget = defaults.SyncFrameBudget;
         options.SyncBaseAddress = NonEmpty(options.SyncBaseAddress) ?? defaults.SyncBaseAddress;
         options.StudentAdvisorsEmail = NonEmpty(options.StudentAdvisorsEmail) ?? defaults.StudentAdvisorsEmail;
         options.DataFolder = NonEmpty(options.DataFolder) ?? defaults.DataFolder;

@@ -28,11 +28,7 @@ public sealed class AppManager : Component
     public AppOptions Options { get; init; } = new();
 
     /// <summary>The manager of the scene at work, found through the scene; never created here.</summary>
-    public static AppManager Instance =>
-        SceneRegistry.Current?.FindOne<AppManager>()
-        ?? throw new InvalidOperationException(SceneRegistry.Current is null
-            ? "No scene is at work here, so there is no AppManager to reach."
-            : "The scene at work has no AppManager.");
+    public static AppManager Instance => SceneRegistry.One<AppManager>();
 
     /// <summary>
     /// The catalogue: opened (or, on a first start, copied from the packaged one) in the frame after

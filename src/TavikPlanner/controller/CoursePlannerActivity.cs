@@ -25,7 +25,5 @@ public sealed partial class CoursePlannerActivity : Component
         set => Current.activatedOnce = value;
     }
 
-    private static CoursePlannerActivity Current =>
-        SceneRegistry.Current?.FindOne<CoursePlannerActivity>()
-        ?? throw new InvalidOperationException("The scene at work has no planner screen.");
+    private static CoursePlannerActivity Current => SceneRegistry.One<CoursePlannerActivity>();
 }

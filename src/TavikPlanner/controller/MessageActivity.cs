@@ -23,9 +23,7 @@ public sealed class MessageActivity : Component
         set => Current.activatedOnce = value;
     }
 
-    private static MessageActivity Current =>
-        SceneRegistry.Current?.FindOne<MessageActivity>()
-        ?? throw new InvalidOperationException("The scene at work has no message list.");
+    private static MessageActivity Current => SceneRegistry.One<MessageActivity>();
 
     public Dictionary<int, int> messageIdAndTitle = new();
     public Label? toolbar;

@@ -35,8 +35,7 @@ public sealed class UtilsUI : Component
     {
         get
         {
-            var instance = SceneRegistry.Current?.FindOne<UtilsUI>()
-                ?? throw new InvalidOperationException("The scene at work has no UtilsUI.");
+            var instance = SceneRegistry.One<UtilsUI>();
             if (!instance.hasInit) instance.Init();
             return instance;
         }

@@ -33,6 +33,18 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Equal("/tmp/tavik-cli", options.DataFolder);
     }
 
+    [Theory]
+    [InlineData("00:00:05", "00:00:00.020", 5, 20)]
+    [InlineData("00:00:00", "00:00:00", 30, 8)]
+    public void The_synchronisation_times_are_settings_and_one_not_above_zero_keeps_its_default(string timeout, string budget,
+        int timeoutSeconds, int budgetMilliseconds)
+    {
+        var options = AppSettings.Bind(AppSettings.Build(["--SyncRequestTimeout", timeout, "--SyncFrameBudget", budget], folder));
+
+        Assert.Equal(TimeSpan.FromSeconds(timeoutSeconds), options.SyncRequestTimeout);
+        Assert.Equal(TimeSpan.FromMilliseconds(budgetMilliseconds), options.SyncFrameBudget);
+    }
+
     [Fact]
     public void Missing_settings_take_their_defaults()
     {

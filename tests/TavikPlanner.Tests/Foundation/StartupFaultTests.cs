@@ -17,27 +17,45 @@ public sealed class StartupFaultTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
-    [Fact]
-    public void A_data_folder_path_that_is_a_file_ends_in_one_line_and_no_app()
+    /// <summary>Prepares the app with <paramref name="args"/>; the app (null when refused) and the lines on the error output.</summary>
+    private static (PreparedApp? App, string[] Lines) Prepare(params string[] args)
     {
-        string file = Path.Combine(folder, "not-a-folder");
-        File.WriteAllText(file, "x");
         var error = new StringWriter();
         var oldError = Console.Error;
         Console.SetError(error);
-        PreparedApp? app;
         try
         {
-            app = AppEntry.Prepare(["--DataFolder", file], new WindowOptions(null, 0));
+            var app = AppEntry.Prepare(args, new WindowOptions(null, 0));
+            return (app, error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray());
         }
         finally
         {
             Console.SetError(oldError);
         }
+    }
+
+    [Fact]
+    public void A_data_folder_path_that_is_a_file_ends_in_one_line_and_no_app()
+    {
+        string file = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(file, "x");
+
+        var (app, lines) = Prepare("--DataFolder", file);
 
         Assert.Null(app);
-        string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal($"The data folder {file} is a file, not a folder; the app cannot start.", line.TrimEnd('\r'));
+        Assert.Equal($"The data folder {file} is a file, not a folder; the app cannot start.", Assert.Single(lines));
+    }
+
+    [Fact]
+    public void A_time_setting_that_is_no_time_ends_in_one_line_naming_it_and_no_app()
+    {
+        var (app, lines) = Prepare("--DataFolder", Path.Combine(folder, "data"), "--SyncRequestTimeout", "soon");
+
+        Assert.Null(app);
+        string line = Assert.Single(lines);
+        Assert.StartsWith("The settings cannot be read (", line);
+        Assert.Contains("SyncRequestTimeout", line);
+        Assert.EndsWith("the app cannot start.", line);
     }
 
     [Fact]
