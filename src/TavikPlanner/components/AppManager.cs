@@ -30,6 +30,10 @@ public sealed class AppManager : Component
     /// <summary>The manager of the scene at work, found through the scene; never created here.</summary>
     public static AppManager Instance => SceneRegistry.One<AppManager>();
 
+    /// <summary>The manager of <paramref name="component"/>'s scene: how the app's components reach it.</summary>
+    public static AppManager Of(Component component) =>
+        component.Scene?.FindOne<AppManager>() ?? throw new InvalidOperationException($"{component.GetType().Name} is not in a scene with an AppManager.");
+
     /// <summary>
     /// The catalogue: opened (or, on a first start, copied from the packaged one) in the frame after
     /// the first one is on screen, so that the window shows the start screen without waiting for SQLite;

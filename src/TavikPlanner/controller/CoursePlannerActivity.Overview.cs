@@ -110,7 +110,7 @@ public sealed partial class CoursePlannerActivity
     public void clearCoursesSelected()
     {
         planExplanation = null;
-        studentName = new StudentSession().getStudentName();
+        studentName = new StudentSession(Services.Preferences).getStudentName();
         deleteAllRows();
         containerFinePrint?.SetActive(false);
         containerExtraMessage?.SetActive(false);

@@ -98,7 +98,7 @@ public sealed partial class CoursePlannerActivity : Component
 
     public CoursePlannerActivity() => planMaker = new PlanMaker(renewed => planState = renewed);
 
-    private static AppManager Manager => AppManager.Instance;
+    private AppManager Manager => AppManager.Of(this);
 
     protected override void OnActivate()
     {
@@ -164,7 +164,7 @@ public sealed partial class CoursePlannerActivity : Component
 
     public void getSessionData()
     {
-        studentSession = new StudentSession();
+        studentSession = new StudentSession(Services.Preferences);
         studentName = studentSession.getStudentName();
         planState.setStudentName(studentName);
         studResponses = studentSession.getSchoolreqsResponses();
@@ -220,7 +220,7 @@ public sealed partial class CoursePlannerActivity : Component
     private void closeMenu() => Popup?.SetActive(false);
 
     /// <summary>Starts bringing the catalogue up to date; what it changes shows on the next visit.</summary>
-    private static void startCatalogueSync() => new DatabaseServerSync().syncDbWithServer();
+    private void startCatalogueSync() => new DatabaseServerSync(Manager).syncDbWithServer();
 
     private void openSchoolQuestionsDialog()
     {
@@ -239,13 +239,13 @@ public sealed partial class CoursePlannerActivity : Component
     {
         try
         {
-            schoolRequirements.AddRange(new DatabaseSchoolReq().getSchoolReqs());
+            schoolRequirements.AddRange(new DatabaseSchoolReq(Manager.sqlLiteDb).getSchoolReqs());
             foreach (var requirement in schoolRequirements)
                 if (studResponses.Contains(requirement.schoolRequirementId)) requirement.studentResponse = true;
 
             disciplines = planMaker.CreateEngine(Manager.sqlLiteDb, new StudentSession(Services.Preferences)).getDisciplines();
 
-            var otherInfo = new DatabaseOtherInfo();
+            var otherInfo = new DatabaseOtherInfo(Manager.sqlLiteDb);
             var otherDetails = otherInfo.getAllOtherDetails();
             if (otherInfo.getOtherDetailsObj("elective", otherDetails) is { } elective)
             {
@@ -356,7 +356,7 @@ public sealed partial class CoursePlannerActivity : Component
     /// <summary>Counts the unread messages, stores the count and shows it on the badge (hidden at none).</summary>
     public void showUnreadCount()
     {
-        int unread = new DatabaseMessage().getAllMessages().messages.Count(message => !message.isRead());
+        int unread = new DatabaseMessage(Manager).getAllMessages().messages.Count(message => !message.isRead());
         studentSession.setNotifications(unread);
         tvBadgeMessages?.SetActive(unread >= 1);
         if (unread >= 1 && tvBadgeMessagesLabel is not null)

@@ -26,7 +26,7 @@ public sealed class FaqActivity : Component
     protected override void Start()
     {
         if (toolbar is not null) toolbar.Text = Strings.faq;
-        new DatabaseServerSync().syncDbWithServer();
+        new DatabaseServerSync(AppManager.Of(this)).syncDbWithServer();
         prepareListData();
         if (btnBack is not null) btnBack.Tapped += BackButtonClicked;
         // Closing an answer near the end must not leave the view scrolled past the shortened column.
@@ -41,7 +41,7 @@ public sealed class FaqActivity : Component
     /// <summary>A question row and, below it, its hidden answer row for every question of the catalogue.</summary>
     public void prepareListData()
     {
-        var database = new DatabaseFAQ();
+        var database = new DatabaseFAQ(AppManager.Of(this).sqlLiteDb);
         // Both tables are read; the column is flat, so only the questions and answers are shown.
         database.getFAQCategories();
         foreach (var content in database.getFAQContents())
@@ -87,7 +87,7 @@ public sealed class FaqActivity : Component
 
     public void BackButtonClicked(Node? go = null)
     {
-        var manager = AppManager.Instance;
+        var manager = AppManager.Of(this);
         manager.SetActiveScreen(manager.CoursePlannerScreen!.Node);
     }
 

@@ -43,9 +43,9 @@ public sealed class MessageActivity : Component
     protected override void Start()
     {
         if (toolbar is not null) toolbar.Text = Strings.messages;
-        studentSession = new StudentSession();
+        studentSession = new StudentSession(Services.Preferences);
         if (messageTable is not null) messageTable.LaidOut += TableReposition;
-        new DatabaseServerSync().syncDbWithServer();
+        new DatabaseServerSync(AppManager.Of(this)).syncDbWithServer();
         if (btnBack is not null) btnBack.Tapped += BackButtonClicked;
         prepareListData();
     }
@@ -58,7 +58,7 @@ public sealed class MessageActivity : Component
     /// <summary>Builds one entry per message, in table order, and stores the number of unread ones.</summary>
     public void prepareListData()
     {
-        var messages = new DatabaseMessage().getAllMessages().messages;
+        var messages = new DatabaseMessage(AppManager.Of(this)).getAllMessages().messages;
         int unread = 0;
         for (int i = 0; i < messages.Count; i++)
         {
@@ -72,7 +72,7 @@ public sealed class MessageActivity : Component
             if (!message.isRead()) unread++;
         }
         messageTable?.LayOutNow();
-        (studentSession ??= new StudentSession()).setNotifications(unread);
+        (studentSession ??= new StudentSession(Services.Preferences)).setNotifications(unread);
     }
 
     /// <summary>After each layout of the entries: the content bounds follow the table and the list shows its start.</summary>
@@ -85,8 +85,8 @@ public sealed class MessageActivity : Component
         if (entry is null) return;
         int position = MessageListEntries.IndexOf(entry);
         if (position < 0) return;
-        (studentSession ??= new StudentSession()).setMessageIdSelected(messageIdAndTitle[position]);
-        var manager = AppManager.Instance;
+        (studentSession ??= new StudentSession(Services.Preferences)).setMessageIdSelected(messageIdAndTitle[position]);
+        var manager = AppManager.Of(this);
         manager.SetActiveScreen(manager.MessageContentScreen!.Node);
     }
 
@@ -102,7 +102,7 @@ public sealed class MessageActivity : Component
     public void reload()
     {
         reInitialiseVariables();
-        new DatabaseServerSync().syncDbWithServer();
+        new DatabaseServerSync(AppManager.Of(this)).syncDbWithServer();
         prepareListData();
     }
 
@@ -115,7 +115,7 @@ public sealed class MessageActivity : Component
 
     public void BackButtonClicked(Node? go = null)
     {
-        var manager = AppManager.Instance;
+        var manager = AppManager.Of(this);
         manager.SetActiveScreen(manager.CoursePlannerScreen!.Node);
     }
 

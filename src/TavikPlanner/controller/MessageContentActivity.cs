@@ -29,7 +29,7 @@ public sealed class MessageContentActivity : Component
 
     protected override void Start()
     {
-        studentSession = new StudentSession();
+        studentSession = new StudentSession(Services.Preferences);
         if (toolbar is not null) toolbar.Text = Strings.messages;
         if (btnBack is not null) btnBack.Tapped += BackButtonClicked;
         hasStarted = true;
@@ -49,8 +49,8 @@ public sealed class MessageContentActivity : Component
 
     public void prepareData()
     {
-        var session = studentSession ??= new StudentSession();
-        var database = new DatabaseMessage();
+        var session = studentSession ??= new StudentSession(Services.Preferences);
+        var database = new DatabaseMessage(AppManager.Of(this));
         int messageId = session.getMessageId();
         var message = database.getMessageContent(messageId);
         if (message is not null)
@@ -68,7 +68,7 @@ public sealed class MessageContentActivity : Component
 
     public void BackButtonClicked(Node? go = null)
     {
-        var manager = AppManager.Instance;
+        var manager = AppManager.Of(this);
         manager.SetActiveScreen(manager.MessageListScreen!.Node);
     }
 }

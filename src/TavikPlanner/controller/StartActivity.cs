@@ -15,6 +15,8 @@ namespace tavikplanner.controller;
 /// </summary>
 public sealed class StartActivity : Component
 {
+    private AppManager Manager => AppManager.Of(this);
+
     public const string NO_NAME_TOAST = "Please enter your name";
     public const int NO_NAME_TOAST_SECONDS = 4;
     public const float INACTIVE_BUTTON_ALPHA = 0.8f;
@@ -33,7 +35,7 @@ public sealed class StartActivity : Component
 
     protected override void Start()
     {
-        studentSession = new StudentSession();
+        studentSession = new StudentSession(Services.Preferences);
         var utils = UtilsUI.Instance;
         toast!.Node.SetActive(false);
 
@@ -102,9 +104,9 @@ public sealed class StartActivity : Component
         var input = editTextName!;
         if (input.Value.Trim().Length > 0 && input.Value != input.Placeholder)
         {
-            new DatabaseServerSync().syncDbWithServer();
+            new DatabaseServerSync(Manager).syncDbWithServer();
             studentSession!.setStudentName(input.Value);
-            AppManager.Instance.SetActiveScreen(AppManager.Instance.TutorialScreen!.Node);
+            Manager.SetActiveScreen(Manager.TutorialScreen!.Node);
         }
         else
         {

@@ -16,6 +16,8 @@ namespace tavikplanner.controller;
 /// </summary>
 public sealed class TutorialActivity : Component
 {
+    private AppManager Manager => AppManager.Of(this);
+
     public const float AUTO_ADVANCE_SECONDS = 6f;
     /// <summary>Page cells are wider than the view, so that a neighbouring page starts well outside it.</summary>
     public const float PAGE_CELL_FACTOR = 1.3f;
@@ -109,7 +111,7 @@ public sealed class TutorialActivity : Component
         if (Scene!.Input.GetKeyDown(Key.Escape)) BackButtonClicked();
     }
 
-    public void BackButtonClicked() => AppManager.Instance.SetActiveScreen(AppManager.Instance.StartScreen!.Node);
+    public void BackButtonClicked() => Manager.SetActiveScreen(Manager.StartScreen!.Node);
 
     public void tutorialPageGrid_reposition()
     {
@@ -139,7 +141,7 @@ public sealed class TutorialActivity : Component
     public void onClick(Node go)
     {
         if (btnSkipTutorial is not null && go == btnSkipTutorial.Node)
-            AppManager.Instance.SetActiveScreen(AppManager.Instance.CoursePlannerScreen!.Node);
+            Manager.SetActiveScreen(Manager.CoursePlannerScreen!.Node);
     }
 
     private float RealTimeNow => (float)Scene!.RealTime;

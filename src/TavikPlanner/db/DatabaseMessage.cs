@@ -14,9 +14,16 @@ public class DatabaseMessage
 
     public SqliteConnection? db;
 
+    /// <summary>A reader on a connection of its own to the catalogue of the app at work.</summary>
     public DatabaseMessage()
+        : this(AppManager.Instance)
     {
-        db = new DatabaseUtils().myDataBase;
+    }
+
+    /// <summary>A reader on a connection of its own to <paramref name="manager"/>'s catalogue.</summary>
+    public DatabaseMessage(AppManager manager)
+    {
+        db = new DatabaseUtils(manager.Services, manager.Scene!).myDataBase;
     }
 
     /// <summary>

@@ -76,7 +76,7 @@ public sealed class DatabaseServerSync
         }
         catch (SqliteException e) when (CatalogueConnection.IsLocked(e))
         {
-            SyncLog.Failed(MAIN_URL + phpFile, tableName, SyncLog.Reason(e) + "; the synchronisation stops until its next start");
+            SyncLog.Failed(manager.Services.Log, MAIN_URL + phpFile, tableName, SyncLog.Reason(e) + "; the synchronisation stops until its next start");
             return false;
         }
         catch (Exception)
@@ -131,13 +131,13 @@ public sealed class DatabaseServerSync
         yield return Wait.For(response);
         if (response.CompletedResult().FailureReason is { } failure)
         {
-            SyncLog.Failed(address, tableName, failure);
+            SyncLog.Failed(manager.Services.Log, address, tableName, failure);
             yield break;
         }
         using var serverRows = response.CompletedResult().Rows();
         if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
         {
-            SyncLog.Refused(address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
+            SyncLog.Refused(manager.Services.Log, address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
             yield break;
         }
 
@@ -146,7 +146,7 @@ public sealed class DatabaseServerSync
         var batch = new TableWriteBatch(db, turn);
         foreach (var wait in batch.Run(tableWrites(clientIds, clientStamps, serverRows, tableName, tableIdName, columnNames, db)))
             yield return wait;
-        if (batch.Failure is { } e) SyncLog.Failed(address, tableName, SyncLog.Reason(e));
+        if (batch.Failure is { } e) SyncLog.Failed(manager.Services.Log, address, tableName, SyncLog.Reason(e));
         else studentSession.setAffectedRows(batch.Affected);
     }
 

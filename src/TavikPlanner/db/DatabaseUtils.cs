@@ -65,6 +65,9 @@ public sealed class DatabaseUtils
     /// <summary>A provisioning object that only hands out an already opened connection.</summary>
     internal static DatabaseUtils OverConnection(SqliteConnection? connection) => new(connection);
 
+    /// <summary>The manager of the scene, which runs the copy: it is never deactivated.</summary>
+    private AppManager Manager => scene.FindOne<AppManager>() ?? throw new InvalidOperationException("The scene has no AppManager to run the catalogue copy.");
+
     /// <summary>Whether a first-start copy is running in the scene at work.</summary>
     public static bool IsCopying => SceneRegistry.Current is { } scene && IsCopyingIn(scene);
 
@@ -88,8 +91,7 @@ public sealed class DatabaseUtils
         if (IsCopyingIn(scene)) return;
         try
         {
-            var manager = scene.FindOne<AppManager>() ?? throw new InvalidOperationException("The scene has no AppManager to run the copy.");
-            copySteps.AddOrUpdate(scene, manager.StartStep(copyDatabaseCO()));
+            copySteps.AddOrUpdate(scene, Manager.StartStep(copyDatabaseCO()));
         }
         catch (Exception e)
         {
@@ -118,7 +120,7 @@ public sealed class DatabaseUtils
         if (!WriteCatalogue(result.Bytes)) yield break;
         openDatabase();
         // A fresh install catches up with the catalogue service at once.
-        new DatabaseServerSync().syncDbWithServer();
+        new DatabaseServerSync(Manager).syncDbWithServer();
     }
 
     /// <summary>Writes the packaged bytes into place; false, with one error line, when the data folder refuses them.</summary>

@@ -24,11 +24,11 @@ internal static class SyncLog
     public static bool WouldEmptyPlannerTable(string tableName, ServiceRows rows) =>
         rows.Ids.Count == 0 && PlannerTables.Contains(tableName);
 
-    public static void Failed(string address, string tableName, string reason) =>
-        Platform.Log.Warning($"Synchronisation of {tableName} from {Endpoint(address)} failed: {reason}");
+    public static void Failed(ILog log, string address, string tableName, string reason) =>
+        log.Warning($"Synchronisation of {tableName} from {Endpoint(address)} failed: {reason}");
 
-    public static void Refused(string address, string tableName, string reason) =>
-        Platform.Log.Warning($"Synchronisation of {tableName} from {Endpoint(address)} refused: {reason}");
+    public static void Refused(ILog log, string address, string tableName, string reason) =>
+        log.Warning($"Synchronisation of {tableName} from {Endpoint(address)} refused: {reason}");
 
     /// <summary>An exception as one line: its kind and message.</summary>
     public static string Reason(Exception e) => e switch

@@ -41,7 +41,7 @@ public sealed class SchoolQuestionsDialog : Component
     {
         this.schoolRequirements = schoolRequirements;
         this.coursePlannerActivity = coursePlannerActivity;
-        studentSession = new StudentSession();
+        studentSession = new StudentSession(Services.Preferences);
         studentName = studentSession.getStudentName();
         studResponses = studentSession.getSchoolreqsResponses();
         if (linearlayoutNCEA is not null)
