@@ -14,7 +14,6 @@ public partial class Utils
 {
     private readonly SqliteConnection? catalogue;
     private readonly StudentSession? session;
-    private readonly bool ownContext;
 
     /// <summary>Logic that reads the catalogue and the session of the app at work.</summary>
     public Utils()
@@ -26,10 +25,10 @@ public partial class Utils
     {
         this.catalogue = catalogue;
         this.session = session;
-        ownContext = true;
     }
 
-    private SqliteConnection? Catalogue => ownContext ? catalogue : AppManager.Instance.sqlLiteDb;
+    // Given a session, the logic is the engine's and keeps to the engine's connection, absent or not.
+    private SqliteConnection? Catalogue => session is null ? AppManager.Instance.sqlLiteDb : catalogue;
     private StudentSession Session => session ?? new StudentSession();
 
     /// <summary>
