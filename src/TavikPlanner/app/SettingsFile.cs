@@ -71,7 +71,8 @@ public static class SettingsFile
         }
         catch (JsonException e)
         {
-            return "is not valid JSON: " + FirstSentence(e.Message);
+            string place = e.LineNumber is { } line ? $" (line {line + 1}, byte {e.BytePositionInLine + 1})" : "";
+            return "is not valid JSON: " + FirstSentence(e.Message) + place;
         }
         catch (Exception e) when (e is FormatException or InvalidDataException)
         {
@@ -92,6 +93,8 @@ public static class SettingsFile
     {
         string line = message.ReplaceLineEndings(" ").Trim();
         int end = line.IndexOf(". ", StringComparison.Ordinal);
-        return end < 0 ? line.TrimEnd('.') : line[..end];
+        string sentence = end < 0 ? line.TrimEnd('.') : line[..end];
+        // Read on after a colon: "a duplicate key", not "A duplicate key".
+        return sentence.Length > 1 && char.IsUpper(sentence[0]) && !char.IsUpper(sentence[1]) ? char.ToLowerInvariant(sentence[0]) + sentence[1..] : sentence;
     }
 }
