@@ -1,5 +1,8 @@
 using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
+using tavikplanner.db;
 using tavikplanner.model;
+using tavikplanner.Resources;
 
 namespace tavikplanner.controller;
 
@@ -133,12 +136,24 @@ public sealed partial class CoursePlannerActivity
     /// <summary>
     /// The screen's one plan computation: empties the overview, has the plan maker compute the plan
     /// of the selection with the given answers and shows it with its warning, all before returning.
+    /// A catalogue the engine cannot plan from is one error line and one sentence in the warning's place.
     /// </summary>
     public void getAllCoursesRequired(List<SchoolRequirement> updatedTest)
     {
         clearCoursesSelected();
+        PlanOutcome? made;
+        try
+        {
+            made = planMaker.Make(disciplinesSelected, updatedTest, studentName);
+        }
+        catch (Exception e)
+        {
+            Services.Log.Error($"The plan could not be computed: {CatalogueConnection.LockWarning(e) ?? e.GetType().Name + ": " + LogText.OneLine(e.Message)}");
+            showPlanNotComputed();
+            return;
+        }
         // Nothing selected, or no catalogue connection yet (the first-start copy is still running): no plan to show.
-        if (planMaker.Make(disciplinesSelected, updatedTest, studentName) is not { } outcome) return;
+        if (made is not { } outcome) return;
         planExplanation = outcome.Explanation;
         if (outcome.Warning is not null && tvExtraMessage is not null) tvExtraMessage.Text = outcome.Warning;
         selectCourseBasedonDiscipline(outcome.Plan);
@@ -202,4 +217,11 @@ public sealed partial class CoursePlannerActivity
     /// <summary>The working answers of the school background dialog.</summary>
     private List<SchoolRequirement> currentAnswers() =>
         Manager.SchoolQuestionsDialog?.getUpdatedSchoolRequirements() ?? schoolRequirements;
+
+    private void showPlanNotComputed()
+    {
+        if (tvExtraMessage is not null) tvExtraMessage.Text = Strings.plan_not_computed;
+        containerExtraMessage?.SetActive(true);
+        UpdateSemesterOverviewTable();
+    }
 }

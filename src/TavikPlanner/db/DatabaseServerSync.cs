@@ -127,7 +127,7 @@ public sealed class DatabaseServerSync
         studentSession.setAffectedRows(0);
 
         using var request = CatalogueRequest.Send(address, manager.Options.SyncRequestTimeout);
-        var response = ServiceResponse.ReadAsync(request.Body, tableIdName);
+        var response = ServiceResponse.ReadAsync(request.Body, tableIdName, CatalogueTables.Named(tableName));
         yield return Wait.For(response);
         if (response.CompletedResult().FailureReason is { } failure)
         {

@@ -1,3 +1,5 @@
+using Tavik.Catalogue.Contract;
+
 namespace tavikplanner.db;
 
 /// <summary>
@@ -19,13 +21,18 @@ internal sealed class ServiceResponse
     /// <summary>Why there are no rows; null when the response was read.</summary>
     public string? FailureReason { get; }
 
-    public static async Task<ServiceResponse> ReadAsync(Task<FetchedBody> body, string idColumn)
+    /// <summary>The response read with the kinds of <paramref name="table"/>'s columns, when it is one of the catalogue's.</summary>
+    public static async Task<ServiceResponse> ReadAsync(Task<FetchedBody> body, string idColumn, CatalogueTable? table = null)
     {
         var fetched = await body.ConfigureAwait(false);
         if (fetched.Bytes is not { } bytes) return new ServiceResponse(null, fetched.FailureReason);
         try
         {
-            return new ServiceResponse(ServiceRows.Parse(bytes, idColumn), null);
+            return new ServiceResponse(ServiceRows.Parse(bytes, idColumn, table), null);
+        }
+        catch (WrongKindException e)
+        {
+            return new ServiceResponse(null, e.Message);
         }
         catch (Exception e)
         {
