@@ -291,6 +291,12 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
 
     private void CheckDisciplines(GroupTable prerequisites)
     {
+        if (Has(CatalogueTables.Discipline) && Has(CatalogueTables.DisciplineDetails))
+        {
+            var detailed = Rows(CatalogueTables.DisciplineDetails).Select(r => r.Int(CatalogueTables.Discipline.Key)).ToHashSet();
+            if (!Rows(CatalogueTables.Discipline).Any(d => d.Key is int id && detailed.Contains(id)))
+                problems.Add("DISCIPLINE: no discipline is joined with its DISCIPLINE_DETAILS row; the planner needs at least one");
+        }
         if (!Has(CatalogueTables.Discipline) || !Has(CatalogueTables.Prerequisite)) return;
         foreach (var discipline in Rows(CatalogueTables.Discipline))
         {

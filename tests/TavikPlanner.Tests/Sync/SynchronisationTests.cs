@@ -222,7 +222,7 @@ public sealed class SynchronisationTests : IDisposable
     }
 
     [Fact]
-    public async Task Runs_are_not_serialised_and_the_later_run_finds_its_new_rows_already_there()
+    public async Task Runs_are_not_serialised_and_the_later_run_reads_the_table_as_the_earlier_one_left_it()
     {
         service.CopyRow("COURSE", 1, 9).CopyRow("FAQ_CATEGORY", 1, 9);
         await using var host = await ServiceHost.StartAsync(service.Path);
@@ -233,9 +233,9 @@ public sealed class SynchronisationTests : IDisposable
         app.RunFrames();
 
         Assert.Equal(service.AllRows(), app.Local.AllRows());
-        // The second run's snapshot predates the first run's inserts: the unique id refuses them,
-        // one warning per table step that failed.
-        Assert.Equal(2, app.Warnings.Count(e => e.Contains("UNIQUE constraint failed")));
+        // Each table's snapshot is taken when its response is applied, after the earlier run's
+        // writes: the later run finds the new rows there and inserts nothing twice.
+        Assert.Empty(app.Warnings);
         Assert.Empty(app.Errors);
     }
 }
