@@ -1,7 +1,9 @@
 using System.CommandLine;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 using tavikplanner.db;
 using tavikplanner.model;
 using tavikplanner.Resources;
@@ -60,6 +62,8 @@ internal static class PlanCommand
         try
         {
             var computation = new PlanComputation(connection, yesIds);
+            if (NothingToPlan(connection, computation) is { } nothing) throw new CommandFailure(nothing);
+            computation.QuestionChoice.Resolve(yesIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
             outcome = computation.Compute(computation.Select(disciplineNames));
         }
         catch (Exception e) when (e is not CommandFailure)
@@ -70,6 +74,16 @@ internal static class PlanCommand
         // Warnings only once there is a plan: a catalogue the engine cannot read fails with its one line.
         WarnAbout(problems, error);
         output.WriteLine(printing.AsJson ? ToJson(outcome, printing.Explain) : ToTable(outcome, printing.Explain));
+    }
+
+    /// <summary>Why the catalogue can give no plan at all: it has no course or no discipline; null when it can.</summary>
+    private static string? NothingToPlan(SqliteConnection connection, PlanComputation computation)
+    {
+        if (new DatabaseCourses(connection).getAllCourses().Count == 0)
+            return "the catalogue has no courses (none with its COURSE_DETAILS row), so there is nothing to plan";
+        if (computation.Disciplines.Count == 0)
+            return "the catalogue has no disciplines (none with its DISCIPLINE_DETAILS row), so there is nothing to plan";
+        return null;
     }
 
     /// <summary>The selection as given: ids or names separated by commas, each trimmed; empty pieces are refused.</summary>
