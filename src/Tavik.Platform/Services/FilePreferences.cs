@@ -62,9 +62,12 @@ public sealed class FilePreferences : MemoryPreferences
             if (value is { } v) merged[key] = v;
             else merged.Remove(key);
         }
+        byte[] bytes = Serialize(merged);
         try
         {
-            DurableFile.WriteAllBytes(path, Serialize(merged), ownerOnly: true);
+            // A store the next start would refuse to read is not written.
+            if (bytes.Length > MAX_BYTES) throw new IOException($"the store would be {bytes.Length} bytes, over the limit of {MAX_BYTES}");
+            DurableFile.WriteAllBytes(path, bytes, ownerOnly: true);
             unwritable = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -147,4 +147,24 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal("Aroha", Store().GetString("studentName"));
         Assert.Empty(Directory.GetFiles(files.Path, "nothing-here-*"));
     }
+
+    [Fact]
+    public void A_store_grown_over_the_limit_is_not_written_so_the_last_whole_one_stays_readable()
+    {
+        var store = Store();
+        store.SetString("studentName", "Aroha");
+        store.Save();
+
+        store.SetString("pasted", new string('x', FilePreferences.MAX_BYTES));
+        store.Save();
+
+        Assert.Contains("over the limit", Assert.Single(log.Lines(LogLevel.Warning)));
+        Assert.Equal(FilePreferences.MAX_BYTES, store.GetString("pasted").Length);
+        Assert.False(Store().HasKey("pasted"));
+        store.DeleteKey("pasted");
+        store.SetInt("notifications", 1);
+        store.Save();
+        Assert.Equal(1, Store().GetInt("notifications"));
+        Assert.Single(log.Lines(LogLevel.Warning));
+    }
 }
