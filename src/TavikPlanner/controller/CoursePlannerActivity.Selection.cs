@@ -1,4 +1,5 @@
 using Tavik.Platform.Scene;
+using tavikplanner.db;
 using tavikplanner.model;
 
 namespace tavikplanner.controller;
@@ -139,6 +140,7 @@ public sealed partial class CoursePlannerActivity
         clearCoursesSelected();
         // Nothing selected, or no catalogue connection yet (the first-start copy is still running): no plan to show.
         if (planMaker.Make(disciplinesSelected, updatedTest, studentName) is not { } outcome) return;
+        planCatalogueVersion = CatalogueVersion.Of(Manager.sqlLiteDb);
         planExplanation = outcome.Explanation;
         if (outcome.Warning is not null && tvExtraMessage is not null) tvExtraMessage.Text = outcome.Warning;
         selectCourseBasedonDiscipline(outcome.Plan);
