@@ -96,7 +96,10 @@ public static class Strings
     public static readonly string save_results = "Save results";
     public static readonly string results_saved = "Your results are saved in {0}";
     public static readonly string results_not_saved = "Your results could not be saved in {0}";
+    public static readonly string plan_not_computed = "Your plan cannot be worked out from the course catalogue as it is now; please try again later.";
+    public static readonly string catalogue_locked = "The course catalogue is in use by another program; the planner reads it again when you next open it.";
     public static readonly string full_results_on_clipboard = "Your full results are on the clipboard: paste them into the e-mail.";
+    public static readonly string full_results_on_clipboard_without_mail = "Your full results are on the clipboard to paste where you like; Save results in the menu keeps them in a file.";
     public static readonly string results_shortened = "Your results were too long for one e-mail, so it holds them in short. Save results in the menu to keep them whole.";
     public static readonly string results_cut = "Your results were too long for one e-mail, so it holds only the first part. Save results in the menu to keep them whole.";
     public static readonly string email_on_clipboard_line = "[...] The full results are on the clipboard: paste them here.";

@@ -45,7 +45,11 @@ public sealed class AppManager : Component
     }
 
     /// <summary>Hands out <paramref name="connection"/>, already open, as the catalogue: for tests' own catalogues.</summary>
-    internal void UseCatalogue(SqliteConnection? connection) => catalogue = DatabaseUtils.OverConnection(connection);
+    internal void UseCatalogue(SqliteConnection? connection)
+    {
+        catalogue = DatabaseUtils.OverConnection(connection);
+        if (connection is not null) ReadableRows.ReportTo(connection, Services.Log);
+    }
 
     /// <summary>The shared catalogue connection; absent while the first-start copy runs.</summary>
     public SqliteConnection? sqlLiteDb => db.myDataBase;

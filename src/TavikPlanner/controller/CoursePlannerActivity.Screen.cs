@@ -101,6 +101,11 @@ public sealed partial class CoursePlannerActivity : Component
 
     private AppManager Manager => AppManager.Of(this);
 
+    private const int LOCKED_TOAST_SECONDS = 5;
+
+    /// <summary>Whether the last loading met a catalogue locked by another program.</summary>
+    private bool catalogueLocked;
+
     protected override void OnActivate()
     {
         if (activatedOnce) reload();
@@ -232,8 +237,14 @@ public sealed partial class CoursePlannerActivity : Component
     /// <summary>Starts bringing the catalogue up to date; what it changes shows on the next visit.</summary>
     private void startCatalogueSync() => new DatabaseServerSync(Manager).syncDbWithServer();
 
+    /// <summary>Opens the school background dialog; while a lock kept its questions out, says so instead of showing it empty.</summary>
     private void openSchoolQuestionsDialog()
     {
+        if (catalogueLocked && schoolRequirements.Count == 0)
+        {
+            ToastMakeText(Strings.catalogue_locked, LOCKED_TOAST_SECONDS);
+            return;
+        }
         var dialog = Manager.SchoolQuestionsDialog;
         if (dialog is null) return;
         dialog.init(schoolRequirements, this);
@@ -247,6 +258,7 @@ public sealed partial class CoursePlannerActivity : Component
     /// </summary>
     public void loadDataFromDB()
     {
+        catalogueLocked = false;
         try
         {
             schoolRequirements.AddRange(new DatabaseSchoolReq(Manager.sqlLiteDb).getSchoolReqs());
@@ -272,6 +284,7 @@ public sealed partial class CoursePlannerActivity : Component
         }
         catch (Microsoft.Data.Sqlite.SqliteException e) when (CatalogueConnection.IsLocked(e))
         {
+            catalogueLocked = true;
             Services.Log.Warning("The planner could not read the catalogue: it is locked by another program. It is read again when the planner is shown next.");
         }
         catch (Exception e)
