@@ -1,8 +1,5 @@
 using Tavik.Platform.Scene;
-<<<<<<< HEAD
-=======
 using Tavik.Platform.Services;
->>>>>>> main
 using tavikplanner.db;
 using tavikplanner.model;
 using tavikplanner.Resources;
@@ -172,12 +169,8 @@ public sealed partial class CoursePlannerActivity
             return;
         }
         // Nothing selected, or no catalogue connection yet (the first-start copy is still running): no plan to show.
-<<<<<<< HEAD
-        if (planMaker.Make(disciplinesSelected, updatedTest, studentName) is not { } outcome) return;
-        planCatalogueVersion = CatalogueVersion.Of(Manager.sqlLiteDb);
-=======
         if (made is not { } outcome) return;
->>>>>>> main
+        planCatalogueVersion = CatalogueVersion.Of(Manager.sqlLiteDb);
         planExplanation = outcome.Explanation;
         if (outcome.Warning is not null && tvExtraMessage is not null) tvExtraMessage.Text = outcome.Warning;
         selectCourseBasedonDiscipline(outcome.Plan);
