@@ -116,4 +116,10 @@ public static class Strings
     public static readonly string answers_yes_to_one = "yes to question {0} of {1}";
     public static readonly string answers_yes_to_some = "yes to questions {0} of {1}";
     public static readonly string list_and = " and ";
+    public static readonly string catalogue_version = "Catalogue {0}";
+    public static readonly string about = "About";
+    public static readonly string about_app = "Tavik Engineering Planner {0}";
+    public static readonly string about_catalogue_synchronised = "Catalogue {0}, brought up to date with the catalogue service on {1}.";
+    public static readonly string about_catalogue_packaged = "Catalogue {0}, as it came with the app.";
+    public static readonly string catalogue_unreachable = "Could not reach the catalogue service; showing the catalogue of {0}.";
 }

@@ -77,6 +77,7 @@ public sealed partial class CoursePlannerActivity
             text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
         text.Append(NEW_LINE);
         text.Append(SemesterOverview(brevity));
+        AppendCatalogue(text);
         if (explained)
         {
             text.Append(NEW_LINE);
@@ -128,9 +129,16 @@ public sealed partial class CoursePlannerActivity
             text.Append(NEW_LINE);
             AppendOverflow(text, brevity);
         }
+        AppendCatalogue(text);
         text.Append(NEW_LINE).Append(Strings.thank_you);
         if (!string.IsNullOrEmpty(studentName)) text.Append(NEW_LINE).Append(studentName);
         return text.ToString();
+    }
+
+    /// <summary>The line naming the catalogue the plan came from, after the plan; nothing before a plan.</summary>
+    private void AppendCatalogue(StringBuilder text)
+    {
+        if (catalogueLine() is { } line) text.Append(line).Append(NEW_LINE);
     }
 
     /// <summary>Every form of an e-mail shorter than the whole one, shortest last; made only as far as asked for.</summary>

@@ -41,6 +41,7 @@ public sealed partial class CoursePlannerActivity : Component
     public Button? PopupSchoolBackground;
     public Button? PopupFAQ;
     public Button? PopupSaveResults;
+    public Button? PopupAbout;
     public ScrollView? scrollView;
     public Table? scrollViewTable;
     public List<DisciplineButton> disciplineButtons = new();
@@ -207,9 +208,10 @@ public sealed partial class CoursePlannerActivity : Component
         if (PopupSchoolBackground is not null) PopupSchoolBackground.Tapped += _ => openSchoolQuestionsDialog();
         if (PopupFAQ is not null) PopupFAQ.Tapped += _ => Manager.SetActiveScreen(Manager.FAQScreen!.Node);
         // Choosing any entry closes the menu, whatever the entry then does.
-        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults })
+        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults, PopupAbout })
             if (entry is not null) entry.Tapped += _ => closeMenu();
         if (PopupSaveResults is not null) PopupSaveResults.Tapped += _ => saveResults();
+        if (PopupAbout is not null) PopupAbout.Tapped += _ => showAbout();
     }
 
     /// <summary>
@@ -223,6 +225,14 @@ public sealed partial class CoursePlannerActivity : Component
     }
 
     private void closeMenu() => Popup?.SetActive(false);
+
+    /// <summary>The About text in the course dialog: the app, the catalogue's version and when it was brought up to date.</summary>
+    public void showAbout()
+    {
+        var dialog = Manager.CourseDialog!;
+        dialog.Init(this, Strings.about, AboutText.For(Services, Manager.sqlLiteDb));
+        dialog.showDialog();
+    }
 
     /// <summary>Starts bringing the catalogue up to date; what it changes shows on the next visit.</summary>
     private void startCatalogueSync() => new DatabaseServerSync(Manager).syncDbWithServer();

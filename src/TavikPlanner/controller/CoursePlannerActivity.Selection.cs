@@ -170,6 +170,7 @@ public sealed partial class CoursePlannerActivity
         }
         // Nothing selected, or no catalogue connection yet (the first-start copy is still running): no plan to show.
         if (made is not { } outcome) return;
+        planCatalogueVersion = CatalogueVersion.Of(Manager.sqlLiteDb);
         planExplanation = outcome.Explanation;
         if (outcome.Warning is not null && tvExtraMessage is not null) tvExtraMessage.Text = outcome.Warning;
         selectCourseBasedonDiscipline(outcome.Plan);

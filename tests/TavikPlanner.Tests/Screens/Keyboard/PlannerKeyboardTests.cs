@@ -237,8 +237,9 @@ public sealed class PlannerKeyboardTests : IDisposable
 
         app.Driver.Keyboard.Press(Key.Enter);
         Assert.True(app.Planner.Popup!.ActiveSelf);
-        Assert.Equal(["School background entry", "FAQ entry", "Save results entry", "School background entry"],
-            app.Driver.RingWalk(Key.Tab, 4));
+        Assert.Equal(["School background entry", "FAQ entry", "Save results entry", "About entry", "School background entry"],
+            app.Driver.RingWalk(Key.Tab, 5));
+        app.Driver.Keyboard.Press(Key.ShiftTab);
         app.Driver.Keyboard.Press(Key.ShiftTab);
         app.Driver.Keyboard.Press(Key.ShiftTab);
         app.Driver.Keyboard.Press(Key.Enter);
