@@ -6,6 +6,7 @@ using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Services.Push;
 using tavikplanner.cli;
+using tavikplanner.model;
 using tavikplanner.Resources;
 using tavikplanner.scene;
 
@@ -75,9 +76,14 @@ public static class AppEntry
             Console.Error.WriteLine(problem);
             return null;
         }
+        if (window.OpenCode is { } code && PlanCodeProblem(code) is { } refusal)
+        {
+            Console.Error.WriteLine(refusal);
+            return null;
+        }
         var scene = new Scene(DesktopServices.Create(options.DataFolder));
         DesktopPushClient.Attach(scene, options.DataFolder);
-        AppScene.Build(scene, options);
+        AppScene.Build(scene, options).openAtStart = window.OpenCode;
         return new PreparedApp(scene, options, window);
     }
 
@@ -99,6 +105,23 @@ public static class AppEntry
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return string.Format(CultureInfo.InvariantCulture, Strings.data_folder_unusable, dataFolder, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Why <paramref name="code"/> cannot be a plan code at all, in one sentence; null when it can.
+    /// Whether the catalogue has its disciplines and questions is for the planner to say.
+    /// </summary>
+    public static string? PlanCodeProblem(string code)
+    {
+        try
+        {
+            PlanCode.Parse(code);
+            return null;
+        }
+        catch (PlanCodeRefused refused)
+        {
+            return refused.Message;
         }
     }
 

@@ -2,11 +2,11 @@ using System.CommandLine;
 
 namespace tavikplanner.cli;
 
-/// <summary>The program's commands: plan, list, validate and bench; without a command, the app itself.</summary>
+/// <summary>The program's commands: plan, compare, list, validate and bench; without a command, the app itself.</summary>
 public static class PlannerCommandLine
 {
     /// <summary>The commands' names, as <see cref="Create"/> gives them.</summary>
-    public static readonly IReadOnlyList<string> CommandNames = ["plan", "list", "validate", "bench"];
+    public static readonly IReadOnlyList<string> CommandNames = ["plan", "compare", "list", "validate", "bench"];
 
     private static readonly string[] HelpWords = ["-h", "--help", "-?", "/h", "/?", "--version"];
 
@@ -40,18 +40,24 @@ public static class PlannerCommandLine
             Description = "Seconds after start at which --screenshot is taken.",
             DefaultValueFactory = _ => 3,
         };
+        var open = new Option<string?>("--open")
+        {
+            Description = "Start on the plan of this plan code, such as TEP-4K7Q-9XZ2-M.",
+        };
         var root = new RootCommand("Tavik Engineering Planner")
         {
             PlanCommand.Create(),
+            CompareCommand.Create(),
             ListCommand.Create(),
             ValidateCommand.Create(),
             BenchCommand.Create(),
         };
         root.Options.Add(screenshot);
         root.Options.Add(after);
+        root.Options.Add(open);
         // Settings such as --DataFolder belong to the app, not to the parser.
         root.TreatUnmatchedTokensAsErrors = false;
-        root.SetAction(parse => runApp(new WindowOptions(parse.GetValue(screenshot)?.FullName, parse.GetValue(after))));
+        root.SetAction(parse => runApp(new WindowOptions(parse.GetValue(screenshot)?.FullName, parse.GetValue(after), parse.GetValue(open))));
         return root;
     }
 
@@ -64,4 +70,4 @@ public static class PlannerCommandLine
 }
 
 /// <summary>How the app's window was asked to run from the command line.</summary>
-public sealed record WindowOptions(string? ScreenshotPath, double ScreenshotAfterSeconds);
+public sealed record WindowOptions(string? ScreenshotPath, double ScreenshotAfterSeconds, string? OpenCode = null);

@@ -16,15 +16,15 @@ public sealed class PlanCommandTests : IDisposable
     // asked for. Civil (1) requires CIVL201 and MECH201, both S2; CIVL201 needs PHYS101 or ALGB105 first,
     // neither planned: a warning. ENGR101 and ENGR102 are required for every discipline.
     [InlineData("1", "1,2,3,4,5",
-        """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""")]
+        """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. ","code":"TEP-3FBE-Q-E"}""")]
     // All answered no: ALGB105 (S1 before S2, the first term it runs in) and KINE122 (S2) join the plan,
     // and ALGB105 in S1 meets CIVL201's alternative, so no warning.
     [InlineData("1", "",
-        """{"S1":["ALGB105","ENGR101"],"S2":["CIVL201","ENGR102","KINE122","MECH201"],"SU":[],"OV":[],"warning":null}""")]
+        """{"S1":["ALGB105","ENGR101"],"S2":["CIVL201","ENGR102","KINE122","MECH201"],"SU":[],"OV":[],"warning":null,"code":"TEP-3DWK-B"}""")]
     // Electrical (2) and Civil share CIVL201; selection order does not matter, ids are sorted. CHEM101 is
     // not required by either. Civil's CIVL201 warning stands.
     [InlineData("2,1", "1,2,3,4,5,6",
-        """{"S1":["ELEC201","ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""")]
+        """{"S1":["ELEC201","ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. ","code":"TEP-3FVG-G-A"}""")]
     public void Prints_the_plan_as_json(string disciplines, string yes, string expected)
     {
         var result = Plan("--disciplines", disciplines, "--yes", yes, "--json");
@@ -133,7 +133,7 @@ public sealed class PlanCommandTests : IDisposable
         // so it has no requirement entry and stays out of the plan.
         Assert.Equal(0, result.ExitCode);
         Assert.Equal(
-            """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""",
+            """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. ","code":"TEP-3FBE-Q-E"}""",
             result.Output.Trim());
         var warnings = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.All(warnings, w => Assert.StartsWith("plan: warning: ", w));
