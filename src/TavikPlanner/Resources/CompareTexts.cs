@@ -11,7 +11,7 @@ public static class CompareTexts
     public static readonly string no_discipline = "no discipline";
     public static readonly string all_disciplines = "all disciplines";
     public static readonly string name_joiner = " + ";
-    public static readonly string summary = "{0} and {1} share {2}; {3} only in {0}, {4} only in {1}.";
+    public static readonly string summary = "{0} and {1} share {2}; {3} only in {0}, {4} only in {1}";
     public static readonly string choose_b = "Choose B's disciplines above to compare them with A.";
     public static readonly string one_course = "1 course";
     public static readonly string courses = "{0} courses";

@@ -1,3 +1,4 @@
+using tavikplanner.app;
 using TavikPlanner.Tests.Fixtures;
 using tavikplanner.cli;
 
@@ -27,6 +28,19 @@ public sealed class WindowLineTests
     public void Only_a_line_without_a_command_or_help_opens_the_window_first(bool window, params string[] args)
     {
         Assert.Equal(window, PlannerCommandLine.IsWindowRun(args));
+    }
+
+    [Theory]
+    [InlineData("TEP-4K7Q-9XZ2-M", "typing mistake")]
+    [InlineData("TEP-3FKA-9-E", null)]
+    public void Open_hands_its_code_to_the_window_and_a_damaged_one_stops_the_start_with_its_sentence(string code, string? says)
+    {
+        var options = PlannerCommandLine.ParseWindowOptions(["--open", code]);
+
+        Assert.Equal(code, options!.OpenCode);
+        string? problem = AppEntry.PlanCodeProblem(code);
+        if (says is null) Assert.Null(problem);
+        else Assert.Contains(says, problem);
     }
 
     [Fact]
