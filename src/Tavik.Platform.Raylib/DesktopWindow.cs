@@ -82,7 +82,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         var softClip = new SoftClipShader();
         var canvas = new RaylibCanvas(fonts, textures, softClip);
         var background = ToRaylib(Background);
-        var input = new RaylibInput();
+        var input = new RaylibInput(() => scene.RealTime, services.Log);
         var measurerBefore = scene.TextMeasurer;
         var snapshotBefore = services.Snapshot;
         var clipboardBefore = services.Clipboard;
@@ -169,6 +169,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             fonts.Dispose();
             textures.Dispose();
             softClip.Dispose();
+            input.Dispose();
             RL.CloseWindow();
         }
     }

@@ -18,15 +18,25 @@ public static class AppEntry
     public static string Title => Strings.app_name;
 
     /// <summary>
-    /// Opens the window while the command line and the settings are read and the scene is built on
-    /// another thread, so that neither waits for the other. A line the parser refuses or a data
-    /// folder the app cannot use closes the window again, its message printed, with exit code 1.
+    /// Opens the window while the settings are read and the scene is built on another thread, so
+    /// that neither waits for the other. With a damaged plan code to open, no display to open it on,
+    /// or with settings or a data folder the app cannot use, the line that says why goes to
+    /// <paramref name="error"/> and the exit code is 1.
     /// </summary>
-    public static int RunApp(string[] args) =>
-        Run(() => PlannerCommandLine.ParseWindowOptions(args) is { } window ? Prepare(args, window) : null);
-
-    /// <summary>As <see cref="RunApp(string[])"/>, for a command line already parsed.</summary>
-    public static int RunApp(string[] args, WindowOptions window) => Run(() => Prepare(args, window));
+    public static int RunApp(string[] args, WindowOptions window, TextWriter error, Func<string, string?> environment)
+    {
+        if (window.OpenCode is { } code && PlanCodeProblem(code) is { } refusal)
+        {
+            error.WriteLine(refusal);
+            return 1;
+        }
+        if (DisplayCheck.Problem(environment) is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return 1;
+        }
+        return Run(() => Prepare(args, window));
+    }
 
     private static int Run(Func<PreparedApp?> prepare)
     {
@@ -74,11 +84,6 @@ public static class AppEntry
         if (DataFolderProblem(options.DataFolder) is { } problem)
         {
             Console.Error.WriteLine(problem);
-            return null;
-        }
-        if (window.OpenCode is { } code && PlanCodeProblem(code) is { } refusal)
-        {
-            Console.Error.WriteLine(refusal);
             return null;
         }
         var scene = new Scene(DesktopServices.Create(options.DataFolder));

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -49,6 +50,9 @@ internal static class CompareCommand
         Side a, b;
         try
         {
+            var check = new PlanComputation(connection, yesIds);
+            if (PlanCommand.NothingToPlan(connection, check) is { } nothing) throw new CommandFailure(nothing);
+            check.QuestionChoice.Resolve(yesIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
             a = Plan(connection, yesIds, namesA);
             b = Plan(connection, yesIds, namesB);
         }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 using tavikplanner.db;
 using tavikplanner.model;
 using tavikplanner.Resources;
@@ -80,6 +81,8 @@ internal static class PlanCommand
             else
             {
                 computation = new PlanComputation(connection, yesIds);
+                if (NothingToPlan(connection, computation) is { } nothing) throw new CommandFailure(nothing);
+                computation.QuestionChoice.Resolve(yesIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
                 selection = computation.Select(disciplineNames);
             }
             code = computation.CodeFor(selection);
@@ -94,6 +97,16 @@ internal static class PlanCommand
         WarnAbout(problems, error);
         if (catalogueChanged) error.WriteLine($"plan: note: {PlanCodeTexts.catalogue_changed}");
         output.WriteLine(printing.AsJson ? ToJson(outcome, code, printing.Explain) : ToTable(outcome, code, printing.Explain));
+    }
+
+    /// <summary>Why the catalogue can give no plan at all: it has no course or no discipline; null when it can.</summary>
+    internal static string? NothingToPlan(SqliteConnection connection, PlanComputation computation)
+    {
+        if (new DatabaseCourses(connection).getAllCourses().Count == 0)
+            return "the catalogue has no courses (none with its COURSE_DETAILS row), so there is nothing to plan";
+        if (computation.Disciplines.Count == 0)
+            return "the catalogue has no disciplines (none with its DISCIPLINE_DETAILS row), so there is nothing to plan";
+        return null;
     }
 
     /// <summary>The selection as given: ids or names separated by commas, each trimmed; empty pieces are refused.</summary>

@@ -36,34 +36,20 @@ internal sealed class PlanComputation
     /// <summary>The school questions in the order the school background dialog asks them.</summary>
     public IReadOnlyList<SchoolRequirement> Questions => answers;
 
-    /// <summary>
-    /// The catalogue's record for each id or name (short or full name, letter case ignored), in the
-    /// given order; what names no discipline is a failure.
-    /// </summary>
-    public List<Discipline> Select(IEnumerable<string> idsOrNames)
-    {
-        var selection = new List<Discipline>();
-        var unknownIds = new List<string>();
-        var unknownNames = new List<string>();
-        foreach (string text in idsOrNames)
-        {
-            bool isId = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id);
-            var discipline = isId
-                ? catalogueDisciplines.FirstOrDefault(d => d.getDisciplineId() == id)
-                : catalogueDisciplines.FirstOrDefault(d => string.Equals(d.getDisciplineName(), text, StringComparison.OrdinalIgnoreCase)
-                    || string.Equals(d.getFullDisciplineName(), text, StringComparison.OrdinalIgnoreCase));
-            if (discipline is not null) selection.Add(discipline);
-            else (isId ? unknownIds : unknownNames).Add(text);
-        }
-        var problems = new List<string>();
-        if (unknownIds.Count > 0) problems.Add($"the catalogue has no discipline with the id {string.Join(", ", unknownIds)}");
-        if (unknownNames.Count > 0)
-            problems.Add($"the catalogue has no discipline named {string.Join(", ", unknownNames.Select(n => $"\"{n}\""))} (the list command shows them)");
-        if (problems.Count > 0) throw new CommandFailure(string.Join("; ", problems));
-        return selection;
-    }
+    /// <summary>Picks disciplines by id, short name or full name (see <see cref="CatalogueChoice{T}"/>).</summary>
+    public CatalogueChoice<Discipline> DisciplineChoice =>
+        new("discipline", catalogueDisciplines, d => d.getDisciplineId(), d => [d.getDisciplineName(), d.getFullDisciplineName()]);
 
-    /// <summary>The catalogue's record for each id, in the given order; unknown ids are a failure.</summary>
+    /// <summary>Picks school questions by id.</summary>
+    public CatalogueChoice<SchoolRequirement> QuestionChoice => new("school question", answers, q => q.getSchoolRequirementId(), _ => []);
+
+    /// <summary>
+    /// The catalogue's record for each id or name, each once, in the given order; what names no
+    /// discipline, or more than one, is a failure.
+    /// </summary>
+    public List<Discipline> Select(IEnumerable<string> idsOrNames) => DisciplineChoice.Resolve(idsOrNames);
+
+    /// <summary>The catalogue's record for each id, each once, in the given order; unknown ids are a failure.</summary>
     public List<Discipline> Select(IEnumerable<int> disciplineIds) =>
         Select(disciplineIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
 

@@ -8,10 +8,11 @@ namespace tavikplanner.controller;
 /// <summary>The plan's code, which every result carries, and opening a plan from its code.</summary>
 public sealed partial class CoursePlannerActivity
 {
-    /// <summary>The code of the plan shown: the selection and the working school answers, on this catalogue.</summary>
+    /// <summary>The code of the plan shown: the selection and the working school answers, on the catalogue it was made from.</summary>
     public PlanCode planCode() =>
         new(disciplinesSelected.Select(d => d.disciplineId),
-            currentAnswers().Where(a => a.studentResponse).Select(a => a.schoolRequirementId), CatalogueStamp.Of(Manager.sqlLiteDb));
+            currentAnswers().Where(a => a.studentResponse).Select(a => a.schoolRequirementId),
+            CatalogueStamp.OfVersion(planCatalogueVersion.Length > 0 ? planCatalogueVersion : CatalogueVersion.Of(Manager.sqlLiteDb)));
 
     /// <summary>The results' line with the plan code and how to open it again; <paramref name="withHint"/> false leaves out how.</summary>
     private string planCodeLine(bool withHint = true) =>

@@ -26,6 +26,7 @@ public sealed partial class CoursePlannerActivity
     public Label? pictureHeadingTitle;
     public Label? pictureHeadingDisciplines;
     public Label? pictureHeadingCode;
+    public Label? pictureHeadingCatalogue;
 
     /// <summary>The files being written by the last "Save results", until they are; tests wait for it.</summary>
     public Task? savingResults;
@@ -57,13 +58,15 @@ public sealed partial class CoursePlannerActivity
     }
 
     /// <summary>
-    /// The results as a document: a title line with the name, the date and the time, then the
-    /// disciplines, the school answers, the terms, every overflow course, the notes on the plan and
+    /// The results as a document: a title line with the name, the date and the time, the catalogue
+    /// the plan came from, then the disciplines, the school answers, the terms, every overflow course, the notes on the plan and
     /// the fine print.
     /// </summary>
     public string generateResultsDocument(DateTime time)
     {
-        var text = new StringBuilder(resultsTitle(time)).Append(NEW_LINE).Append(NEW_LINE);
+        var text = new StringBuilder(resultsTitle(time)).Append(NEW_LINE);
+        if (catalogueLine() is { } catalogue) text.Append(catalogue).Append(NEW_LINE);
+        text.Append(NEW_LINE);
         text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
         text.Append(planCodeLine()).Append(NEW_LINE).Append(NEW_LINE);
@@ -87,6 +90,10 @@ public sealed partial class CoursePlannerActivity
     private string resultsTitle(DateTime time) =>
         addNameTostring(Strings.your_course_planner, Strings.your_course_planner_substr) + ", "
         + time.ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+
+    /// <summary>"Catalogue a1b2c3d4": the version of the catalogue the shown plan was made from; null before a plan.</summary>
+    private string? catalogueLine() =>
+        planCatalogueVersion.Length > 0 ? string.Format(CultureInfo.InvariantCulture, Strings.catalogue_version, planCatalogueVersion) : null;
 
     /// <summary>The overview panel with its heading above it, the part scrolled out of view included.</summary>
     private RasterImage captureOverview(DateTime time)
@@ -113,8 +120,15 @@ public sealed partial class CoursePlannerActivity
         pictureHeadingTitle.Text = resultsTitle(time);
         pictureHeadingDisciplines.Text = string.Join(", ", planState.getChosenDisciplines().Select(d => d.fullDisciplineName));
         pictureHeadingCode.Text = planCodeLine();
+        var lines = new List<Label> { pictureHeadingTitle, pictureHeadingDisciplines, pictureHeadingCode };
+        if (pictureHeadingCatalogue is not null)
+        {
+            pictureHeadingCatalogue.Text = catalogueLine() ?? "";
+            pictureHeadingCatalogue.Node.SetActive(pictureHeadingCatalogue.Text.Length > 0);
+            if (pictureHeadingCatalogue.Text.Length > 0) lines.Add(pictureHeadingCatalogue);
+        }
         float y = 0f;
-        foreach (var line in new[] { pictureHeadingTitle, pictureHeadingDisciplines, pictureHeadingCode })
+        foreach (var line in lines)
         {
             var rect = line.Node.Transform.LocalRect;
             line.Node.Transform.LocalRect = rect with { Y = y, Height = line.TextHeight };

@@ -43,6 +43,7 @@ public sealed partial class CoursePlannerActivity : Component
     public Button? PopupSaveResults;
     public Button? PopupCompare;
     public Button? PopupOpenCode;
+    public Button? PopupAbout;
     public ScrollView? scrollView;
     public Table? scrollViewTable;
     public List<DisciplineButton> disciplineButtons = new();
@@ -101,6 +102,11 @@ public sealed partial class CoursePlannerActivity : Component
     public CoursePlannerActivity() => planMaker = new PlanMaker(renewed => planState = renewed);
 
     private AppManager Manager => AppManager.Of(this);
+
+    private const int LOCKED_TOAST_SECONDS = 5;
+
+    /// <summary>Whether the last loading met a catalogue locked by another program.</summary>
+    private bool catalogueLocked;
 
     protected override void OnActivate()
     {
@@ -207,9 +213,10 @@ public sealed partial class CoursePlannerActivity : Component
         if (PopupSchoolBackground is not null) PopupSchoolBackground.Tapped += _ => openSchoolQuestionsDialog();
         if (PopupFAQ is not null) PopupFAQ.Tapped += _ => Manager.SetActiveScreen(Manager.FAQScreen!.Node);
         // Choosing any entry closes the menu, whatever the entry then does.
-        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults, PopupCompare, PopupOpenCode })
+        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults, PopupAbout, PopupCompare, PopupOpenCode })
             if (entry is not null) entry.Tapped += _ => closeMenu();
         if (PopupSaveResults is not null) PopupSaveResults.Tapped += _ => saveResults();
+        if (PopupAbout is not null) PopupAbout.Tapped += _ => showAbout();
         if (PopupCompare is not null) PopupCompare.Tapped += _ => openComparison();
         if (PopupOpenCode is not null) PopupOpenCode.Tapped += _ => askForPlanCode();
     }
@@ -226,11 +233,25 @@ public sealed partial class CoursePlannerActivity : Component
 
     private void closeMenu() => Popup?.SetActive(false);
 
+    /// <summary>The About text in the course dialog: the app, the catalogue's version and when it was brought up to date.</summary>
+    public void showAbout()
+    {
+        var dialog = Manager.CourseDialog!;
+        dialog.Init(this, Strings.about, AboutText.For(Services, Manager.sqlLiteDb));
+        dialog.showDialog();
+    }
+
     /// <summary>Starts bringing the catalogue up to date; what it changes shows on the next visit.</summary>
     private void startCatalogueSync() => new DatabaseServerSync(Manager).syncDbWithServer();
 
+    /// <summary>Opens the school background dialog; while a lock kept its questions out, says so instead of showing it empty.</summary>
     private void openSchoolQuestionsDialog()
     {
+        if (catalogueLocked && schoolRequirements.Count == 0)
+        {
+            ToastMakeText(Strings.catalogue_locked, LOCKED_TOAST_SECONDS);
+            return;
+        }
         var dialog = Manager.SchoolQuestionsDialog;
         if (dialog is null) return;
         dialog.init(schoolRequirements, this);
@@ -244,6 +265,7 @@ public sealed partial class CoursePlannerActivity : Component
     /// </summary>
     public void loadDataFromDB()
     {
+        catalogueLocked = false;
         try
         {
             schoolRequirements.AddRange(new DatabaseSchoolReq(Manager.sqlLiteDb).getSchoolReqs());
@@ -269,6 +291,7 @@ public sealed partial class CoursePlannerActivity : Component
         }
         catch (Microsoft.Data.Sqlite.SqliteException e) when (CatalogueConnection.IsLocked(e))
         {
+            catalogueLocked = true;
             Services.Log.Warning("The planner could not read the catalogue: it is locked by another program. It is read again when the planner is shown next.");
         }
         catch (Exception e)

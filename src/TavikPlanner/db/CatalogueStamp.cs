@@ -1,13 +1,14 @@
 using Microsoft.Data.Sqlite;
+using tavikplanner.model;
 
 namespace tavikplanner.db;
 
-/// <summary>
-/// The stamp of the catalogue's version that plan codes carry. The catalogue has no version of its
-/// own yet, so codes are made without one and open without the changed-catalogue note; once it has
-/// one, this is where a code's stamp comes from (<see cref="tavikplanner.model.PlanCode.StampOf"/>).
-/// </summary>
+/// <summary>The stamp of the catalogue's version (<see cref="CatalogueVersion"/>) that plan codes carry (<see cref="PlanCode.StampOf"/>).</summary>
 public static class CatalogueStamp
 {
-    public static ushort? Of(SqliteConnection? catalogue) => null;
+    /// <summary>The stamp of the catalogue open on <paramref name="catalogue"/>; null without one.</summary>
+    public static ushort? Of(SqliteConnection? catalogue) => OfVersion(CatalogueVersion.Of(catalogue));
+
+    /// <summary>The stamp of a version text; null for the empty one (no catalogue).</summary>
+    public static ushort? OfVersion(string version) => version.Length == 0 ? null : PlanCode.StampOf(version);
 }

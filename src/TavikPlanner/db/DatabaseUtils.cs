@@ -77,6 +77,7 @@ public sealed class DatabaseUtils
     {
         Directory.CreateDirectory(Path.GetDirectoryName(DB_FULL_PATH)!);
         myDataBase = CatalogueConnection.Open(DB_FULL_PATH);
+        ReadableRows.ReportTo(myDataBase, services.Log);
         CatalogueIndexes.Ensure(myDataBase, services.Log);
     }
 

@@ -96,7 +96,7 @@ public static class PlannerScreenScene
 
     private static void BuildPopup(Node root, CoursePlannerActivity planner)
     {
-        float height = 5 * TOUCH_HEIGHT + 24;
+        float height = 6 * TOUCH_HEIGHT + 24;
         var popup = Node(root, "Popup", new Rect(24, BAR_HEIGHT - 12, 600, height));
         popup.Transform.Depth = 2;
         // A menu: while open it keeps the ring among its entries, and a press outside only closes it.
@@ -108,8 +108,9 @@ public static class PlannerScreenScene
         planner.PopupSchoolBackground = PopupEntry(popup, "School background entry", 12, Strings.ncea_questions);
         planner.PopupFAQ = PopupEntry(popup, "FAQ entry", 12 + TOUCH_HEIGHT, Strings.faq);
         planner.PopupSaveResults = PopupEntry(popup, "Save results entry", 12 + 2 * TOUCH_HEIGHT, Strings.save_results);
-        planner.PopupCompare = PopupEntry(popup, "Compare entry", 12 + 3 * TOUCH_HEIGHT, CompareTexts.menu_entry);
-        planner.PopupOpenCode = PopupEntry(popup, "Open a plan code entry", 12 + 4 * TOUCH_HEIGHT, PlanCodeTexts.open_title);
+        planner.PopupAbout = PopupEntry(popup, "About entry", 12 + 3 * TOUCH_HEIGHT, Strings.about);
+        planner.PopupCompare = PopupEntry(popup, "Compare entry", 12 + 4 * TOUCH_HEIGHT, CompareTexts.menu_entry);
+        planner.PopupOpenCode = PopupEntry(popup, "Open a plan code entry", 12 + 5 * TOUCH_HEIGHT, PlanCodeTexts.open_title);
     }
 
     private static Button PopupEntry(Node popup, string name, float y, string caption)
@@ -266,6 +267,8 @@ public static class PlannerScreenScene
             SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
         planner.pictureHeadingCode = Text(heading, "Plan code", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
+        planner.pictureHeadingCatalogue = Text(heading, "Catalogue", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+            SharedResources.OpenSans, 12, Heading, TextAlign.Left, multiline: true);
         heading.SetActive(false);
     }
 

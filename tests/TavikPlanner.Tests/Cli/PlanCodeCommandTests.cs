@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using tavikplanner.app;
 using tavikplanner.cli;
 using tavikplanner.model;
 using TavikPlanner.Tests.Catalogue;
@@ -67,6 +68,40 @@ public sealed class PlanCodeCommandTests : IDisposable
         string line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("plan: ", line);
         Assert.Contains(says, line);
+    }
+
+    [Fact]
+    public void A_code_made_on_another_catalogue_version_prints_its_plan_with_a_note()
+    {
+        var current = PlanCode.Parse((string)Json(CommandHarness.Run("plan", "--catalogue", Packaged, "--disciplines", "Civil", "--json"))["code"]!);
+        Assert.NotNull(current.CatalogueStamp);
+        var older = new PlanCode(current.DisciplineIds, current.YesQuestionIds, (ushort)(current.CatalogueStamp!.Value ^ 1));
+
+        var result = CommandHarness.Run("plan", "--catalogue", Packaged, "--code", older.ToString());
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal("plan: note: " + tavikplanner.Resources.PlanCodeTexts.catalogue_changed, result.Error.Trim());
+        Assert.EndsWith($"Plan code: {current}", result.Output.Trim());
+    }
+
+    [Theory]
+    [InlineData("TEP-3FKA-9-E", null)]
+    [InlineData("TEP-4K7Q-9XZ2-M", "typing mistake")]
+    public void Open_hands_its_code_to_the_window_and_a_damaged_one_stops_the_start_with_its_sentence(string code, string? says)
+    {
+        WindowOptions? given = null;
+        CommandHarness.RunWithApp(_ => window =>
+        {
+            given = window;
+            return 0;
+        }, "--open", code);
+        var error = new StringWriter();
+
+        Assert.Equal(code, given!.OpenCode);
+        if (says is null) return;
+        Assert.Equal(1, AppEntry.RunApp(["--open", code], given, error, _ => null));
+        Assert.Contains(says, error.ToString());
+        Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     public static TheoryData<int, string, string, string> Comparisons() => new()

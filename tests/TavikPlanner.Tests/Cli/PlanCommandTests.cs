@@ -1,3 +1,6 @@
+using System.Text.Json.Nodes;
+using tavikplanner.cli;
+using tavikplanner.model;
 using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Cli;
@@ -16,22 +19,36 @@ public sealed class PlanCommandTests : IDisposable
     // asked for. Civil (1) requires CIVL201 and MECH201, both S2; CIVL201 needs PHYS101 or ALGB105 first,
     // neither planned: a warning. ENGR101 and ENGR102 are required for every discipline.
     [InlineData("1", "1,2,3,4,5",
-        """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. ","code":"TEP-3FBE-Q-E"}""")]
+        """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""")]
     // All answered no: ALGB105 (S1 before S2, the first term it runs in) and KINE122 (S2) join the plan,
     // and ALGB105 in S1 meets CIVL201's alternative, so no warning.
     [InlineData("1", "",
-        """{"S1":["ALGB105","ENGR101"],"S2":["CIVL201","ENGR102","KINE122","MECH201"],"SU":[],"OV":[],"warning":null,"code":"TEP-3DWK-B"}""")]
+        """{"S1":["ALGB105","ENGR101"],"S2":["CIVL201","ENGR102","KINE122","MECH201"],"SU":[],"OV":[],"warning":null}""")]
     // Electrical (2) and Civil share CIVL201; selection order does not matter, ids are sorted. CHEM101 is
     // not required by either. Civil's CIVL201 warning stands.
     [InlineData("2,1", "1,2,3,4,5,6",
-        """{"S1":["ELEC201","ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. ","code":"TEP-3FVG-G-A"}""")]
+        """{"S1":["ELEC201","ENGR101"],"S2":["CIVL201","ENGR102","MECH201"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""")]
     public void Prints_the_plan_as_json(string disciplines, string yes, string expected)
     {
         var result = Plan("--disciplines", disciplines, "--yes", yes, "--json");
 
         Assert.Equal("", result.Error);
         Assert.Equal(0, result.ExitCode);
-        Assert.Equal(expected, result.Output.Trim());
+        var code = CodeOf(result.Output, out string plan);
+        Assert.Equal(expected, plan);
+        Assert.Equal(IdList.Parse("--disciplines", disciplines).Order(), code.DisciplineIds);
+        Assert.Equal(IdList.Parse("--yes", yes).Order(), code.YesQuestionIds);
+    }
+
+    /// <summary>The plan's code, last in the printed object, and the object without it.</summary>
+    private static PlanCode CodeOf(string output, out string plan)
+    {
+        var printed = JsonNode.Parse(output)!.AsObject();
+        Assert.Equal("code", printed.Last().Key);
+        var code = PlanCode.Parse((string)printed["code"]!);
+        printed.Remove("code");
+        plan = printed.ToJsonString();
+        return code;
     }
 
     [Theory]
@@ -132,9 +149,10 @@ public sealed class PlanCommandTests : IDisposable
         // Civil's expression still assembles group 1 alone; MECH201's only rule is the ignored "restrict",
         // so it has no requirement entry and stays out of the plan.
         Assert.Equal(0, result.ExitCode);
+        CodeOf(result.Output, out string plan);
         Assert.Equal(
-            """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. ","code":"TEP-3FBE-Q-E"}""",
-            result.Output.Trim());
+            """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""",
+            plan);
         var warnings = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.All(warnings, w => Assert.StartsWith("plan: warning: ", w));
         Assert.Contains(warnings, w => w.Contains("Q3"));

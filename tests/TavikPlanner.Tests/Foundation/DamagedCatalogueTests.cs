@@ -172,6 +172,11 @@ public sealed class DamagedCatalogueTests : IDisposable
         Assert.Contains(warnings, w => w.Contains("failed: the catalogue is locked by another program"));
         Assert.Empty(platform.Log.Lines(LogLevel.Error));
         Assert.Empty(manager.CoursePlannerScreen.schoolRequirements);
+        // The student is told, once, instead of being shown an empty school dialog.
+        Assert.False(manager.SchoolQuestionsDialog!.IsOpen);
+        Assert.Equal(tavikplanner.Resources.Strings.catalogue_locked, manager.CoursePlannerScreen.toast!.Text);
+        Assert.True(manager.CoursePlannerScreen.toast.Color.A > 0f);
+        Assert.Single(warnings, w => w.StartsWith("The planner could not read the catalogue"));
 
         // Once the other program lets go, the next showing of the planner reads the catalogue.
         using (var release = other.CreateCommand())
@@ -184,5 +189,6 @@ public sealed class DamagedCatalogueTests : IDisposable
         manager.SetActiveScreen(manager.CoursePlannerScreen.Node);
         driver.Step();
         Assert.NotEmpty(manager.CoursePlannerScreen.schoolRequirements);
+        Assert.True(manager.SchoolQuestionsDialog.IsOpen);
     }
 }

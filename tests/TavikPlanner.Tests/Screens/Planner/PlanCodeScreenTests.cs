@@ -17,6 +17,17 @@ public sealed class PlanCodeScreenTests : IDisposable
 
     private OpenPlanCodeDialog Dialog => app.Manager.OpenPlanCodeDialog!;
 
+    /// <summary>The stamp of the packaged catalogue's version, which the app's copy has until it is synchronised.</summary>
+    private static ushort? Stamp
+    {
+        get
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={PlannerHarness.PackagedCatalogue};Mode=ReadOnly;Pooling=False");
+            connection.Open();
+            return tavikplanner.db.CatalogueStamp.Of(connection);
+        }
+    }
+
     private void TypeIntoTheMenusDialog(string code)
     {
         app.Tap(app.Planner.buttonMenu!);
@@ -52,7 +63,7 @@ public sealed class PlanCodeScreenTests : IDisposable
     public void A_code_from_the_menu_asks_before_replacing_the_stored_plan_then_shows_its_plan()
     {
         app.ShowWithSelection((CIVIL_ID, CIVIL));
-        string code = new PlanCode([MECHANICAL_ID], [2, 5]).ToString();
+        string code = new PlanCode([MECHANICAL_ID], [2, 5], Stamp).ToString();
 
         TypeIntoTheMenusDialog(code.ToLowerInvariant());
         app.Driver.Keyboard.Press(Key.Enter);
@@ -74,6 +85,22 @@ public sealed class PlanCodeScreenTests : IDisposable
         Assert.Equal($"Opened the plan of {code}.", app.Planner.toast!.Text);
         Assert.Equal([2, 5], app.Manager.SchoolQuestionsDialog!.getUpdatedSchoolRequirements()
             .Where(q => q.studentResponse).Select(q => q.schoolRequirementId).Order());
+    }
+
+    [Fact]
+    public void A_code_made_on_another_catalogue_version_opens_with_a_note_that_it_changed()
+    {
+        app.ShowWithSelection((MECHANICAL_ID, MECHANICAL));
+        var current = app.Planner.planCode();
+        Assert.NotNull(current.CatalogueStamp);
+        var older = new PlanCode(current.DisciplineIds, current.YesQuestionIds, (ushort)(current.CatalogueStamp!.Value ^ 1));
+
+        TypeIntoTheMenusDialog(older.ToString());
+        app.Driver.Keyboard.Press(Key.Enter);
+
+        Assert.False(Dialog.IsOpen);
+        Assert.Contains("The catalogue has changed since this plan code was made", app.Planner.toast!.Text);
+        Assert.Equal(current.ToString(), app.Planner.planCode().ToString());
     }
 
     [Theory]
@@ -101,7 +128,7 @@ public sealed class PlanCodeScreenTests : IDisposable
     {
         app.Session.setDisciplinesSelected([MECHANICAL_ID]);
         app.Session.setDisciplinesSelectedViews([MECHANICAL]);
-        string code = new PlanCode([MECHANICAL_ID], []).ToString();
+        string code = new PlanCode([MECHANICAL_ID], [], Stamp).ToString();
 
         app.ShowAppOpening(code);
 
@@ -117,7 +144,7 @@ public sealed class PlanCodeScreenTests : IDisposable
     {
         app.Session.setDisciplinesSelected([CIVIL_ID]);
         app.Session.setDisciplinesSelectedViews([CIVIL]);
-        string code = new PlanCode([MECHANICAL_ID, CIVIL_ID], [1]).ToString();
+        string code = new PlanCode([MECHANICAL_ID, CIVIL_ID], [1], Stamp).ToString();
 
         app.ShowAppOpening(code);
 
