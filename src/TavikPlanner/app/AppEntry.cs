@@ -69,12 +69,16 @@ public static class AppEntry
     /// its scene, which owns both; null, with the line that says why on the error output, when the
     /// data folder cannot be used.
     /// </summary>
-    public static PreparedApp? Prepare(string[] args, WindowOptions window)
+    public static PreparedApp? Prepare(string[] args, WindowOptions window) => Prepare(args, window, AppContext.BaseDirectory);
+
+    /// <summary>As <see cref="Prepare(string[], WindowOptions)"/>, with the settings file of <paramref name="settingsFolder"/>.</summary>
+    internal static PreparedApp? Prepare(string[] args, WindowOptions window, string settingsFolder)
     {
         AppOptions options;
+        var warnings = new List<string>();
         try
         {
-            options = AppSettings.Bind(AppSettings.Build(args));
+            options = AppSettings.Bind(AppSettings.Build(args, settingsFolder, warnings.Add), warnings.Add);
         }
         catch (InvalidOperationException e)
         {
@@ -86,7 +90,9 @@ public static class AppEntry
             Console.Error.WriteLine(problem);
             return null;
         }
-        var scene = new Scene(DesktopServices.Create(options.DataFolder));
+        var services = DesktopServices.Create(options.DataFolder);
+        foreach (string warning in warnings) services.Log.Warning(warning);
+        var scene = new Scene(services);
         DesktopPushClient.Attach(scene, options.DataFolder);
         AppScene.Build(scene, options).openAtStart = window.OpenCode;
         return new PreparedApp(scene, options, window);

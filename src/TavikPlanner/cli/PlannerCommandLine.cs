@@ -46,6 +46,7 @@ public static class PlannerCommandLine
             ListCommand.Create(),
             ValidateCommand.Create(),
             BenchCommand.Create(),
+            DiffCommand.Create(),
         };
         root.Options.Add(screenshot);
         root.Options.Add(after);

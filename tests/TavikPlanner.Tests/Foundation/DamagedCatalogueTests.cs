@@ -68,6 +68,27 @@ public sealed class DamagedCatalogueTests : IDisposable
         Assert.True(manager.SchoolQuestionsDialog!.IsOpen);
     }
 
+    [Theory]
+    [InlineData(HostileEntry.FIFO)]
+    [InlineData(HostileEntry.DANGLING_LINK)]
+    [InlineData(HostileEntry.ZERO_LINK)]
+    public void A_catalogue_path_that_is_no_regular_file_is_moved_aside_and_the_packaged_copy_copied_in(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        HostileEntry.Make(CataloguePath, kind);
+
+        var (driver, manager) = platform.StartApp();
+        Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null, TimeSpan.FromSeconds(10)));
+
+        Assert.Null(new FileInfo(CataloguePath).LinkTarget);
+        Assert.Equal(File.ReadAllBytes(PackagedPath), File.ReadAllBytes(CataloguePath));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(platform.DataFolder, DatabaseUtils.DB_NAME + ".broken-*"));
+        string warning = Assert.Single(platform.Log.Lines(LogLevel.Warning), w => w.StartsWith("The catalogue "));
+        Assert.Contains("moved aside as " + Path.GetFileName(aside), warning);
+        Assert.Empty(platform.Log.Lines(LogLevel.Error));
+        Assert.Empty(Directory.GetFiles(platform.DataFolder, "nothing-here-*"));
+    }
+
     [Fact]
     public void A_folder_in_the_catalogue_s_place_is_one_error_line_and_the_app_runs_on_without_a_catalogue()
     {

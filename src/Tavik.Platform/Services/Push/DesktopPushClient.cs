@@ -12,6 +12,7 @@ namespace Tavik.Platform.Services.Push;
 /// sender can write a file under such a name and rename it when it is complete.
 /// Only regular files up to <see cref="InboxEntry.MAX_BYTES"/> are taken, never through a link;
 /// links, FIFOs, devices and larger files are removed unread, each with one warning.
+/// A push folder that is a symbolic link is not read at all (one warning).
 /// Nothing is delivered while no handler is registered for it. A token file that cannot be used
 /// leaves a token in memory for this run; a push folder that cannot be made leaves no messages.
 /// </summary>
@@ -21,12 +22,14 @@ public sealed class DesktopPushClient : IPushClient
     public const string INBOX_FOLDER_NAME = "push";
     public const double POLL_INTERVAL = 0.5;
     private const int TOKEN_BYTES = 32;
+    private const int MAX_TOKEN_FILE_BYTES = 4 * 1024;
 
     private readonly ILog log;
     private readonly Func<Exception, string?>? expectedFaults;
     private readonly string token;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private bool tokenDelivered;
+    private bool inboxLinkReported;
     private double nextPoll;
 
     public DesktopPushClient(string dataFolder, ILog log, Func<Exception, string?>? expectedFaults = null)
@@ -42,6 +45,7 @@ public sealed class DesktopPushClient : IPushClient
         {
             log.Warning($"The push folder {InboxFolder} cannot be made ({e.Message}); no push messages arrive in this run.");
         }
+        InboxIsLinked();
         token = ReadOrIssueToken(Path.Combine(dataFolder, TOKEN_FILE_NAME));
     }
 
@@ -87,6 +91,7 @@ public sealed class DesktopPushClient : IPushClient
 
     private IEnumerable<FileSystemInfo> WaitingEntries()
     {
+        if (InboxIsLinked()) return [];
         try
         {
             return new DirectoryInfo(InboxFolder).EnumerateFileSystemInfos()
@@ -100,6 +105,19 @@ public sealed class DesktopPushClient : IPushClient
         {
             return [];
         }
+    }
+
+    /// <summary>
+    /// Whether the push folder is a symbolic link: then nothing in the folder it points to is read,
+    /// logged or removed. One warning says so.
+    /// </summary>
+    private bool InboxIsLinked()
+    {
+        if (new DirectoryInfo(InboxFolder).LinkTarget is null) return false;
+        if (!inboxLinkReported)
+            log.Warning($"The push folder {InboxFolder} is a symbolic link; no push messages are taken from it.");
+        inboxLinkReported = true;
+        return true;
     }
 
     /// <summary>
@@ -152,22 +170,28 @@ public sealed class DesktopPushClient : IPushClient
 
     /// <summary>
     /// The stored token, or a new one stored for later runs. A token file that cannot be read or
-    /// written (a folder in its place, no permission) gives a token kept in memory for this run.
+    /// written (a folder, a link, a FIFO or an oversized file in its place, no permission) gives a
+    /// token kept in memory for this run.
     /// </summary>
     private string ReadOrIssueToken(string path)
     {
         try
         {
-            if (File.Exists(path))
+            var stored = RegularFile.ReadSmall(path, MAX_TOKEN_FILE_BYTES);
+            if (stored.WasRead)
             {
                 OwnerOnlyFile.Restrict(path);
-                string stored = File.ReadAllText(path).Trim();
-                if (stored.Length > 0) return stored;
+                string text = System.Text.Encoding.UTF8.GetString(stored.Bytes).Trim();
+                if (text.Length > 0) return text;
+            }
+            else if (stored.Refusal != FileRefusal.Missing)
+            {
+                return TokenForThisRun(path, stored.Problem!);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return TokenForThisRun(path, e);
+            return TokenForThisRun(path, e.Message);
         }
         string issued = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TOKEN_BYTES));
         try
@@ -176,14 +200,14 @@ public sealed class DesktopPushClient : IPushClient
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return TokenForThisRun(path, e, issued);
+            return TokenForThisRun(path, e.Message, issued);
         }
         return issued;
     }
 
-    private string TokenForThisRun(string path, Exception e, string? issued = null)
+    private string TokenForThisRun(string path, string reason, string? issued = null)
     {
-        log.Warning($"The push token file {path} cannot be used ({e.Message}); a token is kept in memory for this run.");
+        log.Warning($"The push token file {path} cannot be used ({reason}); a token is kept in memory for this run.");
         return issued ?? Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(TOKEN_BYTES));
     }
 
