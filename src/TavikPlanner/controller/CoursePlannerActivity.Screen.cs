@@ -120,6 +120,7 @@ public sealed partial class CoursePlannerActivity : Component
         getSessionData();
         setUpUI();
         setButtonListeners();
+        listenToSynchronisations();
         startCatalogueSync();
         loadDataFromDB();
         populateEngrDisciplines();
