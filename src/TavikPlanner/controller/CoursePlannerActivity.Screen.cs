@@ -122,6 +122,7 @@ public sealed partial class CoursePlannerActivity : Component
         getSessionData();
         setUpUI();
         setButtonListeners();
+        listenToSynchronisations();
         startCatalogueSync();
         loadDataFromDB();
         populateEngrDisciplines();
