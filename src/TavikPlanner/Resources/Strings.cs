@@ -112,4 +112,8 @@ public static class Strings
     public static readonly string answers_yes_to_one = "yes to question {0} of {1}";
     public static readonly string answers_yes_to_some = "yes to questions {0} of {1}";
     public static readonly string list_and = " and ";
+    public static readonly string back = "Back";
+    public static readonly string messages_unread = "{0}, {1} unread";
+    public static readonly string tutorial_page_of = "Page {0} of {1}";
+    public static readonly string select_action = "Adds the discipline to the plan or takes it out";
 }
