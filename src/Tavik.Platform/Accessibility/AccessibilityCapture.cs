@@ -53,6 +53,14 @@ internal sealed class AccessibilityCapture
             }
             objects[o.Id] = o;
         }
+        // A group with no area of its own (a table that does not size itself) shows where its children show.
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            var o = objects[all[i].Id];
+            if (o.Has(AccessibleStates.Showing) || o.Bounds is { Width: > 0, Height: > 0 }) continue;
+            if (o.Children.Any(c => objects[c].Has(AccessibleStates.Showing)))
+                objects[o.Id] = o with { States = o.States | AccessibleStates.Showing };
+        }
         Nodes = nodes;
         return new AccessibilitySnapshot(objects, focusedId, window);
     }
