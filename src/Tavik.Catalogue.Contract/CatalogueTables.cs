@@ -70,10 +70,22 @@ public static class CatalogueTables
         DisciplineCourse, SchoolRequirement, Prerequisite, Corequisite, Restriction, CourseConstraint,
     ];
 
+    /// <summary>
+    /// The tables the planner is made from, in catalogue order: all but the messages, the FAQ and the
+    /// other texts, which may change or be emptied without touching a plan.
+    /// </summary>
+    public static IReadOnlyList<CatalogueTable> Planner { get; } =
+        All.Except([Message, FaqCategory, FaqContents, OtherDetails]).ToList();
+
     private static readonly Dictionary<string, CatalogueTable> byEndpoint = All.ToDictionary(t => t.Endpoint, StringComparer.Ordinal);
 
     /// <summary>The table an endpoint file name publishes (exact, case-sensitive), or null for any other name.</summary>
     public static CatalogueTable? ForEndpoint(string endpoint) => byEndpoint.GetValueOrDefault(endpoint);
+
+    private static readonly Dictionary<string, CatalogueTable> byName = All.ToDictionary(t => t.Name, StringComparer.Ordinal);
+
+    /// <summary>The table of that name (exact, case-sensitive), or null for any other name.</summary>
+    public static CatalogueTable? Named(string name) => byName.GetValueOrDefault(name);
 
     private static CatalogueColumn Int(string name) => new(name, true);
     private static CatalogueColumn Text(string name, bool mayBeNull = false) => new(name, false, mayBeNull);

@@ -83,7 +83,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         var softClip = new SoftClipShader();
         var canvas = new RaylibCanvas(fonts, textures, softClip);
         var background = ToRaylib(Background);
-        var input = new RaylibInput();
+        var input = new RaylibInput(() => scene.RealTime, services.Log);
         var measurerBefore = scene.TextMeasurer;
         var snapshotBefore = services.Snapshot;
         var clipboardBefore = services.Clipboard;
@@ -171,6 +171,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             fonts.Dispose();
             textures.Dispose();
             softClip.Dispose();
+            input.Dispose();
             RL.CloseWindow();
         }
     }

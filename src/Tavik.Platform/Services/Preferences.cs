@@ -33,13 +33,36 @@ public class MemoryPreferences : IPreferences
     public float GetFloat(string key, float defaultValue = 0f) =>
         Entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
-    public void SetString(string key, string value) => Entries[key] = PreferenceValue.Of(value);
-    public void SetInt(string key, int value) => Entries[key] = PreferenceValue.Of(value);
-    public void SetFloat(string key, float value) => Entries[key] = PreferenceValue.Of(value);
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
     public bool HasKey(string key) => Entries.ContainsKey(key);
-    public void DeleteKey(string key) => Entries.Remove(key);
-    public void DeleteAll() => Entries.Clear();
+
+    public void DeleteKey(string key)
+    {
+        Entries.Remove(key);
+        Changed(key, null);
+    }
+
+    public void DeleteAll()
+    {
+        Entries.Clear();
+        ClearedAll();
+    }
+
     public virtual void Save() { }
+
+    /// <summary>Called after each write of one key; <paramref name="value"/> is null when the key was deleted.</summary>
+    protected virtual void Changed(string key, PreferenceValue? value) { }
+
+    /// <summary>Called after every entry was deleted.</summary>
+    protected virtual void ClearedAll() { }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        Entries[key] = value;
+        Changed(key, value);
+    }
 }
 
 public enum PreferenceKind { String, Int, Float }

@@ -7,6 +7,7 @@ internal static class CatalogueFile
 {
     public static SqliteConnection OpenReadOnly(FileInfo file)
     {
+        if (Directory.Exists(file.FullName)) throw new CommandFailure($"the catalogue file {file.FullName} is a directory");
         if (!file.Exists) throw new CommandFailure($"the catalogue file {file.FullName} does not exist");
         var connectionString = new SqliteConnectionStringBuilder
         {

@@ -119,6 +119,7 @@ public sealed partial class CoursePlannerActivity
     public void clearCoursesSelected()
     {
         planExplanation = null;
+        planCatalogueVersion = "";
         studentName = new StudentSession(Services.Preferences).getStudentName();
         deleteAllRows();
         containerFinePrint?.SetActive(false);

@@ -41,6 +41,9 @@ public sealed partial class CoursePlannerActivity : Component
     public Button? PopupSchoolBackground;
     public Button? PopupFAQ;
     public Button? PopupSaveResults;
+    public Button? PopupCompare;
+    public Button? PopupOpenCode;
+    public Button? PopupAbout;
     public ScrollView? scrollView;
     public Table? scrollViewTable;
     public List<DisciplineButton> disciplineButtons = new();
@@ -106,6 +109,11 @@ public sealed partial class CoursePlannerActivity : Component
 
     private AppManager Manager => AppManager.Of(this);
 
+    private const int LOCKED_TOAST_SECONDS = 5;
+
+    /// <summary>Whether the last loading met a catalogue locked by another program.</summary>
+    private bool catalogueLocked;
+
     protected override void OnActivate()
     {
         if (activatedOnce) reload();
@@ -126,6 +134,7 @@ public sealed partial class CoursePlannerActivity : Component
         openSchoolQuestionsDialog();
         deleteCourses();
         preSelectFromSession();
+        openCodeOfTheCommandLine();
     }
 
     /// <summary>Every later show: start over from the session and the catalogue as they are now.</summary>
@@ -155,16 +164,18 @@ public sealed partial class CoursePlannerActivity : Component
     }
 
     /// <summary>
-    /// Closes the open menu, else the first open dialog in the order school background (as its
-    /// Cancel does), discipline, course; with none open, goes back to the tutorial. Exactly one of these per press.
+    /// Closes the open menu, else the first open dialog in the order plan code, school background
+    /// (as its Cancel does), discipline, course, then the comparison; with none open, goes back to the tutorial. Exactly one of these per press.
     /// </summary>
     public void BackButtonClicked()
     {
         var manager = Manager;
         if (Popup is { ActiveSelf: true }) closeMenu();
+        else if (manager.OpenPlanCodeDialog is { } openCode && openCode.IsOpen) openCode.hideDialog();
         else if (manager.SchoolQuestionsDialog is { } school && school.IsOpen) school.onNegativeClick();
         else if (manager.DisciplineDialog is { } discipline && discipline.IsOpen) discipline.hideDialog();
         else if (manager.CourseDialog is { } course && course.IsOpen) course.hideDialog();
+        else if (manager.CompareScreen is { } compare && compare.IsOpen) compare.close();
         else manager.SetActiveScreen(manager.TutorialScreen!.Node);
     }
 
@@ -208,9 +219,12 @@ public sealed partial class CoursePlannerActivity : Component
         if (PopupSchoolBackground is not null) PopupSchoolBackground.Tapped += _ => openSchoolQuestionsDialog();
         if (PopupFAQ is not null) PopupFAQ.Tapped += _ => Manager.SetActiveScreen(Manager.FAQScreen!.Node);
         // Choosing any entry closes the menu, whatever the entry then does.
-        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults })
+        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults, PopupAbout, PopupCompare, PopupOpenCode })
             if (entry is not null) entry.Tapped += _ => closeMenu();
         if (PopupSaveResults is not null) PopupSaveResults.Tapped += _ => saveResults();
+        if (PopupAbout is not null) PopupAbout.Tapped += _ => showAbout();
+        if (PopupCompare is not null) PopupCompare.Tapped += _ => openComparison();
+        if (PopupOpenCode is not null) PopupOpenCode.Tapped += _ => askForPlanCode();
     }
 
     /// <summary>
@@ -225,11 +239,25 @@ public sealed partial class CoursePlannerActivity : Component
 
     private void closeMenu() => Popup?.SetActive(false);
 
+    /// <summary>The About text in the course dialog: the app, the catalogue's version and when it was brought up to date.</summary>
+    public void showAbout()
+    {
+        var dialog = Manager.CourseDialog!;
+        dialog.Init(this, Strings.about, AboutText.For(Services, Manager.sqlLiteDb));
+        dialog.showDialog();
+    }
+
     /// <summary>Starts bringing the catalogue up to date; what it changes shows on the next visit.</summary>
     private void startCatalogueSync() => new DatabaseServerSync(Manager).syncDbWithServer();
 
+    /// <summary>Opens the school background dialog; while a lock kept its questions out, says so instead of showing it empty.</summary>
     private void openSchoolQuestionsDialog()
     {
+        if (catalogueLocked && schoolRequirements.Count == 0)
+        {
+            ToastMakeText(Strings.catalogue_locked, LOCKED_TOAST_SECONDS);
+            return;
+        }
         var dialog = Manager.SchoolQuestionsDialog;
         if (dialog is null) return;
         dialog.init(schoolRequirements, this);
@@ -243,6 +271,7 @@ public sealed partial class CoursePlannerActivity : Component
     /// </summary>
     public void loadDataFromDB()
     {
+        catalogueLocked = false;
         try
         {
             schoolRequirements.AddRange(new DatabaseSchoolReq(Manager.sqlLiteDb).getSchoolReqs());
@@ -268,6 +297,7 @@ public sealed partial class CoursePlannerActivity : Component
         }
         catch (Microsoft.Data.Sqlite.SqliteException e) when (CatalogueConnection.IsLocked(e))
         {
+            catalogueLocked = true;
             Services.Log.Warning("The planner could not read the catalogue: it is locked by another program. It is read again when the planner is shown next.");
         }
         catch (Exception e)

@@ -17,6 +17,9 @@ namespace tavikplanner.db;
 /// A run returns at once; each table's response is applied by its own step on the manager, in the
 /// order the responses are found arrived, one table after the other, in one transaction per table
 /// whose rows are spread over as many frames as the frame budget of <see cref="SyncApplyQueue"/> needs.
+/// Each request carries the tag of the table's last applied response; a table the server answers
+/// 304 is as it was and is not touched at all. When every step has ended, the manager hears what
+/// the run reached and changed (<see cref="AppManager.SynchronisationEnded"/>).
 /// </summary>
 public sealed class DatabaseServerSync
 {
@@ -37,6 +40,14 @@ public sealed class DatabaseServerSync
     public StudentSession? studentSession;
 
     private readonly List<StepHandle> tableSteps = new();
+    private Dictionary<string, string>? tags;
+    private readonly HashSet<string> changedTables = new(StringComparer.Ordinal);
+    private int stepsRunning;
+    private bool starting;
+    private bool ended;
+    private bool unreached;
+    // Rows whose rewrite failed, over the run; the apply queue runs one table's writes at a time.
+    private int failedUpdates;
 
     /// <summary>A run for the app of the scene at work, on a catalogue connection of its own.</summary>
     public DatabaseServerSync()
@@ -54,37 +65,56 @@ public sealed class DatabaseServerSync
     /// <summary>Starts one step per table, in table order; the caller does not wait.</summary>
     public void syncDbWithServer()
     {
-        if (!CheckAddress()) return;
-        foreach (var table in TABLES)
+        if (!CheckAddress())
         {
-            if (!syncDbClient(table.Endpoint, table.Name, table.Key)) return;
+            unreached = true;
+            EndIfDone();
+            return;
         }
+        starting = true;
+        try
+        {
+            foreach (var table in TABLES)
+            {
+                if (!syncDbClient(table.Endpoint, table.Name, table.Key))
+                {
+                    unreached = true;
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            starting = false;
+        }
+        EndIfDone();
     }
 
     /// <summary>
-    /// Takes the table's snapshot and starts its step. False when the catalogue is locked by
-    /// another program: the run then stops (one warning), so that it does not wait on the lock
-    /// once per table; the next trigger tries again.
+    /// Starts the table's step with the tag of its last applied response. False when the catalogue is
+    /// locked by another program: the run then stops (one warning), so that it does not wait on the
+    /// lock once per table; the next trigger tries again.
     /// </summary>
     public bool syncDbClient(string phpFile, string tableName, string tableIdName)
     {
         if (!CheckAddress()) return false;
-        var snapshot = TableSnapshot.Empty();
         try
         {
-            snapshot = getTableContents(sqlLiteDb, tableName);
+            tags ??= SyncTags.Read(sqlLiteDb);
         }
         catch (SqliteException e) when (CatalogueConnection.IsLocked(e))
         {
             SyncLog.Failed(manager.Services.Log, MAIN_URL + phpFile, tableName, SyncLog.Reason(e) + "; the synchronisation stops until its next start");
             return false;
         }
-        catch (Exception)
+        catch (SqliteException)
         {
-            // The step then runs with empty parts; the database refuses what that leads to.
+            // A tag table that cannot be read only costs whole responses.
+            tags = new Dictionary<string, string>();
         }
+        stepsRunning++;
         tableSteps.Add(manager.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
-            snapshot.ids, snapshot.columnNames, snapshot.stamps)));
+            tags.GetValueOrDefault(tableName))));
         return true;
     }
 
@@ -114,40 +144,97 @@ public sealed class DatabaseServerSync
     }
 
     /// <summary>
-    /// The step of one table: fetch the service's rows, wait for the response's turn, then delete,
-    /// insert and update in one transaction, a slice of rows per frame, and write the count. A failed
-    /// request, a malformed body, a response that would empty a planner table and a failure while
-    /// writing each end the step with one warning naming the endpoint, the table and the reason; what
-    /// was already written in the last case is kept.
+    /// The step of one table: fetch the service's rows (conditional on <paramref name="etag"/>), wait for
+    /// the response's turn, then take the table's snapshot, delete, insert and update in one
+    /// transaction, a slice of rows per frame, store the response's tag with the rows and write the
+    /// count. A 304 ends the step before anything is read or written. A failed request, a malformed
+    /// body, a response that would empty a planner table and a failure while writing each end the
+    /// step with one warning naming the endpoint, the table and the reason; what was already written
+    /// in the last case is kept. A refused body, and rows that could not all be written, leave the
+    /// table with no tag, so that its next request asks for all of it again.
     /// </summary>
-    public IEnumerator updateClientDb(string address, string tableName, string tableIdName, SqliteConnection? db,
-        List<long> clientIds, List<string> columnNames, Dictionary<long, string> clientStamps)
+    public IEnumerator updateClientDb(string address, string tableName, string tableIdName, SqliteConnection? db, string? etag)
     {
-        studentSession = new StudentSession(manager.Services.Preferences);
-        studentSession.setAffectedRows(0);
-
-        using var request = CatalogueRequest.Send(address, manager.Options.SyncRequestTimeout);
-        var response = ServiceResponse.ReadAsync(request.Body, tableIdName);
-        yield return Wait.For(response);
-        if (response.CompletedResult().FailureReason is { } failure)
+        try
         {
-            SyncLog.Failed(manager.Services.Log, address, tableName, failure);
-            yield break;
-        }
-        using var serverRows = response.CompletedResult().Rows();
-        if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
-        {
-            SyncLog.Refused(manager.Services.Log, address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
-            yield break;
-        }
+            using var request = CatalogueRequest.Send(address, manager.Options.SyncRequestTimeout, etag);
+            var response = ServiceResponse.ReadAsync(request.Body, tableIdName, CatalogueTables.Named(tableName));
+            yield return Wait.For(response);
+            var result = response.CompletedResult();
+            if (result.NotModified) yield break;
 
-        using var turn = SyncApplyQueue.Of(manager.Scene!, manager.Options.SyncFrameBudget).Join();
-        while (!turn.MayApply()) yield return Wait.EndOfFrame;
-        var batch = new TableWriteBatch(db, turn);
-        foreach (var wait in batch.Run(tableWrites(clientIds, clientStamps, serverRows, tableName, tableIdName, columnNames, db)))
-            yield return wait;
-        if (batch.Failure is { } e) SyncLog.Failed(manager.Services.Log, address, tableName, SyncLog.Reason(e));
-        else studentSession.setAffectedRows(batch.Affected);
+            studentSession = new StudentSession(manager.Services.Preferences);
+            studentSession.setAffectedRows(0);
+            if (result.FailureReason is { } failure)
+            {
+                SyncLog.Failed(manager.Services.Log, address, tableName, failure);
+                if (result.Malformed) ForgetTag(db, etag, tableName);
+                else unreached = true;
+                yield break;
+            }
+            using var serverRows = result.Rows();
+            if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
+            {
+                SyncLog.Refused(manager.Services.Log, address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
+                ForgetTag(db, etag, tableName);
+                yield break;
+            }
+
+            using var turn = SyncApplyQueue.Of(manager.Scene!, manager.Options.SyncFrameBudget).Join();
+            while (!turn.MayApply()) yield return Wait.EndOfFrame;
+            var batch = new TableWriteBatch(db, turn);
+            var writes = new TableWrites(this, tableName, tableIdName, db, serverRows, result.ETag);
+            foreach (var wait in batch.Run(writes.Run())) yield return wait;
+            if (batch.Affected > 0) changedTables.Add(tableName);
+            if (batch.Failure is { } e) SyncLog.Failed(manager.Services.Log, address, tableName, SyncLog.Reason(e));
+            else studentSession.setAffectedRows(batch.Affected);
+        }
+        finally
+        {
+            stepsRunning--;
+            EndIfDone();
+        }
+    }
+
+    /// <summary>Drops the tag a refused response was asked with; a catalogue that cannot take the write keeps it.</summary>
+    private void ForgetTag(SqliteConnection? db, string? etag, string tableName)
+    {
+        if (db is null || etag is null) return;
+        try
+        {
+            SyncTags.Forget(db, tableName);
+        }
+        catch (SqliteException e)
+        {
+            SyncLog.Failed(manager.Services.Log, MAIN_URL, tableName, "its tag could not be forgotten: " + SyncLog.Reason(e));
+        }
+    }
+
+    private void EndIfDone()
+    {
+        if (starting || ended || stepsRunning > 0) return;
+        ended = true;
+        manager.EndSynchronisation(new SyncOutcome(!unreached, changedTables));
+    }
+
+    /// <summary>
+    /// One table's writes in their order, one element per row written when it is enumerated: the
+    /// snapshot and the old tag's removal, then deletions, insertions, updates, and last the response's
+    /// tag, stored only when every row was written.
+    /// </summary>
+    private sealed class TableWrites(DatabaseServerSync sync, string tableName, string tableIdName, SqliteConnection? db,
+        ServiceRows serverRows, string? etag)
+    {
+        public IEnumerable<int> Run()
+        {
+            var snapshot = sync.getTableContents(db, tableName);
+            if (db is not null) SyncTags.Forget(db, tableName);
+            yield return 0;
+            int failedUpdates = sync.failedUpdates;
+            foreach (int written in sync.tableWrites(snapshot.ids, snapshot.stamps, serverRows, tableName, tableIdName, snapshot.columnNames, db))
+                yield return written;
+            if (db is not null && etag is not null && sync.failedUpdates == failedUpdates) SyncTags.Store(db, tableName, etag);
+        }
     }
 
     /// <summary>A table's writes in their order, one element per row written when it is enumerated: deletions, insertions, updates.</summary>
@@ -219,6 +306,7 @@ public sealed class DatabaseServerSync
         }
         catch (Exception e)
         {
+            failedUpdates++;
             manager.Services.Log.Warning(UPDATE_ROWS_EXCEPTION + SyncLog.Reason(e));
             return 0;
         }

@@ -74,6 +74,25 @@ public sealed class EveryScreenIsNamedTests : IDisposable
         Check("message list");
         reader.Act(reader.Showing.First(o => o.Role == AccessibleRole.ListItem), AccessibilityView.CLICK);
         Check("message reader");
+        app.Back();
+        app.Back();
+        app.Driver.Run(0.5);
+
+        reader.Click(AccessibleRole.PushButton, Strings.menu);
+        reader.Click(AccessibleRole.PushButton, Strings.about);
+        Check("about");
+        if (reader.Dialog is not null) app.Back();
+        reader.Click(AccessibleRole.PushButton, Strings.menu);
+        reader.Click(AccessibleRole.PushButton, CompareTexts.menu_entry);
+        Check("comparison");
+        reader.Act(reader.Showing.First(o => o.Role == AccessibleRole.ToggleButton && !o.Name.StartsWith("Civil", StringComparison.Ordinal)), AccessibilityView.CLICK);
+        Check("comparison with a side B");
+        app.Back();
+        app.Driver.Run(0.5);
+        reader.Click(AccessibleRole.PushButton, Strings.menu);
+        reader.Click(AccessibleRole.PushButton, PlanCodeTexts.open_title);
+        Check("open a plan code");
+        Assert.Equal(PlanCodeTexts.open_title, reader.Showing.Single(o => o.Role == AccessibleRole.Entry).Name);
 
         Assert.Empty(nameless);
         var interactive = app.Driver.Scene.Root.GetComponentsInChildren<TouchArea>()

@@ -15,7 +15,8 @@ internal sealed class ReaderView(PlannerHarness app)
     public AccessibleObject Find(AccessibleRole role, string name) =>
         Assert.Single(Showing, o => o.Role == role && o.Name == name);
 
-    public AccessibleObject? Dialog => Showing.SingleOrDefault(o => o.Role == AccessibleRole.Dialog);
+    /// <summary>The topmost dialog shown, if any.</summary>
+    public AccessibleObject? Dialog => Showing.LastOrDefault(o => o.Role == AccessibleRole.Dialog);
 
     /// <summary>Runs a named action as a reader does (queued to the frame), then lets the app settle for a moment.</summary>
     public void Act(AccessibleObject target, string action)

@@ -139,7 +139,7 @@ public sealed class ScreenRolesTests : IDisposable
 
         var menu = reader.Dialog!;
         Assert.Equal(Strings.menu, menu.Name);
-        Assert.Equal([Strings.ncea_questions, Strings.faq, Strings.save_results], reader.Below(menu).Where(o => o.Role == AccessibleRole.PushButton).Select(o => o.Name));
+        Assert.Equal([Strings.ncea_questions, Strings.faq, Strings.save_results, Strings.about, CompareTexts.menu_entry, PlanCodeTexts.open_title], reader.Below(menu).Where(o => o.Role == AccessibleRole.PushButton).Select(o => o.Name));
         Assert.Contains(reader.Capture().FocusedId, menu.Children);
     }
 
