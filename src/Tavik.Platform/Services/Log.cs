@@ -52,13 +52,19 @@ public sealed class FileLog : ILog
     {
         this.path = path;
         this.time = time ?? TimeProvider.System;
-        string? setAside = null;
+        string? setAside = null, kind = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             file = Open();
             if (file is null)
             {
+                kind = RegularFile.Entry(path) switch
+                {
+                    { LinkTarget: not null } => "a symbolic link",
+                    DirectoryInfo => "a folder",
+                    _ => "not a regular file",
+                };
                 setAside = Path.GetFileName(FileAside.Move(path, this.time.GetLocalNow()));
                 file = Open() ?? throw new IOException("it is not a regular file");
             }
@@ -68,7 +74,7 @@ public sealed class FileLog : ILog
             Console.Error.WriteLine($"E Log file {path} cannot be written: {e.Message}");
         }
         if (setAside is not null)
-            this.Warning($"The log file {path} was not a regular file (a link, a FIFO, a device or a folder); it was moved aside as {setAside} and a new log is started.");
+            this.Warning($"The log file {path} was {kind}; it was moved aside as {setAside} and a new log is started.");
     }
 
     /// <summary>The older file that a full log becomes.</summary>

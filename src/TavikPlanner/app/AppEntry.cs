@@ -6,6 +6,7 @@ using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Services.Push;
 using tavikplanner.cli;
+using tavikplanner.model;
 using tavikplanner.Resources;
 using tavikplanner.scene;
 
@@ -18,12 +19,17 @@ public static class AppEntry
 
     /// <summary>
     /// Opens the window while the settings are read and the scene is built on another thread, so
-    /// that neither waits for the other. With no display to open it on, or with settings or a data
-    /// folder the app cannot use, the line that says why goes to <paramref name="error"/> and the
-    /// exit code is 1.
+    /// that neither waits for the other. With a damaged plan code to open, no display to open it on,
+    /// or with settings or a data folder the app cannot use, the line that says why goes to
+    /// <paramref name="error"/> and the exit code is 1.
     /// </summary>
     public static int RunApp(string[] args, WindowOptions window, TextWriter error, Func<string, string?> environment)
     {
+        if (window.OpenCode is { } code && PlanCodeProblem(code) is { } refusal)
+        {
+            error.WriteLine(refusal);
+            return 1;
+        }
         if (DisplayCheck.Problem(environment) is { } noDisplay)
         {
             error.WriteLine(noDisplay);
@@ -88,7 +94,7 @@ public static class AppEntry
         foreach (string warning in warnings) services.Log.Warning(warning);
         var scene = new Scene(services);
         DesktopPushClient.Attach(scene, options.DataFolder);
-        AppScene.Build(scene, options);
+        AppScene.Build(scene, options).openAtStart = window.OpenCode;
         return new PreparedApp(scene, options, window);
     }
 
@@ -110,6 +116,23 @@ public static class AppEntry
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return string.Format(CultureInfo.InvariantCulture, Strings.data_folder_unusable, dataFolder, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Why <paramref name="code"/> cannot be a plan code at all, in one sentence; null when it can.
+    /// Whether the catalogue has its disciplines and questions is for the planner to say.
+    /// </summary>
+    public static string? PlanCodeProblem(string code)
+    {
+        try
+        {
+            PlanCode.Parse(code);
+            return null;
+        }
+        catch (PlanCodeRefused refused)
+        {
+            return refused.Message;
         }
     }
 

@@ -24,7 +24,7 @@ public static class DocumentsFolder
         }
         string configHome = NonEmpty(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")) ?? Path.Combine(home, ".config");
         string? fromEnvironment = Environment.GetEnvironmentVariable(VARIABLE);
-        string? userDirs = NonEmpty(fromEnvironment) is null ? ReadOrNull(Path.Combine(configHome, USER_DIRS_FILE_NAME), warn) : null;
+        string? userDirs = NonEmpty(fromEnvironment) is null ? ReadOrNull(Path.Combine(configHome, USER_DIRS_FILE_NAME), Path.Combine(home, "Documents"), warn) : null;
         return FromXdg(fromEnvironment, userDirs, home);
     }
 
@@ -53,17 +53,17 @@ public static class DocumentsFolder
     /// <see cref="MAX_USER_DIRS_BYTES"/>, never waiting on the open; a link to one is followed, as
     /// the user may keep it elsewhere); null when there is none or it cannot be used.
     /// </summary>
-    private static string? ReadOrNull(string path, Action<string>? warn)
+    private static string? ReadOrNull(string path, string fallback, Action<string>? warn)
     {
         try
         {
             var file = RegularFile.ReadSmall(path, MAX_USER_DIRS_BYTES, followLink: true);
             if (file.WasRead) return System.Text.Encoding.UTF8.GetString(file.Bytes);
-            if (file.Refusal != FileRefusal.Missing) warn?.Invoke($"The user folders file {path} is passed over ({file.Problem}); results are saved in the documents folder of the home folder.");
+            if (file.Refusal != FileRefusal.Missing) warn?.Invoke($"The user folders file {path} is passed over ({file.Problem}); the documents folder is taken to be {fallback}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            warn?.Invoke($"The user folders file {path} cannot be read ({e.Message}); results are saved in the documents folder of the home folder.");
+            warn?.Invoke($"The user folders file {path} cannot be read ({e.Message}); the documents folder is taken to be {fallback}.");
         }
         return null;
     }

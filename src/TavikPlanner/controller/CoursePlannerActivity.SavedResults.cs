@@ -25,6 +25,7 @@ public sealed partial class CoursePlannerActivity
     public Node? pictureHeading;
     public Label? pictureHeadingTitle;
     public Label? pictureHeadingDisciplines;
+    public Label? pictureHeadingCode;
     public Label? pictureHeadingCatalogue;
 
     /// <summary>The files being written by the last "Save results", until they are; tests wait for it.</summary>
@@ -68,6 +69,7 @@ public sealed partial class CoursePlannerActivity
         text.Append(NEW_LINE);
         text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
+        text.Append(planCodeLine()).Append(NEW_LINE).Append(NEW_LINE);
         text.Append(addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr)).Append(NEW_LINE);
         text.Append(getstringNCEAResponses()).Append(NEW_LINE);
         text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
@@ -114,10 +116,11 @@ public sealed partial class CoursePlannerActivity
     /// <summary>Fills the heading and stands it right above the panel's background, its lines as tall as their text.</summary>
     private void showPictureHeading(DateTime time)
     {
-        if (pictureHeading is null || pictureHeadingTitle is null || pictureHeadingDisciplines is null) return;
+        if (pictureHeading is null || pictureHeadingTitle is null || pictureHeadingDisciplines is null || pictureHeadingCode is null) return;
         pictureHeadingTitle.Text = resultsTitle(time);
         pictureHeadingDisciplines.Text = string.Join(", ", planState.getChosenDisciplines().Select(d => d.fullDisciplineName));
-        var lines = new List<Label> { pictureHeadingTitle, pictureHeadingDisciplines };
+        pictureHeadingCode.Text = planCodeLine();
+        var lines = new List<Label> { pictureHeadingTitle, pictureHeadingDisciplines, pictureHeadingCode };
         if (pictureHeadingCatalogue is not null)
         {
             pictureHeadingCatalogue.Text = catalogueLine() ?? "";

@@ -41,6 +41,8 @@ public sealed partial class CoursePlannerActivity : Component
     public Button? PopupSchoolBackground;
     public Button? PopupFAQ;
     public Button? PopupSaveResults;
+    public Button? PopupCompare;
+    public Button? PopupOpenCode;
     public Button? PopupAbout;
     public ScrollView? scrollView;
     public Table? scrollViewTable;
@@ -120,12 +122,14 @@ public sealed partial class CoursePlannerActivity : Component
         getSessionData();
         setUpUI();
         setButtonListeners();
+        listenToSynchronisations();
         startCatalogueSync();
         loadDataFromDB();
         populateEngrDisciplines();
         openSchoolQuestionsDialog();
         deleteCourses();
         preSelectFromSession();
+        openCodeOfTheCommandLine();
     }
 
     /// <summary>Every later show: start over from the session and the catalogue as they are now.</summary>
@@ -155,16 +159,18 @@ public sealed partial class CoursePlannerActivity : Component
     }
 
     /// <summary>
-    /// Closes the open menu, else the first open dialog in the order school background (as its
-    /// Cancel does), discipline, course; with none open, goes back to the tutorial. Exactly one of these per press.
+    /// Closes the open menu, else the first open dialog in the order plan code, school background
+    /// (as its Cancel does), discipline, course, then the comparison; with none open, goes back to the tutorial. Exactly one of these per press.
     /// </summary>
     public void BackButtonClicked()
     {
         var manager = Manager;
         if (Popup is { ActiveSelf: true }) closeMenu();
+        else if (manager.OpenPlanCodeDialog is { } openCode && openCode.IsOpen) openCode.hideDialog();
         else if (manager.SchoolQuestionsDialog is { } school && school.IsOpen) school.onNegativeClick();
         else if (manager.DisciplineDialog is { } discipline && discipline.IsOpen) discipline.hideDialog();
         else if (manager.CourseDialog is { } course && course.IsOpen) course.hideDialog();
+        else if (manager.CompareScreen is { } compare && compare.IsOpen) compare.close();
         else manager.SetActiveScreen(manager.TutorialScreen!.Node);
     }
 
@@ -208,10 +214,12 @@ public sealed partial class CoursePlannerActivity : Component
         if (PopupSchoolBackground is not null) PopupSchoolBackground.Tapped += _ => openSchoolQuestionsDialog();
         if (PopupFAQ is not null) PopupFAQ.Tapped += _ => Manager.SetActiveScreen(Manager.FAQScreen!.Node);
         // Choosing any entry closes the menu, whatever the entry then does.
-        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults, PopupAbout })
+        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults, PopupAbout, PopupCompare, PopupOpenCode })
             if (entry is not null) entry.Tapped += _ => closeMenu();
         if (PopupSaveResults is not null) PopupSaveResults.Tapped += _ => saveResults();
         if (PopupAbout is not null) PopupAbout.Tapped += _ => showAbout();
+        if (PopupCompare is not null) PopupCompare.Tapped += _ => openComparison();
+        if (PopupOpenCode is not null) PopupOpenCode.Tapped += _ => askForPlanCode();
     }
 
     /// <summary>

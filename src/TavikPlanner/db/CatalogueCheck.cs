@@ -34,10 +34,11 @@ public static class CatalogueCheck
         {
             if (!settled.Add(full)) return true;
         }
+        if (NotARegularFile(full) is { } kind) return SetAside(full, $"is not a regular file ({kind})", services);
         string? damage;
         try
         {
-            damage = NotARegularFile(full) ?? Damage(full);
+            damage = Damage(full);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
@@ -50,7 +51,7 @@ public static class CatalogueCheck
             return true;
         }
         if (damage is null) return true;
-        return SetAside(full, damage, services);
+        return SetAside(full, $"is damaged ({damage})", services);
     }
 
     /// <summary>Records that the file at <paramref name="path"/> was just written from the packaged copy.</summary>
@@ -63,11 +64,11 @@ public static class CatalogueCheck
     private static string? NotARegularFile(string path)
     {
         var entry = RegularFile.Entry(path);
-        if (entry?.LinkTarget is not null) return "it is a symbolic link";
+        if (entry?.LinkTarget is not null) return "a symbolic link";
         try
         {
             using var stream = RegularFile.OpenRead(path);
-            return stream is not null && !stream.CanSeek ? "it is not a regular file" : null;
+            return stream is not null && !stream.CanSeek ? "a FIFO or a device" : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -93,7 +94,8 @@ public static class CatalogueCheck
         };
     }
 
-    private static bool SetAside(string path, string damage, PlatformServices services)
+    /// <summary>Moves the file aside; <paramref name="problem"/> completes "The catalogue … ", such as "is damaged (quick check: …)".</summary>
+    private static bool SetAside(string path, string problem, PlatformServices services)
     {
         string aside;
         try
@@ -105,10 +107,10 @@ public static class CatalogueCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            services.Log.Warning($"The catalogue {path} is damaged ({damage}) but could not be moved aside ({e.Message}); it is opened as it is.");
+            services.Log.Warning($"The catalogue {path} {problem} but could not be moved aside ({e.Message}); it is opened as it is.");
             return File.Exists(path);
         }
-        services.Log.Warning($"The catalogue {path} is damaged ({damage}); it was moved aside as {Path.GetFileName(aside)} and the packaged copy is copied in again.");
+        services.Log.Warning($"The catalogue {path} {problem}; it was moved aside as {Path.GetFileName(aside)} and the packaged copy is copied in again.");
         return false;
     }
 }

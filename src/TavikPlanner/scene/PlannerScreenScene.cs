@@ -20,18 +20,18 @@ public static class PlannerScreenScene
     public const int DISCIPLINE_COLUMNS = 3;
 
     private const float BAR_HEIGHT = 180f;
-    private const float MARGIN = 60f;
-    private const float CONTENT_WIDTH = LogicalCanvas.WIDTH - 2 * MARGIN;
-    private const float PANEL_PADDING = 36f;
-    private const float TILE_SIZE = 296f;
+    internal const float MARGIN = 60f;
+    internal const float CONTENT_WIDTH = LogicalCanvas.WIDTH - 2 * MARGIN;
+    internal const float PANEL_PADDING = 36f;
+    internal const float TILE_SIZE = 296f;
     private const float SLOT_WIDTH = 180f;
     private const float SLOT_CELL = CONTENT_WIDTH / 5f;
 
-    private static readonly Color ScreenBackground = Colors.text_shadow_white;
-    private static readonly Color PanelBackground = Colors.lighterPurple;
-    private static readonly Color Heading = Colors.darkestPurple;
+    internal static readonly Color ScreenBackground = Colors.text_shadow_white;
+    internal static readonly Color PanelBackground = Colors.lighterPurple;
+    internal static readonly Color Heading = Colors.darkestPurple;
     /// <summary>A deeper shade of the faculty red: the red itself stays just under 4.5:1 on the panel's fill.</summary>
-    private static readonly Color Warning = Color.FromBytes(184, 0, 16);
+    internal static readonly Color Warning = Color.FromBytes(184, 0, 16);
 
 
     public static CoursePlannerActivity Build(Node root)
@@ -96,7 +96,7 @@ public static class PlannerScreenScene
 
     private static void BuildPopup(Node root, CoursePlannerActivity planner)
     {
-        float height = 4 * TOUCH_HEIGHT + 24;
+        float height = 6 * TOUCH_HEIGHT + 24;
         var popup = Node(root, "Popup", new Rect(24, BAR_HEIGHT - 12, 600, height));
         popup.Transform.Depth = 2;
         // A menu: while open it keeps the ring among its entries, and a press outside only closes it.
@@ -109,6 +109,8 @@ public static class PlannerScreenScene
         planner.PopupFAQ = PopupEntry(popup, "FAQ entry", 12 + TOUCH_HEIGHT, Strings.faq);
         planner.PopupSaveResults = PopupEntry(popup, "Save results entry", 12 + 2 * TOUCH_HEIGHT, Strings.save_results);
         planner.PopupAbout = PopupEntry(popup, "About entry", 12 + 3 * TOUCH_HEIGHT, Strings.about);
+        planner.PopupCompare = PopupEntry(popup, "Compare entry", 12 + 4 * TOUCH_HEIGHT, CompareTexts.menu_entry);
+        planner.PopupOpenCode = PopupEntry(popup, "Open a plan code entry", 12 + 5 * TOUCH_HEIGHT, PlanCodeTexts.open_title);
     }
 
     private static Button PopupEntry(Node popup, string name, float y, string caption)
@@ -168,7 +170,7 @@ public static class PlannerScreenScene
     }
 
     /// <summary>One discipline button: the tile picture, its caption, the hold indicator and the selected mark.</summary>
-    private static DisciplineButton DisciplineTile(Node row, int position, int column)
+    internal static DisciplineButton DisciplineTile(Node row, int position, int column)
     {
         float cell = CONTENT_WIDTH / DISCIPLINE_COLUMNS;
         var node = Node(row, $"Discipline {position + 1}", new Rect(column * cell + (cell - TILE_SIZE) / 2, 0, TILE_SIZE, TILE_SIZE));
@@ -237,6 +239,27 @@ public static class PlannerScreenScene
         planner.tvOverflowSummary = OverflowSummary(overflow, y: 160);
         planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16);
         OverflowRows(overflow, planner, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16 + TERM_HEADING_HEIGHT + 24);
+        PlanChanges(tableNode, planner);
+    }
+
+    /// <summary>
+    /// The notice of what a catalogue update changed in the plan: a heading and one tappable line per
+    /// change, copies of the hidden line the layout gives.
+    /// </summary>
+    private static void PlanChanges(Node table, CoursePlannerActivity planner)
+    {
+        var notice = Node(table, "Plan changes", new Rect(0, 0, CONTENT_WIDTH, 0));
+        planner.containerPlanChanges = notice;
+        planner.planChangesTable = notice.AddComponent(new Table { Spacing = 0 });
+        planner.tvPlanChanges = Text(notice, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), PlanTexts.plan_changed,
+            SharedResources.OpenSansSemiBold, 13, Heading, TextAlign.Left, multiline: true, fitHeight: true);
+        var line = Touch(notice, "Change", new Rect(0, 0, CONTENT_WIDTH, TOUCH_HEIGHT));
+        var caption = Text(line.Node, "Text", new Rect(0, 0, CONTENT_WIDTH, 0), "", SharedResources.OpenSans, 13, Heading,
+            TextAlign.Left, multiline: true);
+        line.Node.AddComponent(new RowFitsText { Text = caption, Left = 0, Right = 0, Padding = 12f, MinHeight = TOUCH_HEIGHT });
+        line.Node.SetActive(false);
+        planner.planChangeTemplate = line;
+        notice.SetActive(false);
     }
 
     /// <summary>
@@ -251,7 +274,7 @@ public static class PlannerScreenScene
     }
 
     /// <summary>
-    /// The heading of the saved picture of the overview: whose plan, when, for which disciplines.
+    /// The heading of the saved picture of the overview: whose plan, when, for which disciplines, and its code.
     /// Hidden on screen; the planner fills it, places it above the panel and shows it only while
     /// it takes the picture.
     /// </summary>
@@ -263,12 +286,14 @@ public static class PlannerScreenScene
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true);
         planner.pictureHeadingDisciplines = Text(heading, "Disciplines", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
+        planner.pictureHeadingCode = Text(heading, "Plan code", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+            SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
         planner.pictureHeadingCatalogue = Text(heading, "Catalogue", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 12, Heading, TextAlign.Left, multiline: true);
         heading.SetActive(false);
     }
 
-    private const float TERM_HEADING_HEIGHT = 56f;
+    internal const float TERM_HEADING_HEIGHT = 56f;
     private const float OVERFLOW_SUMMARY_HEIGHT = 110f;
 
     /// <summary>The line under the too-many note saying how many courses did not fit, and from which terms.</summary>
@@ -276,11 +301,11 @@ public static class PlannerScreenScene
         Text(overflow, "Did not fit", new Rect(0, y, CONTENT_WIDTH, OVERFLOW_SUMMARY_HEIGHT), "", SharedResources.OpenSansSemiBold, 13, Warning,
             TextAlign.Left, multiline: true);
 
-    private static Label TermHeading(Node parent, string name, string text, float y = 0) =>
+    internal static Label TermHeading(Node parent, string name, string text, float y = 0) =>
         Text(parent, name, new Rect(0, y, CONTENT_WIDTH, TERM_HEADING_HEIGHT), text, SharedResources.OpenSans, 14, Heading, TextAlign.Left);
 
     /// <summary>A row of course slots, each centred in a fifth of the row, filled from the left.</summary>
-    private static List<CourseButton> SlotRow(Node parent, string name, int slots, float y = 0)
+    internal static List<CourseButton> SlotRow(Node parent, string name, int slots, float y = 0)
     {
         var row = Node(parent, name, new Rect(0, y, CONTENT_WIDTH, TOUCH_HEIGHT));
         var buttons = new List<CourseButton>();
