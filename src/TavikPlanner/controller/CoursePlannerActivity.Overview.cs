@@ -120,6 +120,7 @@ public sealed partial class CoursePlannerActivity
     {
         planExplanation = null;
         planCatalogueVersion = "";
+        hidePlanChanges();
         studentName = new StudentSession(Services.Preferences).getStudentName();
         deleteAllRows();
         containerFinePrint?.SetActive(false);
@@ -141,13 +142,16 @@ public sealed partial class CoursePlannerActivity
         }
         deleteAllRows();
         containerExtraMessage?.SetActive(false);
+        hidePlanChanges();
         UpdateSemesterOverviewTable();
     }
 
     public void showCourseDescription(Course course)
     {
         var dialog = Manager.CourseDialog!;
-        dialog.Init(this, course.courseCode + " - " + course.courseTitle, course.courseDescription, planExplanation?.LinesFor(course));
+        var lines = planExplanation?.LinesFor(course) ?? new List<string>();
+        if (changeLineFor(course) is { } changed) lines.Insert(0, changed);
+        dialog.Init(this, course.courseCode + " - " + course.courseTitle, course.courseDescription, lines);
         dialog.showDialog();
     }
 

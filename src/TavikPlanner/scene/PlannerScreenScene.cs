@@ -266,6 +266,27 @@ public static class PlannerScreenScene
         planner.tvOverflowSummary = OverflowSummary(overflow, y: 160);
         planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16);
         OverflowRows(overflow, planner, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16 + TERM_HEADING_HEIGHT + 24);
+        PlanChanges(tableNode, planner);
+    }
+
+    /// <summary>
+    /// The notice of what a catalogue update changed in the plan: a heading and one tappable line per
+    /// change, copies of the hidden line the layout gives.
+    /// </summary>
+    private static void PlanChanges(Node table, CoursePlannerActivity planner)
+    {
+        var notice = Node(table, "Plan changes", new Rect(0, 0, CONTENT_WIDTH, 0));
+        planner.containerPlanChanges = notice;
+        planner.planChangesTable = notice.AddComponent(new Table { Spacing = 0 });
+        planner.tvPlanChanges = Text(notice, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), PlanTexts.plan_changed,
+            SharedResources.OpenSansSemiBold, 13, Heading, TextAlign.Left, multiline: true, fitHeight: true);
+        var line = Touch(notice, "Change", new Rect(0, 0, CONTENT_WIDTH, TOUCH_HEIGHT));
+        var caption = Text(line.Node, "Text", new Rect(0, 0, CONTENT_WIDTH, 0), "", SharedResources.OpenSans, 13, Heading,
+            TextAlign.Left, multiline: true);
+        line.Node.AddComponent(new RowFitsText { Text = caption, Left = 0, Right = 0, Padding = 12f, MinHeight = TOUCH_HEIGHT });
+        line.Node.SetActive(false);
+        planner.planChangeTemplate = line;
+        notice.SetActive(false);
     }
 
     /// <summary>
