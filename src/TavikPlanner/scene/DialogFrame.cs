@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using System.Numerics;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
@@ -34,8 +35,12 @@ public static class DialogFrame
     }
 
     /// <summary>The dialog's title, a bold line or two in the accent colour.</summary>
-    public static Label Title(Node card, float y = INSET) =>
-        Text(card, "Title", new Rect(INSET, y, INNER_WIDTH, 150), "", SharedResources.OpenSansBold, 18, Colors.engPurple, multiline: true);
+    public static Label Title(Node card, float y = INSET)
+    {
+        var title = Text(card, "Title", new Rect(INSET, y, INNER_WIDTH, 150), "", SharedResources.OpenSansBold, 18, Colors.engPurple, multiline: true);
+        card.Parent!.AddComponent(new AccessibleInfo { Role = AccessibleRole.Dialog, LabelledBy = title });
+        return title;
+    }
 
     /// <summary>
     /// A flat button with a thin outline and an accent caption. The accent on white stays just
