@@ -66,6 +66,15 @@ public sealed class FocusNavigator
 
     internal void Clear() => ringByScope.Clear();
 
+    /// <summary>Puts the ring on <paramref name="target"/> when it is a target of the current scope.</summary>
+    internal bool RingAt(TouchArea target)
+    {
+        var scope = FocusTargets.Scope(scene.Root, scene.DrawOrder);
+        if (!FocusTargets.IsTarget(target, scope)) return false;
+        Ring(target, scope);
+        return true;
+    }
+
     /// <summary>A text input that takes the keyboard while there is a ring takes the ring along, so that Tab goes on from it.</summary>
     internal void FollowFocus(IFocusable target)
     {

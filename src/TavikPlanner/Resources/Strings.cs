@@ -96,7 +96,10 @@ public static class Strings
     public static readonly string save_results = "Save results";
     public static readonly string results_saved = "Your results are saved in {0}";
     public static readonly string results_not_saved = "Your results could not be saved in {0}";
+    public static readonly string plan_not_computed = "Your plan cannot be worked out from the course catalogue as it is now; please try again later.";
+    public static readonly string catalogue_locked = "The course catalogue is in use by another program; the planner reads it again when you next open it.";
     public static readonly string full_results_on_clipboard = "Your full results are on the clipboard: paste them into the e-mail.";
+    public static readonly string full_results_on_clipboard_without_mail = "Your full results are on the clipboard to paste where you like; Save results in the menu keeps them in a file.";
     public static readonly string results_shortened = "Your results were too long for one e-mail, so it holds them in short. Save results in the menu to keep them whole.";
     public static readonly string results_cut = "Your results were too long for one e-mail, so it holds only the first part. Save results in the menu to keep them whole.";
     public static readonly string email_on_clipboard_line = "[...] The full results are on the clipboard: paste them here.";
@@ -113,4 +116,16 @@ public static class Strings
     public static readonly string answers_yes_to_one = "yes to question {0} of {1}";
     public static readonly string answers_yes_to_some = "yes to questions {0} of {1}";
     public static readonly string list_and = " and ";
+    public static readonly string catalogue_version = "Catalogue {0}";
+    public static readonly string about = "About";
+    public static readonly string about_app = "Tavik Engineering Planner {0}";
+    public static readonly string about_catalogue_synchronised = "Catalogue {0}, brought up to date with the catalogue service on {1}.";
+    public static readonly string about_catalogue_packaged = "Catalogue {0}, as it came with the app.";
+    public static readonly string catalogue_unreachable = "Could not reach the catalogue service; showing the catalogue of {0}.";
+    public static readonly string back = "Back";
+    public static readonly string messages_unread = "{0}, {1} unread";
+    public static readonly string tutorial_page_of = "Page {0} of {1}";
+    public static readonly string select_action = "Adds the discipline to the plan or takes it out";
+    public static readonly string message_row = "{0}, {1}";
+    public static readonly string message_row_unread = "{0}, {1}, unread";
 }

@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using System.Numerics;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
@@ -48,6 +49,7 @@ public static class DialogFrame
         title.MaxLines = content is null ? 2 : maxLines;
         if (content is not null)
             card.AddComponent(new GrowingTitle { Title = title, Content = content, MinHeight = TITLE_HEIGHT, Gap = content.Transform.LocalRect.Y - INSET - TITLE_HEIGHT });
+        card.Parent!.AddComponent(new AccessibleInfo { Role = AccessibleRole.Dialog, LabelledBy = title });
         return title;
     }
 

@@ -36,10 +36,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("", "--after 1 lst --catalogue x", 2, "unknown command 'lst'; the commands are {commands}")]
     [InlineData("", "", 1, "no display: set DISPLAY or run under xvfb-run")]
     [InlineData("", "--DataFolder {folder}", 1, "no display: set DISPLAY or run under xvfb-run")]
-    [InlineData("", "--strikt", 2, "unknown option '--strikt'; the options are --help, --version, --screenshot, --after, --SyncBaseAddress,")]
+    [InlineData("", "--strikt", 2, "unknown option '--strikt'; the options are --help, --version, --screenshot, --after, --open, --SyncBaseAddress,")]
     [InlineData("", "--after soon", 2, "Cannot parse argument 'soon' for option '--after'")]
     [InlineData("", "plan --catalogue {catalogue} --disciplines 1 --jsn", 2,
-        "plan: unknown option '--jsn'; the options of plan are --catalogue, --disciplines, --yes, --json, --explain, --strict")]
+        "plan: unknown option '--jsn'; the options of plan are --catalogue, --disciplines, --yes, --code, --json, --explain, --strict")]
     [InlineData("", "plan --catalogue {catalogue} --disciplines 1 2", 2, "plan: unexpected word '2': each value follows its option")]
     [InlineData("", "list --catalogue {catalogue} --json", 2, "list: unknown option '--json'; the options of list are --catalogue")]
     [InlineData("", "plan --catalogue {catalogue} --disciplines 1 --yes 3,99", 1,
