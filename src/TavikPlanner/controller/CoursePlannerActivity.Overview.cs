@@ -69,6 +69,15 @@ public sealed partial class CoursePlannerActivity
         return shown;
     }
 
+    /// <summary>What a reader calls a slot: the course's code and title, or the elective and what to choose.</summary>
+    public string slotName(CourseButton button)
+    {
+        if (courses.TryGetValue(button, out var course)) return $"{course.courseCode} {course.courseTitle}";
+        if (electives.ContainsKey(button))
+            return electiveDesc.Length > 0 ? $"{Strings.elective}: {electiveDesc}" : Strings.elective;
+        return button.label?.Text ?? "";
+    }
+
     public void makeElectiveButton(CourseButton button)
     {
         setCaption(button, Strings.elective);

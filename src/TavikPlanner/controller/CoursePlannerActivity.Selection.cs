@@ -82,7 +82,7 @@ public sealed partial class CoursePlannerActivity
         longPressTimes.Clear();
     }
 
-    private void toggleDiscipline(DisciplineButton button)
+    public void toggleDiscipline(DisciplineButton button)
     {
         var picture = button.texture;
         if (picture is null) return;
