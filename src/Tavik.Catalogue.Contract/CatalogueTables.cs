@@ -82,6 +82,11 @@ public static class CatalogueTables
     /// <summary>The table an endpoint file name publishes (exact, case-sensitive), or null for any other name.</summary>
     public static CatalogueTable? ForEndpoint(string endpoint) => byEndpoint.GetValueOrDefault(endpoint);
 
+    private static readonly Dictionary<string, CatalogueTable> byName = All.ToDictionary(t => t.Name, StringComparer.Ordinal);
+
+    /// <summary>The table of that name (exact, case-sensitive), or null for any other name.</summary>
+    public static CatalogueTable? Named(string name) => byName.GetValueOrDefault(name);
+
     private static CatalogueColumn Int(string name) => new(name, true);
     private static CatalogueColumn Text(string name, bool mayBeNull = false) => new(name, false, mayBeNull);
     private static CatalogueColumn Stamp() => Text(ChangeStamp.COLUMN);

@@ -14,12 +14,14 @@ namespace tavikplanner.cli;
 /// </summary>
 internal sealed class PlanComputation
 {
+    private readonly SqliteConnection connection;
     private readonly List<SchoolRequirement> answers;
     private readonly List<Discipline> catalogueDisciplines;
     private readonly PlanMaker planMaker = new(_ => { });
 
     public PlanComputation(SqliteConnection connection, IReadOnlyCollection<int> yesIds)
     {
+        this.connection = connection;
         var session = new StudentSession(new MemoryPreferences());
         session.setSchoolreqsResponses(yesIds.ToList());
 
@@ -50,6 +52,34 @@ internal sealed class PlanComputation
     /// <summary>The catalogue's record for each id, each once, in the given order; unknown ids are a failure.</summary>
     public List<Discipline> Select(IEnumerable<int> disciplineIds) =>
         Select(disciplineIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>
+    /// The computation and the selection a plan code stands for, and whether the catalogue has
+    /// changed since the code was made. A code that is damaged or names a discipline or school
+    /// question the catalogue does not have is a failure, in the one sentence that says so.
+    /// </summary>
+    public static (PlanComputation Computation, List<Discipline> Selection, bool CatalogueChanged) Open(SqliteConnection connection, string codeText)
+    {
+        PlanCode code;
+        try
+        {
+            code = PlanCode.Parse(codeText);
+        }
+        catch (PlanCodeRefused refused)
+        {
+            throw new CommandFailure(refused.Message);
+        }
+        var computation = new PlanComputation(connection, code.YesQuestionIds.ToList());
+        var refusal = code.RefusalOn(computation.Disciplines.Select(d => d.getDisciplineId()),
+            computation.Questions.Select(q => q.getSchoolRequirementId()));
+        if (refusal is not null) throw new CommandFailure(refusal);
+        return (computation, computation.Select(code.DisciplineIds), code.MadeOnAnotherCatalogue(CatalogueStamp.Of(connection)));
+    }
+
+    /// <summary>The plan code of <paramref name="selection"/> with this computation's yes-answers.</summary>
+    public PlanCode CodeFor(IEnumerable<Discipline> selection) =>
+        new(selection.Select(d => d.getDisciplineId()),
+            answers.Where(a => a.getStudentResponse()).Select(a => a.getSchoolRequirementId()), CatalogueStamp.Of(connection));
 
     /// <summary>
     /// The plan for the selection, which is left sorted by id; <paramref name="explain"/> also records

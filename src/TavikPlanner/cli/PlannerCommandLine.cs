@@ -3,7 +3,7 @@ using tavikplanner.app;
 
 namespace tavikplanner.cli;
 
-/// <summary>The program's commands (plan, list, validate, bench and what else is registered); without a command, the app itself.</summary>
+/// <summary>The program's commands (plan, compare, list, validate, bench and what else is registered); without a command, the app itself.</summary>
 public static class PlannerCommandLine
 {
     /// <summary>What a line the parser refuses exits with: nothing was run.</summary>
@@ -35,19 +35,26 @@ public static class PlannerCommandLine
             Description = "Seconds after start at which --screenshot is taken.",
             DefaultValueFactory = _ => 3,
         };
+        var open = new Option<string?>("--open")
+        {
+            Description = "Start on the plan of this plan code, such as TEP-4K7Q-9XZ2-M.",
+        };
         var root = new RootCommand("Tavik Engineering Planner")
         {
             PlanCommand.Create(),
+            CompareCommand.Create(),
             ListCommand.Create(),
             ValidateCommand.Create(),
             BenchCommand.Create(),
+            DiffCommand.Create(),
         };
         root.Options.Add(screenshot);
         root.Options.Add(after);
+        root.Options.Add(open);
         // The app reads its settings from the whole line itself (AppSettings); naming them here lets the parser refuse everything else.
         foreach (string setting in SettingNames)
             root.Options.Add(new Option<string>("--" + setting) { Description = $"The {setting} setting (see Settings in the README)." });
-        root.SetAction(parse => runApp(new WindowOptions(parse.GetValue(screenshot)?.FullName, parse.GetValue(after))));
+        root.SetAction(parse => runApp(new WindowOptions(parse.GetValue(screenshot)?.FullName, parse.GetValue(after), parse.GetValue(open))));
         // Words the parser cannot place are reported by CommandLineProblems, in words of this program.
         foreach (var command in Commands(root)) command.TreatUnmatchedTokensAsErrors = false;
         return root;
@@ -67,4 +74,4 @@ public static class PlannerCommandLine
 }
 
 /// <summary>How the app's window was asked to run from the command line.</summary>
-public sealed record WindowOptions(string? ScreenshotPath, double ScreenshotAfterSeconds);
+public sealed record WindowOptions(string? ScreenshotPath, double ScreenshotAfterSeconds, string? OpenCode = null);

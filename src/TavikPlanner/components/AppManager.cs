@@ -22,6 +22,11 @@ public sealed class AppManager : Component
     public DisciplineDialog? DisciplineDialog;
     public SchoolQuestionsDialog? SchoolQuestionsDialog;
     public CourseDialog? CourseDialog;
+    public OpenPlanCodeDialog? OpenPlanCodeDialog;
+    public CompareActivity? CompareScreen;
+
+    /// <summary>The plan code the app was started with: it starts on the planner, showing that plan.</summary>
+    public string? openAtStart;
     private DatabaseUtils? catalogue;
 
     /// <summary>The app's settings for this run, given where the app is put together.</summary>
@@ -45,7 +50,11 @@ public sealed class AppManager : Component
     }
 
     /// <summary>Hands out <paramref name="connection"/>, already open, as the catalogue: for tests' own catalogues.</summary>
-    internal void UseCatalogue(SqliteConnection? connection) => catalogue = DatabaseUtils.OverConnection(connection);
+    internal void UseCatalogue(SqliteConnection? connection)
+    {
+        catalogue = DatabaseUtils.OverConnection(connection);
+        if (connection is not null) ReadableRows.ReportTo(connection, Services.Log);
+    }
 
     /// <summary>The shared catalogue connection; absent while the first-start copy runs.</summary>
     public SqliteConnection? sqlLiteDb => db.myDataBase;
@@ -73,12 +82,13 @@ public sealed class AppManager : Component
                  {
                      MessageListScreen?.Node, MessageContentScreen?.Node, FAQScreen?.Node, CoursePlannerScreen?.Node,
                      TutorialScreen?.Node, StartScreen?.Node, DisciplineDialog?.Node, SchoolQuestionsDialog?.Node,
-                     CourseDialog?.Node,
+                     CourseDialog?.Node, OpenPlanCodeDialog?.Node, CompareScreen?.Node,
                  })
         {
             root?.SetActive(false);
         }
-        if (StartScreen is not null) SetActiveScreen(StartScreen.Node);
+        var first = openAtStart is not null ? CoursePlannerScreen?.Node : StartScreen?.Node;
+        if (first is not null) SetActiveScreen(first);
     }
 
     // A frame is drawn after its routines have run: the catalogue waits for the frame after the

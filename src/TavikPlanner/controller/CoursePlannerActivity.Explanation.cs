@@ -9,6 +9,9 @@ public sealed partial class CoursePlannerActivity
     /// <summary>Why each course of the plan shown is where it is; null while no plan is shown.</summary>
     public PlanExplanation? planExplanation;
 
+    /// <summary>The version of the catalogue the shown plan was made from (<see cref="CatalogueVersion"/>); empty with no plan.</summary>
+    public string planCatalogueVersion = "";
+
     /// <summary>The summary's height, and the tops of what stands below it, as the layout gave them.</summary>
     private (float SummaryHeight, float HeadingTop, float RowsTop)? overflowLayout;
 

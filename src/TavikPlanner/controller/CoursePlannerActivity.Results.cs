@@ -73,10 +73,12 @@ public sealed partial class CoursePlannerActivity
         AppendAnswers(text, addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr), brevity);
         text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
+        text.Append(planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
         if (OverviewShowsACourse())
             text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
         text.Append(NEW_LINE);
         text.Append(SemesterOverview(brevity));
+        AppendCatalogue(text);
         if (explained)
         {
             text.Append(NEW_LINE);
@@ -111,8 +113,9 @@ public sealed partial class CoursePlannerActivity
         bool overflowShown = coursesOverflowAsShown.Count > 0;
         if (overflowShown)
         {
-            // Kept in every form: without it the advisors would read the warning as addressed to them.
-            text.Append(Strings.email_studadv_receivedwarning).Append(NEW_LINE).Append(NEW_LINE);
+            // In every form, the shortest in short: without it the advisors would read the warning as addressed to them.
+            text.Append(brevity == EmailBrevity.CodesOnly ? Strings.email_studadv_receivedwarning_short : Strings.email_studadv_receivedwarning)
+                .Append(NEW_LINE).Append(NEW_LINE);
             text.Append(Strings.toomuch);
             foreach (string unmet in unmetRequisites()) text.Append(NEW_LINE).Append(unmet);
             if (WarningCounts()) text.Append(NEW_LINE).Append(tvExtraMessage!.Text);
@@ -123,6 +126,7 @@ public sealed partial class CoursePlannerActivity
         AppendAnswers(text, Strings.my_ncea_background, brevity);
         text.Append(Strings.i_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
+        text.Append(planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
         if (OverviewShowsACourse()) text.Append(Strings.my_semester_overview_engr).Append(NEW_LINE);
         text.Append(NEW_LINE);
         text.Append(SemesterOverview(brevity));
@@ -131,9 +135,16 @@ public sealed partial class CoursePlannerActivity
             text.Append(NEW_LINE);
             AppendOverflow(text, brevity);
         }
+        AppendCatalogue(text);
         text.Append(NEW_LINE).Append(Strings.thank_you);
         if (!string.IsNullOrEmpty(studentName)) text.Append(NEW_LINE).Append(studentName);
         return text.ToString();
+    }
+
+    /// <summary>The line naming the catalogue the plan came from, after the plan; nothing before a plan.</summary>
+    private void AppendCatalogue(StringBuilder text)
+    {
+        if (catalogueLine() is { } line) text.Append(line).Append(NEW_LINE);
     }
 
     /// <summary>Every form of an e-mail shorter than the whole one, shortest last; made only as far as asked for.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using tavikplanner.model;
 
 namespace tavikplanner.db;
@@ -27,8 +28,10 @@ public class DatabaseCourseConstraints
         using var command = db.CreateCommand();
         command.CommandText = "select *\nfrom COURSE_CONSTRAINT\nwhere course_id = " + courseId.ToString(CultureInfo.InvariantCulture) + ";";
         using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.CourseConstraint);
         while (reader.Read())
         {
+            if (!rows.Readable()) continue;
             constraints.Add(new CourseConstraint(
                 CatalogueRow.Int(reader, 0),
                 CatalogueRow.Int(reader, 1),

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
 using tavikplanner.model;
@@ -60,7 +61,9 @@ public sealed partial class DatabaseDiscipline
         command.CommandText = "select DISCIPLINE.*, DISCIPLINE_DETAILS.details_text from DISCIPLINE, DISCIPLINE_DETAILS where DISCIPLINE.discipline_id = DISCIPLINE_DETAILS.discipline_id;";
         using (var reader = command.ExecuteReader())
         {
-            while (reader.Read()) result.Add(ReadDiscipline(reader, CatalogueRow.Int(reader, 0)));
+            var rows = ReadableRows.Of(reader, db, CatalogueTables.Discipline, CatalogueTables.DisciplineDetails);
+            while (reader.Read())
+                if (rows.Readable()) result.Add(ReadDiscipline(reader, CatalogueRow.Int(reader, 0)));
         }
         return result;
     }
@@ -74,8 +77,10 @@ public sealed partial class DatabaseDiscipline
         command.CommandText = "select course.*, COURSE_DETAILS.course_description from course, COURSE_DETAILS where course.course_id = COURSE_DETAILS.course_id and required_for_engr = 1;";
         using (var reader = command.ExecuteReader())
         {
+            var rows = ReadableRows.Of(reader, db, CatalogueTables.Course, CatalogueTables.CourseDetails);
             while (reader.Read())
             {
+                if (!rows.Readable()) continue;
                 result.Add(new Course(CatalogueRow.Int(reader, 0), CatalogueRow.Text(reader, 1), CatalogueRow.Text(reader, 2),
                     disciplineId, CatalogueRow.Text(reader, 3).Split(',').ToList(), true, CatalogueRow.Int(reader, 5),
                     CatalogueRow.Text(reader, 7)));
@@ -93,7 +98,9 @@ public sealed partial class DatabaseDiscipline
             + disciplineId.ToString(CultureInfo.InvariantCulture) + "; ";
         using (var reader = command.ExecuteReader())
         {
-            while (reader.Read()) result.Add(ReadDiscipline(reader, disciplineId));
+            var rows = ReadableRows.Of(reader, db, CatalogueTables.Discipline, CatalogueTables.DisciplineDetails);
+            while (reader.Read())
+                if (rows.Readable()) result.Add(ReadDiscipline(reader, disciplineId));
         }
         return result;
     }

@@ -158,7 +158,7 @@ public sealed class DatabaseServerSync
         try
         {
             using var request = CatalogueRequest.Send(address, manager.Options.SyncRequestTimeout, etag);
-            var response = ServiceResponse.ReadAsync(request.Body, tableIdName);
+            var response = ServiceResponse.ReadAsync(request.Body, tableIdName, CatalogueTables.Named(tableName));
             yield return Wait.For(response);
             var result = response.CompletedResult();
             if (result.NotModified) yield break;

@@ -1,3 +1,5 @@
+using Tavik.Catalogue.Contract;
+
 namespace tavikplanner.db;
 
 /// <summary>
@@ -31,14 +33,19 @@ internal sealed class ServiceResponse
     /// <summary>The server said the table is as the last applied response left it: there are no rows to apply.</summary>
     public bool NotModified { get; }
 
-    public static async Task<ServiceResponse> ReadAsync(Task<FetchedBody> body, string idColumn)
+    /// <summary>The response read with the kinds of <paramref name="table"/>'s columns, when it is one of the catalogue's.</summary>
+    public static async Task<ServiceResponse> ReadAsync(Task<FetchedBody> body, string idColumn, CatalogueTable? table = null)
     {
         var fetched = await body.ConfigureAwait(false);
         if (fetched.NotModified) return new ServiceResponse(null, null, notModified: true);
         if (fetched.Bytes is not { } bytes) return new ServiceResponse(null, fetched.FailureReason);
         try
         {
-            return new ServiceResponse(ServiceRows.Parse(bytes, idColumn), null, fetched.ETag);
+            return new ServiceResponse(ServiceRows.Parse(bytes, idColumn, table), null, fetched.ETag);
+        }
+        catch (WrongKindException e)
+        {
+            return new ServiceResponse(null, e.Message, malformed: true);
         }
         catch (Exception e)
         {

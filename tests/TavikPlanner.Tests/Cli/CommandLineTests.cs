@@ -36,10 +36,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("", "--after 1 lst --catalogue x", 2, "unknown command 'lst'; the commands are {commands}")]
     [InlineData("", "", 1, "no display: set DISPLAY or run under xvfb-run")]
     [InlineData("", "--DataFolder {folder}", 1, "no display: set DISPLAY or run under xvfb-run")]
-    [InlineData("", "--strikt", 2, "unknown option '--strikt'; the options are --help, --version, --screenshot, --after, --SyncBaseAddress,")]
+    [InlineData("", "--strikt", 2, "unknown option '--strikt'; the options are --help, --version, --screenshot, --after, --open, --SyncBaseAddress,")]
     [InlineData("", "--after soon", 2, "Cannot parse argument 'soon' for option '--after'")]
     [InlineData("", "plan --catalogue {catalogue} --disciplines 1 --jsn", 2,
-        "plan: unknown option '--jsn'; the options of plan are --catalogue, --disciplines, --yes, --json, --explain, --strict")]
+        "plan: unknown option '--jsn'; the options of plan are --catalogue, --disciplines, --yes, --code, --json, --explain, --strict")]
     [InlineData("", "plan --catalogue {catalogue} --disciplines 1 2", 2, "plan: unexpected word '2': each value follows its option")]
     [InlineData("", "list --catalogue {catalogue} --json", 2, "list: unknown option '--json'; the options of list are --catalogue")]
     [InlineData("", "plan --catalogue {catalogue} --disciplines 1 --yes 3,99", 1,
@@ -61,6 +61,25 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("", result.Output);
         string only = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith(expected.Replace("{commands}", CommandList).Replace("{folder}", folder), only);
+    }
+
+    [Fact]
+    public async Task A_catalogue_that_is_a_FIFO_is_refused_at_once_in_one_line()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string fifo = Path.Combine(folder, "catalogue.db");
+        HostileEntry.Make(fifo, HostileEntry.FIFO);
+        try
+        {
+            var result = await Task.Run(() => CommandHarness.Run("list", "--catalogue", fifo)).WaitAsync(TimeSpan.FromSeconds(10));
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Equal($"list: the catalogue file {fifo} is not a regular file", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)).TrimEnd('\r'));
+        }
+        finally
+        {
+            File.Delete(fifo);
+        }
     }
 
     private CommandHarness.Result Plan(string disciplines, string yes) =>

@@ -190,9 +190,9 @@ public sealed class SynchronisationTests : IDisposable
             context.Response.WriteAsync("""
                 [{"course_id":"1","course_code":"CALC131","course_title":"Calculus","availability":"S1,S2",
                   "required_for_engr":"1","priority_sem1":2,"last_updated":"02/01/2024 00:00:00","campus":"North"},
-                 {"course_id":2,"course_code":"PHYS131","course_title":"Physics","availability":"S2","required_for_engr":true,
-                  "priority_sem1":"x3","last_updated":"02/01/2024 00:00:00"},
-                 {"course_id":"7","course_code":"ENGR101","course_title":null,"required_for_engr":"0","priority_sem1":1.5,
+                 {"course_id":2,"course_code":"PHYS131","course_title":"Physics","availability":"S2","required_for_engr":"0",
+                  "priority_sem1":" 3 ","last_updated":"02/01/2024 00:00:00"},
+                 {"course_id":"7","course_code":"ENGR101","course_title":null,"required_for_engr":"0","priority_sem1":"-1",
                   "last_updated":"01/01/2024 00:00:00","campus":"North"}]
                 """));
         app.Sync(host.BaseAddress);
@@ -200,10 +200,11 @@ public sealed class SynchronisationTests : IDisposable
         Assert.Equal(
         [
             "int 1 | text CALC131 | text Calculus | text S1,S2 | int 1 | int 2 | text 02/01/2024 00:00:00",
-            "int 2 | text PHYS131 | text Physics | text S2 | text true | text x3 | text 02/01/2024 00:00:00",
-            "int 7 | text ENGR101 | text  | text  | int 0 | real 1.5 | text 01/01/2024 00:00:00",
+            "int 2 | text PHYS131 | text Physics | text S2 | int 0 | int 3 | text 02/01/2024 00:00:00",
+            "int 7 | text ENGR101 | text  | text  | int 0 | int -1 | text 01/01/2024 00:00:00",
         ], app.Local.Rows("COURSE"));
         Assert.Empty(app.Errors);
+        Assert.Empty(app.Warnings);
     }
 
     [Fact]

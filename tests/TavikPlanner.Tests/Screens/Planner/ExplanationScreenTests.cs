@@ -101,7 +101,8 @@ public sealed class ExplanationScreenTests : IDisposable
         {
             Assert.Contains(UNMET, planner.generateEmailToSelf(brevity));
             // Every form says that the warnings below are the app's, not the advisors'.
-            Assert.Contains(Strings.email_studadv_receivedwarning + "\n\n" + Strings.toomuch + "\n" + UNMET, planner.generateEmailToStudentAdvisors(brevity));
+            string introduction = brevity == EmailBrevity.CodesOnly ? Strings.email_studadv_receivedwarning_short : Strings.email_studadv_receivedwarning;
+            Assert.Contains(introduction + "\n\n" + Strings.toomuch + "\n" + UNMET, planner.generateEmailToStudentAdvisors(brevity));
         }
     }
 
