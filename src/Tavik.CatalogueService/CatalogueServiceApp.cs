@@ -20,7 +20,8 @@ public static class CatalogueServiceApp
 {
     public const string ROUTE_PREFIX = CatalogueTables.SERVICE_PATH;
 
-    public static WebApplication Build(string[] args)
+    /// <summary>The service over the settings in <paramref name="args"/>; <paramref name="logging"/> may add to its logging.</summary>
+    public static WebApplication Build(string[] args, Action<ILoggingBuilder>? logging = null)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions
         {
@@ -28,6 +29,7 @@ public static class CatalogueServiceApp
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.Logging.AddSimpleConsole(options => options.SingleLine = true);
+        logging?.Invoke(builder.Logging);
         builder.Services.AddResponseCompression(options =>
         {
             // The catalogue is public and a response echoes nothing of the request, so compressing

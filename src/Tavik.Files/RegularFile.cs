@@ -18,7 +18,7 @@ public readonly record struct SmallFile(FileRefusal Refusal, byte[] Bytes, long 
         FileRefusal.Missing => "it does not exist",
         FileRefusal.Link => "it is a symbolic link",
         FileRefusal.NotARegularFile => "it is not a regular file",
-        _ => Size > Limit ? $"it is {Size} bytes, over the limit of {Limit}" : $"it is over the limit of {Limit} bytes",
+        _ => $"it is {Size} bytes, over the limit of {Limit}",
     };
 }
 
@@ -62,11 +62,12 @@ public static class RegularFile
 
     /// <summary>
     /// The file opened for reading without waiting, or null when the path is a link (and
-    /// <paramref name="followLink"/> is not set) or does not exist. The caller checks
+    /// <paramref name="followLink"/> is not set), a folder or nothing. The caller checks
     /// <see cref="Stream.CanSeek"/>: a FIFO opens but cannot seek.
     /// </summary>
     public static FileStream? OpenRead(string path, bool followLink = false)
     {
+        if (Directory.Exists(path)) return null;
         if (Flags(write: false, followLink) is not { } flags)
         {
             if (!followLink && Entry(path)?.LinkTarget is not null) return null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
@@ -106,6 +107,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 KeepMinimumSize();
                 double now = RL.GetTime();
                 var view = Letterbox.Fit(CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
+                if (scene.Accessibility.Enabled) scene.Accessibility.Placement = PlacementOf(view);
                 // Input found while idling has been fed already; feeding again would repeat its presses.
                 if (!inputFed) inputFed = input.Feed(scene.Input, view);
                 // A deliberate idle wait is frame-loop time too: timers must not fall behind it.
@@ -185,10 +187,14 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             SleepUntil(Math.Min(dueAt, RL.GetTime() + IDLE_POLL_SECONDS));
             RL.PollInputEvents();
             if (input.Feed(scene.Input, view)) return true;
-            if (RL.WindowShouldClose() || exposure.Pending()) return false;
+            if (RL.WindowShouldClose() || exposure.Pending() || scene.HasPostedWork) return false;
         }
         return false;
     }
+
+    /// <summary>Where the canvas stands on the screen, for readers that ask where a widget is.</summary>
+    private static WindowPlacement PlacementOf(Letterbox view) =>
+        new(RL.GetWindowPosition(), new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()), view.Offset, view.Scale, RL.IsWindowFocused());
 
     private static void SleepUntil(double windowTime)
     {

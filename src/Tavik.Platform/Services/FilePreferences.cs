@@ -11,7 +11,8 @@ namespace Tavik.Platform.Services;
 /// owner only.
 /// Another instance of the app may share the file: each save takes the file's lock, reads the
 /// store again and writes what is there with this instance's own changes on top, so neither
-/// instance ever wipes the keys the other saved.
+/// instance ever wipes the keys the other saved; and a read after the file changed on disk takes
+/// in what the other saved, so both see one store.
 /// Only a regular file of at most <see cref="MAX_BYTES"/> is read, never through a link. A file
 /// that cannot be used at all (a link, a FIFO, oversized, not a JSON object) is moved aside with
 /// one warning and the store starts empty; an entry of a kind the store does not hold is dropped
@@ -28,6 +29,7 @@ public sealed class FilePreferences : MemoryPreferences
     private readonly Dictionary<string, PreferenceValue?> changes = new();
     private readonly HashSet<string> droppedReported = new(StringComparer.Ordinal);
     private bool clearedAll;
+    private (DateTime Written, long Length)? seen;
     private bool unwritable;
     private bool unreadable;
 
@@ -37,6 +39,7 @@ public sealed class FilePreferences : MemoryPreferences
         this.log = log;
         this.time = time ?? TimeProvider.System;
         OwnerOnlyFile.Restrict(path);
+        seen = Stamp();
         foreach (var (key, value) in ReadStore() ?? []) Entries[key] = value;
     }
 
@@ -46,6 +49,34 @@ public sealed class FilePreferences : MemoryPreferences
     public string LockPath => path + ".lock";
 
     protected override void Changed(string key, PreferenceValue? value) => changes[key] = value;
+
+    /// <summary>
+    /// Takes in a store that another instance saved since this one last read or wrote the file,
+    /// with this instance's unsaved changes kept on top. A file that is not a whole, readable store
+    /// at the moment changes nothing here (the next save deals with it).
+    /// </summary>
+    protected override void Refresh()
+    {
+        if (clearedAll) return;
+        var stamp = Stamp();
+        if (stamp == seen || stamp is null) return;
+        seen = stamp;
+        if (ReadStore(repair: false) is not { } stored) return;
+        Entries.Clear();
+        foreach (var (key, value) in stored) Entries[key] = value;
+        foreach (var (key, value) in changes)
+        {
+            if (value is { } v) Entries[key] = v;
+            else Entries.Remove(key);
+        }
+    }
+
+    /// <summary>When the file was last written and how long it is; null when there is no regular file.</summary>
+    private (DateTime Written, long Length)? Stamp()
+    {
+        var file = new FileInfo(path);
+        return file.Exists && file.LinkTarget is null ? (file.LastWriteTimeUtc, file.Length) : null;
+    }
 
     protected override void ClearedAll()
     {
@@ -77,6 +108,7 @@ public sealed class FilePreferences : MemoryPreferences
             unwritable = true;
             return;
         }
+        seen = Stamp();
         changes.Clear();
         clearedAll = false;
         Entries.Clear();
@@ -99,11 +131,12 @@ public sealed class FilePreferences : MemoryPreferences
     }
 
     /// <summary>
-    /// The entries the file holds now: empty when there is no file or it was unusable (then it is
-    /// moved aside); null when it cannot be read at this moment (no permission), so that what is in
-    /// memory stands.
+    /// The entries the file holds now: empty when there is no file or it was unusable (then, with
+    /// <paramref name="repair"/>, it is moved aside); null when it cannot be read at this moment
+    /// (no permission), or without <paramref name="repair"/> when it is no whole store, so that
+    /// what is in memory stands.
     /// </summary>
-    private Dictionary<string, PreferenceValue>? ReadStore()
+    private Dictionary<string, PreferenceValue>? ReadStore(bool repair = true)
     {
         SmallFile stored;
         try
@@ -117,6 +150,7 @@ public sealed class FilePreferences : MemoryPreferences
             unreadable = true;
             return null;
         }
+        if (!stored.WasRead && !repair) return null;
         // A folder in the file's place is not ours to move; the save's warning says what happens.
         if (stored.Refusal == FileRefusal.Missing || RegularFile.Entry(path) is DirectoryInfo { LinkTarget: null }) return [];
         if (!stored.WasRead) return SetAside(stored.Problem!);
@@ -127,7 +161,7 @@ public sealed class FilePreferences : MemoryPreferences
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            return SetAside(e.Message);
+            return repair ? SetAside(e.Message) : null;
         }
         var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var dropped = new List<string>();

@@ -122,4 +122,10 @@ public static class Strings
     public static readonly string about_catalogue_synchronised = "Catalogue {0}, brought up to date with the catalogue service on {1}.";
     public static readonly string about_catalogue_packaged = "Catalogue {0}, as it came with the app.";
     public static readonly string catalogue_unreachable = "Could not reach the catalogue service; showing the catalogue of {0}.";
+    public static readonly string back = "Back";
+    public static readonly string messages_unread = "{0}, {1} unread";
+    public static readonly string tutorial_page_of = "Page {0} of {1}";
+    public static readonly string select_action = "Adds the discipline to the plan or takes it out";
+    public static readonly string message_row = "{0}, {1}";
+    public static readonly string message_row_unread = "{0}, {1}, unread";
 }

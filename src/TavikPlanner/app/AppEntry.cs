@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Raylib;
 using Tavik.Platform.Scene;
@@ -50,6 +51,8 @@ public static class AppEntry
             DesktopWindow.Close();
             return 1;
         }
+        // Screen readers hear the window while assistive technology is on; without it this waits in the background and costs nothing.
+        using var accessibility = AtSpiProvider.Start(app.Scene, Title, Version);
         new DesktopWindow(app.Scene, Title)
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
 using tavikplanner.db;
@@ -251,6 +252,7 @@ public sealed class CompareActivity : Component
             if (slot.texture is { } picture) picture.Color = course.courseCode == FOUNDATION_COURSE_CODE ? Colors.midPurple : Colors.engPurple;
             if (slot.buttonGO?.GetComponent<Button>() is { } widget) UtilsUI.Instance.adjustCourseButtons(widget);
             slotCourses[slot] = (course, explanation);
+            if (slot.Node.GetComponent<AccessibleInfo>() is { } info) info.Name = $"{course.courseCode} {course.courseTitle}";
         }
         foreach (var row in rowsOf(group)) row.SetActive(row.Children.Any(c => c.ActiveSelf));
         group.table?.LayOutNow();

@@ -80,6 +80,12 @@ public sealed partial class CoursePlannerActivity : Component
     public Label? labelContact;
     public Node? tvBadgeMessages;
     public Label? tvBadgeMessagesLabel;
+
+    /// <summary>The messages button as a reader names it: with the unread count while the badge shows one.</summary>
+    public string messagesButtonName() =>
+        tvBadgeMessages is { ActiveSelf: true } && tvBadgeMessagesLabel is { Text.Length: > 0 } count
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.messages_unread, Strings.messages, count.Text)
+            : Strings.messages;
     public Label? toast;
     /// <summary>The planner engine, made anew by every loading of the screen's data.</summary>
     public DatabaseDiscipline? dbDiscipline => planMaker.engine;
@@ -122,6 +128,7 @@ public sealed partial class CoursePlannerActivity : Component
         getSessionData();
         setUpUI();
         setButtonListeners();
+        listenToSynchronisations();
         startCatalogueSync();
         loadDataFromDB();
         populateEngrDisciplines();

@@ -82,7 +82,7 @@ public sealed partial class CoursePlannerActivity
         longPressTimes.Clear();
     }
 
-    private void toggleDiscipline(DisciplineButton button)
+    public void toggleDiscipline(DisciplineButton button)
     {
         var picture = button.texture;
         if (picture is null) return;
@@ -169,11 +169,17 @@ public sealed partial class CoursePlannerActivity
             return;
         }
         // Nothing selected, or no catalogue connection yet (the first-start copy is still running): no plan to show.
-        if (made is not { } outcome) return;
+        if (made is not { } outcome)
+        {
+            // An empty selection is a selection too: choosing the same disciplines again starts afresh.
+            if (disciplinesSelected.Count == 0) rememberShownPlan(null, updatedTest);
+            return;
+        }
         planCatalogueVersion = CatalogueVersion.Of(Manager.sqlLiteDb);
         planExplanation = outcome.Explanation;
         if (outcome.Warning is not null && tvExtraMessage is not null) tvExtraMessage.Text = outcome.Warning;
         selectCourseBasedonDiscipline(outcome.Plan);
+        rememberShownPlan(outcome.Plan, updatedTest);
     }
 
     /// <summary>Brings back the stored selection with its highlights and its plan.</summary>

@@ -25,8 +25,12 @@ public sealed class CatalogueRequest : IDisposable
 
     private readonly CancellationTokenSource cancel;
 
+    /// <summary>The longest time-out a timer can wait (about 49.7 days); a longer setting waits this long.</summary>
+    public static readonly TimeSpan LONGEST_TIMEOUT = TimeSpan.FromMilliseconds(uint.MaxValue - 1);
+
     private CatalogueRequest(string address, TimeSpan timeout, string? etag)
     {
+        if (timeout > LONGEST_TIMEOUT) timeout = LONGEST_TIMEOUT;
         cancel = new CancellationTokenSource(timeout);
         Body = FetchAsync(address, timeout, etag, cancel.Token);
     }

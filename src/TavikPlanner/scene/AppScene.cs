@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -45,6 +46,7 @@ public static class AppScene
     {
         var node = LayoutKit.Node(scene.Root, "App toast", new Rect(90, 210, LogicalCanvas.WIDTH - 180, 160));
         node.Transform.Depth = DialogFrame.DIALOG_DEPTH + 1;
+        node.AddComponent(new AccessibleInfo { Role = AccessibleRole.Notification });
         return node.AddComponent(new ToastLabel
         {
             Font = SharedResources.OpenSans, FontSize = UtilsUI.Dp(14), Color = Color.White, Multiline = true,

@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -89,12 +90,14 @@ public static class CompareScreenScene
             panel = table.Node.Parent!,
             heading = TermHeading(table.Node, "Heading", ""),
         };
+        view.panel.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, LabelledBy = view.heading });
         foreach (var group in new[] { "Both", "Only A", "Only B", "Elsewhere" })
         {
             var node = Node(table.Node, group, new Rect(0, 0, CONTENT_WIDTH, 0));
             var groupTable = node.AddComponent(new Table { Spacing = 24 });
             var caption = Text(node, "Caption", new Rect(0, 0, CONTENT_WIDTH, GROUP_CAPTION_HEIGHT), "", SharedResources.OpenSansSemiBold, 13,
                 Colors.text_shadow_new, TextAlign.Left);
+            node.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, LabelledBy = caption });
             SlotRow(node, "Row 1", 5);
             view.groups.Add(new CompareGroupView { node = node, table = groupTable, caption = caption });
         }

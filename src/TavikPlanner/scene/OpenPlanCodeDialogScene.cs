@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -35,6 +36,7 @@ public static class OpenPlanCodeDialogScene
             PlaceholderColor = Colors.darkestPurple.WithAlpha(0.8f),
             Alignment = TextAlign.Center,
         });
+        dialog.codeField.Node.AddComponent(new AccessibleInfo { LabelledBy = title });
         dialog.message = Text(card, "Message", new Rect(INSET, 610, INNER_WIDTH, 0), "", SharedResources.OpenSans, 14,
             Colors.tavik_red, TextAlign.Left, multiline: true, fitHeight: true);
 

@@ -43,6 +43,25 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_store_reads_what_another_saved_and_keeps_its_own_unsaved_writes_on_top()
+    {
+        var first = Store();
+        var second = Store();
+        second.SetString("studentName", "Mere");
+
+        first.SetString("studentName", "Aroha");
+        first.SetString("schoolReqsResponses", "2,5");
+        first.Save();
+
+        Assert.Equal("2,5", second.GetString("schoolReqsResponses"));
+        Assert.Equal("Mere", second.GetString("studentName"));
+        Assert.True(second.HasKey("schoolReqsResponses"));
+        second.Save();
+        Assert.Equal("Mere", first.GetString("studentName"));
+        Assert.Equal("2,5", first.GetString("schoolReqsResponses"));
+    }
+
+    [Fact]
     public void Clearing_one_store_clears_the_file_for_both_and_later_writes_of_either_stand()
     {
         var first = Store();

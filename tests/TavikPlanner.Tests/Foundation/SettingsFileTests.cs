@@ -29,21 +29,8 @@ public sealed class SettingsFileTests : IDisposable
     private string DataFolder => Path.Combine(folder, "data");
 
     /// <summary>Prepares the app on the settings file of the test's folder: the app (null when refused) and the lines on the error output.</summary>
-    private (PreparedApp? App, string[] Lines) Prepare()
-    {
-        var error = new StringWriter();
-        var oldError = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            var app = AppEntry.Prepare(["--DataFolder", DataFolder, "--SyncBaseAddress", PlatformFixture.UNREACHABLE_SERVICE], new WindowOptions(null, 0), folder);
-            return (app, error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray());
-        }
-        finally
-        {
-            Console.SetError(oldError);
-        }
-    }
+    private (PreparedApp? App, string[] Lines) Prepare() =>
+        ErrorOutput.Capture(() => AppEntry.Prepare(["--DataFolder", DataFolder, "--SyncBaseAddress", PlatformFixture.UNREACHABLE_SERVICE], new WindowOptions(null, 0), folder));
 
     public static TheoryData<string, string> Malformed => new()
     {
