@@ -87,6 +87,7 @@ public static class Strings
     public static readonly string tutorial_discipline_details = "A discipline's page tells you about it, and adds it to your plan or takes it out.";
     public static readonly string tutorial_email_results = "Email your results to yourself, or to a student advisor for more course advice.";
     public static readonly string new_message = "New message: ";
+    public static readonly string new_messages = "{0} new messages";
     public static readonly string app_name_header = "Tavik Engineering";
     public static readonly string name_caption = "What's your name?";
     public static readonly string name_hint = "Enter your name to get started";
