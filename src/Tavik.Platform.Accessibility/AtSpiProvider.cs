@@ -37,9 +37,6 @@ public sealed class AtSpiProvider : IDisposable
         tree = new AtSpiTree(view, appName, version);
     }
 
-    /// <summary>Whether the view is on the accessibility bus now.</summary>
-    public bool IsConnected => accessibilityBus is not null;
-
     /// <summary>Starts looking for assistive technology in the background and returns at once.</summary>
     public static AtSpiProvider Start(Scene.Scene scene, string appName, string version)
     {
