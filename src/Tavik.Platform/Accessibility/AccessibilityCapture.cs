@@ -139,8 +139,8 @@ internal sealed class AccessibilityCapture
         if (input is not null) states |= AccessibleStates.Editable | AccessibleStates.SingleLine;
         if (p.Label is { Multiline: true } && input is null) states |= AccessibleStates.MultiLine;
         if (p.Modal is not null) states |= AccessibleStates.Modal;
-        bool topLevel = p.Id == AccessibilitySnapshot.FRAME_ID || p.Modal is not null;
-        if (topLevel && window.IsActive && (p.Node == scope || (p.Id == AccessibilitySnapshot.FRAME_ID && scope == p.Node.Scene?.Root)))
+        // The frame is active with the window (readers look for the active window from it); a dialog while it holds the keyboard.
+        if (window.IsActive && (p.Id == AccessibilitySnapshot.FRAME_ID || (p.Modal is not null && p.Node == scope)))
             states |= AccessibleStates.Active;
 
         var actions = new List<AccessibleActionName>();

@@ -96,7 +96,7 @@ public class AccessibilityViewTests
         var dialog = Only(o => o.Role == AccessibleRole.Dialog);
         Assert.Equal("Are you sure?", dialog.Name);
         Assert.True(dialog.Has(AccessibleStates.Modal | AccessibleStates.Active));
-        Assert.False(View.Current.Frame!.Has(AccessibleStates.Active));
+        Assert.True(View.Current.Frame!.Has(AccessibleStates.Active));
         Assert.False(Named("Below").Has(AccessibleStates.Focusable));
         Assert.Equal(Named("Close").Id, View.Current.FocusedId);
     }
@@ -128,6 +128,7 @@ public class AccessibilityViewTests
         var marked = View.Current.Objects.Values.Where(o => o.Has(AccessibleStates.Focused)).Select(o => o.Name).ToList();
         Assert.Equal(focused is null ? [] : [focused], marked);
         Assert.Equal(focused is null ? 0 : Named(focused).Id, View.Current.FocusedId);
+        Assert.Equal(focused is not null, View.Current.Frame!.Has(AccessibleStates.Active));
     }
 
     [Fact]
