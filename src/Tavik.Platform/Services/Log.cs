@@ -47,6 +47,7 @@ public sealed class FileLog : ILog
     private readonly string path;
     private readonly TimeProvider time;
     private StreamWriter? file;
+    private bool cannotRotate;
 
     public FileLog(string path, TimeProvider? time = null)
     {
@@ -88,7 +89,7 @@ public sealed class FileLog : ILog
             Console.Error.WriteLine(line);
             try
             {
-                if (file is not null && file.BaseStream.Length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MAX_BYTES)
+                if (file is not null && !cannotRotate && file.BaseStream.Length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MAX_BYTES)
                     Rotate();
                 file?.WriteLine(line);
             }
@@ -104,11 +105,28 @@ public sealed class FileLog : ILog
         return new StreamWriter(stream) { AutoFlush = true };
     }
 
+    /// <summary>
+    /// The full log becomes the older file and a new one is started. Where the older file's place
+    /// is taken (a folder of that name), the log grows on instead of going quiet, saying so once.
+    /// </summary>
     private void Rotate()
     {
         file!.Dispose();
         file = null;
-        File.Move(path, OlderPath, overwrite: true);
+        string? failure = null;
+        try
+        {
+            File.Move(path, OlderPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e.Message;
+            cannotRotate = true;
+        }
         file = Open() ?? throw new IOException($"{path} is not a regular file");
+        if (failure is null) return;
+        string line = $"{time.GetLocalNow():yyyy-MM-dd HH:mm:ss.fff} {LogExtensions.Tag(LogLevel.Warning)} The log cannot become {OlderPath} ({LogText.OneLine(failure)}); it grows on past {MAX_BYTES} bytes.";
+        Console.Error.WriteLine(line);
+        file.WriteLine(line);
     }
 }

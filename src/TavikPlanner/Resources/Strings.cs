@@ -87,6 +87,7 @@ public static class Strings
     public static readonly string tutorial_discipline_details = "A discipline's page tells you about it, and adds it to your plan or takes it out.";
     public static readonly string tutorial_email_results = "Email your results to yourself, or to a student advisor for more course advice.";
     public static readonly string new_message = "New message: ";
+    public static readonly string new_messages = "{0} new messages";
     public static readonly string app_name_header = "Tavik Engineering";
     public static readonly string name_caption = "What's your name?";
     public static readonly string name_hint = "Enter your name to get started";
@@ -107,6 +108,7 @@ public static class Strings
     public static readonly string email_cut_off_line = "[...] The rest of the results did not fit into this e-mail.";
     public static readonly string data_folder_is_a_file = "The data folder {0} is a file, not a folder; the app cannot start.";
     public static readonly string data_folder_unusable = "The data folder {0} cannot be used ({1}); the app cannot start.";
+    public static readonly string email_studadv_receivedwarning_short = "The app warned me:";
     public static readonly string no_display = "no display: set DISPLAY or run under xvfb-run";
     public static readonly string settings_unreadable = "The settings cannot be read ({0}); the app cannot start.";
     public static readonly string answers_yes_to_the_only_question = "yes to question 1 of 1";

@@ -12,8 +12,8 @@ namespace tavikplanner.controller;
 /// <summary>
 /// Compares the planner's plan (side A: its selection and working answers) with the plan of
 /// another selection (side B, chosen here with the discipline tiles, a tap toggling one). It shows
-/// how many courses the two share and, per term, the courses in both, only in A and only in B,
-/// each slot opening its course dialog with the lines of its own plan. Back leaves the planner as
+/// how many courses the two share and, per term, the courses in both, only in A, only in B and in
+/// both but another term in one, each slot opening its course dialog with the lines of its own plan. Back leaves the planner as
 /// it was; "Use B" makes B the planner's selection. The planner stays active below it.
 /// </summary>
 public sealed class CompareActivity : Component
@@ -179,6 +179,8 @@ public sealed class CompareActivity : Component
         setText(summary, selectionB.Count == 0
             ? CompareTexts.choose_b
             : Capitalised(Format(CompareTexts.summary, nameA, nameB, Courses(comparison.Shared.Count), comparison.OnlyA.Count, comparison.OnlyB.Count)));
+        // "Use B" with no discipline chosen for B would only empty the planner.
+        useBButton?.Node.Parent?.SetActive(selectionB.Count > 0);
         showNote(noteA, "A", planA);
         showNote(noteB, "B", selectionB.Count == 0 ? null : planB);
 
@@ -190,7 +192,8 @@ public sealed class CompareActivity : Component
 
     private void showTerm(CompareTermView view, string nameA, string nameB)
     {
-        var (both, onlyA, onlyB) = comparison!.Term(view.term);
+        var split = comparison!.Term(view.term);
+        var (a, b) = (planA!, planB!);
         setText(view.heading, view.term switch
         {
             "S1" => Strings.semester1,
@@ -198,24 +201,28 @@ public sealed class CompareActivity : Component
             "SU" => Strings.summer,
             _ => CompareTexts.did_not_fit,
         });
-        var groups = new (List<Course> Courses, string Caption, PlanExplanation? Explanation)[]
+        var groups = new (List<(Course Course, PlanExplanation? Explanation)> Courses, string Caption)[]
         {
-            (both, CompareTexts.both, planA!.Explanation),
-            (onlyA, Format(CompareTexts.only_in, nameA), planA.Explanation),
-            (onlyB, Format(CompareTexts.only_in, nameB), planB!.Explanation),
+            (Explained(split.Both, a), CompareTexts.both),
+            (Explained(split.OnlyA, a), Format(CompareTexts.only_in, nameA)),
+            (Explained(split.OnlyB, b), Format(CompareTexts.only_in, nameB)),
+            (split.ElsewhereInOther.Select(m => (m.Course, (m.InA ? a : b).Explanation)).ToList(), CompareTexts.elsewhere),
         };
         for (int g = 0; g < view.groups.Count && g < groups.Length; g++)
         {
             var group = view.groups[g];
             setText(group.caption, groups[g].Caption);
-            fill(group, groups[g].Courses, groups[g].Explanation);
+            fill(group, groups[g].Courses);
             group.node?.SetActive(groups[g].Courses.Count > 0);
         }
-        view.panel?.SetActive(both.Count + onlyA.Count + onlyB.Count > 0);
+        view.panel?.SetActive(groups.Any(g => g.Courses.Count > 0));
     }
 
+    private static List<(Course, PlanExplanation?)> Explained(List<Course> courses, PlanOutcome outcome) =>
+        courses.Select(c => (c, outcome.Explanation)).ToList();
+
     /// <summary>The group's slots show its courses in order, rows added as needed; empty slots and rows are hidden.</summary>
-    private void fill(CompareGroupView group, List<Course> courses, PlanExplanation? explanation)
+    private void fill(CompareGroupView group, List<(Course Course, PlanExplanation? Explanation)> courses)
     {
         var slots = slotsOf(group);
         var firstRow = slots.Count > 0 ? slots[0].Node.Parent : null;
@@ -235,7 +242,7 @@ public sealed class CompareActivity : Component
             bool filled = i < courses.Count;
             slot.Node.SetActive(filled);
             if (!filled) continue;
-            var course = courses[i];
+            var (course, explanation) = courses[i];
             if (slot.label is { } caption)
             {
                 caption.Text = course.courseCode;

@@ -32,6 +32,8 @@ public sealed class PushMessageListener : Component
 
     private readonly PushSyncSchedule schedule = new();
     private StepHandle? synchronising;
+    private StepHandle? toasting;
+    private int toasted;
 
     protected override void Start()
     {
@@ -50,11 +52,26 @@ public sealed class PushMessageListener : Component
     public void OnMessageReceived(PushMessage message)
     {
         Services.Log.Info(MESSAGE_RECEIVED + LogText.Excerpt(message.RawData));
-        if (toast is not null) Toast.ToastMakeText(this, toast, ToastText(message.RawData), TOAST_SECONDS);
+        if (toast is not null) announce(toast, message);
         var scene = Scene ?? throw new InvalidOperationException("The push listener is in no scene.");
         var manager = scene.FindOne<AppManager>() ?? throw new InvalidOperationException("The push listener's scene has no AppManager.");
         schedule.Arrived(scene.Time);
         if (synchronising is not { IsRunning: true }) synchronising = StartStep(synchronise(scene, manager));
+    }
+
+    /// <summary>
+    /// One toast for the messages that arrive while it shows: a later one counts them on it instead
+    /// of starting a toast of its own, so a burst neither flickers nor piles up toasts.
+    /// </summary>
+    private void announce(Label label, PushMessage message)
+    {
+        if (toasting is { IsRunning: true })
+        {
+            label.Text = string.Format(CultureInfo.InvariantCulture, Strings.new_messages, ++toasted);
+            return;
+        }
+        toasted = 1;
+        toasting = Toast.ToastMakeText(this, label, ToastText(message.RawData), TOAST_SECONDS);
     }
 
     /// <summary>

@@ -26,6 +26,7 @@ public static class PlannerScreenScene
     internal const float PANEL_PADDING = 36f;
     internal const float TILE_SIZE = 296f;
     private const float SLOT_WIDTH = 180f;
+    private const float CAPTION_INSET = 8f;
     private const float SLOT_CELL = CONTENT_WIDTH / 5f;
 
     internal static readonly Color ScreenBackground = Colors.text_shadow_white;
@@ -74,7 +75,8 @@ public static class PlannerScreenScene
         holder.AddComponent(new AccessibleInfo { Hidden = true });
         var box = Node(holder, "Box", new Rect(0, 0, 0, 0));
         var background = Fill(box, "Background", new Rect(0, 0, 0, 0), Colors.darkestPurple.WithAlpha(0.94f), 20);
-        var label = Text(box, "Title", new Rect(0, 0, 0, 0), "", SharedResources.OpenSans, 12, Color.White);
+        var label = Text(box, "Title", new Rect(0, 0, 0, 0), "", SharedResources.OpenSans, 12, Color.White, multiline: true);
+        label.MaxLines = global::CourseTooltip.MAX_LINES;
         box.SetActive(false);
         holder.AddComponent(new CourseTooltip { planner = planner, box = box, label = label, background = background });
     }
@@ -342,7 +344,9 @@ public static class PlannerScreenScene
             var slot = Node(row, $"Slot {i + 1}", new Rect(i * SLOT_CELL + (SLOT_CELL - SLOT_WIDTH) / 2, 0, SLOT_WIDTH, TOUCH_HEIGHT));
             var picture = slot.AddComponent(new Picture { Image = SharedResources.Image("drawable_button_border"), Color = Colors.text_shadow_white });
             slot.AddComponent(new Button());
-            var caption = Text(slot, "Caption", new Rect(0, 0, SLOT_WIDTH, TOUCH_HEIGHT), "", SharedResources.OpenSans, 11, Color.White);
+            // A code too long for the slot ends in an ellipsis inside it.
+            var caption = Text(slot, "Caption", new Rect(CAPTION_INSET, 0, SLOT_WIDTH - 2 * CAPTION_INSET, TOUCH_HEIGHT), "", SharedResources.OpenSans, 11, Color.White);
+            caption.MaxLines = 1;
             var button = slot.AddComponent(new CourseButton { buttonGO = slot, texture = picture, label = caption });
             slot.AddComponent(new AccessibleInfo());
             buttons.Add(button);

@@ -146,6 +146,23 @@ public sealed class DesktopPushClientTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 20).Select(i => $"message {i}"), messages);
     }
 
+    [Fact]
+    public void A_large_folder_is_looked_at_over_several_frames_before_its_first_message_is_taken()
+    {
+        Attach();
+        driver.Step();
+        for (int i = 0; i <= 2 * DesktopPushClient.MAX_LOOKED_AT_PER_FRAME; i++) Drop($"m{i:D4}", $"message {i}");
+
+        var counts = new List<int>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            driver.Step(frame == 0 ? 0.5f : 0.01f);
+            counts.Add(messages.Count);
+        }
+
+        Assert.Equal([0, 0, DesktopPushClient.MAX_ENTRIES_PER_FRAME, 2 * DesktopPushClient.MAX_ENTRIES_PER_FRAME], counts);
+    }
+
     /// <summary>The folder is made unchangeable: read-only for an ordinary user, immutable for root (who may write anyway).</summary>
     [Fact]
     public void A_folder_that_keeps_its_messages_is_said_once_and_each_message_is_delivered_once()

@@ -63,6 +63,25 @@ public sealed class CommandLineTests : IDisposable
         Assert.StartsWith(expected.Replace("{commands}", CommandList).Replace("{folder}", folder), only);
     }
 
+    [Fact]
+    public async Task A_catalogue_that_is_a_FIFO_is_refused_at_once_in_one_line()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string fifo = Path.Combine(folder, "catalogue.db");
+        HostileEntry.Make(fifo, HostileEntry.FIFO);
+        try
+        {
+            var result = await Task.Run(() => CommandHarness.Run("list", "--catalogue", fifo)).WaitAsync(TimeSpan.FromSeconds(10));
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Equal($"list: the catalogue file {fifo} is not a regular file", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)).TrimEnd('\r'));
+        }
+        finally
+        {
+            File.Delete(fifo);
+        }
+    }
+
     private CommandHarness.Result Plan(string disciplines, string yes) =>
         CommandHarness.Run("plan", "--catalogue", catalogue.FilePath, "--disciplines", disciplines, "--yes", yes, "--json");
 

@@ -9,8 +9,9 @@ namespace Tavik.Platform.Services.Push;
 /// into the folder <see cref="INBOX_FOLDER_NAME"/> inside the data folder: its text is the raw data.
 /// The frame loop polls the folder every <see cref="POLL_INTERVAL"/> seconds; each file is removed
 /// and then delivered once. A poll takes at most <see cref="MAX_ENTRIES_PER_FRAME"/> entries; the
-/// rest of what it found is taken in the frames that follow, before the folder is looked at again,
-/// so a burst of files never stalls a frame. Names starting with "." or ending in ".tmp" are left
+/// rest of what it found is taken in the frames that follow, before the folder is looked at again;
+/// a look itself reads at most <see cref="MAX_LOOKED_AT_PER_FRAME"/> names per frame. So a burst of
+/// files never stalls a frame. Names starting with "." or ending in ".tmp" are left
 /// alone, so a sender can write a file under such a name and rename it when it is complete.
 /// A folder that does not let messages be removed is said once; each message in it is then
 /// delivered once per run.
@@ -26,6 +27,7 @@ public sealed class DesktopPushClient : IPushClient
     public const string INBOX_FOLDER_NAME = "push";
     public const double POLL_INTERVAL = 0.5;
     public const int MAX_ENTRIES_PER_FRAME = 8;
+    public const int MAX_LOOKED_AT_PER_FRAME = 256;
     private const int TOKEN_BYTES = 32;
     private const int MAX_TOKEN_FILE_BYTES = 4 * 1024;
 
@@ -34,6 +36,9 @@ public sealed class DesktopPushClient : IPushClient
     private readonly string token;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Queue<FileSystemInfo> waiting = new();
+    /// <summary>The look at the folder in progress, and what it has found so far.</summary>
+    private IEnumerator<FileSystemInfo>? looking;
+    private readonly List<FileSystemInfo> found = new();
     /// <summary>Messages delivered in this run that the folder did not let go, by name, time and size.</summary>
     private readonly HashSet<string> deliveredButKept = new(StringComparer.Ordinal);
     private bool keptReported;
@@ -75,19 +80,19 @@ public sealed class DesktopPushClient : IPushClient
         scene.FrameEnded += () =>
         {
             client.Poll(scene.Time);
-            scene.WakeAfter(client.waiting.Count > 0 ? 0 : client.nextPoll - scene.Time);
+            scene.WakeAfter(client.waiting.Count > 0 || client.looking is not null ? 0 : client.nextPoll - scene.Time);
         };
         return client;
     }
 
     /// <summary>
     /// Delivers the token and waiting messages: the folder is looked at once per poll interval of
-    /// frame-loop time, and each call takes at most <see cref="MAX_ENTRIES_PER_FRAME"/> of what the
-    /// last look found.
+    /// frame-loop time, a look going on over as many calls as it needs, and each call takes at most
+    /// <see cref="MAX_ENTRIES_PER_FRAME"/> of what the last look found.
     /// </summary>
     public void Poll(double now)
     {
-        if (waiting.Count == 0)
+        if (waiting.Count == 0 && looking is null)
         {
             if (now < nextPoll) return;
             nextPoll = now + POLL_INTERVAL;
@@ -97,8 +102,9 @@ public sealed class DesktopPushClient : IPushClient
                 Raise(tokenHandlers, token);
             }
             if (MessageReceived is null) return;
-            foreach (var entry in WaitingEntries()) waiting.Enqueue(entry);
+            looking = StartLook();
         }
+        if (looking is not null && !LookFurther()) return;
         for (int taken = 0; taken < MAX_ENTRIES_PER_FRAME && MessageReceived is not null && waiting.TryDequeue(out var entry); taken++)
         {
             if (TryTake(entry) is { } rawData && MessageReceived is { } messageHandlers)
@@ -106,22 +112,47 @@ public sealed class DesktopPushClient : IPushClient
         }
     }
 
-    private IEnumerable<FileSystemInfo> WaitingEntries()
+    private IEnumerator<FileSystemInfo>? StartLook()
     {
-        if (InboxIsLinked()) return [];
+        if (InboxIsLinked()) return null;
         try
         {
-            return new DirectoryInfo(InboxFolder).EnumerateFileSystemInfos()
-                .Where(f => f is not DirectoryInfo || f.LinkTarget is not null)
-                .Where(f => !f.Name.StartsWith('.') && !f.Name.EndsWith(".tmp", StringComparison.OrdinalIgnoreCase))
-                .OrderBy(f => f.LastWriteTimeUtc)
-                .ThenBy(f => f.Name, StringComparer.Ordinal)
-                .ToList();
+            return new DirectoryInfo(InboxFolder).EnumerateFileSystemInfos().GetEnumerator();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return [];
+            return null;
         }
+    }
+
+    /// <summary>
+    /// Reads the next names of the look; once it has read them all, queues the messages found,
+    /// oldest first, and returns true.
+    /// </summary>
+    private bool LookFurther()
+    {
+        var entries = looking!;
+        try
+        {
+            for (int read = 0; read < MAX_LOOKED_AT_PER_FRAME; read++)
+            {
+                if (!entries.MoveNext()) break;
+                var entry = entries.Current;
+                if ((entry is not DirectoryInfo || entry.LinkTarget is not null)
+                    && !entry.Name.StartsWith('.') && !entry.Name.EndsWith(".tmp", StringComparison.OrdinalIgnoreCase))
+                    found.Add(entry);
+                if (read == MAX_LOOKED_AT_PER_FRAME - 1) return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder went or became unreadable mid-look: what was found is taken, the rest at the next look.
+        }
+        entries.Dispose();
+        looking = null;
+        foreach (var entry in found.OrderBy(f => f.LastWriteTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal)) waiting.Enqueue(entry);
+        found.Clear();
+        return true;
     }
 
     /// <summary>
