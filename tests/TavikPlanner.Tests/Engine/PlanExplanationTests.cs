@@ -112,15 +112,21 @@ public sealed class PlanExplanationTests : IDisposable
         Assert.Contains("Needed before or with: MECH201 (Semester 2)", Lines("ELEC201", 1));
     }
 
-    [Fact]
-    public void Courses_cut_from_semester_two_and_from_summer_say_which_limit_they_met()
+    /// <summary>Discipline 3 needs CIVL201 and MECH201, four more Semester 2 courses and three summer ones: three do not fit.</summary>
+    private void OverflowingDiscipline()
     {
-        // S2: ENGR102, CIVL201, MECH201 and four more, seven in all; SU: three. None can move.
         string[] semester2 = ["GEOL101", "HYDR101", "SOIL101", "TRAN101"];
         string[] summer = ["CAMP101", "CAMP102", "CAMP103"];
         for (int i = 0; i < semester2.Length; i++) catalogue.Course(30 + i, semester2[i], "S2");
         for (int i = 0; i < summer.Length; i++) catalogue.Course(40 + i, summer[i], "SU");
         catalogue.Prerequisite(5, "30,31,32,33,40,41,42", "and").Discipline(3, "Field", "1 and 5");
+    }
+
+    [Fact]
+    public void Courses_cut_from_semester_two_and_from_summer_say_which_limit_they_met()
+    {
+        // S2: ENGR102, CIVL201, MECH201 and four more, seven in all; SU: three. None can move.
+        OverflowingDiscipline();
 
         var (plan, explanation) = Explain(SchoolAnswers.AllYes(), 3);
 
@@ -179,16 +185,6 @@ public sealed class PlanExplanationTests : IDisposable
         Assert.Contains("Needs first: one of ELEC201, PHYS101 (PHYS101 is in Semester 1 and Semester 2 in your plan)", Lines("CIVL201", 3));
     }
 
-    /// <summary>Discipline 3 needs CIVL201 and MECH201, four more Semester 2 courses and three summer ones: three do not fit.</summary>
-    private void OverflowingDiscipline()
-    {
-        string[] semester2 = ["GEOL101", "HYDR101", "SOIL101", "TRAN101"];
-        string[] summer = ["CAMP101", "CAMP102", "CAMP103"];
-        for (int i = 0; i < semester2.Length; i++) catalogue.Course(30 + i, semester2[i], "S2");
-        for (int i = 0; i < summer.Length; i++) catalogue.Course(40 + i, summer[i], "SU");
-        catalogue.Prerequisite(5, "30,31,32,33,40,41,42", "and").Discipline(3, "Field", "1 and 5");
-    }
-
     [Fact]
     public void With_courses_that_did_not_fit_the_unmet_choices_and_prerequisites_are_still_named()
     {
@@ -199,7 +195,8 @@ public sealed class PlanExplanationTests : IDisposable
         var (plan, explanation) = Explain(SchoolAnswers.AllYes(), 3);
 
         Assert.NotEmpty(plan["OV"]);
-        Assert.Contains("CIVL201 needs PHYS101 or ALGB105 first; neither is in this plan", explanation.UnmetRequisites());
+        Assert.Equal(["CIVL201 needs PHYS101 or ALGB105 first; neither is in this plan", "CAMP102 needs TRAN101 first; it did not fit"],
+            explanation.UnmetRequisites());
         Assert.Empty(Explain(SchoolAnswers.AllYes(), 1).Explanation.UnmetRequisites());
     }
 
