@@ -16,7 +16,7 @@ public sealed class RequestRecorder : IDisposable
 
     public RequestRecorder()
     {
-        int port = FreePort();
+        int port = LoopbackPort.Free();
         BaseAddress = $"http://127.0.0.1:{port}/db/get/";
         listener.Prefixes.Add(BaseAddress);
         listener.Start();
@@ -53,12 +53,4 @@ public sealed class RequestRecorder : IDisposable
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { }
     }
 
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 }
