@@ -28,6 +28,12 @@ public sealed class RequestRecorder : IDisposable
     /// <summary>How long each answer waits, in real time.</summary>
     public TimeSpan Delay { get; set; }
 
+    private int inFlight;
+    private int mostInFlight;
+
+    /// <summary>The most requests that were waiting for their answers at one time.</summary>
+    public int MostInFlight => Volatile.Read(ref mostInFlight);
+
     /// <summary>The request paths below the base address, in arrival order.</summary>
     public IReadOnlyList<string> Paths => paths.ToList();
 
@@ -47,7 +53,11 @@ public sealed class RequestRecorder : IDisposable
 
     private async Task Answer(HttpListenerContext context)
     {
+        int now = Interlocked.Increment(ref inFlight);
+        for (int most = mostInFlight; now > most; most = mostInFlight)
+            Interlocked.CompareExchange(ref mostInFlight, now, most);
         if (Delay > TimeSpan.Zero) await Task.Delay(Delay);
+        Interlocked.Decrement(ref inFlight);
         context.Response.StatusCode = 404;
         try { context.Response.Close(); }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { }
