@@ -37,15 +37,22 @@ public sealed class AtSpiProvider : IDisposable
         tree = new AtSpiTree(view, appName, version);
     }
 
-    /// <summary>Whether the view is on the accessibility bus now.</summary>
-    public bool IsConnected => accessibilityBus is not null;
-
-    /// <summary>Starts looking for assistive technology in the background and returns at once.</summary>
+    /// <summary>
+    /// Starts looking for assistive technology in the background once the first picture is drawn
+    /// (the second frame runs as the window shows it), so that the start-up does not share the
+    /// processor with it, and returns at once.
+    /// </summary>
     public static AtSpiProvider Start(Scene.Scene scene, string appName, string version)
     {
         scene.Accessibility.WindowTitle = appName;
         var provider = new AtSpiProvider(scene.Accessibility, scene.Services.Log, appName, version);
-        _ = Task.Run(provider.RunAsync);
+        void AfterFirstPicture()
+        {
+            if (scene.FrameCount < 2) return;
+            scene.FrameEnded -= AfterFirstPicture;
+            _ = Task.Run(provider.RunAsync);
+        }
+        scene.FrameEnded += AfterFirstPicture;
         return provider;
     }
 

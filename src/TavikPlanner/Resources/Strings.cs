@@ -130,4 +130,5 @@ public static class Strings
     public static readonly string select_action = "Adds the discipline to the plan or takes it out";
     public static readonly string message_row = "{0}, {1}";
     public static readonly string message_row_unread = "{0}, {1}, unread";
+    public static readonly string tutorial = "Tutorial";
 }

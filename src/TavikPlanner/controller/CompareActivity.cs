@@ -44,8 +44,8 @@ public sealed class CompareActivity : Component
     public PlanOutcome? planB;
     public PlanComparison? comparison;
 
-    /// <summary>The course each filled slot shows, with the explanation of the plan it belongs to.</summary>
-    public readonly Dictionary<CourseButton, (Course Course, PlanExplanation? Explanation)> slotCourses = new();
+    /// <summary>The course each filled slot shows, and whether it stands for A's plan (else B's).</summary>
+    public readonly Dictionary<CourseButton, (Course Course, bool InA)> slotCourses = new();
 
     private readonly PlanMaker planMaker = new(_ => { });
     private List<SchoolRequirement> answers = new();
@@ -138,7 +138,9 @@ public sealed class CompareActivity : Component
         if (planner is null || !slotCourses.TryGetValue(slot, out var shown)) return;
         var dialog = AppManager.Of(this).CourseDialog!;
         var course = shown.Course;
-        dialog.Init(planner, course.courseCode + " - " + course.courseTitle, course.courseDescription, shown.Explanation?.LinesFor(course));
+        var (side, letter, selection) = shown.InA ? (planA, "A", selectionA) : (planB, "B", selectionB);
+        dialog.Init(planner, course.courseCode + " - " + course.courseTitle, course.courseDescription, side?.Explanation?.LinesFor(course),
+            Format(CompareTexts.in_plan, letter, nameOf(selection)));
         dialog.showDialog();
     }
 
@@ -176,8 +178,8 @@ public sealed class CompareActivity : Component
         string nameB = nameOf(selectionB);
         setText(sideA, Format(CompareTexts.side_a, nameA));
         setText(sideB, Format(CompareTexts.side_b, nameB));
-        setText(summary, selectionB.Count == 0
-            ? CompareTexts.choose_b
+        setText(summary, selectionB.Count == 0 ? CompareTexts.choose_b
+            : selectionA.Count == 0 ? Format(CompareTexts.a_has_none, nameB)
             : Capitalised(Format(CompareTexts.summary, nameA, nameB, Courses(comparison.Shared.Count), comparison.OnlyA.Count, comparison.OnlyB.Count)));
         // "Use B" with no discipline chosen for B would only empty the planner.
         useBButton?.Node.Parent?.SetActive(selectionB.Count > 0);
@@ -193,7 +195,6 @@ public sealed class CompareActivity : Component
     private void showTerm(CompareTermView view, string nameA, string nameB)
     {
         var split = comparison!.Term(view.term);
-        var (a, b) = (planA!, planB!);
         setText(view.heading, view.term switch
         {
             "S1" => Strings.semester1,
@@ -201,12 +202,12 @@ public sealed class CompareActivity : Component
             "SU" => Strings.summer,
             _ => CompareTexts.did_not_fit,
         });
-        var groups = new (List<(Course Course, PlanExplanation? Explanation)> Courses, string Caption)[]
+        var groups = new (List<(Course Course, bool InA)> Courses, string Caption)[]
         {
-            (Explained(split.Both, a), CompareTexts.both),
-            (Explained(split.OnlyA, a), Format(CompareTexts.only_in, nameA)),
-            (Explained(split.OnlyB, b), Format(CompareTexts.only_in, nameB)),
-            (split.ElsewhereInOther.Select(m => (m.Course, (m.InA ? a : b).Explanation)).ToList(), CompareTexts.elsewhere),
+            (Side(split.Both, true), CompareTexts.both),
+            (Side(split.OnlyA, true), Format(CompareTexts.only_in, nameA)),
+            (Side(split.OnlyB, false), Format(CompareTexts.only_in, nameB)),
+            (split.ElsewhereInOther, CompareTexts.elsewhere),
         };
         for (int g = 0; g < view.groups.Count && g < groups.Length; g++)
         {
@@ -218,11 +219,10 @@ public sealed class CompareActivity : Component
         view.panel?.SetActive(groups.Any(g => g.Courses.Count > 0));
     }
 
-    private static List<(Course, PlanExplanation?)> Explained(List<Course> courses, PlanOutcome outcome) =>
-        courses.Select(c => (c, outcome.Explanation)).ToList();
+    private static List<(Course, bool)> Side(List<Course> courses, bool inA) => courses.Select(c => (c, inA)).ToList();
 
     /// <summary>The group's slots show its courses in order, rows added as needed; empty slots and rows are hidden.</summary>
-    private void fill(CompareGroupView group, List<(Course Course, PlanExplanation? Explanation)> courses)
+    private void fill(CompareGroupView group, List<(Course Course, bool InA)> courses)
     {
         var slots = slotsOf(group);
         var firstRow = slots.Count > 0 ? slots[0].Node.Parent : null;
@@ -242,7 +242,7 @@ public sealed class CompareActivity : Component
             bool filled = i < courses.Count;
             slot.Node.SetActive(filled);
             if (!filled) continue;
-            var (course, explanation) = courses[i];
+            var (course, inA) = courses[i];
             if (slot.label is { } caption)
             {
                 caption.Text = course.courseCode;
@@ -251,7 +251,7 @@ public sealed class CompareActivity : Component
             }
             if (slot.texture is { } picture) picture.Color = course.courseCode == FOUNDATION_COURSE_CODE ? Colors.midPurple : Colors.engPurple;
             if (slot.buttonGO?.GetComponent<Button>() is { } widget) UtilsUI.Instance.adjustCourseButtons(widget);
-            slotCourses[slot] = (course, explanation);
+            slotCourses[slot] = (course, inA);
             if (slot.Node.GetComponent<AccessibleInfo>() is { } info) info.Name = $"{course.courseCode} {course.courseTitle}";
         }
         foreach (var row in rowsOf(group)) row.SetActive(row.Children.Any(c => c.ActiveSelf));

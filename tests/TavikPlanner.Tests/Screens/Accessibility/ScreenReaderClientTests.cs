@@ -28,6 +28,7 @@ public sealed class ScreenReaderClientTests
 
         Assert.True(found.TryGetProperty("disciplines", out var names), $"the reader stopped: {found}");
         Assert.Equal(ElevenDisciplines().Order(), names.EnumerateArray().Select(n => n.GetString()!).Order());
+        Assert.True(found.GetProperty("gone").GetBoolean());
         Assert.True(found.GetProperty("checked").GetBoolean());
         var read = found.GetProperty("plan").EnumerateObject()
             .SelectMany(term => term.Value.EnumerateArray().Select(slot => slot.GetString()!.Split(' ')[0]))

@@ -1,5 +1,6 @@
 # A screen reader's view of the planner, through libatspi alone: finds the application by name,
-# types a name through EditableText, presses Start, Skip Tutorial and OK by their actions, lists
+# types a name through EditableText, presses Start, Skip Tutorial and OK by their actions (the
+# field of the screen left behind then answers as defunct), lists
 # the disciplines, selects one by its "select" action and reads the plan's course codes from the
 # slots' names. Prints one JSON object with what it found; exits non-zero when a step fails.
 import json
@@ -74,7 +75,10 @@ entry = wait_for("name entry", lambda: find(app, Atspi.Role.ENTRY))
 entry.get_editable_text_iface().set_text_contents(STUDENT)
 wait_for("typed name", lambda: entry.get_text_iface().get_text(0, -1) == STUDENT)
 act(wait_for("start button", lambda: find(app, Atspi.Role.PUSH_BUTTON, START)), "click")
-act(wait_for("skip button", lambda: find(app, Atspi.Role.PUSH_BUTTON, SKIP)), "click")
+skip = wait_for("skip button", lambda: find(app, Atspi.Role.PUSH_BUTTON, SKIP))
+# The start screen's field has left the window: a reader that held on to it is told it is defunct, not an error.
+gone = entry.get_state_set().contains(Atspi.StateType.DEFUNCT) and entry.get_parent() is None
+act(skip, "click")
 dialog = wait_for("school dialog", lambda: find(app, Atspi.Role.DIALOG))
 act(wait_for("OK button", lambda: find(dialog, Atspi.Role.PUSH_BUTTON, OK)), "click")
 wait_for("dialog closed", lambda: find(app, Atspi.Role.DIALOG) is None)
@@ -96,4 +100,4 @@ def plan():
     return codes if any(codes.values()) else None
 
 
-print(json.dumps({"disciplines": names, "checked": True, "plan": wait_for("plan", plan)}))
+print(json.dumps({"gone": gone, "disciplines": names, "checked": True, "plan": wait_for("plan", plan)}))

@@ -92,6 +92,7 @@ public sealed class CompareScreenTests : IDisposable
         Assert.True(dialog.IsOpen);
         Assert.StartsWith(code + " - ", dialog.courseTitle);
         Assert.Contains("Needed for: Mechanical Engineering", dialog.planLines);
+        Assert.Equal("In plan B (Mechanical)", dialog.planSection!.heading!.Text);
         app.Back();
         Assert.False(dialog.IsOpen);
         Assert.True(Compare.IsOpen);
@@ -142,5 +143,21 @@ public sealed class CompareScreenTests : IDisposable
         Assert.All(new[] { "S1", "S2", "SU", "OV" }, term => Assert.Empty(Shown(term, 2)));
         Assert.Contains("GEOL111", Shown("OV", 3));
         Assert.Equal("In both, but in another term in one of them", Compare.terms.Single(t => t.term == "OV").groups[3].caption!.Text);
+    }
+
+    [Fact]
+    public void With_no_discipline_on_the_planner_b_alone_is_shown_and_use_b_appears_once_b_has_one()
+    {
+        app.ShowPlanner();
+        app.Back();
+        app.Planner.openComparison();
+        app.Driver.Step();
+        Assert.False(Compare.useBButton!.Node.ActiveInHierarchy);
+
+        app.Tap(Compare.disciplineButtons[MECHANICAL]);
+
+        Assert.Equal("Your plan (A) has no discipline yet, so every course of Mechanical stands under Only in Mechanical", Compare.summary!.Text);
+        Assert.Equal(PlanOf(MECHANICAL_ID)["S1"], Shown("S1", 2));
+        Assert.True(Compare.useBButton.Node.ActiveInHierarchy);
     }
 }
