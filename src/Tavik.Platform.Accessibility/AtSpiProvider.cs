@@ -125,7 +125,11 @@ public sealed class AtSpiProvider : IDisposable
                 log.Info("Accessibility: assistive technology is off; the accessibility bus is released");
             }
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        catch (OperationCanceledException)
+        {
+            // The app is closing.
+        }
+        catch (Exception e)
         {
             log.Warning($"Accessibility: the accessibility bus could not be joined ({e.Message})");
             Disconnect();
