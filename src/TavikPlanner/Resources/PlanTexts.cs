@@ -42,6 +42,7 @@ public static class PlanTexts
     public static readonly string one_of = "one of {0}";
     public static readonly string in_time = "{0} is in {1} in your plan";
     public static readonly string too_late = "{0} is in {1} in your plan, too late";
+    public static readonly string alternative_did_not_fit = "{0} did not fit in your plan";
     public static readonly string choose_elective = ": choose one as a {0} elective";
     public static readonly string nothing_before = ": nothing comes before {0}";
     public static readonly string no_free_slot = ": no earlier elective slot is free";

@@ -28,11 +28,9 @@ public sealed class PlanExplanation(PlanFacts facts)
 
         var allOf = (facts.RequiredFirst.GetValueOrDefault(id) ?? new()).Where(p => p.courseId != id).ToList();
         if (allOf.Count > 0) lines.Add(Text(PlanTexts.needs_first, string.Join(", ", allOf.Select(p => $"{p.courseCode} ({InYourPlan(p)})"))));
-        var alternatives = facts.AlternativePrerequisites.GetValueOrDefault(id);
-        string? rule = facts.AlternativeRuleOf.GetValueOrDefault(id);
-        string? alternativesLine = alternatives is { Count: > 0 } ? AlternativesLine(id, rule, alternatives) : null;
-        bool corequisiteChoice = rule == PlanFacts.COREQUISITE;
-        if (alternativesLine is not null && !corequisiteChoice) lines.Add(alternativesLine);
+        var choices = (facts.Choices.GetValueOrDefault(id) ?? new()).Where(c => c.Courses.Count > 0).ToList();
+        foreach (var (rule, alternatives) in choices.Where(c => c.Rule != PlanFacts.COREQUISITE))
+            AddOnce(lines, AlternativesLine(id, rule, alternatives));
 
         var covered = CoveredBySchool(id);
         if (covered.Count > 0) lines.Add(Text(PlanTexts.covered_by_school, string.Join(", ", covered)));
@@ -47,8 +45,9 @@ public sealed class PlanExplanation(PlanFacts facts)
         {
             lines.Add(Text(PlanTexts.taken_with, OneOf(id, altCoreqs, sameTermCounts: true)));
         }
-        // Alternatives of a further corequisite rule, which the engine counts with the prerequisites.
-        if (alternativesLine is not null && corequisiteChoice && !lines.Contains(alternativesLine)) lines.Add(alternativesLine);
+        // Choices of further corequisite rules, which the engine counts with the prerequisites.
+        foreach (var (rule, alternatives) in choices.Where(c => c.Rule == PlanFacts.COREQUISITE))
+            AddOnce(lines, AlternativesLine(id, rule, alternatives));
 
         // The courses this one comes before, by the rule that puts it there.
         var after = facts.Prerequisites.Where(p => p.Key != id && p.Value.Exists(c => c.courseId == id))
@@ -61,6 +60,11 @@ public sealed class PlanExplanation(PlanFacts facts)
         var countsInstead = InPlan(after.Where(a => a.Rule == PlanFacts.RESTRICTION).Select(a => a.Course));
         if (countsInstead.Count > 0) lines.Add(Text(PlanTexts.counts_in_its_place, Placed(countsInstead)));
         return lines;
+    }
+
+    private static void AddOnce(List<string> lines, string line)
+    {
+        if (!lines.Contains(line)) lines.Add(line);
     }
 
     /// <summary>
@@ -92,9 +96,9 @@ public sealed class PlanExplanation(PlanFacts facts)
                 string why = facts.IsOverflow(needed.courseId) ? PlanTexts.it_did_not_fit : PlanTexts.it_is_not_in_this_plan;
                 lines.Add(Text(PlanTexts.unmet_first, course.courseCode, needed.courseCode, why));
             }
-            if (facts.AlternativePrerequisites.GetValueOrDefault(id) is { Count: > 0 } alternatives)
+            foreach (var (rule, alternatives) in (facts.Choices.GetValueOrDefault(id) ?? new()).Where(c => c.Courses.Count > 0))
             {
-                string? rule = facts.AlternativeRuleOf.GetValueOrDefault(id);
+                // A restriction is met by leaving its courses out.
                 if (rule == PlanFacts.COREQUISITE) AddUnmetChoice(lines, course, term, alternatives, sameTermCounts: true);
                 else if (rule != PlanFacts.RESTRICTION) AddUnmetChoice(lines, course, term, alternatives, sameTermCounts: false);
             }
@@ -221,7 +225,10 @@ public sealed class PlanExplanation(PlanFacts facts)
         if (inTime is not null) return text.Append(Text(PlanTexts.in_time, inTime.courseCode, TermsName(inTime))).Append(')').ToString();
 
         var planned = alternatives.FirstOrDefault(a => facts.TermsOf(a.courseId).Count > 0);
-        text.Append(planned is null ? PlanTexts.not_in_your_plan : Text(PlanTexts.too_late, planned.courseCode, TermsName(planned)));
+        var cut = alternatives.FirstOrDefault(a => facts.IsOverflow(a.courseId));
+        text.Append(planned is not null ? Text(PlanTexts.too_late, planned.courseCode, TermsName(planned))
+            : cut is not null ? Text(PlanTexts.alternative_did_not_fit, cut.courseCode)
+            : PlanTexts.not_in_your_plan);
         if (courseTerm is { } last)
         {
             int lastTerm = sameTermCounts ? last : last - 1;

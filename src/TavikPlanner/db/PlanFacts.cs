@@ -7,8 +7,8 @@ namespace tavikplanner.db;
 /// the maps it was placed by and what the recorder noted on the way. Courses are keyed by id.
 /// <see cref="RequiredFirst"/> holds the prerequisites a course needs all of; <see cref="Prerequisites"/>
 /// adds the alternatives the plan chose. The engine counts alternatives of every kind of rule alike, so
-/// <see cref="AlternativeRuleOf"/> keeps which rule ("prereq", "coreq" or "restrict") a course's
-/// alternatives came from, and <see cref="AlternativeRules"/> the rule of each alternative course.
+/// <see cref="Choices"/> keeps each choice of a course with the rule ("prereq", "coreq" or "restrict")
+/// it came from, and <see cref="AlternativeRules"/> the rule of each alternative course.
 /// </summary>
 public sealed record PlanFacts(
     Dictionary<string, List<Course>> Plan,
@@ -23,7 +23,7 @@ public sealed record PlanFacts(
     Dictionary<int, List<Course>> CoveredPrerequisites,
     Dictionary<int, List<string>> CutFrom,
     Dictionary<int, List<Course>> RequiredFirst,
-    Dictionary<int, string> AlternativeRuleOf,
+    Dictionary<int, List<(string Rule, List<Course> Courses)>> Choices,
     Dictionary<int, Dictionary<int, string>> AlternativeRules)
 {
     /// <summary>The terms of the year, in order.</summary>

@@ -83,14 +83,16 @@ public sealed class PlanRecorder
         Dictionary<int, CoursePrereqCourses> corequisites, Dictionary<int, List<Course>> alternativePrerequisites,
         Dictionary<int, List<Course>> alternativeCorequisites, List<Discipline> chosenDisciplines, List<CoursePrereqCourses> requirements)
     {
-        // The same walk as the alternative maps: the first entry with alternatives of a course names its rule.
-        var ruleOf = new Dictionary<int, string>();
+        // Every choice of a course, in the order the alternative maps meet them (so the first is theirs), each once.
+        var choices = new Dictionary<int, List<(string Rule, List<Course> Courses)>>();
         var rules = new Dictionary<int, Dictionary<int, string>>();
         foreach (var entry in requirements)
         {
             if (entry?.alternativeCourses is not { } alternatives) continue;
             int id = entry.primaryCourse.courseId;
-            ruleOf.TryAdd(id, entry.type);
+            var ofCourse = choices.TryGetValue(id, out var known) ? known : choices[id] = new();
+            if (!ofCourse.Exists(c => c.Rule == entry.type && SameCourses(c.Courses, alternatives)))
+                ofCourse.Add((entry.type, new List<Course>(alternatives)));
             var byCourse = rules.TryGetValue(id, out var found) ? found : rules[id] = new();
             foreach (var alternative in alternatives) byCourse.TryAdd(alternative.courseId, entry.type);
         }
@@ -101,7 +103,7 @@ public sealed class PlanRecorder
             alternativePrerequisites.ToDictionary(a => a.Key, a => new List<Course>(a.Value)),
             alternativeCorequisites.ToDictionary(a => a.Key, a => new List<Course>(a.Value)),
             RequiredByWithSharedExpressions(chosenDisciplines),
-            requiredByEngineering, addedBySchool, coveredGroups, coveredPrerequisites, CutFrom(plan), requiredFirst, ruleOf, rules);
+            requiredByEngineering, addedBySchool, coveredGroups, coveredPrerequisites, CutFrom(plan), requiredFirst, choices, rules);
         Explanation = new PlanExplanation(facts);
     }
 

@@ -177,6 +177,18 @@ public sealed class PlanExplanationTests : IDisposable
     }
 
     [Fact]
+    public void Each_choice_of_prerequisites_of_a_course_has_its_own_line()
+    {
+        catalogue.Prerequisite(4, "23,3", "or").Prerequisite(5, "22,5", "or").Constraint(20, "( 4 ) and ( 5 )", "prereq");
+
+        var lines = Lines("CIVL201", 1, 2);
+
+        Assert.Contains("Needs first: one of PHYS101, ALGB105 (not in your plan: choose one as a Semester 1 elective)", lines);
+        Assert.Contains("Needs first: one of ELEC201, MOLE141 (ELEC201 is in Semester 1 in your plan)", lines);
+        Assert.DoesNotContain("Needs first: ELEC201 (Semester 1 in your plan)", lines);
+    }
+
+    [Fact]
     public void A_whole_year_course_that_meets_a_choice_is_named_with_both_its_terms()
     {
         catalogue.Execute("UPDATE COURSE SET availability = 'W' WHERE course_id = 23;")
