@@ -76,9 +76,9 @@ public sealed class PushMessageListener : Component
 
     /// <summary>
     /// Runs one synchronisation at a time for the waiting messages, each when it is due and no other
-    /// run is going. Once a run
-    /// has ended, the screen in view shows what it brought: the planner's badge is counted again and
-    /// an open message list is built again. Other screens count when they are next shown.
+    /// run is going. Once a run has ended, the screen in view shows what it brought: the planner's
+    /// badge is counted again and an open message list is built again. Other screens count when
+    /// they are next shown.
     /// </summary>
     private IEnumerator synchronise(Tavik.Platform.Scene.Scene scene, AppManager manager)
     {
