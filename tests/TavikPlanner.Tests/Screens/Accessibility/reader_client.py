@@ -1,4 +1,5 @@
-# A screen reader's view of the planner, through libatspi alone: finds the application by name,
+# A screen reader's view of the planner, through libatspi alone (with --absent NAME: only that no
+# application of that name is on the bus): finds the application by name,
 # types a name through EditableText, presses Start, Skip Tutorial and OK by their actions (the
 # field of the screen left behind then answers as defunct), lists
 # the disciplines, selects one by its "select" action and reads the plan's course codes from the
@@ -10,6 +11,15 @@ import time
 import gi
 gi.require_version("Atspi", "2.0")
 from gi.repository import Atspi
+
+if sys.argv[1] == "--absent":
+    # Off: the application must not be among the desktop's applications.
+    desktop = Atspi.get_desktop(0)
+    names = [desktop.get_child_at_index(i).get_name() for i in range(desktop.get_child_count())]
+    if sys.argv[2] in names:
+        print(json.dumps({"failed": "on the accessibility bus while assistive technology is off"}))
+        sys.exit(1)
+    sys.exit(0)
 
 APP_NAME, STUDENT, START, SKIP, OK, DISCIPLINE, TERMS = sys.argv[1:8]
 TERMS = TERMS.split("|")
