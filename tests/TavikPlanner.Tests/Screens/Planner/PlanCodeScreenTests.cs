@@ -174,9 +174,9 @@ public sealed class PlanCodeScreenTests : IDisposable
         Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null, TimeSpan.FromSeconds(10)));
         driver.Step(2);
 
+        // Nothing was stored before the first start, so the code's plan opens without asking.
         var planner = manager.CoursePlannerScreen;
-        Assert.True(manager.OpenPlanCodeDialog!.IsOpen, manager.OpenPlanCodeDialog.message!.Text);
-        driver.Keyboard.Press(Key.Enter);
+        Assert.False(manager.OpenPlanCodeDialog!.IsOpen, manager.OpenPlanCodeDialog.message?.Text);
         Assert.Equal([CIVIL_ID], platform.Session.getDisciplinesSelected());
         Assert.Equal([3], platform.Session.getSchoolreqsResponses());
         Assert.Equal(code, planner.planCode().ToString());
