@@ -88,6 +88,22 @@ public sealed class PlanCodeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Enter_after_the_field_is_left_presses_open()
+    {
+        app.ShowWithSelection((CIVIL_ID, CIVIL));
+        string code = new PlanCode([CIVIL_ID], [], Stamp).ToString();
+
+        TypeIntoTheMenusDialog(code);
+        app.Driver.Keyboard.Press(Key.Escape);
+        Assert.False(Dialog.codeField!.IsFocused);
+        Assert.True(Dialog.IsOpen);
+        app.Driver.Keyboard.Press(Key.Enter);
+
+        Assert.False(Dialog.IsOpen);
+        Assert.Equal($"Opened the plan of {code}.", app.Planner.toast!.Text);
+    }
+
+    [Fact]
     public void A_code_made_on_another_catalogue_version_opens_with_a_note_that_it_changed()
     {
         app.ShowWithSelection((MECHANICAL_ID, MECHANICAL));
