@@ -148,9 +148,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 if (input.ScreenshotRequested)
                     SaveWindow(services.Log, Path.Combine(ScreenshotFolder, $"screenshot-{services.LocalNow:yyyyMMdd-HHmmss-fff}.png"));
                 if (shotDue) SaveWindow(services.Log, ScreenshotPath!);
-                // Pace before the buffer swap: the input polled with it is then fresh for the next frame.
-                SleepUntil(now + FRAME_SECONDS);
-                RL.EndDrawing();
+                Present(now + FRAME_SECONDS);
                 if (shotDue) break;
                 if (RL.IsWindowHidden())
                 {
@@ -187,6 +185,18 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             if (RL.WindowShouldClose() || exposure.Pending()) return false;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Ends the drawing as the library's end of frame does, but swaps first and paces after: the
+    /// frame is on screen at once, and the input polled after the pause is fresh for the next frame.
+    /// </summary>
+    private static void Present(double nextFrameAt)
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.SwapScreenBuffer();
+        SleepUntil(nextFrameAt);
+        RL.PollInputEvents();
     }
 
     private static void SleepUntil(double windowTime)

@@ -27,14 +27,31 @@ public class DatabaseCourseConstraints
         using var command = db.CreateCommand();
         command.CommandText = "select *\nfrom COURSE_CONSTRAINT\nwhere course_id = " + courseId.ToString(CultureInfo.InvariantCulture) + ";";
         using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            constraints.Add(new CourseConstraint(
-                CatalogueRow.Int(reader, 0),
-                CatalogueRow.Int(reader, 1),
-                CatalogueRow.Text(reader, 2),
-                CatalogueRow.Text(reader, 3)));
-        }
+        while (reader.Read()) constraints.Add(ReadConstraint(reader));
         return constraints;
     }
+
+    /// <summary>
+    /// Every course's rules in one statement, by the course id that <see cref="getCourseConstraints"/>
+    /// would find them with: only an integer matches the id, so rows holding anything else are never found.
+    /// </summary>
+    internal static KeyedRecords<CourseConstraint> ReadAllByCourse(SqliteConnection db)
+    {
+        var rules = new KeyedRecords<CourseConstraint>();
+        using var command = db.CreateCommand();
+        command.CommandText = "select *, course_id from COURSE_CONSTRAINT;";
+        using var reader = command.ExecuteReader();
+        int key = reader.FieldCount - 1;
+        while (reader.Read())
+        {
+            if (reader.GetValue(key) is long courseId) rules.Add(courseId, () => ReadConstraint(reader));
+        }
+        return rules;
+    }
+
+    private static CourseConstraint ReadConstraint(SqliteDataReader reader) => new(
+        CatalogueRow.Int(reader, 0),
+        CatalogueRow.Int(reader, 1),
+        CatalogueRow.Text(reader, 2),
+        CatalogueRow.Text(reader, 3));
 }
