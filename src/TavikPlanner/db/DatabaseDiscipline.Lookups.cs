@@ -21,7 +21,7 @@ public sealed partial class DatabaseDiscipline
     {
         utils.lookups = new CatalogueLookups(catalogue, allCourses, prerequisites, corequisites, restrictions, schoolReqs);
         // Term lists are sorted again and again while a plan is rebalanced; their codes are the catalogue's.
-        codeRanks = new CourseCodeComparator.CodeRanks(allCourses.Select(c => c.getCourseCode()));
+        codeRanks = catalogue.RanksOf(allCourses);
     }
 
     private void endPlanLookups()

@@ -30,6 +30,7 @@ public sealed class PlannerCatalogue
     private readonly Part<List<Restriction>> restrictions;
     private readonly Part<List<SchoolRequirement>> schoolRequirements;
     private readonly Part<KeyedRecords<CourseConstraint>> rules;
+    private (string[] Codes, DatabaseDiscipline.CourseCodeComparator.CodeRanks Ranks)? ranks;
 
     private PlannerCatalogue(SqliteConnection db)
     {
@@ -86,6 +87,20 @@ public sealed class PlannerCatalogue
 
     /// <summary>The rules of one course in result order, as <see cref="DatabaseCourseConstraints.getCourseConstraints"/> gives them; nobody changes a rule.</summary>
     public IReadOnlyList<CourseConstraint> RulesOf(int courseId) => rules.Get().Of(courseId);
+
+    /// <summary>
+    /// The code order of a plan's course list; kept for the next plan, whose list holds the same
+    /// codes unless the school answers add a course to it.
+    /// </summary>
+    internal DatabaseDiscipline.CourseCodeComparator.CodeRanks RanksOf(List<Course> planCourses)
+    {
+        if (ranks is { } kept && kept.Codes.Length == planCourses.Count && planCourses.Select(c => c.courseCode).SequenceEqual(kept.Codes, StringComparer.Ordinal))
+            return kept.Ranks;
+        string[] codes = planCourses.Select(c => c.courseCode).ToArray();
+        var made = new DatabaseDiscipline.CourseCodeComparator.CodeRanks(codes);
+        ranks = (codes, made);
+        return made;
+    }
 
     private static Course Copy(Course c) =>
         new(c.courseId, c.courseCode, c.courseTitle, 0, new List<string>(c.availability), c.requiredForEngr, c.prioritySem1, c.courseDescription);
