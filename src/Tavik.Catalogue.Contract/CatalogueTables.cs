@@ -70,6 +70,13 @@ public static class CatalogueTables
         DisciplineCourse, SchoolRequirement, Prerequisite, Corequisite, Restriction, CourseConstraint,
     ];
 
+    /// <summary>
+    /// The planner's tables: all but the messages, the FAQ and the other texts. A change in one of
+    /// them can change a plan; the planner cannot do without any of them.
+    /// </summary>
+    public static IReadOnlyList<CatalogueTable> Planner { get; } =
+        All.Except([Message, FaqCategory, FaqContents, OtherDetails]).ToList();
+
     private static readonly Dictionary<string, CatalogueTable> byEndpoint = All.ToDictionary(t => t.Endpoint, StringComparer.Ordinal);
 
     /// <summary>The table an endpoint file name publishes (exact, case-sensitive), or null for any other name.</summary>

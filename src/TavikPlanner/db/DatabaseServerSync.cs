@@ -17,6 +17,8 @@ namespace tavikplanner.db;
 /// A run returns at once; each table's response is applied by its own step on the manager, in the
 /// order the responses are found arrived, one table after the other, in one transaction per table
 /// whose rows are spread over as many frames as the frame budget of <see cref="SyncApplyQueue"/> needs.
+/// A table's local snapshot is taken when its response's turn comes, off the frame thread, and the
+/// run writes the affected-rows count once, when its last step has ended, then closes its connection.
 /// </summary>
 public sealed class DatabaseServerSync
 {
@@ -37,6 +39,9 @@ public sealed class DatabaseServerSync
     public StudentSession? studentSession;
 
     private readonly List<StepHandle> tableSteps = new();
+    private readonly HashSet<string> changedTables = new(StringComparer.Ordinal);
+    private int stepsRunning;
+    private int lastAffected;
 
     /// <summary>A run for the app of the scene at work, on a catalogue connection of its own.</summary>
     public DatabaseServerSync()
@@ -62,17 +67,16 @@ public sealed class DatabaseServerSync
     }
 
     /// <summary>
-    /// Takes the table's snapshot and starts its step. False when the catalogue is locked by
-    /// another program: the run then stops (one warning), so that it does not wait on the lock
-    /// once per table; the next trigger tries again.
+    /// Starts the table's step, which takes the local snapshot when its response is applied. False
+    /// when the catalogue is locked by another program: the run then stops (one warning), so that it
+    /// does not wait on the lock once per table; the next trigger tries again.
     /// </summary>
     public bool syncDbClient(string phpFile, string tableName, string tableIdName)
     {
         if (!CheckAddress()) return false;
-        var snapshot = TableSnapshot.Empty();
         try
         {
-            snapshot = getTableContents(sqlLiteDb, tableName);
+            ProbeCatalogue(sqlLiteDb);
         }
         catch (SqliteException e) when (CatalogueConnection.IsLocked(e))
         {
@@ -81,10 +85,16 @@ public sealed class DatabaseServerSync
         }
         catch (Exception)
         {
-            // The step then runs with empty parts; the database refuses what that leads to.
+            // The snapshot meets it again when the response is applied.
         }
-        tableSteps.Add(manager.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
-            snapshot.ids, snapshot.columnNames, snapshot.stamps)));
+        var db = sqlLiteDb;
+        stepsRunning++;
+        tableSteps.Add(manager.StartStep(runStep(tableStep(MAIN_URL + phpFile, tableName, tableIdName, db,
+            () => Task.Run(() => SnapshotOrEmpty(db, tableName)), count =>
+            {
+                lastAffected = count;
+                if (count > 0) changedTables.Add(tableName);
+            }))));
         return true;
     }
 
@@ -92,6 +102,59 @@ public sealed class DatabaseServerSync
     public IEnumerator untilFinished()
     {
         while (tableSteps.Exists(step => step.IsRunning)) yield return Wait.EndOfFrame;
+    }
+
+    /// <summary>The tables whose rows this run changed so far.</summary>
+    public IReadOnlyCollection<string> ChangedTables => changedTables;
+
+    /// <summary>Whether this run changed a table that plans are made from (<see cref="CatalogueTables.Planner"/>).</summary>
+    public bool PlannerTablesChanged => CatalogueTables.Planner.Any(t => changedTables.Contains(t.Name));
+
+    /// <summary>
+    /// A table step of the run. The last one to end, however it ends, writes the count of the last
+    /// table applied (what each step's own write would have left) once for the run, and closes the
+    /// run's connection.
+    /// </summary>
+    private IEnumerator runStep(IEnumerator step)
+    {
+        try
+        {
+            while (step.MoveNext()) yield return step.Current;
+        }
+        finally
+        {
+            (step as IDisposable)?.Dispose();
+            if (--stepsRunning == 0) finishRun();
+        }
+    }
+
+    private void finishRun()
+    {
+        new StudentSession(manager.Services.Preferences).setAffectedRows(lastAffected);
+        sqlLiteDb?.Dispose();
+        sqlLiteDb = null;
+    }
+
+    /// <summary>A statement that needs the file's read lock: a catalogue locked by another program fails it at once.</summary>
+    private static void ProbeCatalogue(SqliteConnection? db)
+    {
+        if (db is null) return;
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_master;";
+        command.ExecuteScalar();
+    }
+
+    /// <summary>The snapshot, or empty parts when it cannot be taken: the database then refuses what that leads to.</summary>
+    private TableSnapshot SnapshotOrEmpty(SqliteConnection? db, string tableName)
+    {
+        try
+        {
+            return getTableContents(db, tableName);
+        }
+        catch (Exception)
+        {
+            return TableSnapshot.Empty();
+        }
     }
 
     /// <summary>The ids, column names and change stamps of a local table; all empty without a connection.</summary>
@@ -114,18 +177,30 @@ public sealed class DatabaseServerSync
     }
 
     /// <summary>
-    /// The step of one table: fetch the service's rows, wait for the response's turn, then delete,
-    /// insert and update in one transaction, a slice of rows per frame, and write the count. A failed
-    /// request, a malformed body, a response that would empty a planner table and a failure while
-    /// writing each end the step with one warning naming the endpoint, the table and the reason; what
-    /// was already written in the last case is kept.
+    /// The step of one table with the snapshot given: fetch the service's rows, wait for the
+    /// response's turn, then delete, insert and update in one transaction, a slice of rows per frame,
+    /// and write the count (0 when the step starts). A failed request, a malformed body, a response
+    /// that would empty a planner table and a failure while writing each end the step with one
+    /// warning naming the endpoint, the table and the reason; what was already written in the last
+    /// case is kept.
     /// </summary>
     public IEnumerator updateClientDb(string address, string tableName, string tableIdName, SqliteConnection? db,
         List<long> clientIds, List<string> columnNames, Dictionary<long, string> clientStamps)
     {
         studentSession = new StudentSession(manager.Services.Preferences);
         studentSession.setAffectedRows(0);
+        return tableStep(address, tableName, tableIdName, db,
+            () => Task.FromResult(new TableSnapshot(clientIds, columnNames, clientStamps)), studentSession.setAffectedRows);
+    }
 
+    /// <summary>
+    /// A table's step: the snapshot is taken once the response may be applied, while the step holds
+    /// the apply queue's turn, so that no other step writes the table meanwhile; what the writes
+    /// changed goes to <paramref name="applied"/>.
+    /// </summary>
+    private IEnumerator tableStep(string address, string tableName, string tableIdName, SqliteConnection? db,
+        Func<Task<TableSnapshot>> takeSnapshot, Action<int> applied)
+    {
         using var request = CatalogueRequest.Send(address, manager.Options.SyncRequestTimeout);
         var response = ServiceResponse.ReadAsync(request.Body, tableIdName);
         yield return Wait.For(response);
@@ -143,11 +218,19 @@ public sealed class DatabaseServerSync
 
         using var turn = SyncApplyQueue.Of(manager.Scene!, manager.Options.SyncFrameBudget).Join();
         while (!turn.MayApply()) yield return Wait.EndOfFrame;
+        var snapshotting = takeSnapshot();
+        if (!snapshotting.IsCompleted)
+        {
+            turn.Pause();
+            yield return Wait.For(snapshotting);
+            while (!turn.MayApply()) yield return Wait.EndOfFrame;
+        }
+        var snapshot = snapshotting.CompletedResult();
         var batch = new TableWriteBatch(db, turn);
-        foreach (var wait in batch.Run(tableWrites(clientIds, clientStamps, serverRows, tableName, tableIdName, columnNames, db)))
+        foreach (var wait in batch.Run(tableWrites(snapshot.ids, snapshot.stamps, serverRows, tableName, tableIdName, snapshot.columnNames, db)))
             yield return wait;
         if (batch.Failure is { } e) SyncLog.Failed(manager.Services.Log, address, tableName, SyncLog.Reason(e));
-        else studentSession.setAffectedRows(batch.Affected);
+        else applied(batch.Affected);
     }
 
     /// <summary>A table's writes in their order, one element per row written when it is enumerated: deletions, insertions, updates.</summary>

@@ -15,10 +15,7 @@ internal static class SyncLog
     /// The tables the planner cannot do without: a service that lists none of their rows is at
     /// fault, not publishing a plausible catalogue. Messages, FAQ and other texts may be emptied.
     /// </summary>
-    private static readonly HashSet<string> PlannerTables = CatalogueTables.All
-        .Except([CatalogueTables.Message, CatalogueTables.FaqCategory, CatalogueTables.FaqContents, CatalogueTables.OtherDetails])
-        .Select(t => t.Name)
-        .ToHashSet();
+    private static readonly HashSet<string> PlannerTables = CatalogueTables.Planner.Select(t => t.Name).ToHashSet();
 
     /// <summary>After a step the table holds exactly the rows the service lists; none would leave it empty.</summary>
     public static bool WouldEmptyPlannerTable(string tableName, ServiceRows rows) =>

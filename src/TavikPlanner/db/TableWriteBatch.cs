@@ -8,8 +8,9 @@ namespace tavikplanner.db;
 /// large table pays one disk sync in all rather than one per row. The writes are spread over frames:
 /// each frame runs rows while its share of the apply queue's budget lasts, then the batch waits for
 /// the next frame with the transaction still open, so other connections see the table as it was until
-/// the commit, never half-written. What was written is committed also when the work ends with an
-/// exception: rows already deleted or inserted stay, as they would without the transaction.
+/// the commit, never half-written. The commit runs off the frame thread. What was written is committed
+/// also when the work ends with an exception: rows already deleted or inserted stay, as they would
+/// without the transaction.
 /// </summary>
 internal sealed class TableWriteBatch(SqliteConnection? db, SyncApplyQueue.Turn turn)
 {
@@ -44,7 +45,9 @@ internal sealed class TableWriteBatch(SqliteConnection? db, SyncApplyQueue.Turn 
                 do yield return Wait.EndOfFrame;
                 while (!turn.MayApply());
             }
-            Commit(transaction);
+            // The commit waits for the disk; the batch keeps its turn meanwhile, and nothing else uses the connection.
+            turn.Pause();
+            yield return Wait.For(Task.Run(() => Commit(transaction)));
         }
     }
 
