@@ -71,8 +71,8 @@ public static class CatalogueTables
     ];
 
     /// <summary>
-    /// The planner's tables: all but the messages, the FAQ and the other texts. A change in one of
-    /// them can change a plan; the planner cannot do without any of them.
+    /// The tables the planner is made from, in catalogue order: all but the messages, the FAQ and the
+    /// other texts, which may change or be emptied without touching a plan.
     /// </summary>
     public static IReadOnlyList<CatalogueTable> Planner { get; } =
         All.Except([Message, FaqCategory, FaqContents, OtherDetails]).ToList();
@@ -81,6 +81,11 @@ public static class CatalogueTables
 
     /// <summary>The table an endpoint file name publishes (exact, case-sensitive), or null for any other name.</summary>
     public static CatalogueTable? ForEndpoint(string endpoint) => byEndpoint.GetValueOrDefault(endpoint);
+
+    private static readonly Dictionary<string, CatalogueTable> byName = All.ToDictionary(t => t.Name, StringComparer.Ordinal);
+
+    /// <summary>The table of that name (exact, case-sensitive), or null for any other name.</summary>
+    public static CatalogueTable? Named(string name) => byName.GetValueOrDefault(name);
 
     private static CatalogueColumn Int(string name) => new(name, true);
     private static CatalogueColumn Text(string name, bool mayBeNull = false) => new(name, false, mayBeNull);

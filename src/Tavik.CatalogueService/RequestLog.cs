@@ -5,7 +5,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Tavik.CatalogueService;
 
-/// <summary>One log line per request: method, path, the status the client received, rows and time.</summary>
+/// <summary>One log line per request: method, path (percent-encoded), the status the client received, rows and time.</summary>
 public static class RequestLog
 {
     public const string ROWS_ITEM = "catalogue.rows";
@@ -32,8 +32,10 @@ public static class RequestLog
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 int status = failedStatus ?? context.Response.StatusCode;
                 string rows = context.Items.TryGetValue(ROWS_ITEM, out var n) ? $", {n} rows" : "";
+                // The path as it goes over the wire, percent-encoded: a decoded one may hold line breaks
+                // and terminal controls that would forge or garble log lines.
                 log.LogInformation("{Method} {Path} -> {Status}{Rows} in {Elapsed:0.0} ms",
-                    context.Request.Method, context.Request.Path.Value, status, rows, ms);
+                    context.Request.Method, context.Request.Path.ToUriComponent(), status, rows, ms);
             }
         });
     }

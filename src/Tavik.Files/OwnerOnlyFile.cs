@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Tavik.Files;
 
 /// <summary>
@@ -16,13 +18,31 @@ public static class OwnerOnlyFile
         return options;
     }
 
-    /// <summary>Narrows an existing file made before its mode was set, such as by an earlier version.</summary>
+    /// <summary>
+    /// Narrows an existing file made before its mode was set, such as by an earlier version. A link
+    /// is left alone (the mode of what it points to is not ours to change), and so is a FIFO.
+    /// </summary>
     public static void Restrict(string path)
     {
-        if (OperatingSystem.IsWindows() || !File.Exists(path)) return;
+        if (OperatingSystem.IsWindows()) return;
         try
         {
-            if (File.GetUnixFileMode(path) != MODE) File.SetUnixFileMode(path, MODE);
+            using var stream = RegularFile.OpenRead(path);
+            if (stream is not null && stream.CanSeek) Restrict(stream.SafeFileHandle);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not ours to change (another owner); the file is used as it is.
+        }
+    }
+
+    /// <summary>As <see cref="Restrict(string)"/>, for a file already opened (so no link can stand in its place).</summary>
+    public static void Restrict(SafeFileHandle handle)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            if (File.GetUnixFileMode(handle) != MODE) File.SetUnixFileMode(handle, MODE);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

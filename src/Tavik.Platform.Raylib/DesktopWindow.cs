@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
@@ -82,7 +83,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         var softClip = new SoftClipShader();
         var canvas = new RaylibCanvas(fonts, textures, softClip);
         var background = ToRaylib(Background);
-        var input = new RaylibInput();
+        var input = new RaylibInput(() => scene.RealTime, services.Log);
         var measurerBefore = scene.TextMeasurer;
         var snapshotBefore = services.Snapshot;
         var clipboardBefore = services.Clipboard;
@@ -106,6 +107,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 KeepMinimumSize();
                 double now = RL.GetTime();
                 var view = Letterbox.Fit(CanvasSize, RL.GetScreenWidth(), RL.GetScreenHeight());
+                if (scene.Accessibility.Enabled) scene.Accessibility.Placement = PlacementOf(view);
                 // Input found while idling has been fed already; feeding again would repeat its presses.
                 if (!inputFed) inputFed = input.Feed(scene.Input, view);
                 // A deliberate idle wait is frame-loop time too: timers must not fall behind it.
@@ -167,6 +169,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             fonts.Dispose();
             textures.Dispose();
             softClip.Dispose();
+            input.Dispose();
             RL.CloseWindow();
         }
     }
@@ -182,7 +185,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             SleepUntil(Math.Min(dueAt, RL.GetTime() + IDLE_POLL_SECONDS));
             RL.PollInputEvents();
             if (input.Feed(scene.Input, view)) return true;
-            if (RL.WindowShouldClose() || exposure.Pending()) return false;
+            if (RL.WindowShouldClose() || exposure.Pending() || scene.HasPostedWork) return false;
         }
         return false;
     }
@@ -198,6 +201,10 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         SleepUntil(nextFrameAt);
         RL.PollInputEvents();
     }
+
+    /// <summary>Where the canvas stands on the screen, for readers that ask where a widget is.</summary>
+    private static WindowPlacement PlacementOf(Letterbox view) =>
+        new(RL.GetWindowPosition(), new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()), view.Offset, view.Scale, RL.IsWindowFocused());
 
     private static void SleepUntil(double windowTime)
     {

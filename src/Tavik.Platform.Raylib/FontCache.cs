@@ -1,6 +1,8 @@
+using System.Numerics;
 using Raylib_cs;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Services;
+using RColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Tavik.Platform.Raylib;
@@ -11,28 +13,35 @@ namespace Tavik.Platform.Raylib;
 /// from those bytes. Also the scene's text measurer: widths come from one
 /// reference atlas per font, so layout does not change with the window size.
 /// A font size is the em size in logical units; a line is the font's line box high.
+/// Characters a font lacks are drawn with a face the system offers for them (<see cref="FontFallback"/>,
+/// <see cref="FontconfigFinder"/>), on the same baseline; those no installed font has show as boxes.
 /// </summary>
 internal sealed class FontCache : ITextMeasurer, IDisposable
 {
     private const int REFERENCE_PIXELS = 64;
     private const int MIN_PIXELS = 6;
     private const int MAX_PIXELS = 200;
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>A character no font has is a box this wide, in ems.</summary>
+    private const float BOX_WIDTH = 0.6f;
+    private static readonly int[] Usual = BuildCodepoints();
 
     private readonly string assetsFolder;
     private readonly ILog log;
     private readonly FontRef? defaultFont;
-    private readonly Dictionary<(string Path, int Pixels), Font> atlases = new();
-    private readonly Dictionary<string, FontFile?> files = new();
+    private readonly Dictionary<string, FontFace?> faces = new();
+    private readonly FontconfigFinder finder;
+    private readonly FontFallback fallback;
 
     public FontCache(string assetsFolder, FontRef? defaultFont, ILog log)
     {
         this.log = log;
         this.assetsFolder = assetsFolder;
         this.defaultFont = defaultFont;
+        finder = new FontconfigFinder(log);
+        fallback = new FontFallback(finder);
     }
 
-    /// <summary>Every codepoint the texts may use: Latin-1, the macron vowels and common typographic punctuation.</summary>
+    /// <summary>The characters every atlas of an app font holds from the start: Latin-1, the macron vowels and common typographic punctuation.</summary>
     private static int[] BuildCodepoints()
     {
         var list = new List<int>();
@@ -46,75 +55,86 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     public float MeasureWidth(string text, FontRef? font, float size)
     {
         if (text.Length == 0) return 0f;
-        var (atlas, box) = Resolve(font, REFERENCE_PIXELS);
-        return RL.MeasureTextEx(atlas, text, size * box, 0f).X;
+        if (FaceOf(font) is not { } face) return RL.MeasureTextEx(RL.GetFontDefault(), text, size * FontMetrics.FALLBACK, 0f).X;
+        float width = 0f;
+        foreach (var run in RunsOf(text, face)) width += RunWidth(run, size);
+        return width;
     }
 
-    public float LineHeight(FontRef? font, float size) => size * LineBox(font);
+    public float LineHeight(FontRef? font, float size) => size * (FaceOf(font)?.LineBox ?? FontMetrics.FALLBACK);
 
-    /// <summary>The atlas to draw <paramref name="font"/> at <paramref name="size"/> logical units with <paramref name="zoom"/> pixels per unit, and the line box height to draw it with.</summary>
-    public (Font Atlas, float DrawSize) ForDrawing(FontRef? font, float size, float zoom)
+    /// <summary>
+    /// Draws one line with <paramref name="font"/> at <paramref name="size"/> logical units and
+    /// <paramref name="zoom"/> pixels per unit, run by run: each run with the atlas of its face at
+    /// the pixel size it is seen at, moved so that its baseline is the font's.
+    /// </summary>
+    public void Draw(string text, Vector2 topLeft, FontRef? font, float size, float zoom, RColor color)
     {
-        float box = LineBox(font);
-        int pixels = Math.Clamp((int)MathF.Round(size * box * zoom), MIN_PIXELS, MAX_PIXELS);
-        return (Resolve(font, pixels).Atlas, size * box);
+        if (FaceOf(font) is not { } face)
+        {
+            float box = size * FontMetrics.FALLBACK;
+            RL.DrawTextEx(RL.GetFontDefault(), text, topLeft, box, 0f, color);
+            return;
+        }
+        float x = topLeft.X;
+        foreach (var run in RunsOf(text, face))
+        {
+            float width = RunWidth(run, size);
+            if (run.Face is FontFace runFace)
+            {
+                float drawSize = size * runFace.LineBox;
+                int pixels = Math.Clamp((int)MathF.Round(drawSize * zoom), MIN_PIXELS, MAX_PIXELS);
+                float y = topLeft.Y + size * (face.Ascent - runFace.Ascent);
+                RL.DrawTextEx(runFace.Atlas(pixels, run.Text), run.Text, new Vector2(x, y), drawSize, 0f, color);
+            }
+            else DrawBoxes(run.Text, new Vector2(x, topLeft.Y), size, face, color);
+            x += width;
+        }
     }
 
-    private float LineBox(FontRef? font) => Resolve(font, REFERENCE_PIXELS).LineBox;
+    private IReadOnlyList<TextRun> RunsOf(string text, FontFace face) => face.AllUsual(text) ? [new TextRun(text, face)] : fallback.Runs(text, face);
 
-    private (Font Atlas, float LineBox) Resolve(FontRef? font, int pixels)
+    private float RunWidth(TextRun run, float size) => run.Face is FontFace face
+        ? RL.MeasureTextEx(face.Atlas(REFERENCE_PIXELS, run.Text), run.Text, size * face.LineBox, 0f).X
+        : run.Text.EnumerateRunes().Count() * size * BOX_WIDTH;
+
+    /// <summary>An outlined box per character, standing on the baseline, cap-high.</summary>
+    private static void DrawBoxes(string text, Vector2 topLeft, float size, FontFace face, RColor color)
+    {
+        float thickness = MathF.Max(size / 16f, 1f);
+        float height = size * 0.7f;
+        float top = topLeft.Y + size * face.Ascent - height;
+        float x = topLeft.X;
+        foreach (var _ in text.EnumerateRunes())
+        {
+            RL.DrawRectangleLinesEx(new Rectangle(x + size * 0.08f, top, size * (BOX_WIDTH - 0.16f), height), thickness, color);
+            x += size * BOX_WIDTH;
+        }
+    }
+
+    private FontFace? FaceOf(FontRef? font)
     {
         var chosen = font ?? defaultFont;
-        if (chosen is null) return (RL.GetFontDefault(), FontMetrics.FALLBACK);
-        if (FileOf(chosen) is not { } file) return (RL.GetFontDefault(), FontMetrics.FALLBACK);
-        if (!atlases.TryGetValue((file.Path, pixels), out var atlas))
-        {
-            atlas = RL.LoadFontFromMemory(".ttf", file.Bytes, pixels, Codepoints, Codepoints.Length);
-            RL.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-            DropGlyphImages(atlas);
-            atlases[(file.Path, pixels)] = atlas;
-        }
-        return (atlas, file.LineBox);
-    }
-
-    /// <summary>The font's file, read on first use; null, with one warning, when it cannot be read.</summary>
-    private FontFile? FileOf(FontRef font)
-    {
-        string path = Path.Combine(assetsFolder, font.Path);
-        if (files.TryGetValue(path, out var known)) return known;
-        FontFile? file = null;
+        if (chosen is null) return null;
+        string path = Path.Combine(assetsFolder, chosen.Path);
+        if (faces.TryGetValue(path, out var known)) return known;
+        FontFace? face = null;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            file = new FontFile(path, bytes, FontMetrics.LineBoxPerEm(bytes));
+            face = new FontFace(path, File.ReadAllBytes(path), Usual);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Font not found: {path}");
         }
-        files[path] = file;
-        return file;
+        faces[path] = face;
+        return face;
     }
-
-    /// <summary>
-    /// Frees the copy of every glyph that the library keeps beside the atlas for drawing text into
-    /// images on the processor, which the window never does: together as large as the atlas itself.
-    /// </summary>
-    private static unsafe void DropGlyphImages(Font atlas)
-    {
-        if (atlas.Glyphs == null) return;
-        for (int i = 0; i < atlas.GlyphCount; i++)
-        {
-            RL.UnloadImage(atlas.Glyphs[i].Image);
-            atlas.Glyphs[i].Image = default;
-        }
-    }
-
-    private sealed record FontFile(string Path, byte[] Bytes, float LineBox);
 
     public void Dispose()
     {
-        foreach (var atlas in atlases.Values) RL.UnloadFont(atlas);
-        atlases.Clear();
+        foreach (var face in faces.Values) face?.Dispose();
+        faces.Clear();
+        finder.Dispose();
     }
 }

@@ -103,9 +103,8 @@ internal sealed class RaylibCanvas(FontCache fonts, TextureCache textures, SoftC
 
     public void DrawText(string text, Vector2 topLeft, FontRef? font, float size, Color color)
     {
-        var (atlas, drawSize) = fonts.ForDrawing(font, size, zoom);
         layered = true;
-        RL.DrawTextEx(atlas, text, topLeft, drawSize, 0f, ToRaylib(color));
+        fonts.Draw(text, topLeft, font, size, zoom, ToRaylib(color));
     }
 
     public void PushClip(Rect rect, Vector2 softness)

@@ -1,12 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
 using Tavik.Platform.Input;
+using Tavik.Platform.Services;
 using RL = Raylib_cs.Raylib;
 
 namespace Tavik.Platform.Raylib;
 
-/// <summary>Feeds one frame of mouse and keyboard into the scene's input: the mouse acts as a finger.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Feeds one frame of mouse and keyboard into the scene's input: the mouse acts as a finger. The
+/// pointer comes event by event, timed as it happened (<see cref="PointerEvents"/>); where the
+/// window library's callbacks cannot be reached, it is read from the state at each poll instead.
+/// </summary>
+internal sealed class RaylibInput : IDisposable
 {
     /// <summary>Keys that repeat while held: the ones that move the focus ring, the caret, scroll or delete.</summary>
     private static readonly KeyboardKey[] Repeating =
@@ -17,9 +22,17 @@ internal sealed class RaylibInput
 
     /// <summary>Enter and Space keys reported down and not yet up: they press a widget until released.</summary>
     private readonly HashSet<KeyboardKey> held = new();
+    private readonly PointerEvents? pointerEvents;
     private KeyboardReader? keyboard;
     private Vector2 lastPointer;
     private bool down;
+
+    /// <summary>Takes the open window's pointer events, timed by <paramref name="clock"/> (the scene's real-time clock).</summary>
+    public RaylibInput(Func<double> clock, ILog log)
+    {
+        pointerEvents = PointerEvents.Install(clock, out var unavailable);
+        if (pointerEvents is null) log.Warning($"The pointer is read once a frame ({unavailable}): a click quicker than a frame may be lost");
+    }
 
     /// <summary>F12 went down in the last fed frame.</summary>
     public bool ScreenshotRequested { get; private set; }
@@ -27,34 +40,7 @@ internal sealed class RaylibInput
     /// <summary>Feeds what the last poll of input events found; true when it fed anything.</summary>
     public bool Feed(InputSystem input, Letterbox view)
     {
-        bool fed = false;
-        var pointer = view.ToLogical(RL.GetMousePosition());
-        if (RL.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.PointerDown(pointer);
-            down = true;
-            fed = true;
-        }
-        // Moves without a button down are the mouse hovering, which tooltips follow.
-        else if (pointer != lastPointer)
-        {
-            input.PointerMove(pointer);
-            fed = true;
-        }
-        if (RL.IsMouseButtonReleased(MouseButton.Left) && down)
-        {
-            input.PointerUp(pointer);
-            down = false;
-            fed = true;
-        }
-        lastPointer = pointer;
-
-        float wheel = RL.GetMouseWheelMove();
-        if (wheel != 0f)
-        {
-            input.Wheel(pointer, wheel);
-            fed = true;
-        }
+        bool fed = pointerEvents is null ? FeedPointerState(input, view) : FeedPointerEvents(pointerEvents, input, view);
 
         // The key queue keeps presses that were released within the same frame, modifiers and
         // character keys included, in order; the reader reads the modifiers and the characters with
@@ -82,6 +68,68 @@ internal sealed class RaylibInput
         {
             held.Remove(k);
             input.KeyUp(k == KeyboardKey.Space ? Key.Space : Key.Enter);
+            fed = true;
+        }
+        return fed;
+    }
+
+    public void Dispose() => pointerEvents?.Dispose();
+
+    private bool FeedPointerEvents(PointerEvents events, InputSystem input, Letterbox view)
+    {
+        var signals = events.Take();
+        foreach (var signal in signals)
+        {
+            var pointer = view.ToLogical(signal.Position);
+            switch (signal.Kind)
+            {
+                case PointerSignalKind.Down:
+                    input.PointerDown(pointer, signal.At);
+                    down = true;
+                    break;
+                case PointerSignalKind.Up when down:
+                    input.PointerUp(pointer, signal.At);
+                    down = false;
+                    break;
+                case PointerSignalKind.Move:
+                    input.PointerMove(pointer, signal.At);
+                    break;
+                case PointerSignalKind.Wheel:
+                    input.Wheel(pointer, signal.Notches, signal.At);
+                    break;
+            }
+        }
+        return signals.Count > 0;
+    }
+
+    private bool FeedPointerState(InputSystem input, Letterbox view)
+    {
+        bool fed = false;
+        var pointer = view.ToLogical(RL.GetMousePosition());
+        if (RL.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PointerDown(pointer);
+            down = true;
+            fed = true;
+        }
+        // Moves without a button down are the mouse hovering, which tooltips follow.
+        else if (pointer != lastPointer)
+        {
+            input.PointerMove(pointer);
+            fed = true;
+        }
+        if (RL.IsMouseButtonReleased(MouseButton.Left) && down)
+        {
+            input.PointerUp(pointer);
+            down = false;
+            fed = true;
+        }
+        lastPointer = pointer;
+
+        float wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.Wheel(pointer, wheel);
             fed = true;
         }
         return fed;

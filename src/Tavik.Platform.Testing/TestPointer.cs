@@ -21,6 +21,7 @@ public sealed class TestPointer
     public void Tap(Node node) => TapAt(CenterOf(node));
     public void Tap(Component widget) => Tap(widget.Node);
 
+    /// <summary>Press and release reach the scene in the same frame, as a quick click or a touchpad's tap does.</summary>
     public void TapAt(Vector2 point)
     {
         position = point;
@@ -38,6 +39,20 @@ public sealed class TestPointer
         position = point;
         Input.PointerDown(point);
         driver.Step();
+    }
+
+    /// <summary>
+    /// Presses the centre of <paramref name="node"/> and releases it <paramref name="seconds"/> later,
+    /// both stamped with the times they happened and delivered in one frame, as a window that slept
+    /// through the hold hands them on; steps that one frame.
+    /// </summary>
+    public void HoldWithinFrame(Node node, double seconds)
+    {
+        position = CenterOf(node);
+        double pressedAt = driver.Clock.Now;
+        Input.PointerDown(position, pressedAt);
+        Input.PointerUp(position, pressedAt + seconds);
+        driver.Step((float)(seconds + driver.FrameDuration));
     }
 
     /// <summary>Moves a mouse without a button down onto the centre of <paramref name="node"/> and steps one frame.</summary>

@@ -1,6 +1,4 @@
 using tavikplanner.app;
 using tavikplanner.cli;
 
-return PlannerCommandLine.IsWindowRun(args)
-    ? AppEntry.RunApp(args)
-    : PlannerCommandLine.Create(window => AppEntry.RunApp(args, window)).Parse(args).Invoke();
+return PlannerCommandLine.Run(args, window => AppEntry.RunApp(args, window, Console.Error, Environment.GetEnvironmentVariable));

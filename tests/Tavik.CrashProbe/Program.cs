@@ -21,7 +21,8 @@ var options = new tavikplanner.app.AppOptions { SyncBaseAddress = "http://127.0.
 if (mode == "prefs")
 {
     var store = new FilePreferences(Path.Combine(folder, "preferences.json"), log);
-    string padding = new('x', 64 * 1024);
+    // Twenty entries this long make each write most of the store's limit, so a kill often lands mid-write.
+    string padding = new('x', (int)(FilePreferences.MAX_BYTES / 20 * 0.9));
     Console.WriteLine("ready");
     for (int round = 0; ; round++)
     {

@@ -11,7 +11,8 @@ namespace Tavik.Platform.Input;
 /// <see cref="FocusTargets"/>), round and round: an open modal keeps the ring inside itself. The
 /// ringed widget's scroll views bring it into view; a ringed text input takes the text focus.</item>
 /// <item>Enter or Space acts as a finger on the ringed widget: key down presses it, key up releases
-/// it and, while the ring is still on it, taps it; so a hold behaves as a long press does.
+/// it and, while the ring is still on it, taps it; so a hold behaves as a long press does. In a
+/// modal with no ring, Enter rings its <see cref="Modal.DefaultButton"/> and presses that.
 /// On a text input they give it the text focus; while it has it, the keys it uses are its own.</item>
 /// <item>The scroll keys move the scroll view around the ring (see <see cref="ScrollKeys"/>).</item>
 /// <item>The section keys move the ring to the first target of the next or the previous section
@@ -65,6 +66,15 @@ public sealed class FocusNavigator
 
     internal void Clear() => ringByScope.Clear();
 
+    /// <summary>Puts the ring on <paramref name="target"/> when it is a target of the current scope.</summary>
+    internal bool RingAt(TouchArea target)
+    {
+        var scope = FocusTargets.Scope(scene.Root, scene.DrawOrder);
+        if (!FocusTargets.IsTarget(target, scope)) return false;
+        Ring(target, scope);
+        return true;
+    }
+
     /// <summary>A text input that takes the keyboard while there is a ring takes the ring along, so that Tab goes on from it.</summary>
     internal void FollowFocus(IFocusable target)
     {
@@ -94,7 +104,7 @@ public sealed class FocusNavigator
             case Key.NextSection: MoveSection(+1, ringed, scope, items); break;
             case Key.PreviousSection: MoveSection(-1, ringed, scope, items); break;
             case Key.Enter or Key.Space:
-                Press(key, ringed);
+                Press(key, ringed ?? DefaultFor(key, scope));
                 break;
             default:
                 if (ScrollKeys.Handles(key)) ScrollKeys.Apply(key, ringed, scope, items, input.WheelStep);
@@ -153,6 +163,14 @@ public sealed class FocusNavigator
             view.ScrollIntoView(target.WorldRect, VIEW_MARGIN);
         if (target is IFocusable text) input.SetFocus(text);
         else if (input.Focused is not null) input.SetFocus(null);
+    }
+
+    /// <summary>The default button of the modal in front, which Enter rings when nothing is ringed.</summary>
+    private TouchArea? DefaultFor(Key key, Node scope)
+    {
+        if (key != Key.Enter || scope.GetComponent<Modal>()?.DefaultButton is not { } preset || !FocusTargets.IsTarget(preset, scope)) return null;
+        Ring(preset, scope);
+        return preset;
     }
 
     private void Press(Key key, TouchArea? ringed)

@@ -2,8 +2,15 @@ using System.Numerics;
 
 namespace Tavik.Platform.Input;
 
-/// <summary>One queued input event, processed at the start of the next frame.</summary>
-internal abstract record InputEvent;
+/// <summary>
+/// One queued input event, processed at the start of the next frame. <see cref="At"/> is when it
+/// happened on the scene's real-time clock; null: when it is routed.
+/// </summary>
+internal abstract record InputEvent
+{
+    public double? At { get; init; }
+}
+
 internal sealed record PointerDownEvent(Vector2 Position) : InputEvent;
 internal sealed record PointerMoveEvent(Vector2 Position) : InputEvent;
 internal sealed record PointerUpEvent(Vector2 Position) : InputEvent;

@@ -6,7 +6,10 @@ namespace Tavik.Platform.Input;
 /// <summary>
 /// The scene's input: the backend (or a test) feeds pointer, wheel, key and text events in
 /// logical canvas coordinates; they are queued and routed at the start of the next frame, before
-/// any per-frame routine runs.
+/// any per-frame routine runs, one by one in the order they happened: a press and its release that
+/// arrive in the same frame are a tap. A pointer event may carry the real time it happened
+/// (<see cref="EventTime"/>), so that a hold is measured from the press itself, however late its
+/// frame runs.
 /// <list type="bullet">
 /// <item>A press goes to the topmost touch area under the pointer; its release goes to the same
 /// area wherever it happens; a tap is a press and release on the same area with no drag between.</item>
@@ -58,12 +61,20 @@ public sealed class InputSystem
     /// <summary>The keyboard's focus ring over the touch areas.</summary>
     public FocusNavigator Navigator { get; }
 
-    public void PointerDown(Vector2 position) => queue.Enqueue(new PointerDownEvent(position));
-    public void PointerMove(Vector2 position) => queue.Enqueue(new PointerMoveEvent(position));
-    public void PointerUp(Vector2 position) => queue.Enqueue(new PointerUpEvent(position));
+    /// <summary>
+    /// The time on the scene's real-time clock at which the event being routed happened: the time
+    /// its source gave, else the time it was routed. Press and release handlers read it.
+    /// </summary>
+    public double EventTime { get; private set; }
+
+    /// <summary>The pointer went down; <paramref name="at"/> is when, on the scene's real-time clock (null: when routed).</summary>
+    public void PointerDown(Vector2 position, double? at = null) => queue.Enqueue(new PointerDownEvent(position) { At = at });
+    public void PointerMove(Vector2 position, double? at = null) => queue.Enqueue(new PointerMoveEvent(position) { At = at });
+    public void PointerUp(Vector2 position, double? at = null) => queue.Enqueue(new PointerUpEvent(position) { At = at });
 
     /// <summary>A wheel turn; positive notches turn away from the user (towards the content's start).</summary>
-    public void Wheel(Vector2 position, float notches) => queue.Enqueue(new WheelEvent(position, notches));
+    public void Wheel(Vector2 position, float notches, double? at = null) =>
+        queue.Enqueue(new WheelEvent(position, notches) { At = at });
     public void KeyDown(Key key) => queue.Enqueue(new KeyDownEvent(key));
 
     /// <summary>A key went up; only <see cref="Key.Enter"/> and <see cref="Key.Space"/> need to be reported.</summary>
@@ -96,7 +107,9 @@ public sealed class InputSystem
         Navigator.ForgetClosedScopes();
         while (queue.Count > 0)
         {
-            switch (queue.Dequeue())
+            var next = queue.Dequeue();
+            EventTime = next.At ?? scene.RealTime;
+            switch (next)
             {
                 case PointerDownEvent e: Down(e.Position); break;
                 case PointerMoveEvent e: Move(e.Position); break;

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using Tavik.Platform.Services;
@@ -16,6 +18,7 @@ public sealed class Scene
     private readonly List<Component> pendingStarts = new();
     private readonly List<Node> pendingDestroy = new();
     private readonly Dictionary<Type, Component> found = new();
+    private readonly ConcurrentQueue<Action> posted = new();
     private List<DrawItem>? drawOrder;
 
     public Scene(PlatformServices services, IRealTimeClock? realTime = null)
@@ -25,6 +28,7 @@ public sealed class Scene
         RealTimeClock = realTime ?? new StopwatchClock();
         Steps = new StepRunner(this);
         Input = new InputSystem(this);
+        Accessibility = new AccessibilityView(this);
     }
 
     public Node Root { get; }
@@ -37,6 +41,18 @@ public sealed class Scene
 
     /// <summary>Pointer, wheel, keys, typed text and the keyboard focus; routed at the start of every frame.</summary>
     public InputSystem Input { get; }
+
+    /// <summary>The scene as assistive technology sees it; captured only while a provider enables it.</summary>
+    public AccessibilityView Accessibility { get; }
+
+    /// <summary>
+    /// Queues work from any thread to run on the frame thread at the start of the next frame, after
+    /// the input; an exception ends that piece of work only and goes to the log.
+    /// </summary>
+    public void Post(Action work) => posted.Enqueue(work);
+
+    /// <summary>Work was posted that no frame has run yet: a waiting window should run a frame.</summary>
+    public bool HasPostedWork => !posted.IsEmpty;
 
     /// <summary>Text metrics for layout and word wrap; the window backend installs its font metrics here.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
@@ -77,7 +93,7 @@ public sealed class Scene
     /// end of a frame or for an operation, infinity when only input can change anything. An idle
     /// window may wait that long for input before it runs the next frame.
     /// </summary>
-    public double SecondsUntilDue => Math.Max(0, Math.Min(wakeAt, Steps.NextResumeTime(Time)) - Time);
+    public double SecondsUntilDue => HasPostedWork ? 0 : Math.Max(0, Math.Min(wakeAt, Steps.NextResumeTime(Time)) - Time);
 
     /// <summary>
     /// Brings the scene alive: every component of an active node is woken in tree order
@@ -125,6 +141,7 @@ public sealed class Scene
         wakeAt = double.PositiveInfinity;
 
         BeforeUpdate?.Invoke();
+        RunPosted();
         RunPendingStarts();
         foreach (var c in ActiveComponents())
         {
@@ -136,6 +153,7 @@ public sealed class Scene
         FlushDestroy();
         FrameEnded?.Invoke();
         LayoutPass.Run(Root);
+        Accessibility.FrameSettled();
     }
 
     /// <summary>
@@ -179,6 +197,16 @@ public sealed class Scene
             var batch = pendingStarts.ToArray();
             pendingStarts.Clear();
             foreach (var c in batch) c.RunStart();
+        }
+    }
+
+    private void RunPosted()
+    {
+        // Only what was queued before this frame: work posted meanwhile waits for the next one.
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var work); n--)
+        {
+            try { work(); }
+            catch (Exception e) { RoutineFaults.Log(Services, e, "Posted work"); }
         }
     }
 

@@ -25,21 +25,53 @@ public class MemoryPreferences : IPreferences
     protected readonly Dictionary<string, PreferenceValue> Entries = new();
 
     public string GetString(string key, string defaultValue = "") =>
-        Entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text : defaultValue;
+        Current(key) is { Kind: PreferenceKind.String } v ? v.Text : defaultValue;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        Entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+        Current(key) is { Kind: PreferenceKind.Int } v ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+        Current(key) is { Kind: PreferenceKind.Float } v ? v.Float : defaultValue;
 
-    public void SetString(string key, string value) => Entries[key] = PreferenceValue.Of(value);
-    public void SetInt(string key, int value) => Entries[key] = PreferenceValue.Of(value);
-    public void SetFloat(string key, float value) => Entries[key] = PreferenceValue.Of(value);
-    public bool HasKey(string key) => Entries.ContainsKey(key);
-    public void DeleteKey(string key) => Entries.Remove(key);
-    public void DeleteAll() => Entries.Clear();
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+    public bool HasKey(string key) => Current(key) is not null;
+
+    public void DeleteKey(string key)
+    {
+        Entries.Remove(key);
+        Changed(key, null);
+    }
+
+    public void DeleteAll()
+    {
+        Entries.Clear();
+        ClearedAll();
+    }
+
     public virtual void Save() { }
+
+    /// <summary>Called before each read, so that a store shared with others can take in what they saved.</summary>
+    protected virtual void Refresh() { }
+
+    /// <summary>Called after each write of one key; <paramref name="value"/> is null when the key was deleted.</summary>
+    protected virtual void Changed(string key, PreferenceValue? value) { }
+
+    /// <summary>Called after every entry was deleted.</summary>
+    protected virtual void ClearedAll() { }
+
+    private PreferenceValue? Current(string key)
+    {
+        Refresh();
+        return Entries.TryGetValue(key, out var v) ? v : null;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        Entries[key] = value;
+        Changed(key, value);
+    }
 }
 
 public enum PreferenceKind { String, Int, Float }

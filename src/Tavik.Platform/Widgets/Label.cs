@@ -16,6 +16,7 @@ public class Label : Widget
     private float cachedSize;
     private FontRef? cachedFont;
     private bool cachedMultiline;
+    private int cachedMaxLines;
     private ITextMeasurer? cachedMeasurer;
     private List<string> lines = new();
 
@@ -34,6 +35,12 @@ public class Label : Widget
     public bool UpperCase { get; set; }
     public bool Multiline { get; set; }
     public bool FitHeight { get; set; }
+
+    /// <summary>
+    /// The most lines shown (0: no limit); the last one shown ends in an ellipsis when text is left
+    /// out. A one-line label with 1 is cut at its node's width.
+    /// </summary>
+    public int MaxLines { get; set; }
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
     /// <summary>The text as shown: upper-cased when asked, on one line unless multi-line.</summary>
@@ -42,7 +49,8 @@ public class Label : Widget
         get
         {
             string s = UpperCase ? Text.ToUpperInvariant() : Text;
-            return Multiline ? s : s.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' ');
+            return Multiline ? VisibleText.Of(s, keepLineBreaks: true)
+                : VisibleText.Of(s.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' '));
         }
     }
 
@@ -104,16 +112,24 @@ public class Label : Widget
         float width = IsAttached ? Node.Transform.Width : 0f;
         var measurer = Measurer;
         if (source == cachedSource && width == cachedWidth && FontSize == cachedSize && Font == cachedFont
-            && Multiline == cachedMultiline && ReferenceEquals(measurer, cachedMeasurer))
+            && Multiline == cachedMultiline && MaxLines == cachedMaxLines && ReferenceEquals(measurer, cachedMeasurer))
             return;
         cachedSource = source; cachedWidth = width; cachedSize = FontSize; cachedFont = Font;
-        cachedMultiline = Multiline; cachedMeasurer = measurer;
+        cachedMultiline = Multiline; cachedMaxLines = MaxLines; cachedMeasurer = measurer;
         var font = Font;
         float size = FontSize;
+        float Measure(string s) => measurer.MeasureWidth(s, font, size);
         lines = source.Length == 0
             ? new List<string>()
             : Multiline
-                ? TextWrap.Lines(source, width, s => measurer.MeasureWidth(s, font, size))
+                ? TextWrap.Lines(source, width, Measure)
                 : new List<string> { source };
+        if (MaxLines > 0 && width > 0 && (lines.Count > MaxLines || (!Multiline && lines.Count == 1)))
+        {
+            bool cut = lines.Count > MaxLines;
+            if (cut) lines.RemoveRange(MaxLines, lines.Count - MaxLines);
+            lines[^1] = TextWrap.Ellipsized(lines[^1], width, Measure, continues: cut);
+        }
+        for (int i = 0; i < lines.Count; i++) lines[i] = BidiText.Visual(lines[i]);
     }
 }

@@ -18,6 +18,9 @@ public class Modal : Component
     /// </summary>
     public bool ClosesOnOutsidePress { get; set; }
 
+    /// <summary>The button Enter presses while the dialog is open and the keyboard's ring is on none of its widgets.</summary>
+    public TouchArea? DefaultButton { get; set; }
+
     internal bool ClosesOnPressAt(System.Numerics.Vector2 point) =>
         ClosesOnOutsidePress && !Node.Transform.WorldRect.Contains(point);
 }

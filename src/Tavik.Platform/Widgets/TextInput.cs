@@ -173,8 +173,10 @@ public class TextInput : TouchArea, IFocusable
             return;
         }
 
-        float width = Measurer.MeasureWidth(value, Font, FontSize);
-        float caretX = Measurer.MeasureWidth(value[..caret], Font, FontSize);
+        // Shown one character for one, so the caret and the selection keep their places.
+        string shown = VisibleText.Of(value);
+        float width = Measurer.MeasureWidth(shown, Font, FontSize);
+        float caretX = Measurer.MeasureWidth(shown[..caret], Font, FontSize);
         float x;
         if (width + CARET_WIDTH <= inner.Width)
         {
@@ -193,11 +195,11 @@ public class TextInput : TouchArea, IFocusable
         canvas.PushClip(inner, Vector2.Zero);
         if (focused && HasSelection)
         {
-            float from = x + Measurer.MeasureWidth(value[..SelectionStart], Font, FontSize);
-            float to = x + Measurer.MeasureWidth(value[..SelectionEnd], Font, FontSize);
+            float from = x + Measurer.MeasureWidth(shown[..SelectionStart], Font, FontSize);
+            float to = x + Measurer.MeasureWidth(shown[..SelectionEnd], Font, FontSize);
             canvas.FillRect(new Rect(from, y, to - from, lineHeight), SelectionColor);
         }
-        canvas.DrawText(value, new Vector2(x, y), Font, FontSize, TextColor);
+        canvas.DrawText(shown, new Vector2(x, y), Font, FontSize, TextColor);
         if (focused && CaretShown) canvas.FillRect(new Rect(x + caretX, y, CARET_WIDTH, lineHeight), TextColor);
         canvas.PopClip();
     }

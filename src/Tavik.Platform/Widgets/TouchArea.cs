@@ -29,6 +29,15 @@ public class TouchArea : Widget
 
     internal void NotifyTap() => Handlers.Raise(this, Tapped, Node);
 
+    /// <summary>A press and a release as a quick tap makes them, for a caller that is no pointer (an assistive client).</summary>
+    internal void Click()
+    {
+        NotifyPress(true);
+        if (!IsActive) return;
+        NotifyPress(false);
+        if (IsActive) NotifyTap();
+    }
+
     protected override Component Clone()
     {
         var copy = (TouchArea)base.Clone();

@@ -45,4 +45,13 @@ public static class PlanTexts
     public static readonly string in_your_plan = "{0} in your plan";
     public static readonly string not_in_your_plan = "not in your plan";
     public static readonly string did_not_fit_here = "did not fit";
+
+    public static readonly string plan_changed = "The course catalogue was updated, and your plan changed:";
+    public static readonly string change_added = "Added: {0}, in {1}";
+    public static readonly string change_removed = "No longer required: {0}";
+    public static readonly string change_moved = "Moved: {0} from {1} to {2}";
+    public static readonly string course_added = "The catalogue update added it to your plan, in {0}.";
+    public static readonly string course_removed = "The catalogue update took it out of your plan; it was in {0}.";
+    public static readonly string course_moved = "The catalogue update moved it from {0} to {1}.";
+    public static readonly string term_overflow = "the courses that did not fit";
 }

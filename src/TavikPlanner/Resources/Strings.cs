@@ -87,6 +87,7 @@ public static class Strings
     public static readonly string tutorial_discipline_details = "A discipline's page tells you about it, and adds it to your plan or takes it out.";
     public static readonly string tutorial_email_results = "Email your results to yourself, or to a student advisor for more course advice.";
     public static readonly string new_message = "New message: ";
+    public static readonly string new_messages = "{0} new messages";
     public static readonly string app_name_header = "Tavik Engineering";
     public static readonly string name_caption = "What's your name?";
     public static readonly string name_hint = "Enter your name to get started";
@@ -96,7 +97,10 @@ public static class Strings
     public static readonly string save_results = "Save results";
     public static readonly string results_saved = "Your results are saved in {0}";
     public static readonly string results_not_saved = "Your results could not be saved in {0}";
+    public static readonly string plan_not_computed = "Your plan cannot be worked out from the course catalogue as it is now; please try again later.";
+    public static readonly string catalogue_locked = "The course catalogue is in use by another program; the planner reads it again when you next open it.";
     public static readonly string full_results_on_clipboard = "Your full results are on the clipboard: paste them into the e-mail.";
+    public static readonly string full_results_on_clipboard_without_mail = "Your full results are on the clipboard to paste where you like; Save results in the menu keeps them in a file.";
     public static readonly string results_shortened = "Your results were too long for one e-mail, so it holds them in short. Save results in the menu to keep them whole.";
     public static readonly string results_cut = "Your results were too long for one e-mail, so it holds only the first part. Save results in the menu to keep them whole.";
     public static readonly string email_on_clipboard_line = "[...] The full results are on the clipboard: paste them here.";
@@ -104,6 +108,7 @@ public static class Strings
     public static readonly string email_cut_off_line = "[...] The rest of the results did not fit into this e-mail.";
     public static readonly string data_folder_is_a_file = "The data folder {0} is a file, not a folder; the app cannot start.";
     public static readonly string data_folder_unusable = "The data folder {0} cannot be used ({1}); the app cannot start.";
+    public static readonly string no_display = "no display: set DISPLAY or run under xvfb-run";
     public static readonly string settings_unreadable = "The settings cannot be read ({0}); the app cannot start.";
     public static readonly string answers_yes_to_the_only_question = "yes to question 1 of 1";
     public static readonly string answers_no_to_the_only_question = "no to question 1 of 1";
@@ -112,4 +117,16 @@ public static class Strings
     public static readonly string answers_yes_to_one = "yes to question {0} of {1}";
     public static readonly string answers_yes_to_some = "yes to questions {0} of {1}";
     public static readonly string list_and = " and ";
+    public static readonly string catalogue_version = "Catalogue {0}";
+    public static readonly string about = "About";
+    public static readonly string about_app = "Tavik Engineering Planner {0}";
+    public static readonly string about_catalogue_synchronised = "Catalogue {0}, brought up to date with the catalogue service on {1}.";
+    public static readonly string about_catalogue_packaged = "Catalogue {0}, as it came with the app.";
+    public static readonly string catalogue_unreachable = "Could not reach the catalogue service; showing the catalogue of {0}.";
+    public static readonly string back = "Back";
+    public static readonly string messages_unread = "{0}, {1} unread";
+    public static readonly string tutorial_page_of = "Page {0} of {1}";
+    public static readonly string select_action = "Adds the discipline to the plan or takes it out";
+    public static readonly string message_row = "{0}, {1}";
+    public static readonly string message_row_unread = "{0}, {1}, unread";
 }

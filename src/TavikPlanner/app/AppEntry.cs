@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Reflection;
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Raylib;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Services.Push;
 using tavikplanner.cli;
+using tavikplanner.model;
 using tavikplanner.Resources;
 using tavikplanner.scene;
 
@@ -17,15 +19,25 @@ public static class AppEntry
     public static string Title => Strings.app_name;
 
     /// <summary>
-    /// Opens the window while the command line and the settings are read and the scene is built on
-    /// another thread, so that neither waits for the other. A line the parser refuses or a data
-    /// folder the app cannot use closes the window again, its message printed, with exit code 1.
+    /// Opens the window while the settings are read and the scene is built on another thread, so
+    /// that neither waits for the other. With a damaged plan code to open, no display to open it on,
+    /// or with settings or a data folder the app cannot use, the line that says why goes to
+    /// <paramref name="error"/> and the exit code is 1.
     /// </summary>
-    public static int RunApp(string[] args) =>
-        Run(() => PlannerCommandLine.ParseWindowOptions(args) is { } window ? Prepare(args, window) : null);
-
-    /// <summary>As <see cref="RunApp(string[])"/>, for a command line already parsed.</summary>
-    public static int RunApp(string[] args, WindowOptions window) => Run(() => Prepare(args, window));
+    public static int RunApp(string[] args, WindowOptions window, TextWriter error, Func<string, string?> environment)
+    {
+        if (window.OpenCode is { } code && PlanCodeProblem(code) is { } refusal)
+        {
+            error.WriteLine(refusal);
+            return 1;
+        }
+        if (DisplayCheck.Problem(environment) is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return 1;
+        }
+        return Run(() => Prepare(args, window));
+    }
 
     private static int Run(Func<PreparedApp?> prepare)
     {
@@ -39,6 +51,8 @@ public static class AppEntry
             DesktopWindow.Close();
             return 1;
         }
+        // Screen readers hear the window while assistive technology is on; without it this waits in the background and costs nothing.
+        using var accessibility = AtSpiProvider.Start(app.Scene, Title, Version);
         new DesktopWindow(app.Scene, Title)
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
@@ -58,12 +72,16 @@ public static class AppEntry
     /// its scene, which owns both; null, with the line that says why on the error output, when the
     /// data folder cannot be used.
     /// </summary>
-    public static PreparedApp? Prepare(string[] args, WindowOptions window)
+    public static PreparedApp? Prepare(string[] args, WindowOptions window) => Prepare(args, window, AppContext.BaseDirectory);
+
+    /// <summary>As <see cref="Prepare(string[], WindowOptions)"/>, with the settings file of <paramref name="settingsFolder"/>.</summary>
+    internal static PreparedApp? Prepare(string[] args, WindowOptions window, string settingsFolder)
     {
         AppOptions options;
+        var warnings = new List<string>();
         try
         {
-            options = AppSettings.Bind(AppSettings.Build(args));
+            options = AppSettings.Bind(AppSettings.Build(args, settingsFolder, warnings.Add), warnings.Add);
         }
         catch (InvalidOperationException e)
         {
@@ -75,9 +93,11 @@ public static class AppEntry
             Console.Error.WriteLine(problem);
             return null;
         }
-        var scene = new Scene(DesktopServices.Create(options.DataFolder));
+        var services = DesktopServices.Create(options.DataFolder);
+        foreach (string warning in warnings) services.Log.Warning(warning);
+        var scene = new Scene(services);
         DesktopPushClient.Attach(scene, options.DataFolder);
-        AppScene.Build(scene, options);
+        AppScene.Build(scene, options).openAtStart = window.OpenCode;
         return new PreparedApp(scene, options, window);
     }
 
@@ -99,6 +119,23 @@ public static class AppEntry
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return string.Format(CultureInfo.InvariantCulture, Strings.data_folder_unusable, dataFolder, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Why <paramref name="code"/> cannot be a plan code at all, in one sentence; null when it can.
+    /// Whether the catalogue has its disciplines and questions is for the planner to say.
+    /// </summary>
+    public static string? PlanCodeProblem(string code)
+    {
+        try
+        {
+            PlanCode.Parse(code);
+            return null;
+        }
+        catch (PlanCodeRefused refused)
+        {
+            return refused.Message;
         }
     }
 

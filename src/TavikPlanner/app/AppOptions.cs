@@ -15,8 +15,8 @@ public sealed class AppOptions
     /// <summary>The per-user data folder: catalogue copy, preferences, log.</summary>
     public string DataFolder { get; set; } = AppSettings.DefaultDataFolder();
 
-    /// <summary>Where "Save results" puts its files: the user's documents folder unless set.</summary>
-    public string ResultsFolder { get; set; } = DocumentsFolder.Locate();
+    /// <summary>Where "Save results" puts its files: the user's documents folder unless set (filled in by <see cref="AppSettings.Bind"/>).</summary>
+    public string ResultsFolder { get; set; } = "";
 
     /// <summary>How long one request to the catalogue service may take from sending to the last byte of its body.</summary>
     public TimeSpan SyncRequestTimeout { get; set; } = TimeSpan.FromSeconds(30);

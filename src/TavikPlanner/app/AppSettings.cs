@@ -20,20 +20,27 @@ public static class AppSettings
 
     private static AppOptions Current => AppManager.Instance.Options;
 
-    public static IConfiguration Build(string[] args, string? baseFolder = null) =>
-        new ConfigurationBuilder()
-            .SetBasePath(baseFolder ?? AppContext.BaseDirectory)
-            .AddJsonFile("appsettings.json", optional: true)
-            .AddEnvironmentVariables("TAVIK_")
-            .AddCommandLine(args)
-            .Build();
+    /// <summary>
+    /// The configuration from the settings file in <paramref name="baseFolder"/> (the program's
+    /// folder unless given), the environment and <paramref name="args"/>. A settings file passed
+    /// over is told to <paramref name="warn"/>; one the app cannot run on throws
+    /// <see cref="InvalidOperationException"/> (see <see cref="SettingsFile"/>).
+    /// </summary>
+    public static IConfiguration Build(string[] args, string? baseFolder = null, Action<string>? warn = null)
+    {
+        var builder = new ConfigurationBuilder();
+        string path = Path.Combine(baseFolder ?? AppContext.BaseDirectory, SettingsFile.FILE_NAME);
+        if (SettingsFile.Read(path, warn ?? (_ => { })) is { } json) builder.AddJsonStream(new MemoryStream(json));
+        return builder.AddEnvironmentVariables("TAVIK_").AddCommandLine(args).Build();
+    }
 
     /// <summary>
     /// The options the configuration gives; a setting left empty or blank, or a time that is not
     /// above zero, keeps its default. A value that is no value of its kind (a time that is no time)
-    /// throws <see cref="InvalidOperationException"/> naming the setting.
+    /// throws <see cref="InvalidOperationException"/> naming the setting. A user folders file that
+    /// cannot be used is told to <paramref name="warn"/>.
     /// </summary>
-    public static AppOptions Bind(IConfiguration configuration)
+    public static AppOptions Bind(IConfiguration configuration, Action<string>? warn = null)
     {
         var options = new AppOptions();
         var defaults = new AppOptions();
@@ -43,7 +50,7 @@ public static class AppSettings
         options.SyncBaseAddress = NonEmpty(options.SyncBaseAddress) ?? defaults.SyncBaseAddress;
         options.StudentAdvisorsEmail = NonEmpty(options.StudentAdvisorsEmail) ?? defaults.StudentAdvisorsEmail;
         options.DataFolder = NonEmpty(options.DataFolder) ?? defaults.DataFolder;
-        options.ResultsFolder = NonEmpty(options.ResultsFolder) ?? defaults.ResultsFolder;
+        options.ResultsFolder = NonEmpty(options.ResultsFolder) ?? DocumentsFolder.Locate(warn);
         return options;
     }
 

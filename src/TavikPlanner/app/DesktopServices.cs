@@ -1,10 +1,14 @@
+using Tavik.Files;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Services;
 using tavikplanner.db;
 
 namespace tavikplanner.app;
 
-/// <summary>The desktop's platform services for a run: log file, preferences and catalogue in the data folder.</summary>
+/// <summary>
+/// The desktop's platform services for a run: log file, preferences and catalogue in the data
+/// folder, which is first cleared of the temporary files of writes that a kill cut short.
+/// </summary>
 public static class DesktopServices
 {
     public const string LOG_FILE_NAME = "tavik-planner.log";
@@ -14,6 +18,8 @@ public static class DesktopServices
     {
         Directory.CreateDirectory(dataFolder);
         var log = new FileLog(Path.Combine(dataFolder, LOG_FILE_NAME));
+        int stale = DurableFile.RemoveStale(dataFolder, DateTime.UtcNow);
+        if (stale > 0) log.Info($"Removed {stale} temporary file(s) that an interrupted write left in {dataFolder}.");
         return new PlatformServices
         {
             Log = log,

@@ -1,3 +1,5 @@
+using Tavik.Files;
+
 namespace tavikplanner.app;
 
 /// <summary>
@@ -8,8 +10,11 @@ namespace tavikplanner.app;
 public static class DocumentsFolder
 {
     private const string VARIABLE = "XDG_DOCUMENTS_DIR";
+    public const string USER_DIRS_FILE_NAME = "user-dirs.dirs";
+    public const int MAX_USER_DIRS_BYTES = 1024 * 1024;
 
-    public static string Locate()
+    /// <summary>The folder; a user folders file that cannot be used is passed over, told to <paramref name="warn"/>.</summary>
+    public static string Locate(Action<string>? warn = null)
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -18,7 +23,9 @@ public static class DocumentsFolder
             return documents.Length > 0 ? documents : Path.Combine(home, "Documents");
         }
         string configHome = NonEmpty(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")) ?? Path.Combine(home, ".config");
-        return FromXdg(Environment.GetEnvironmentVariable(VARIABLE), ReadOrNull(Path.Combine(configHome, "user-dirs.dirs")), home);
+        string? fromEnvironment = Environment.GetEnvironmentVariable(VARIABLE);
+        string? userDirs = NonEmpty(fromEnvironment) is null ? ReadOrNull(Path.Combine(configHome, USER_DIRS_FILE_NAME), Path.Combine(home, "Documents"), warn) : null;
+        return FromXdg(fromEnvironment, userDirs, home);
     }
 
     /// <summary>
@@ -41,16 +48,24 @@ public static class DocumentsFolder
     private static string ExpandHome(string path, string home) =>
         path.StartsWith("$HOME", StringComparison.Ordinal) ? home + path["$HOME".Length..] : path;
 
-    private static string? ReadOrNull(string path)
+    /// <summary>
+    /// The user folders file's text, read as a settings file (a regular file of at most
+    /// <see cref="MAX_USER_DIRS_BYTES"/>, never waiting on the open; a link to one is followed, as
+    /// the user may keep it elsewhere); null when there is none or it cannot be used.
+    /// </summary>
+    private static string? ReadOrNull(string path, string fallback, Action<string>? warn)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            var file = RegularFile.ReadSmall(path, MAX_USER_DIRS_BYTES, followLink: true);
+            if (file.WasRead) return System.Text.Encoding.UTF8.GetString(file.Bytes);
+            if (file.Refusal != FileRefusal.Missing) warn?.Invoke($"The user folders file {path} is passed over ({file.Problem}); the documents folder is taken to be {fallback}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            warn?.Invoke($"The user folders file {path} cannot be read ({e.Message}); the documents folder is taken to be {fallback}.");
         }
+        return null;
     }
 
     private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text;
+using Tavik.Files;
 
 namespace tavikplanner.app;
 
 /// <summary>
 /// Writes a text and a picture of the results side by side into a folder, named after the time
 /// ("Tavik plan 2026-12-23 14-05-09.txt" and ".png"). Existing files are never touched: a name
-/// already taken gets " (2)", " (3)" and so on, and every file is created as a new one.
+/// already taken (by a file, a folder or a link) gets " (2)", " (3)" and so on, and every file is
+/// created as a new one.
 /// </summary>
 public static class ResultsFiles
 {
@@ -43,7 +45,7 @@ public static class ResultsFiles
             string name = n == 1 ? stem : $"{stem} ({n})";
             string textPath = Path.Combine(folder, name + ".txt");
             string picturePath = Path.Combine(folder, name + ".png");
-            if (File.Exists(textPath) || File.Exists(picturePath)) continue;
+            if (RegularFile.Exists(textPath) || RegularFile.Exists(picturePath)) continue;
             if (!TryWriteNew(textPath, stream => stream.Write(new UTF8Encoding(false).GetBytes(text)))) continue;
             try
             {
@@ -70,7 +72,7 @@ public static class ResultsFiles
         {
             stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && RegularFile.Exists(path))
         {
             return false;
         }

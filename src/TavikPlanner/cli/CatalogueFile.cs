@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Files;
 
 namespace tavikplanner.cli;
 
@@ -7,7 +8,13 @@ internal static class CatalogueFile
 {
     public static SqliteConnection OpenReadOnly(FileInfo file)
     {
+        if (Directory.Exists(file.FullName)) throw new CommandFailure($"the catalogue file {file.FullName} is a directory");
         if (!file.Exists) throw new CommandFailure($"the catalogue file {file.FullName} does not exist");
+        // SQLite's read-only open of a FIFO would wait for a writer for good.
+        using (var probe = RegularFile.OpenRead(file.FullName, followLink: true))
+        {
+            if (probe is null || !probe.CanSeek) throw new CommandFailure($"the catalogue file {file.FullName} is not a regular file");
+        }
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = file.FullName,

@@ -108,14 +108,10 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
             foreach (var column in table.Required)
             {
                 object? value = record.Values[column.Name];
-                if (value is null)
-                {
-                    if (!column.MayBeNull) problems.Add(record.Problem($"{column.Name} is NULL"));
-                }
-                else if (column.IsInteger && record.Int(column.Name) is null)
-                    problems.Add(record.Problem($"{column.Name} holds {Describe(value)} where a 32-bit integer is read"));
-                else if (!column.IsInteger && value is not string)
-                    problems.Add(record.Problem($"{column.Name} holds {Describe(value)} where a text is read"));
+                if (column.Holds(value)) continue;
+                problems.Add(record.Problem(value is null
+                    ? $"{column.Name} is NULL"
+                    : $"{column.Name} holds {Describe(value)} where {column.Kind} is read"));
             }
             if (table.HasStamp && record.Text(ChangeStamp.COLUMN) is { } stamp && !ChangeStamp.TryParse(stamp, out _))
                 problems.Add(record.Problem($"{ChangeStamp.COLUMN} \"{stamp}\" is not of the form {ChangeStamp.FORMAT}"));
@@ -295,6 +291,12 @@ internal sealed class CatalogueValidator(SqliteConnection connection)
 
     private void CheckDisciplines(GroupTable prerequisites)
     {
+        if (Has(CatalogueTables.Discipline) && Has(CatalogueTables.DisciplineDetails))
+        {
+            var detailed = Rows(CatalogueTables.DisciplineDetails).Select(r => r.Int(CatalogueTables.Discipline.Key)).ToHashSet();
+            if (!Rows(CatalogueTables.Discipline).Any(d => d.Key is int id && detailed.Contains(id)))
+                problems.Add("DISCIPLINE: no discipline is joined with its DISCIPLINE_DETAILS row; the planner needs at least one");
+        }
         if (!Has(CatalogueTables.Discipline) || !Has(CatalogueTables.Prerequisite)) return;
         foreach (var discipline in Rows(CatalogueTables.Discipline))
         {

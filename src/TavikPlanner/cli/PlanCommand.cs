@@ -1,7 +1,9 @@
 using System.CommandLine;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 using tavikplanner.db;
 using tavikplanner.model;
 using tavikplanner.Resources;
@@ -9,8 +11,9 @@ using tavikplanner.Resources;
 namespace tavikplanner.cli;
 
 /// <summary>
-/// plan --catalogue FILE --disciplines ID-OR-NAME[,...] [--yes ID[,ID...]] [--json] [--explain] [--strict]:
-/// the plan the planner screen would show for that selection and those school answers.
+/// plan --catalogue FILE (--disciplines ID-OR-NAME[,...] [--yes ID[,ID...]] | --code CODE) [--json] [--explain] [--strict]:
+/// the plan the planner screen would show for that selection and those school answers, or for
+/// the ones a plan code holds, with the plan's code.
 /// </summary>
 internal static class PlanCommand
 {
@@ -25,29 +28,40 @@ internal static class PlanCommand
         var disciplines = new Option<string>("--disciplines")
         {
             Description = "Ids or names of the selected disciplines, separated by commas (names ignore letter case).",
-            Required = true,
         };
         var yes = new Option<string>("--yes") { Description = "Ids of the school questions answered yes, separated by commas." };
+        var code = new Option<string>("--code") { Description = "A plan code, such as TEP-4K7Q-9XZ2-M: the disciplines and answers it holds." };
         var json = new Option<bool>("--json") { Description = "Print the plan as one JSON object." };
         var explain = new Option<bool>("--explain") { Description = "Also say why each course is where it is." };
         var strict = new Option<bool>("--strict") { Description = "Refuse a catalogue that the validate command finds problems in." };
         var command = new Command("plan", "Compute the semester plan for a selection of disciplines.")
         {
-            catalogue, disciplines, yes, json, explain, strict,
+            catalogue, disciplines, yes, code, json, explain, strict,
         };
         command.SetAction(parse => CommandRunner.Run("plan", parse, output => Run(output, parse.InvocationConfiguration.Error,
-            parse.GetValue(catalogue)!, parse.GetValue(disciplines), parse.GetValue(yes),
+            parse.GetValue(catalogue)!, new PlanRequest(parse.GetValue(disciplines), parse.GetValue(yes), parse.GetValue(code)),
             new PlanPrinting(parse.GetValue(json), parse.GetValue(explain)), parse.GetValue(strict))));
         return command;
     }
 
     private sealed record PlanPrinting(bool AsJson, bool Explain);
 
-    private static void Run(TextWriter output, TextWriter error, FileInfo catalogueFile, string? disciplineText, string? yesText,
-        PlanPrinting printing, bool strict)
+    /// <summary>What is to be planned: disciplines and answers, or a plan code that holds both.</summary>
+    private sealed record PlanRequest(string? Disciplines, string? Yes, string? Code)
     {
-        var disciplineNames = SelectionList(disciplineText);
-        var yesIds = IdList.Parse("--yes", yesText);
+        public void Check()
+        {
+            if (Code is null && Disciplines is null) throw new CommandFailure("give the disciplines with --disciplines, or a plan code with --code");
+            if (Code is not null && Disciplines is not null) throw new CommandFailure("--code holds the disciplines: give either --disciplines or --code");
+            if (Code is not null && Yes is not null) throw new CommandFailure("--code holds the school answers: --yes cannot be given with it");
+        }
+    }
+
+    private static void Run(TextWriter output, TextWriter error, FileInfo catalogueFile, PlanRequest request, PlanPrinting printing, bool strict)
+    {
+        request.Check();
+        var disciplineNames = SelectionList("--disciplines", request.Disciplines);
+        var yesIds = IdList.Parse("--yes", request.Yes);
         using var connection = CatalogueFile.OpenReadOnly(catalogueFile);
         var problems = new CatalogueValidator(connection).Validate();
         if (problems.Count > 0 && strict)
@@ -57,10 +71,22 @@ internal static class PlanCommand
         }
 
         PlanOutcome outcome;
+        PlanCode code;
+        bool catalogueChanged = false;
         try
         {
-            var computation = new PlanComputation(connection, yesIds);
-            outcome = computation.Compute(computation.Select(disciplineNames));
+            PlanComputation computation;
+            List<Discipline> selection;
+            if (request.Code is { } codeText) (computation, selection, catalogueChanged) = PlanComputation.Open(connection, codeText);
+            else
+            {
+                computation = new PlanComputation(connection, yesIds);
+                if (NothingToPlan(connection, computation) is { } nothing) throw new CommandFailure(nothing);
+                computation.QuestionChoice.Resolve(yesIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
+                selection = computation.Select(disciplineNames);
+            }
+            code = computation.CodeFor(selection);
+            outcome = computation.Compute(selection);
         }
         catch (Exception e) when (e is not CommandFailure)
         {
@@ -69,16 +95,27 @@ internal static class PlanCommand
         }
         // Warnings only once there is a plan: a catalogue the engine cannot read fails with its one line.
         WarnAbout(problems, error);
-        output.WriteLine(printing.AsJson ? ToJson(outcome, printing.Explain) : ToTable(outcome, printing.Explain));
+        if (catalogueChanged) error.WriteLine($"plan: note: {PlanCodeTexts.catalogue_changed}");
+        output.WriteLine(printing.AsJson ? ToJson(outcome, code, printing.Explain) : ToTable(outcome, code, printing.Explain));
+    }
+
+    /// <summary>Why the catalogue can give no plan at all: it has no course or no discipline; null when it can.</summary>
+    internal static string? NothingToPlan(SqliteConnection connection, PlanComputation computation)
+    {
+        if (new DatabaseCourses(connection).getAllCourses().Count == 0)
+            return "the catalogue has no courses (none with its COURSE_DETAILS row), so there is nothing to plan";
+        if (computation.Disciplines.Count == 0)
+            return "the catalogue has no disciplines (none with its DISCIPLINE_DETAILS row), so there is nothing to plan";
+        return null;
     }
 
     /// <summary>The selection as given: ids or names separated by commas, each trimmed; empty pieces are refused.</summary>
-    private static List<string> SelectionList(string? text)
+    internal static List<string> SelectionList(string optionName, string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return new List<string>();
         var pieces = text.Split(',').Select(p => p.Trim()).ToList();
         if (pieces.Exists(p => p.Length == 0))
-            throw new CommandFailure($"--disciplines expects ids or names separated by commas, not \"{text}\"");
+            throw new CommandFailure($"{optionName} expects ids or names separated by commas, not \"{text}\"");
         return pieces;
     }
 
@@ -90,7 +127,11 @@ internal static class PlanCommand
             error.WriteLine($"plan: warning: and {problems.Count - PROBLEMS_SHOWN} more problems (see the validate command)");
     }
 
-    internal static string ToJson(PlanOutcome outcome, bool explain = false)
+    internal static string ToJson(PlanOutcome outcome, PlanCode code, bool explain = false) =>
+        ToJsonObject(outcome, code, explain).ToJsonString(new JsonSerializerOptions { WriteIndented = false });
+
+    /// <summary>The plan's terms, its warning, its explanation when asked for, and its code.</summary>
+    internal static JsonObject ToJsonObject(PlanOutcome outcome, PlanCode code, bool explain = false)
     {
         var result = new JsonObject();
         foreach (string term in Terms)
@@ -103,10 +144,11 @@ internal static class PlanCommand
                 explained[course.getCourseCode()] = new JsonArray(lines.Select(l => (JsonNode?)JsonValue.Create(l)).ToArray());
             result["explain"] = explained;
         }
-        return result.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
+        result["code"] = code.ToString();
+        return result;
     }
 
-    private static string ToTable(PlanOutcome outcome, bool explain)
+    internal static string ToTable(PlanOutcome outcome, PlanCode code, bool explain)
     {
         var text = new StringBuilder();
         var headings = new Dictionary<string, string>
@@ -120,7 +162,8 @@ internal static class PlanCommand
             if (courses.Count == 0) text.AppendLine("  (none)");
             foreach (Course course in courses) text.AppendLine($"  {course.getCourseCode(),-10} {course.getCourseTitle()}");
         }
-        text.Append(outcome.Warning is null ? "Warning: none" : $"Warning: {outcome.Warning.Trim()}");
+        text.AppendLine(outcome.Warning is null ? "Warning: none" : $"Warning: {outcome.Warning.Trim()}");
+        text.Append(string.Format(CultureInfo.InvariantCulture, PlanCodeTexts.plan_code_line, code));
         if (explain)
         {
             text.AppendLine().AppendLine().Append("Why each course is where it is:");

@@ -14,12 +14,14 @@ namespace tavikplanner.cli;
 /// </summary>
 internal sealed class PlanComputation
 {
+    private readonly SqliteConnection connection;
     private readonly List<SchoolRequirement> answers;
     private readonly List<Discipline> catalogueDisciplines;
     private readonly PlanMaker planMaker = new(_ => { });
 
     public PlanComputation(SqliteConnection connection, IReadOnlyCollection<int> yesIds)
     {
+        this.connection = connection;
         var session = new StudentSession(new MemoryPreferences());
         session.setSchoolreqsResponses(yesIds.ToList());
 
@@ -34,36 +36,50 @@ internal sealed class PlanComputation
     /// <summary>The school questions in the order the school background dialog asks them.</summary>
     public IReadOnlyList<SchoolRequirement> Questions => answers;
 
-    /// <summary>
-    /// The catalogue's record for each id or name (short or full name, letter case ignored), in the
-    /// given order; what names no discipline is a failure.
-    /// </summary>
-    public List<Discipline> Select(IEnumerable<string> idsOrNames)
-    {
-        var selection = new List<Discipline>();
-        var unknownIds = new List<string>();
-        var unknownNames = new List<string>();
-        foreach (string text in idsOrNames)
-        {
-            bool isId = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id);
-            var discipline = isId
-                ? catalogueDisciplines.FirstOrDefault(d => d.getDisciplineId() == id)
-                : catalogueDisciplines.FirstOrDefault(d => string.Equals(d.getDisciplineName(), text, StringComparison.OrdinalIgnoreCase)
-                    || string.Equals(d.getFullDisciplineName(), text, StringComparison.OrdinalIgnoreCase));
-            if (discipline is not null) selection.Add(discipline);
-            else (isId ? unknownIds : unknownNames).Add(text);
-        }
-        var problems = new List<string>();
-        if (unknownIds.Count > 0) problems.Add($"the catalogue has no discipline with the id {string.Join(", ", unknownIds)}");
-        if (unknownNames.Count > 0)
-            problems.Add($"the catalogue has no discipline named {string.Join(", ", unknownNames.Select(n => $"\"{n}\""))} (the list command shows them)");
-        if (problems.Count > 0) throw new CommandFailure(string.Join("; ", problems));
-        return selection;
-    }
+    /// <summary>Picks disciplines by id, short name or full name (see <see cref="CatalogueChoice{T}"/>).</summary>
+    public CatalogueChoice<Discipline> DisciplineChoice =>
+        new("discipline", catalogueDisciplines, d => d.getDisciplineId(), d => [d.getDisciplineName(), d.getFullDisciplineName()]);
 
-    /// <summary>The catalogue's record for each id, in the given order; unknown ids are a failure.</summary>
+    /// <summary>Picks school questions by id.</summary>
+    public CatalogueChoice<SchoolRequirement> QuestionChoice => new("school question", answers, q => q.getSchoolRequirementId(), _ => []);
+
+    /// <summary>
+    /// The catalogue's record for each id or name, each once, in the given order; what names no
+    /// discipline, or more than one, is a failure.
+    /// </summary>
+    public List<Discipline> Select(IEnumerable<string> idsOrNames) => DisciplineChoice.Resolve(idsOrNames);
+
+    /// <summary>The catalogue's record for each id, each once, in the given order; unknown ids are a failure.</summary>
     public List<Discipline> Select(IEnumerable<int> disciplineIds) =>
         Select(disciplineIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>
+    /// The computation and the selection a plan code stands for, and whether the catalogue has
+    /// changed since the code was made. A code that is damaged or names a discipline or school
+    /// question the catalogue does not have is a failure, in the one sentence that says so.
+    /// </summary>
+    public static (PlanComputation Computation, List<Discipline> Selection, bool CatalogueChanged) Open(SqliteConnection connection, string codeText)
+    {
+        PlanCode code;
+        try
+        {
+            code = PlanCode.Parse(codeText);
+        }
+        catch (PlanCodeRefused refused)
+        {
+            throw new CommandFailure(refused.Message);
+        }
+        var computation = new PlanComputation(connection, code.YesQuestionIds.ToList());
+        var refusal = code.RefusalOn(computation.Disciplines.Select(d => d.getDisciplineId()),
+            computation.Questions.Select(q => q.getSchoolRequirementId()));
+        if (refusal is not null) throw new CommandFailure(refusal);
+        return (computation, computation.Select(code.DisciplineIds), code.MadeOnAnotherCatalogue(CatalogueStamp.Of(connection)));
+    }
+
+    /// <summary>The plan code of <paramref name="selection"/> with this computation's yes-answers.</summary>
+    public PlanCode CodeFor(IEnumerable<Discipline> selection) =>
+        new(selection.Select(d => d.getDisciplineId()),
+            answers.Where(a => a.getStudentResponse()).Select(a => a.getSchoolRequirementId()), CatalogueStamp.Of(connection));
 
     /// <summary>
     /// The plan for the selection, which is left sorted by id; <paramref name="explain"/> also records

@@ -1,32 +1,27 @@
 using System.CommandLine;
+using tavikplanner.app;
 
 namespace tavikplanner.cli;
 
-/// <summary>The program's commands: plan, list, validate and bench; without a command, the app itself.</summary>
+/// <summary>The program's commands (plan, compare, list, validate, bench and what else is registered); without a command, the app itself.</summary>
 public static class PlannerCommandLine
 {
-    /// <summary>The commands' names, as <see cref="Create"/> gives them.</summary>
-    public static readonly IReadOnlyList<string> CommandNames = ["plan", "list", "validate", "bench"];
-
-    private static readonly string[] HelpWords = ["-h", "--help", "-?", "/h", "/?", "--version"];
+    /// <summary>What a line the parser refuses exits with: nothing was run.</summary>
+    public const int USAGE_EXIT_CODE = 2;
 
     /// <summary>
-    /// Whether the words can only mean the app's window: no command and no request for help. The
-    /// window then opens while they are parsed; any other line is parsed first, as usual.
+    /// Parses the whole line before anything runs: a word that is no command, option or option's
+    /// value, and any value the parser refuses, is one line on the error output and
+    /// <see cref="USAGE_EXIT_CODE"/>, and no window opens. Otherwise runs the command, or the app.
     /// </summary>
-    public static bool IsWindowRun(string[] args) =>
-        !args.Any(a => CommandNames.Contains(a) || HelpWords.Contains(a, StringComparer.OrdinalIgnoreCase));
-
-    /// <summary>The window's options on a line <see cref="IsWindowRun"/> accepts; null, with the parser's messages printed, when it has errors.</summary>
-    public static WindowOptions? ParseWindowOptions(string[] args)
+    public static int Run(string[] args, Func<WindowOptions, int> runApp, InvocationConfiguration? configuration = null)
     {
-        WindowOptions? options = null;
-        int exitCode = Create(window =>
-        {
-            options = window;
-            return 0;
-        }).Parse(args).Invoke();
-        return exitCode == 0 ? options : null;
+        configuration ??= new InvocationConfiguration();
+        var parse = Create(runApp).Parse(args);
+        var problems = CommandLineProblems.Of(parse);
+        if (problems.Count == 0) return parse.Invoke(configuration);
+        foreach (string problem in problems) configuration.Error.WriteLine(problem);
+        return USAGE_EXIT_CODE;
     }
 
     public static RootCommand Create(Func<WindowOptions, int> runApp)
@@ -40,20 +35,35 @@ public static class PlannerCommandLine
             Description = "Seconds after start at which --screenshot is taken.",
             DefaultValueFactory = _ => 3,
         };
+        var open = new Option<string?>("--open")
+        {
+            Description = "Start on the plan of this plan code, such as TEP-4K7Q-9XZ2-M.",
+        };
         var root = new RootCommand("Tavik Engineering Planner")
         {
             PlanCommand.Create(),
+            CompareCommand.Create(),
             ListCommand.Create(),
             ValidateCommand.Create(),
             BenchCommand.Create(),
+            DiffCommand.Create(),
         };
         root.Options.Add(screenshot);
         root.Options.Add(after);
-        // Settings such as --DataFolder belong to the app, not to the parser.
-        root.TreatUnmatchedTokensAsErrors = false;
-        root.SetAction(parse => runApp(new WindowOptions(parse.GetValue(screenshot)?.FullName, parse.GetValue(after))));
+        root.Options.Add(open);
+        // The app reads its settings from the whole line itself (AppSettings); naming them here lets the parser refuse everything else.
+        foreach (string setting in SettingNames)
+            root.Options.Add(new Option<string>("--" + setting) { Description = $"The {setting} setting (see Settings in the README)." });
+        root.SetAction(parse => runApp(new WindowOptions(parse.GetValue(screenshot)?.FullName, parse.GetValue(after), parse.GetValue(open))));
+        // Words the parser cannot place are reported by CommandLineProblems, in words of this program.
+        foreach (var command in Commands(root)) command.TreatUnmatchedTokensAsErrors = false;
         return root;
     }
+
+    /// <summary>The settings the app binds from its configuration, which the command line may give as --Name value.</summary>
+    public static IEnumerable<string> SettingNames => typeof(AppOptions).GetProperties().Select(p => p.Name);
+
+    private static IEnumerable<Command> Commands(Command command) => [command, .. command.Subcommands.SelectMany(Commands)];
 
     /// <summary>The catalogue file option every command takes.</summary>
     internal static Option<FileInfo> CatalogueOption() => new("--catalogue")
@@ -64,4 +74,4 @@ public static class PlannerCommandLine
 }
 
 /// <summary>How the app's window was asked to run from the command line.</summary>
-public sealed record WindowOptions(string? ScreenshotPath, double ScreenshotAfterSeconds);
+public sealed record WindowOptions(string? ScreenshotPath, double ScreenshotAfterSeconds, string? OpenCode = null);

@@ -22,6 +22,11 @@ public sealed class AppManager : Component
     public DisciplineDialog? DisciplineDialog;
     public SchoolQuestionsDialog? SchoolQuestionsDialog;
     public CourseDialog? CourseDialog;
+    public OpenPlanCodeDialog? OpenPlanCodeDialog;
+    public CompareActivity? CompareScreen;
+
+    /// <summary>The plan code the app was started with: it starts on the planner, showing that plan.</summary>
+    public string? openAtStart;
     private DatabaseUtils? catalogue;
 
     /// <summary>The app's settings for this run, given where the app is put together.</summary>
@@ -45,10 +50,30 @@ public sealed class AppManager : Component
     }
 
     /// <summary>Hands out <paramref name="connection"/>, already open, as the catalogue: for tests' own catalogues.</summary>
-    internal void UseCatalogue(SqliteConnection? connection) => catalogue = DatabaseUtils.OverConnection(connection);
+    internal void UseCatalogue(SqliteConnection? connection)
+    {
+        catalogue = DatabaseUtils.OverConnection(connection);
+        if (connection is not null) ReadableRows.ReportTo(connection, Services.Log);
+    }
 
     /// <summary>The shared catalogue connection; absent while the first-start copy runs.</summary>
     public SqliteConnection? sqlLiteDb => db.myDataBase;
+
+    /// <summary>
+    /// Raised in the frame in which a synchronisation run's last table step ended, after its
+    /// status is recorded: whether it reached the service and which tables it changed.
+    /// </summary>
+    public event Action<SyncOutcome>? SynchronisationEnded;
+
+    /// <summary>The catalogue's version (<see cref="CatalogueVersion"/>); empty while the first-start copy runs.</summary>
+    public string CatalogueVersionText => CatalogueVersion.Of(sqlLiteDb);
+
+    /// <summary>Records a run's end and tells whoever listens.</summary>
+    internal void EndSynchronisation(SyncOutcome outcome)
+    {
+        new SyncStatus(Services.Preferences).Record(outcome, Services.Clock.GetUtcNow());
+        SynchronisationEnded?.Invoke(outcome);
+    }
 
     /// <summary>Start-up: runs when the scene is loaded, before any screen controller starts.</summary>
     protected override void Awake()
@@ -57,12 +82,13 @@ public sealed class AppManager : Component
                  {
                      MessageListScreen?.Node, MessageContentScreen?.Node, FAQScreen?.Node, CoursePlannerScreen?.Node,
                      TutorialScreen?.Node, StartScreen?.Node, DisciplineDialog?.Node, SchoolQuestionsDialog?.Node,
-                     CourseDialog?.Node,
+                     CourseDialog?.Node, OpenPlanCodeDialog?.Node, CompareScreen?.Node,
                  })
         {
             root?.SetActive(false);
         }
-        if (StartScreen is not null) SetActiveScreen(StartScreen.Node);
+        var first = openAtStart is not null ? CoursePlannerScreen?.Node : StartScreen?.Node;
+        if (first is not null) SetActiveScreen(first);
     }
 
     // A frame is drawn after its routines have run: the catalogue waits for the frame after the

@@ -5,7 +5,9 @@ using tavikplanner.controller;
 
 /// <summary>
 /// The course's title in a small box above a course slot that the mouse rests on for half a second.
-/// Only a hovering mouse shows it: a finger, a tap or a hold never does, and a press hides it.
+/// Only a hovering mouse shows it: a finger, a tap or a hold never does, and a press hides it. A
+/// long title wraps inside the window's width, up to <see cref="MAX_LINES"/> lines, the last cut
+/// with an ellipsis; the box stays inside the window.
 /// </summary>
 public sealed class CourseTooltip : Component
 {
@@ -14,6 +16,7 @@ public sealed class CourseTooltip : Component
     /// <summary>Room around the text inside the box, and between the box and the slot.</summary>
     public const float PADDING = 24f;
     public const float OFFSET = 12f;
+    public const int MAX_LINES = 4;
 
     public CoursePlannerActivity? planner;
     /// <summary>The box, a child of this component's node, holding the background and the label.</summary>
@@ -54,15 +57,20 @@ public sealed class CourseTooltip : Component
         if (box is null || label is null || background is null) return;
         var parent = Node;
         label.Text = title;
-        float width = Math.Min(label.TextWidth + 2 * PADDING, parent.Transform.Width - 2 * OFFSET);
-        float height = label.LineHeight + PADDING;
+        // Wrapped at the widest the window allows, then the box narrows to the lines.
+        float widest = parent.Transform.Width - 2 * OFFSET - 2 * PADDING;
+        label.Node.Transform.LocalRect = new Rect(PADDING, PADDING / 2, widest, label.Node.Transform.Height);
+        float textWidth = Math.Min(label.TextWidth, widest);
+        float width = textWidth + 2 * PADDING;
+        float height = label.TextHeight + PADDING;
         var tile = parent.Transform.ToLocal(slot.Node.Transform.WorldRect);
         float x = Math.Clamp(tile.CenterX - width / 2, OFFSET, parent.Transform.Width - width - OFFSET);
         float y = tile.Top - height - OFFSET;
-        if (y < OFFSET) y = tile.Bottom + OFFSET;
+        if (y < OFFSET) y = Math.Min(tile.Bottom + OFFSET, parent.Transform.Height - height - OFFSET);
         box.Transform.LocalRect = new Rect(x, y, width, height);
         background.Node.Transform.LocalRect = new Rect(0, 0, width, height);
-        label.Node.Transform.LocalRect = new Rect(0, 0, width, height);
+        // As wide as it was wrapped at, centred on the box: its lines stay the ones measured.
+        label.Node.Transform.LocalRect = new Rect(PADDING - (widest - textWidth) / 2, PADDING / 2, widest, label.TextHeight);
         box.SetActive(true);
         ShownFor = slot;
     }

@@ -14,7 +14,7 @@ public static class EmailSender
     public const int MAX_LINK_LENGTH = 1800;
 
     /// <summary>Opens the mail program with the message, shortened if its link would be too long.</summary>
-    public static EmailDelivery SendEmail(string emailAddress, string subject, string body) =>
+    public static Task<EmailDelivery> SendEmail(string emailAddress, string subject, string body) =>
         SendEmail(Platform.Services, emailAddress, subject, body, []);
 
     /// <summary>
@@ -22,12 +22,15 @@ public static class EmailSender
     /// to the clipboard and the message carries the first of <paramref name="shorterBodies"/> (the same
     /// results, shortened step by step) whose link fits, with a last line saying where the rest is
     /// (or, without a clipboard, that something was left out); when none fits, the shortest, cut at a
-    /// line break.
+    /// line break. The clipboard is written on the caller's thread, before the mail program starts; the
+    /// result comes once the desktop has said whether a mail program took the link.
     /// </summary>
-    public static EmailDelivery SendEmail(PlatformServices services, string emailAddress, string subject, string body, IEnumerable<string> shorterBodies)
+    public static async Task<EmailDelivery> SendEmail(PlatformServices services, string emailAddress, string subject, string body,
+        IEnumerable<string> shorterBodies)
     {
         string link = MailtoLink(emailAddress, subject, body);
-        if (link.Length <= MAX_LINK_LENGTH) return services.Links.Open(link) ? EmailDelivery.Whole : EmailDelivery.NoMailProgram;
+        if (link.Length <= MAX_LINK_LENGTH)
+            return await services.Links.Open(link).ConfigureAwait(false) ? EmailDelivery.Whole : EmailDelivery.NoMailProgram;
 
         // The clipboard first: the mail program may take the focus as soon as it starts.
         bool onClipboard = services.Clipboard?.SetText(body) == true;
@@ -47,7 +50,8 @@ public static class EmailSender
             string lastLine = onClipboard ? Strings.email_on_clipboard_line : Strings.email_cut_off_line;
             fitting = MailtoBodyCut.Fit(shortest, lastLine, MAX_LINK_LENGTH - MailtoLink(emailAddress, subject, lastLine).Length);
         }
-        if (!services.Links.Open(MailtoLink(emailAddress, subject, fitting!))) return EmailDelivery.NoMailProgram;
+        if (!await services.Links.Open(MailtoLink(emailAddress, subject, fitting!)).ConfigureAwait(false))
+            return onClipboard ? EmailDelivery.NoMailProgramFullOnClipboard : EmailDelivery.NoMailProgram;
         if (onClipboard) return EmailDelivery.ShortenedFullOnClipboard;
         return cut ? EmailDelivery.Cut : EmailDelivery.Shortened;
     }
@@ -66,8 +70,10 @@ public static class EmailSender
 /// <summary>How an e-mail reached the mail program.</summary>
 public enum EmailDelivery
 {
-    /// <summary>No mail program could be started.</summary>
+    /// <summary>No mail program could be started, or it did not take the link.</summary>
     NoMailProgram,
+    /// <summary>No mail program took the link; the whole body is on the clipboard.</summary>
+    NoMailProgramFullOnClipboard,
     /// <summary>The whole body is in the message.</summary>
     Whole,
     /// <summary>The message holds the beginning of the body; the whole body is on the clipboard.</summary>

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
 using tavikplanner.model;
+using tavikplanner.Resources;
 using tavikplanner.scene;
 
 /// <summary>One row of the message list: the shortened title, the date and the unread marker.</summary>
@@ -25,6 +27,10 @@ public sealed class MessageListEntry : Component
         ui.setCustomFont(tvDateReceived, 1);
         ui.setCustomFont(tvTitle, myMessage.isRead() ? 1 : 3);
         imageViewUnread?.Node.SetActive(!myMessage.isRead());
+        // A reader hears the whole title, which the row shortens, and whether it is unread, which the row only shows.
+        if (Node.GetComponent<AccessibleInfo>() is { } info)
+            info.Name = string.Format(CultureInfo.InvariantCulture, myMessage.isRead() ? Strings.message_row : Strings.message_row_unread,
+                myMessage.getTitle(), myMessage.getDateSent());
     }
 
     /// <summary>The title as the list shows it; characters are counted as the reader sees them.</summary>

@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -34,7 +35,13 @@ public sealed class SchoolQuestion : Component
     {
         // The toggle's touch area may be larger than its picture, on the picture's object or below it.
         toggleTouch = Toggle?.Node.GetComponentInChildren<TouchArea>();
-        if (toggleTouch is not null) toggleTouch.Tapped += OnToggleTapped;
+        if (toggleTouch is null) return;
+        toggleTouch.Tapped += OnToggleTapped;
+        // A reader hears the row as one check box: the question, checked when the answer is Yes.
+        var info = toggleTouch.Node.GetComponent<AccessibleInfo>() ?? toggleTouch.Node.AddComponent(new AccessibleInfo());
+        info.Role = AccessibleRole.CheckBox;
+        info.LabelledBy = questionLabel;
+        info.Checked = () => isYes;
     }
 
     private void OnToggleTapped(Node _) => setQuestionValue(!isYes);

@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
 using tavikplanner.model;
@@ -37,6 +38,7 @@ public sealed partial class CoursePlannerActivity
             {
                 if (slot.GetComponent<CourseButton>() is not { } button) continue;
                 emptySlot(button);
+                if (slot.GetComponent<AccessibleInfo>() is { } info) info.NameSource = () => slotName(button);
                 buttonOverflowCourse.Add(button);
             }
         }

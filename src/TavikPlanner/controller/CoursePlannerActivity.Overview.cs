@@ -69,6 +69,15 @@ public sealed partial class CoursePlannerActivity
         return shown;
     }
 
+    /// <summary>What a reader calls a slot: the course's code and title, or the elective and what to choose.</summary>
+    public string slotName(CourseButton button)
+    {
+        if (courses.TryGetValue(button, out var course)) return $"{course.courseCode} {course.courseTitle}";
+        if (electives.ContainsKey(button))
+            return electiveDesc.Length > 0 ? $"{Strings.elective}: {electiveDesc}" : Strings.elective;
+        return button.label?.Text ?? "";
+    }
+
     public void makeElectiveButton(CourseButton button)
     {
         setCaption(button, Strings.elective);
@@ -110,6 +119,8 @@ public sealed partial class CoursePlannerActivity
     public void clearCoursesSelected()
     {
         planExplanation = null;
+        planCatalogueVersion = "";
+        hidePlanChanges();
         studentName = new StudentSession(Services.Preferences).getStudentName();
         deleteAllRows();
         containerFinePrint?.SetActive(false);
@@ -131,13 +142,16 @@ public sealed partial class CoursePlannerActivity
         }
         deleteAllRows();
         containerExtraMessage?.SetActive(false);
+        hidePlanChanges();
         UpdateSemesterOverviewTable();
     }
 
     public void showCourseDescription(Course course)
     {
         var dialog = Manager.CourseDialog!;
-        dialog.Init(this, course.courseCode + " - " + course.courseTitle, course.courseDescription, planExplanation?.LinesFor(course));
+        var lines = planExplanation?.LinesFor(course) ?? new List<string>();
+        if (changeLineFor(course) is { } changed) lines.Insert(0, changed);
+        dialog.Init(this, course.courseCode + " - " + course.courseTitle, course.courseDescription, lines);
         dialog.showDialog();
     }
 

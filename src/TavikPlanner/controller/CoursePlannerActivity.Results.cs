@@ -1,5 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using System.Text;
+using Tavik.Platform.Services;
+using Tavik.Platform.Steps;
 using tavikplanner.Resources;
 using tavikplanner.app;
 using tavikplanner.model;
@@ -22,19 +25,39 @@ public sealed partial class CoursePlannerActivity
 
     public void sendEmail(string emailToSend, string body, string title) => sendEmail(emailToSend, body, title, []);
 
-    /// <summary>Sends <paramref name="body"/>, or the first of <paramref name="shorterBodies"/> that fits into the link.</summary>
+    /// <summary>The e-mail being handed to the mail program, until the desktop says whether it took it.</summary>
+    public Task<EmailDelivery>? emailSending;
+
+    /// <summary>
+    /// Sends <paramref name="body"/>, or the first of <paramref name="shorterBodies"/> that fits into the
+    /// link, and tells with a toast how it went once the mail program has taken it, or not. A tap while
+    /// an e-mail is still being handed over starts no second one.
+    /// </summary>
     public void sendEmail(string emailToSend, string body, string title, IEnumerable<string> shorterBodies)
     {
+        if (emailSending is { IsCompleted: false }) return;
         string subject = addNameTostring(title, Strings.your_course_planner_substr);
-        string? toastText = EmailSender.SendEmail(Services, emailToSend, subject, body, shorterBodies) switch
+        var sending = EmailSender.SendEmail(Services, emailToSend, subject, body, shorterBodies);
+        emailSending = sending;
+        StartStep(reportEmailSent(sending));
+    }
+
+    private IEnumerator reportEmailSent(Task<EmailDelivery> sending)
+    {
+        yield return Wait.For(sending);
+        if (!sending.IsCompletedSuccessfully) Services.Log.Error($"The e-mail could not be handed to a mail program: {sending.Exception!.GetBaseException().Message}");
+        var delivery = sending.IsCompletedSuccessfully ? sending.CompletedResult() : EmailDelivery.NoMailProgram;
+        string? toastText = delivery switch
         {
             EmailDelivery.NoMailProgram => NO_EMAIL_CLIENTS_TOAST,
+            EmailDelivery.NoMailProgramFullOnClipboard => NO_EMAIL_CLIENTS_TOAST + " " + Strings.full_results_on_clipboard_without_mail,
             EmailDelivery.ShortenedFullOnClipboard => Strings.full_results_on_clipboard,
             EmailDelivery.Shortened => Strings.results_shortened,
             EmailDelivery.Cut => Strings.results_cut,
             _ => null,
         };
-        if (toastText is not null) ToastMakeText(toastText, 4);
+        // Two sentences take longer to read.
+        if (toastText is not null) ToastMakeText(toastText, delivery == EmailDelivery.NoMailProgramFullOnClipboard ? 6 : 4);
     }
 
     public string generateEmailToSelf() => generateEmailToSelf(EmailBrevity.Whole);
@@ -50,10 +73,12 @@ public sealed partial class CoursePlannerActivity
         AppendAnswers(text, addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr), brevity);
         text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
+        text.Append(planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
         if (OverviewShowsACourse())
             text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
         text.Append(NEW_LINE);
         text.Append(SemesterOverview(brevity));
+        AppendCatalogue(text);
         if (explained)
         {
             text.Append(NEW_LINE);
@@ -97,6 +122,7 @@ public sealed partial class CoursePlannerActivity
         AppendAnswers(text, Strings.my_ncea_background, brevity);
         text.Append(Strings.i_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
+        text.Append(planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
         if (OverviewShowsACourse()) text.Append(Strings.my_semester_overview_engr).Append(NEW_LINE);
         text.Append(NEW_LINE);
         text.Append(SemesterOverview(brevity));
@@ -105,9 +131,16 @@ public sealed partial class CoursePlannerActivity
             text.Append(NEW_LINE);
             AppendOverflow(text, brevity);
         }
+        AppendCatalogue(text);
         text.Append(NEW_LINE).Append(Strings.thank_you);
         if (!string.IsNullOrEmpty(studentName)) text.Append(NEW_LINE).Append(studentName);
         return text.ToString();
+    }
+
+    /// <summary>The line naming the catalogue the plan came from, after the plan; nothing before a plan.</summary>
+    private void AppendCatalogue(StringBuilder text)
+    {
+        if (catalogueLine() is { } line) text.Append(line).Append(NEW_LINE);
     }
 
     /// <summary>Every form of an e-mail shorter than the whole one, shortest last; made only as far as asked for.</summary>

@@ -25,6 +25,8 @@ public sealed partial class CoursePlannerActivity
     public Node? pictureHeading;
     public Label? pictureHeadingTitle;
     public Label? pictureHeadingDisciplines;
+    public Label? pictureHeadingCode;
+    public Label? pictureHeadingCatalogue;
 
     /// <summary>The files being written by the last "Save results", until they are; tests wait for it.</summary>
     public Task? savingResults;
@@ -56,15 +58,18 @@ public sealed partial class CoursePlannerActivity
     }
 
     /// <summary>
-    /// The results as a document: a title line with the name, the date and the time, then the
-    /// disciplines, the school answers, the terms, every overflow course, the notes on the plan and
+    /// The results as a document: a title line with the name, the date and the time, the catalogue
+    /// the plan came from, then the disciplines, the school answers, the terms, every overflow course, the notes on the plan and
     /// the fine print.
     /// </summary>
     public string generateResultsDocument(DateTime time)
     {
-        var text = new StringBuilder(resultsTitle(time)).Append(NEW_LINE).Append(NEW_LINE);
+        var text = new StringBuilder(resultsTitle(time)).Append(NEW_LINE);
+        if (catalogueLine() is { } catalogue) text.Append(catalogue).Append(NEW_LINE);
+        text.Append(NEW_LINE);
         text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
+        text.Append(planCodeLine()).Append(NEW_LINE).Append(NEW_LINE);
         text.Append(addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr)).Append(NEW_LINE);
         text.Append(getstringNCEAResponses()).Append(NEW_LINE);
         text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
@@ -85,6 +90,10 @@ public sealed partial class CoursePlannerActivity
     private string resultsTitle(DateTime time) =>
         addNameTostring(Strings.your_course_planner, Strings.your_course_planner_substr) + ", "
         + time.ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+
+    /// <summary>"Catalogue a1b2c3d4": the version of the catalogue the shown plan was made from; null before a plan.</summary>
+    private string? catalogueLine() =>
+        planCatalogueVersion.Length > 0 ? string.Format(CultureInfo.InvariantCulture, Strings.catalogue_version, planCatalogueVersion) : null;
 
     /// <summary>The overview panel with its heading above it, the part scrolled out of view included.</summary>
     private RasterImage captureOverview(DateTime time)
@@ -107,11 +116,19 @@ public sealed partial class CoursePlannerActivity
     /// <summary>Fills the heading and stands it right above the panel's background, its lines as tall as their text.</summary>
     private void showPictureHeading(DateTime time)
     {
-        if (pictureHeading is null || pictureHeadingTitle is null || pictureHeadingDisciplines is null) return;
+        if (pictureHeading is null || pictureHeadingTitle is null || pictureHeadingDisciplines is null || pictureHeadingCode is null) return;
         pictureHeadingTitle.Text = resultsTitle(time);
         pictureHeadingDisciplines.Text = string.Join(", ", planState.getChosenDisciplines().Select(d => d.fullDisciplineName));
+        pictureHeadingCode.Text = planCodeLine();
+        var lines = new List<Label> { pictureHeadingTitle, pictureHeadingDisciplines, pictureHeadingCode };
+        if (pictureHeadingCatalogue is not null)
+        {
+            pictureHeadingCatalogue.Text = catalogueLine() ?? "";
+            pictureHeadingCatalogue.Node.SetActive(pictureHeadingCatalogue.Text.Length > 0);
+            if (pictureHeadingCatalogue.Text.Length > 0) lines.Add(pictureHeadingCatalogue);
+        }
         float y = 0f;
-        foreach (var line in new[] { pictureHeadingTitle, pictureHeadingDisciplines })
+        foreach (var line in lines)
         {
             var rect = line.Node.Transform.LocalRect;
             line.Node.Transform.LocalRect = rect with { Y = y, Height = line.TextHeight };

@@ -41,6 +41,9 @@ public sealed partial class CoursePlannerActivity : Component
     public Button? PopupSchoolBackground;
     public Button? PopupFAQ;
     public Button? PopupSaveResults;
+    public Button? PopupCompare;
+    public Button? PopupOpenCode;
+    public Button? PopupAbout;
     public ScrollView? scrollView;
     public Table? scrollViewTable;
     public List<DisciplineButton> disciplineButtons = new();
@@ -77,6 +80,12 @@ public sealed partial class CoursePlannerActivity : Component
     public Label? labelContact;
     public Node? tvBadgeMessages;
     public Label? tvBadgeMessagesLabel;
+
+    /// <summary>The messages button as a reader names it: with the unread count while the badge shows one.</summary>
+    public string messagesButtonName() =>
+        tvBadgeMessages is { ActiveSelf: true } && tvBadgeMessagesLabel is { Text.Length: > 0 } count
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.messages_unread, Strings.messages, count.Text)
+            : Strings.messages;
     public Label? toast;
     /// <summary>The planner engine, made anew by every loading of the screen's data.</summary>
     public DatabaseDiscipline? dbDiscipline => planMaker.engine;
@@ -100,6 +109,11 @@ public sealed partial class CoursePlannerActivity : Component
 
     private AppManager Manager => AppManager.Of(this);
 
+    private const int LOCKED_TOAST_SECONDS = 5;
+
+    /// <summary>Whether the last loading met a catalogue locked by another program.</summary>
+    private bool catalogueLocked;
+
     protected override void OnActivate()
     {
         if (activatedOnce) reload();
@@ -114,12 +128,14 @@ public sealed partial class CoursePlannerActivity : Component
         getSessionData();
         setUpUI();
         setButtonListeners();
+        listenToSynchronisations();
         startCatalogueSync();
         loadDataFromDB();
         populateEngrDisciplines();
         openSchoolQuestionsDialog();
         deleteCourses();
         preSelectFromSession();
+        openCodeOfTheCommandLine();
     }
 
     /// <summary>Every later show: start over from the session and the catalogue as they are now.</summary>
@@ -149,16 +165,18 @@ public sealed partial class CoursePlannerActivity : Component
     }
 
     /// <summary>
-    /// Closes the open menu, else the first open dialog in the order school background (as its
-    /// Cancel does), discipline, course; with none open, goes back to the tutorial. Exactly one of these per press.
+    /// Closes the open menu, else the first open dialog in the order plan code, school background
+    /// (as its Cancel does), discipline, course, then the comparison; with none open, goes back to the tutorial. Exactly one of these per press.
     /// </summary>
     public void BackButtonClicked()
     {
         var manager = Manager;
         if (Popup is { ActiveSelf: true }) closeMenu();
+        else if (manager.OpenPlanCodeDialog is { } openCode && openCode.IsOpen) openCode.hideDialog();
         else if (manager.SchoolQuestionsDialog is { } school && school.IsOpen) school.onNegativeClick();
         else if (manager.DisciplineDialog is { } discipline && discipline.IsOpen) discipline.hideDialog();
         else if (manager.CourseDialog is { } course && course.IsOpen) course.hideDialog();
+        else if (manager.CompareScreen is { } compare && compare.IsOpen) compare.close();
         else manager.SetActiveScreen(manager.TutorialScreen!.Node);
     }
 
@@ -202,9 +220,12 @@ public sealed partial class CoursePlannerActivity : Component
         if (PopupSchoolBackground is not null) PopupSchoolBackground.Tapped += _ => openSchoolQuestionsDialog();
         if (PopupFAQ is not null) PopupFAQ.Tapped += _ => Manager.SetActiveScreen(Manager.FAQScreen!.Node);
         // Choosing any entry closes the menu, whatever the entry then does.
-        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults })
+        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults, PopupAbout, PopupCompare, PopupOpenCode })
             if (entry is not null) entry.Tapped += _ => closeMenu();
         if (PopupSaveResults is not null) PopupSaveResults.Tapped += _ => saveResults();
+        if (PopupAbout is not null) PopupAbout.Tapped += _ => showAbout();
+        if (PopupCompare is not null) PopupCompare.Tapped += _ => openComparison();
+        if (PopupOpenCode is not null) PopupOpenCode.Tapped += _ => askForPlanCode();
     }
 
     /// <summary>
@@ -219,11 +240,25 @@ public sealed partial class CoursePlannerActivity : Component
 
     private void closeMenu() => Popup?.SetActive(false);
 
+    /// <summary>The About text in the course dialog: the app, the catalogue's version and when it was brought up to date.</summary>
+    public void showAbout()
+    {
+        var dialog = Manager.CourseDialog!;
+        dialog.Init(this, Strings.about, AboutText.For(Services, Manager.sqlLiteDb));
+        dialog.showDialog();
+    }
+
     /// <summary>Starts bringing the catalogue up to date; what it changes shows on the next visit.</summary>
     private void startCatalogueSync() => new DatabaseServerSync(Manager).syncDbWithServer();
 
+    /// <summary>Opens the school background dialog; while a lock kept its questions out, says so instead of showing it empty.</summary>
     private void openSchoolQuestionsDialog()
     {
+        if (catalogueLocked && schoolRequirements.Count == 0)
+        {
+            ToastMakeText(Strings.catalogue_locked, LOCKED_TOAST_SECONDS);
+            return;
+        }
         var dialog = Manager.SchoolQuestionsDialog;
         if (dialog is null) return;
         dialog.init(schoolRequirements, this);
@@ -237,6 +272,7 @@ public sealed partial class CoursePlannerActivity : Component
     /// </summary>
     public void loadDataFromDB()
     {
+        catalogueLocked = false;
         try
         {
             schoolRequirements.AddRange(new DatabaseSchoolReq(Manager.sqlLiteDb).getSchoolReqs());
@@ -262,6 +298,7 @@ public sealed partial class CoursePlannerActivity : Component
         }
         catch (Microsoft.Data.Sqlite.SqliteException e) when (CatalogueConnection.IsLocked(e))
         {
+            catalogueLocked = true;
             Services.Log.Warning("The planner could not read the catalogue: it is locked by another program. It is read again when the planner is shown next.");
         }
         catch (Exception e)

@@ -1,5 +1,8 @@
 using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
+using tavikplanner.db;
 using tavikplanner.model;
+using tavikplanner.Resources;
 
 namespace tavikplanner.controller;
 
@@ -13,15 +16,26 @@ public sealed partial class CoursePlannerActivity
     /// <summary>A hold shorter than this shows no progress, so that a quick tap does not flicker.</summary>
     private const float HOLD_FEEDBACK_DELAY = 0.1f;
 
-    /// <summary>Press and release of the discipline, course and elective buttons. A release that is not the end of a long press is a tap.</summary>
+    /// <summary>
+    /// Press and release of the discipline, course and elective buttons, timed by when they happened.
+    /// A release that is not the end of a long press is a tap; a release at least
+    /// <see cref="longPressDuration"/> after its press ends a hold even when no frame ran in between
+    /// (the window sleeps while nothing moves).
+    /// </summary>
     public void onLongPress(Node widget, bool isPressed)
     {
+        double at = Scene!.Input.EventTime;
         if (isPressed)
         {
-            longPressTimes[widget] = Scene!.RealTime;
+            longPressTimes[widget] = at;
             return;
         }
-        if (!longPressTimes.Remove(widget)) return;
+        if (!longPressTimes.Remove(widget, out double pressedAt)) return;
+        if (at - pressedAt >= longPressDuration)
+        {
+            endHold(widget);
+            return;
+        }
         widget.GetComponent<DisciplineButton>()?.showHoldProgress(null);
         onClick(widget);
     }
@@ -43,17 +57,22 @@ public sealed partial class CoursePlannerActivity
         foreach (var (widget, pressedAt) in longPressTimes.ToList())
         {
             double held = now - pressedAt;
-            var disciplineButton = widget.GetComponent<DisciplineButton>();
             if (held < longPressDuration)
             {
-                disciplineButton?.showHoldProgress(held >= HOLD_FEEDBACK_DELAY ? (float)(held / longPressDuration) : null);
+                widget.GetComponent<DisciplineButton>()?.showHoldProgress(held >= HOLD_FEEDBACK_DELAY ? (float)(held / longPressDuration) : null);
                 continue;
             }
             longPressTimes.Remove(widget);
-            if (disciplineButton is null) continue;
-            disciplineButton.showHoldProgress(null);
-            toggleDiscipline(disciplineButton);
+            endHold(widget);
         }
+    }
+
+    /// <summary>A completed hold: a discipline button toggles its discipline; any other button does nothing.</summary>
+    private void endHold(Node widget)
+    {
+        if (widget.GetComponent<DisciplineButton>() is not { } disciplineButton) return;
+        disciplineButton.showHoldProgress(null);
+        toggleDiscipline(disciplineButton);
     }
 
     /// <summary>Forgets every press, so that no later release or hold acts on it.</summary>
@@ -63,7 +82,7 @@ public sealed partial class CoursePlannerActivity
         longPressTimes.Clear();
     }
 
-    private void toggleDiscipline(DisciplineButton button)
+    public void toggleDiscipline(DisciplineButton button)
     {
         var picture = button.texture;
         if (picture is null) return;
@@ -133,15 +152,34 @@ public sealed partial class CoursePlannerActivity
     /// <summary>
     /// The screen's one plan computation: empties the overview, has the plan maker compute the plan
     /// of the selection with the given answers and shows it with its warning, all before returning.
+    /// A catalogue the engine cannot plan from is one error line and one sentence in the warning's place.
     /// </summary>
     public void getAllCoursesRequired(List<SchoolRequirement> updatedTest)
     {
         clearCoursesSelected();
+        PlanOutcome? made;
+        try
+        {
+            made = planMaker.Make(disciplinesSelected, updatedTest, studentName);
+        }
+        catch (Exception e)
+        {
+            Services.Log.Error($"The plan could not be computed: {CatalogueConnection.LockWarning(e) ?? e.GetType().Name + ": " + LogText.OneLine(e.Message)}");
+            showPlanNotComputed();
+            return;
+        }
         // Nothing selected, or no catalogue connection yet (the first-start copy is still running): no plan to show.
-        if (planMaker.Make(disciplinesSelected, updatedTest, studentName) is not { } outcome) return;
+        if (made is not { } outcome)
+        {
+            // An empty selection is a selection too: choosing the same disciplines again starts afresh.
+            if (disciplinesSelected.Count == 0) rememberShownPlan(null, updatedTest);
+            return;
+        }
+        planCatalogueVersion = CatalogueVersion.Of(Manager.sqlLiteDb);
         planExplanation = outcome.Explanation;
         if (outcome.Warning is not null && tvExtraMessage is not null) tvExtraMessage.Text = outcome.Warning;
         selectCourseBasedonDiscipline(outcome.Plan);
+        rememberShownPlan(outcome.Plan, updatedTest);
     }
 
     /// <summary>Brings back the stored selection with its highlights and its plan.</summary>
@@ -199,7 +237,17 @@ public sealed partial class CoursePlannerActivity
         }
     }
 
+    /// <summary>The working answers of the school background dialog, as the next plan uses them.</summary>
+    public List<SchoolRequirement> workingAnswers() => currentAnswers();
+
     /// <summary>The working answers of the school background dialog.</summary>
     private List<SchoolRequirement> currentAnswers() =>
         Manager.SchoolQuestionsDialog?.getUpdatedSchoolRequirements() ?? schoolRequirements;
+
+    private void showPlanNotComputed()
+    {
+        if (tvExtraMessage is not null) tvExtraMessage.Text = Strings.plan_not_computed;
+        containerExtraMessage?.SetActive(true);
+        UpdateSemesterOverviewTable();
+    }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
@@ -168,6 +170,10 @@ public sealed class TutorialActivity : Component
         dot.SetActive(true);
         dot.Transform.Depth = backgroundTexture!.Node.Transform.Depth + 1;
         dot.GetComponent<TouchArea>()!.Tapped += indicatorClicked;
+        dot.AddComponent(new AccessibleInfo
+        {
+            Name = string.Format(CultureInfo.InvariantCulture, Strings.tutorial_page_of, indicator_dots.Count + 1, tutorialPages.Length),
+        });
 
         indicator_dots.Add(dot);
         tutorial_pages.Add(page);

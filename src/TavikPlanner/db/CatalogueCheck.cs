@@ -1,6 +1,6 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
+using Tavik.Files;
 using Tavik.Platform.Services;
 using tavikplanner.cli;
 
@@ -10,8 +10,10 @@ namespace tavikplanner.db;
 /// Checks the catalogue file the first time a run opens it: SQLite's quick check, and the tables
 /// and columns the app reads. A file that fails is moved aside under its name with
 /// ".broken-&lt;date-time&gt;" appended (with any journal beside it), so that the
-/// packaged copy can be copied in again as on a first start; one warning says so. A file that
-/// cannot be checked now (locked by another program, unreadable) is kept and opened as it is.
+/// packaged copy can be copied in again as on a first start; one warning says so. So is anything
+/// at the path that is not a regular file (a symbolic link, even a dangling one, a FIFO):
+/// the catalogue is written in place, and nothing is written through a link. A file that cannot be
+/// checked now (locked by another program, unreadable) is kept and opened as it is.
 /// </summary>
 public static class CatalogueCheck
 {
@@ -32,6 +34,7 @@ public static class CatalogueCheck
         {
             if (!settled.Add(full)) return true;
         }
+        if (NotARegularFile(full) is { } kind) return SetAside(full, $"is not a regular file ({kind})", services);
         string? damage;
         try
         {
@@ -48,13 +51,29 @@ public static class CatalogueCheck
             return true;
         }
         if (damage is null) return true;
-        return SetAside(full, damage, services);
+        return SetAside(full, $"is damaged ({damage})", services);
     }
 
     /// <summary>Records that the file at <paramref name="path"/> was just written from the packaged copy.</summary>
     public static void Trust(string path)
     {
         lock (settled) settled.Add(Path.GetFullPath(path));
+    }
+
+    /// <summary>Why the entry at <paramref name="path"/> is no catalogue file, looked at without following a link or waiting; null for a regular file.</summary>
+    private static string? NotARegularFile(string path)
+    {
+        var entry = RegularFile.Entry(path);
+        if (entry?.LinkTarget is not null) return "a symbolic link";
+        try
+        {
+            using var stream = RegularFile.OpenRead(path);
+            return stream is not null && !stream.CanSeek ? "a FIFO or a device" : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static string? Damage(string path)
@@ -75,24 +94,23 @@ public static class CatalogueCheck
         };
     }
 
-    private static bool SetAside(string path, string damage, PlatformServices services)
+    /// <summary>Moves the file aside; <paramref name="problem"/> completes "The catalogue … ", such as "is damaged (quick check: …)".</summary>
+    private static bool SetAside(string path, string problem, PlatformServices services)
     {
-        string stamp = services.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = path + ".broken-" + stamp;
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.broken-{stamp}-{n}";
+        string aside;
         try
         {
-            File.Move(path, aside);
+            aside = FileAside.Move(path, services.Clock.GetLocalNow());
             // A journal left beside would be played into the fresh copy.
             foreach (string suffix in CompanionSuffixes)
                 if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            services.Log.Warning($"The catalogue {path} is damaged ({damage}) but could not be moved aside ({e.Message}); it is opened as it is.");
+            services.Log.Warning($"The catalogue {path} {problem} but could not be moved aside ({e.Message}); it is opened as it is.");
             return File.Exists(path);
         }
-        services.Log.Warning($"The catalogue {path} is damaged ({damage}); it was moved aside as {Path.GetFileName(aside)} and the packaged copy is copied in again.");
+        services.Log.Warning($"The catalogue {path} {problem}; it was moved aside as {Path.GetFileName(aside)} and the packaged copy is copied in again.");
         return false;
     }
 }

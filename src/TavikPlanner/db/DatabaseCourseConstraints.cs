@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using tavikplanner.model;
 
 namespace tavikplanner.db;
@@ -27,13 +28,16 @@ public class DatabaseCourseConstraints
         using var command = db.CreateCommand();
         command.CommandText = "select *\nfrom COURSE_CONSTRAINT\nwhere course_id = " + courseId.ToString(CultureInfo.InvariantCulture) + ";";
         using var reader = command.ExecuteReader();
-        while (reader.Read()) constraints.Add(ReadConstraint(reader));
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.CourseConstraint);
+        while (reader.Read())
+            if (rows.Readable()) constraints.Add(ReadConstraint(reader));
         return constraints;
     }
 
     /// <summary>
     /// Every course's rules in one statement, by the course id that <see cref="getCourseConstraints"/>
-    /// would find them with: only an integer matches the id, so rows holding anything else are never found.
+    /// would find them with: only an integer matches the id, so rows holding anything else are never
+    /// found, and a row that statement would leave out is left out.
     /// </summary>
     internal static KeyedRecords<CourseConstraint> ReadAllByCourse(SqliteConnection db)
     {
@@ -41,10 +45,11 @@ public class DatabaseCourseConstraints
         using var command = db.CreateCommand();
         command.CommandText = "select *, course_id from COURSE_CONSTRAINT;";
         using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.CourseConstraint);
         int key = reader.FieldCount - 1;
         while (reader.Read())
         {
-            if (reader.GetValue(key) is long courseId) rules.Add(courseId, () => ReadConstraint(reader));
+            if (reader.GetValue(key) is long courseId && rows.Readable()) rules.Add(courseId, () => ReadConstraint(reader));
         }
         return rules;
     }

@@ -1,3 +1,4 @@
+using Tavik.Catalogue.Contract;
 using Microsoft.Data.Sqlite;
 using tavikplanner.model;
 
@@ -26,8 +27,10 @@ public class DatabaseCourses
         using var command = db.CreateCommand();
         command.CommandText = "select COURSE.*, COURSE_DETAILS.course_description from COURSE, COURSE_DETAILS where COURSE.course_id = COURSE_DETAILS.course_id;";
         using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.Course, CatalogueTables.CourseDetails);
         while (reader.Read())
         {
+            if (!rows.Readable()) continue;
             courses.Add(new Course(
                 CatalogueRow.Int(reader, 0),
                 CatalogueRow.Text(reader, 1),

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
 using tavikplanner.model;
@@ -59,7 +60,9 @@ public sealed partial class DatabaseDiscipline
         command.CommandText = "select DISCIPLINE.*, DISCIPLINE_DETAILS.details_text from DISCIPLINE, DISCIPLINE_DETAILS where DISCIPLINE.discipline_id = DISCIPLINE_DETAILS.discipline_id;";
         using (var reader = command.ExecuteReader())
         {
-            while (reader.Read()) result.Add(ReadDiscipline(reader, CatalogueRow.Int(reader, 0)));
+            var rows = ReadableRows.Of(reader, db, CatalogueTables.Discipline, CatalogueTables.DisciplineDetails);
+            while (reader.Read())
+                if (rows.Readable()) result.Add(ReadDiscipline(reader, CatalogueRow.Int(reader, 0)));
         }
         return result;
     }
@@ -75,8 +78,10 @@ public sealed partial class DatabaseDiscipline
         command.CommandText = "select course.*, COURSE_DETAILS.course_description from course, COURSE_DETAILS where course.course_id = COURSE_DETAILS.course_id and required_for_engr = 1;";
         using (var reader = command.ExecuteReader())
         {
+            var rows = ReadableRows.Of(reader, db, CatalogueTables.Course, CatalogueTables.CourseDetails);
             while (reader.Read())
             {
+                if (!rows.Readable()) continue;
                 result.Add(new Course(CatalogueRow.Int(reader, 0), CatalogueRow.Text(reader, 1), CatalogueRow.Text(reader, 2),
                     disciplineId, CatalogueRow.Text(reader, 3).Split(',').ToList(), true, CatalogueRow.Int(reader, 5),
                     CatalogueRow.Text(reader, 7)));
@@ -87,7 +92,8 @@ public sealed partial class DatabaseDiscipline
 
     /// <summary>
     /// Every discipline joined with its details, by the id a query for one discipline would find it
-    /// with (an integer); each record reads as that query maps it.
+    /// with (an integer); each record reads as that query maps it, and a row that query would leave
+    /// out is left out.
     /// </summary>
     internal static KeyedRecords<Discipline> ReadDisciplinesByKey(SqliteConnection db)
     {
@@ -95,10 +101,11 @@ public sealed partial class DatabaseDiscipline
         using var command = db.CreateCommand();
         command.CommandText = "select DISCIPLINE.*, DISCIPLINE_DETAILS.details_text, DISCIPLINE.discipline_id from DISCIPLINE, DISCIPLINE_DETAILS where DISCIPLINE.discipline_id = DISCIPLINE_DETAILS.discipline_id;";
         using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.Discipline, CatalogueTables.DisciplineDetails);
         int key = reader.FieldCount - 1;
         while (reader.Read())
         {
-            if (reader.GetValue(key) is long id && id is >= int.MinValue and <= int.MaxValue)
+            if (reader.GetValue(key) is long id && id is >= int.MinValue and <= int.MaxValue && rows.Readable())
                 disciplines.Add(id, () => ReadDiscipline(reader, (int)id));
         }
         return disciplines;

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using tavikplanner.model;
 
 namespace tavikplanner.db;
@@ -26,8 +27,10 @@ public class DatabaseFAQ
         using var command = db.CreateCommand();
         command.CommandText = "SELECT * FROM FAQ_CATEGORY";
         using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.FaqCategory);
         while (reader.Read())
         {
+            if (!rows.Readable()) continue;
             categories.Add(new FAQCategory(
                 CatalogueRow.Int(reader, 0),
                 CatalogueRow.Text(reader, 1),
@@ -45,8 +48,10 @@ public class DatabaseFAQ
         command.CommandText =
             "select FAQ_CONTENTS.* from FAQ_CATEGORY, FAQ_CONTENTS where FAQ_CATEGORY.faq_category_id = FAQ_CONTENTS.faq_category;";
         using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.FaqContents);
         while (reader.Read())
         {
+            if (!rows.Readable()) continue;
             contents.Add(new FAQContents(
                 CatalogueRow.Int(reader, 0),
                 CatalogueRow.Int(reader, 1),

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using tavikplanner.model;
 
 namespace tavikplanner.db;
@@ -23,18 +24,18 @@ public class DatabaseGeneralConstraints
         this.db = db;
     }
 
-    public List<Prerequisite> getPrequisites() => ReadGroups("SELECT * FROM PREREQUISITE", reader =>
+    public List<Prerequisite> getPrequisites() => ReadGroups(CatalogueTables.Prerequisite, reader =>
     {
         var id = CatalogueRow.Int(reader, 0);
         var ids = id == 16 || id == 17 ? FIXED_IDS_OF_GROUPS_16_AND_17 : CatalogueRow.Text(reader, 1);
         return new Prerequisite(id, convertIntsToArrayList(ids), CatalogueRow.Text(reader, 2), CatalogueRow.Text(reader, 3));
     });
 
-    public List<Corequisite> getCorequisites() => ReadGroups("SELECT * FROM COREQUISITE", reader =>
+    public List<Corequisite> getCorequisites() => ReadGroups(CatalogueTables.Corequisite, reader =>
         new Corequisite(CatalogueRow.Int(reader, 0), convertIntsToArrayList(CatalogueRow.Text(reader, 1)),
             CatalogueRow.Text(reader, 2), CatalogueRow.Text(reader, 3)));
 
-    public List<Restriction> getRestrictions() => ReadGroups("SELECT * FROM RESTRICTION", reader =>
+    public List<Restriction> getRestrictions() => ReadGroups(CatalogueTables.Restriction, reader =>
         new Restriction(CatalogueRow.Int(reader, 0), convertIntsToArrayList(CatalogueRow.Text(reader, 1)),
             CatalogueRow.Text(reader, 2), CatalogueRow.Text(reader, 3)));
 
@@ -59,15 +60,16 @@ public class DatabaseGeneralConstraints
         return members;
     }
 
-    private List<T> ReadGroups<T>(string statement, Func<SqliteDataReader, T> map)
+    private List<T> ReadGroups<T>(CatalogueTable table, Func<SqliteDataReader, T> map)
     {
         var groups = new List<T>();
         if (db is null) return groups;
         using var command = db.CreateCommand();
-        command.CommandText = statement;
+        command.CommandText = "SELECT * FROM " + table.Name;
         using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, table);
         while (reader.Read())
-            groups.Add(map(reader));
+            if (rows.Readable()) groups.Add(map(reader));
         return groups;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using tavikplanner.model;
 
 namespace tavikplanner.db;
@@ -11,6 +12,9 @@ namespace tavikplanner.db;
 public class DatabaseMessage
 {
     public const int COLUMN_COUNT = 5;
+
+    /// <summary>Only 1 marks a message read; any other value, of whatever kind, leaves it unread.</summary>
+    private static readonly string[] READ_FLAG_TAKES_ANY_VALUE = ["is_read"];
 
     public SqliteConnection? db;
 
@@ -42,8 +46,10 @@ public class DatabaseMessage
         command.CommandText = "select * from MESSAGE;";
         using var reader = command.ExecuteReader();
         for (int i = 0; i < reader.FieldCount; i++) columnNames[i] = reader.GetName(i);
+        var rows = ReadableRows.Of(reader, db, READ_FLAG_TAKES_ANY_VALUE, CatalogueTables.Message);
         while (reader.Read())
         {
+            if (!rows.Readable()) continue;
             var message = ReadMessage(reader, CatalogueRow.Int(reader, 0));
             byId[message.getMessageId()] = message;
             ids.Add(message.getMessageId());
@@ -59,7 +65,8 @@ public class DatabaseMessage
         using var command = db.CreateCommand();
         command.CommandText = "SELECT * FROM MESSAGE WHERE message_id = " + messageId.ToString(CultureInfo.InvariantCulture);
         using var reader = command.ExecuteReader();
-        return reader.Read() ? ReadMessage(reader, messageId) : null;
+        var rows = ReadableRows.Of(reader, db, READ_FLAG_TAKES_ANY_VALUE, CatalogueTables.Message);
+        return reader.Read() && rows.Readable() ? ReadMessage(reader, messageId) : null;
     }
 
     /// <summary>Marks the message read; an id without a row changes nothing.</summary>

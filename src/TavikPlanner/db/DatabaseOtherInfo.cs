@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using tavikplanner.model;
 
 namespace tavikplanner.db;
@@ -26,8 +27,10 @@ public class DatabaseOtherInfo
         using var command = db.CreateCommand();
         command.CommandText = "select * from OTHER_DETAILS;";
         using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.OtherDetails);
         while (reader.Read())
         {
+            if (!rows.Readable()) continue;
             details.Add(new OtherDetails(
                 CatalogueRow.Int(reader, 0),
                 CatalogueRow.Text(reader, 1),

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 using tavikplanner.model;
 
 namespace tavikplanner.db;
@@ -26,8 +27,10 @@ public class DatabaseSchoolReq
         using var command = db.CreateCommand();
         command.CommandText = "SELECT * FROM SCHOOL_REQUIREMENT";
         using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.SchoolRequirement);
         while (reader.Read())
         {
+            if (!rows.Readable()) continue;
             requirements.Add(new SchoolRequirement(
                 CatalogueRow.Int(reader, 0),
                 CatalogueRow.Text(reader, 1),

@@ -17,8 +17,10 @@ namespace tavikplanner.db;
 /// A run returns at once; each table's response is applied by its own step on the manager, in the
 /// order the responses are found arrived, one table after the other, in one transaction per table
 /// whose rows are spread over as many frames as the frame budget of <see cref="SyncApplyQueue"/> needs.
-/// A table's local snapshot is taken when its response's turn comes, off the frame thread, and the
-/// run writes the affected-rows count once, when its last step has ended, then closes its connection.
+/// Each request carries the tag of the table's last applied response; a table the server answers
+/// 304 is as it was and is not touched at all. When every step has ended, the run writes the
+/// affected-rows count once, closes its connection, and the manager hears what the run reached and
+/// changed (<see cref="AppManager.SynchronisationEnded"/>).
 /// </summary>
 public sealed class DatabaseServerSync
 {
@@ -39,9 +41,16 @@ public sealed class DatabaseServerSync
     public StudentSession? studentSession;
 
     private readonly List<StepHandle> tableSteps = new();
+    private Dictionary<string, string>? tags;
     private readonly HashSet<string> changedTables = new(StringComparer.Ordinal);
     private int stepsRunning;
-    private int lastAffected;
+    private bool starting;
+    private bool ended;
+    private bool unreached;
+    // Rows whose rewrite failed, over the run; the apply queue runs one table's writes at a time.
+    private int failedUpdates;
+    // What the steps' counts leave, written once when the run ends: a step that got rows counts 0 until it has written them.
+    private int? affectedRows;
 
     /// <summary>A run for the app of the scene at work, on a catalogue connection of its own.</summary>
     public DatabaseServerSync()
@@ -59,42 +68,56 @@ public sealed class DatabaseServerSync
     /// <summary>Starts one step per table, in table order; the caller does not wait.</summary>
     public void syncDbWithServer()
     {
-        if (!CheckAddress()) return;
-        foreach (var table in TABLES)
+        if (!CheckAddress())
         {
-            if (!syncDbClient(table.Endpoint, table.Name, table.Key)) return;
+            unreached = true;
+            EndIfDone();
+            return;
         }
+        starting = true;
+        try
+        {
+            foreach (var table in TABLES)
+            {
+                if (!syncDbClient(table.Endpoint, table.Name, table.Key))
+                {
+                    unreached = true;
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            starting = false;
+        }
+        EndIfDone();
     }
 
     /// <summary>
-    /// Starts the table's step, which takes the local snapshot when its response is applied. False
-    /// when the catalogue is locked by another program: the run then stops (one warning), so that it
-    /// does not wait on the lock once per table; the next trigger tries again.
+    /// Starts the table's step with the tag of its last applied response. False when the catalogue is
+    /// locked by another program: the run then stops (one warning), so that it does not wait on the
+    /// lock once per table; the next trigger tries again.
     /// </summary>
     public bool syncDbClient(string phpFile, string tableName, string tableIdName)
     {
         if (!CheckAddress()) return false;
         try
         {
-            ProbeCatalogue(sqlLiteDb);
+            tags ??= SyncTags.Read(sqlLiteDb);
         }
         catch (SqliteException e) when (CatalogueConnection.IsLocked(e))
         {
             SyncLog.Failed(manager.Services.Log, MAIN_URL + phpFile, tableName, SyncLog.Reason(e) + "; the synchronisation stops until its next start");
             return false;
         }
-        catch (Exception)
+        catch (SqliteException)
         {
-            // The snapshot meets it again when the response is applied.
+            // A tag table that cannot be read only costs whole responses.
+            tags = new Dictionary<string, string>();
         }
-        var db = sqlLiteDb;
         stepsRunning++;
-        tableSteps.Add(manager.StartStep(runStep(tableStep(MAIN_URL + phpFile, tableName, tableIdName, db,
-            () => Task.Run(() => SnapshotOrEmpty(db, tableName)), count =>
-            {
-                lastAffected = count;
-                if (count > 0) changedTables.Add(tableName);
-            }))));
+        tableSteps.Add(manager.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
+            tags.GetValueOrDefault(tableName))));
         return true;
     }
 
@@ -102,59 +125,6 @@ public sealed class DatabaseServerSync
     public IEnumerator untilFinished()
     {
         while (tableSteps.Exists(step => step.IsRunning)) yield return Wait.EndOfFrame;
-    }
-
-    /// <summary>The tables whose rows this run changed so far.</summary>
-    public IReadOnlyCollection<string> ChangedTables => changedTables;
-
-    /// <summary>Whether this run changed a table that plans are made from (<see cref="CatalogueTables.Planner"/>).</summary>
-    public bool PlannerTablesChanged => CatalogueTables.Planner.Any(t => changedTables.Contains(t.Name));
-
-    /// <summary>
-    /// A table step of the run. The last one to end, however it ends, writes the count of the last
-    /// table applied (what each step's own write would have left) once for the run, and closes the
-    /// run's connection.
-    /// </summary>
-    private IEnumerator runStep(IEnumerator step)
-    {
-        try
-        {
-            while (step.MoveNext()) yield return step.Current;
-        }
-        finally
-        {
-            (step as IDisposable)?.Dispose();
-            if (--stepsRunning == 0) finishRun();
-        }
-    }
-
-    private void finishRun()
-    {
-        new StudentSession(manager.Services.Preferences).setAffectedRows(lastAffected);
-        sqlLiteDb?.Dispose();
-        sqlLiteDb = null;
-    }
-
-    /// <summary>A statement that needs the file's read lock: a catalogue locked by another program fails it at once.</summary>
-    private static void ProbeCatalogue(SqliteConnection? db)
-    {
-        if (db is null) return;
-        using var command = db.CreateCommand();
-        command.CommandText = "SELECT count(*) FROM sqlite_master;";
-        command.ExecuteScalar();
-    }
-
-    /// <summary>The snapshot, or empty parts when it cannot be taken: the database then refuses what that leads to.</summary>
-    private TableSnapshot SnapshotOrEmpty(SqliteConnection? db, string tableName)
-    {
-        try
-        {
-            return getTableContents(db, tableName);
-        }
-        catch (Exception)
-        {
-            return TableSnapshot.Empty();
-        }
     }
 
     /// <summary>The ids, column names and change stamps of a local table; all empty without a connection.</summary>
@@ -177,60 +147,103 @@ public sealed class DatabaseServerSync
     }
 
     /// <summary>
-    /// The step of one table with the snapshot given: fetch the service's rows, wait for the
-    /// response's turn, then delete, insert and update in one transaction, a slice of rows per frame,
-    /// and write the count (0 when the step starts). A failed request, a malformed body, a response
-    /// that would empty a planner table and a failure while writing each end the step with one
-    /// warning naming the endpoint, the table and the reason; what was already written in the last
-    /// case is kept.
+    /// The step of one table: fetch the service's rows (conditional on <paramref name="etag"/>), wait for
+    /// the response's turn, then take the table's snapshot, delete, insert and update in one
+    /// transaction, a slice of rows per frame, store the response's tag with the rows and write the
+    /// count. A 304 ends the step before anything is read or written. A failed request, a malformed
+    /// body, a response that would empty a planner table and a failure while writing each end the
+    /// step with one warning naming the endpoint, the table and the reason; what was already written
+    /// in the last case is kept. A refused body, and rows that could not all be written, leave the
+    /// table with no tag, so that its next request asks for all of it again.
     /// </summary>
-    public IEnumerator updateClientDb(string address, string tableName, string tableIdName, SqliteConnection? db,
-        List<long> clientIds, List<string> columnNames, Dictionary<long, string> clientStamps)
+    public IEnumerator updateClientDb(string address, string tableName, string tableIdName, SqliteConnection? db, string? etag)
     {
-        studentSession = new StudentSession(manager.Services.Preferences);
-        studentSession.setAffectedRows(0);
-        return tableStep(address, tableName, tableIdName, db,
-            () => Task.FromResult(new TableSnapshot(clientIds, columnNames, clientStamps)), studentSession.setAffectedRows);
+        try
+        {
+            using var request = CatalogueRequest.Send(address, manager.Options.SyncRequestTimeout, etag);
+            var response = ServiceResponse.ReadAsync(request.Body, tableIdName, CatalogueTables.Named(tableName));
+            yield return Wait.For(response);
+            var result = response.CompletedResult();
+            if (result.NotModified) yield break;
+
+            affectedRows = 0;
+            if (result.FailureReason is { } failure)
+            {
+                SyncLog.Failed(manager.Services.Log, address, tableName, failure);
+                if (result.Malformed) ForgetTag(db, etag, tableName);
+                else unreached = true;
+                yield break;
+            }
+            using var serverRows = result.Rows();
+            if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
+            {
+                SyncLog.Refused(manager.Services.Log, address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
+                ForgetTag(db, etag, tableName);
+                yield break;
+            }
+
+            using var turn = SyncApplyQueue.Of(manager.Scene!, manager.Options.SyncFrameBudget).Join();
+            while (!turn.MayApply()) yield return Wait.EndOfFrame;
+            var batch = new TableWriteBatch(db, turn);
+            var writes = new TableWrites(this, tableName, tableIdName, db, serverRows, result.ETag);
+            foreach (var wait in batch.Run(writes.Run())) yield return wait;
+            if (batch.Affected > 0) changedTables.Add(tableName);
+            if (batch.Failure is { } e) SyncLog.Failed(manager.Services.Log, address, tableName, SyncLog.Reason(e));
+            else affectedRows = batch.Affected;
+        }
+        finally
+        {
+            stepsRunning--;
+            EndIfDone();
+        }
+    }
+
+    /// <summary>Drops the tag a refused response was asked with; a catalogue that cannot take the write keeps it.</summary>
+    private void ForgetTag(SqliteConnection? db, string? etag, string tableName)
+    {
+        if (db is null || etag is null) return;
+        try
+        {
+            SyncTags.Forget(db, tableName);
+        }
+        catch (SqliteException e)
+        {
+            SyncLog.Failed(manager.Services.Log, MAIN_URL, tableName, "its tag could not be forgotten: " + SyncLog.Reason(e));
+        }
+    }
+
+    private void EndIfDone()
+    {
+        if (starting || ended || stepsRunning > 0) return;
+        ended = true;
+        if (affectedRows is { } count)
+        {
+            studentSession = new StudentSession(manager.Services.Preferences);
+            studentSession.setAffectedRows(count);
+        }
+        sqlLiteDb?.Dispose();
+        sqlLiteDb = null;
+        manager.EndSynchronisation(new SyncOutcome(!unreached, changedTables));
     }
 
     /// <summary>
-    /// A table's step: the snapshot is taken once the response may be applied, while the step holds
-    /// the apply queue's turn, so that no other step writes the table meanwhile; what the writes
-    /// changed goes to <paramref name="applied"/>.
+    /// One table's writes in their order, one element per row written when it is enumerated: the
+    /// snapshot and the old tag's removal, then deletions, insertions, updates, and last the response's
+    /// tag, stored only when every row was written.
     /// </summary>
-    private IEnumerator tableStep(string address, string tableName, string tableIdName, SqliteConnection? db,
-        Func<Task<TableSnapshot>> takeSnapshot, Action<int> applied)
+    private sealed class TableWrites(DatabaseServerSync sync, string tableName, string tableIdName, SqliteConnection? db,
+        ServiceRows serverRows, string? etag)
     {
-        using var request = CatalogueRequest.Send(address, manager.Options.SyncRequestTimeout);
-        var response = ServiceResponse.ReadAsync(request.Body, tableIdName);
-        yield return Wait.For(response);
-        if (response.CompletedResult().FailureReason is { } failure)
+        public IEnumerable<int> Run()
         {
-            SyncLog.Failed(manager.Services.Log, address, tableName, failure);
-            yield break;
+            var snapshot = sync.getTableContents(db, tableName);
+            if (db is not null) SyncTags.Forget(db, tableName);
+            yield return 0;
+            int failedUpdates = sync.failedUpdates;
+            foreach (int written in sync.tableWrites(snapshot.ids, snapshot.stamps, serverRows, tableName, tableIdName, snapshot.columnNames, db))
+                yield return written;
+            if (db is not null && etag is not null && sync.failedUpdates == failedUpdates) SyncTags.Store(db, tableName, etag);
         }
-        using var serverRows = response.CompletedResult().Rows();
-        if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
-        {
-            SyncLog.Refused(manager.Services.Log, address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
-            yield break;
-        }
-
-        using var turn = SyncApplyQueue.Of(manager.Scene!, manager.Options.SyncFrameBudget).Join();
-        while (!turn.MayApply()) yield return Wait.EndOfFrame;
-        var snapshotting = takeSnapshot();
-        if (!snapshotting.IsCompleted)
-        {
-            turn.Pause();
-            yield return Wait.For(snapshotting);
-            while (!turn.MayApply()) yield return Wait.EndOfFrame;
-        }
-        var snapshot = snapshotting.CompletedResult();
-        var batch = new TableWriteBatch(db, turn);
-        foreach (var wait in batch.Run(tableWrites(snapshot.ids, snapshot.stamps, serverRows, tableName, tableIdName, snapshot.columnNames, db)))
-            yield return wait;
-        if (batch.Failure is { } e) SyncLog.Failed(manager.Services.Log, address, tableName, SyncLog.Reason(e));
-        else applied(batch.Affected);
     }
 
     /// <summary>A table's writes in their order, one element per row written when it is enumerated: deletions, insertions, updates.</summary>
@@ -302,6 +315,7 @@ public sealed class DatabaseServerSync
         }
         catch (Exception e)
         {
+            failedUpdates++;
             manager.Services.Log.Warning(UPDATE_ROWS_EXCEPTION + SyncLog.Reason(e));
             return 0;
         }

@@ -77,6 +77,7 @@ public sealed class DatabaseUtils
     {
         Directory.CreateDirectory(Path.GetDirectoryName(DB_FULL_PATH)!);
         myDataBase = CatalogueConnection.Open(DB_FULL_PATH);
+        ReadableRows.ReportTo(myDataBase, services.Log);
         CatalogueIndexes.Ensure(myDataBase, services.Log);
     }
 
@@ -141,5 +142,9 @@ public sealed class DatabaseUtils
 
     public SqliteConnection? getDatabaseInstance() => myDataBase;
 
-    public bool checkDatabase() => File.Exists(DB_FULL_PATH);
+    /// <summary>
+    /// Whether a file stands at the catalogue's path: a regular one, or a link (even a dangling
+    /// one) or a FIFO, which the check moves aside. A folder is no file: the copy then reports it.
+    /// </summary>
+    public bool checkDatabase() => RegularFile.Entry(DB_FULL_PATH) is FileInfo;
 }

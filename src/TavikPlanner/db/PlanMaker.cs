@@ -6,9 +6,10 @@ namespace tavikplanner.db;
 
 /// <summary>
 /// How a plan is made, for the planner screen and the commands alike: a fresh plan state with the
-/// answers and the selection, the selection sorted by id, only the lowest id when every selected
-/// discipline has the same requirement, then the engine. The engine's warning is caught here and
-/// handed back with the plan, so that whoever shows the plan decides how to show the warning.
+/// answers and the selection, the selection sorted by id with each discipline once, only the lowest
+/// id when every selected discipline has the same requirement, then the engine. The engine's warning
+/// is caught here and handed back with the plan, so that whoever shows the plan decides how to show
+/// the warning.
 /// </summary>
 public sealed class PlanMaker(Action<Student> planStateRenewed)
 {
@@ -42,8 +43,9 @@ public sealed class PlanMaker(Action<Student> planStateRenewed)
         student.setChosenDisciplines(selection);
         if (selection.Count == 0 || engine?.db is null) return null;
 
-        // Everything that reads the selection afterwards, the plan state's copy included, sees it in this order.
-        var sorted = selection.OrderBy(d => d.getDisciplineId()).ToList();
+        // Everything that reads the selection afterwards, the plan state's copy included, sees it in this
+        // order, each discipline once: the engine would count a repeated one twice.
+        var sorted = selection.DistinctBy(d => d.getDisciplineId()).OrderBy(d => d.getDisciplineId()).ToList();
         selection.Clear();
         selection.AddRange(sorted);
         var ids = engine.utils.checkDisciplinesLogic(student)

@@ -18,7 +18,7 @@ internal static class ServiceValue
         return id.ValueKind switch
         {
             JsonValueKind.Number when id.TryGetInt64(out long n) => n,
-            JsonValueKind.String => long.Parse(id.GetString()!, NumberStyles.Integer, CultureInfo.InvariantCulture),
+            JsonValueKind.String when long.TryParse(id.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) => n,
             _ => throw new FormatException($"The id {id.GetRawText()} in member {idColumn} is not an integer."),
         };
     }

@@ -8,13 +8,14 @@ namespace tavikplanner.db;
 /// large table pays one disk sync in all rather than one per row. The writes are spread over frames:
 /// each frame runs rows while its share of the apply queue's budget lasts, then the batch waits for
 /// the next frame with the transaction still open, so other connections see the table as it was until
-/// the commit, never half-written. The commit runs off the frame thread. What was written is committed
-/// also when the work ends with an exception: rows already deleted or inserted stay, as they would
-/// without the transaction.
+/// the commit, never half-written. What was written is committed also when the work ends with an
+/// exception: rows already deleted or inserted stay, as they would without the transaction. Where
+/// SQLite itself rolled the transaction back after a failed write (a full disk, an I/O error), or the
+/// commit fails, nothing stays, and nothing is counted.
 /// </summary>
 internal sealed class TableWriteBatch(SqliteConnection? db, SyncApplyQueue.Turn turn)
 {
-    /// <summary>The sum of what the writes returned: the rows they changed.</summary>
+    /// <summary>The sum of what the writes returned that stays written: the rows they changed.</summary>
     public int Affected { get; private set; }
 
     /// <summary>What ended the writes early, if anything did; the caller reports it.</summary>
@@ -45,9 +46,7 @@ internal sealed class TableWriteBatch(SqliteConnection? db, SyncApplyQueue.Turn 
                 do yield return Wait.EndOfFrame;
                 while (!turn.MayApply());
             }
-            // The commit waits for the disk; the batch keeps its turn meanwhile, and nothing else uses the connection.
-            turn.Pause();
-            yield return Wait.For(Task.Run(() => Commit(transaction)));
+            Commit(transaction);
         }
     }
 
@@ -74,15 +73,26 @@ internal sealed class TableWriteBatch(SqliteConnection? db, SyncApplyQueue.Turn 
     private void Commit(SqliteTransaction? transaction)
     {
         if (transaction is null) return;
+        if (RolledBack())
+        {
+            // After a failed write SQLite may end the transaction itself: nothing is left to commit,
+            // and the failure that caused it is what is reported.
+            Affected = 0;
+            Failure ??= new InvalidOperationException("the catalogue rolled the table's writes back");
+            return;
+        }
         try
         {
             transaction.Commit();
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            // After a failed write SQLite may have rolled the transaction back itself (disk full, I/O
-            // error): nothing is left to commit, and the failure that caused it is what is reported.
+            // The transaction's disposal rolls back what the commit could not write.
+            Affected = 0;
             Failure ??= e;
         }
     }
+
+    /// <summary>Whether the connection is out of its transaction, which only SQLite itself can have ended here.</summary>
+    private bool RolledBack() => db is not null && SQLitePCL.raw.sqlite3_get_autocommit(db.Handle) != 0;
 }

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Services.Push;
+using Tavik.Platform.Steps;
 using Tavik.Platform.Widgets;
 using tavikplanner.db;
 using tavikplanner.Resources;
@@ -14,7 +15,9 @@ namespace tavikplanner.model;
 /// Receives the platform's push events. Each message is logged (its start, escaped), announced on
 /// whatever screen is shown with a toast naming its title (or its first line), and answered with
 /// a catalogue synchronisation: the message itself reaches the message list and the badge as a
-/// row of the message table. The token's value is never logged.
+/// row of the message table. A burst of messages shares one synchronisation, and pushes never
+/// start a second run while theirs is going (<see cref="PushSyncSchedule"/>). The token's value is
+/// never logged.
 /// </summary>
 public sealed class PushMessageListener : Component
 {
@@ -26,6 +29,11 @@ public sealed class PushMessageListener : Component
 
     /// <summary>The app-wide toast label, drawn above every screen and dialog.</summary>
     public Label? toast;
+
+    private readonly PushSyncSchedule schedule = new();
+    private StepHandle? synchronising;
+    private StepHandle? toasting;
+    private int toasted;
 
     protected override void Start()
     {
@@ -39,29 +47,51 @@ public sealed class PushMessageListener : Component
 
     /// <summary>
     /// Logs the start of the message's text, control characters escaped (it is outside input),
-    /// shows its toast and starts a synchronisation.
+    /// shows its toast and has it wait for the synchronisation it shares with the messages around it.
     /// </summary>
     public void OnMessageReceived(PushMessage message)
     {
         Services.Log.Info(MESSAGE_RECEIVED + LogText.Excerpt(message.RawData));
-        if (toast is not null) Toast.ToastMakeText(this, toast, ToastText(message.RawData), TOAST_SECONDS);
-        var manager = Scene?.FindOne<AppManager>() ?? throw new InvalidOperationException("The push listener's scene has no AppManager.");
-        var sync = new DatabaseServerSync(manager);
-        sync.syncDbWithServer();
-        StartStep(showArrivals(manager, sync));
+        if (toast is not null) announce(toast, message);
+        var scene = Scene ?? throw new InvalidOperationException("The push listener is in no scene.");
+        var manager = scene.FindOne<AppManager>() ?? throw new InvalidOperationException("The push listener's scene has no AppManager.");
+        schedule.Arrived(scene.Time);
+        if (synchronising is not { IsRunning: true }) synchronising = StartStep(synchronise(scene, manager));
     }
 
     /// <summary>
-    /// Once the synchronisation has ended, the screen in view shows what it brought: the planner's
-    /// badge is counted again and an open message list is built again. Other screens count when
-    /// they are next shown.
+    /// One toast for the messages that arrive while it shows: a later one counts them on it instead
+    /// of starting a toast of its own, so a burst neither flickers nor piles up toasts.
     /// </summary>
-    private static IEnumerator showArrivals(AppManager manager, DatabaseServerSync sync)
+    private void announce(Label label, PushMessage message)
     {
-        var finishing = sync.untilFinished();
-        while (finishing.MoveNext()) yield return finishing.Current;
-        if (manager.CoursePlannerScreen is { Node.ActiveInHierarchy: true } planner) planner.showUnreadCount();
-        if (manager.MessageListScreen is { Node.ActiveInHierarchy: true } list) list.rebuild();
+        if (toasting is { IsRunning: true })
+        {
+            label.Text = string.Format(CultureInfo.InvariantCulture, Strings.new_messages, ++toasted);
+            return;
+        }
+        toasted = 1;
+        toasting = Toast.ToastMakeText(this, label, ToastText(message.RawData), TOAST_SECONDS);
+    }
+
+    /// <summary>
+    /// Runs one synchronisation at a time for the waiting messages, each when it is due. Once a run
+    /// has ended, the screen in view shows what it brought: the planner's badge is counted again and
+    /// an open message list is built again. Other screens count when they are next shown.
+    /// </summary>
+    private IEnumerator synchronise(Tavik.Platform.Scene.Scene scene, AppManager manager)
+    {
+        while (schedule.Waiting)
+        {
+            while (schedule.SecondsUntilDue(scene.Time) > 0) yield return Wait.Seconds(schedule.SecondsUntilDue(scene.Time));
+            schedule.RunStarted();
+            var sync = new DatabaseServerSync(manager);
+            sync.syncDbWithServer();
+            var finishing = sync.untilFinished();
+            while (finishing.MoveNext()) yield return finishing.Current;
+            if (manager.CoursePlannerScreen is { Node.ActiveInHierarchy: true } planner) planner.showUnreadCount();
+            if (manager.MessageListScreen is { Node.ActiveInHierarchy: true } list) list.rebuild();
+        }
     }
 
     /// <summary>"New message: " and the message's title: a JSON object's "title" (also inside "notification" or "data"), else its first line.</summary>

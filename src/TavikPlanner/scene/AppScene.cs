@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -8,7 +9,7 @@ using tavikplanner.Resources;
 namespace tavikplanner.scene;
 
 /// <summary>
-/// Builds the app's one scene: the manager first, then the six screens and the three dialogs,
+/// Builds the app's one scene: the manager first, then the seven screens and the four dialogs,
 /// each on its own root, and wires the manager's references to their controllers. The keyboard's
 /// focus ring takes the darkest purple, which stands out on the white and pale fills of every screen.
 /// Last comes the app-wide toast, drawn above everything.
@@ -33,7 +34,9 @@ public static class AppScene
         manager.MessageContentScreen = AddRoot(scene, "Message", MessageContentScreenScene.Build);
         manager.SchoolQuestionsDialog = AddRoot(scene, "School background", SchoolQuestionsDialogScene.Build);
         manager.DisciplineDialog = AddRoot(scene, "Discipline", DisciplineDialogScene.Build);
+        manager.CompareScreen = AddRoot(scene, "Compare", CompareScreenScene.Build);
         manager.CourseDialog = AddRoot(scene, "Course", CourseDialogScene.Build);
+        manager.OpenPlanCodeDialog = AddRoot(scene, "Open a plan code", OpenPlanCodeDialogScene.Build);
         push.toast = AppToast(scene);
         return manager;
     }
@@ -43,6 +46,7 @@ public static class AppScene
     {
         var node = LayoutKit.Node(scene.Root, "App toast", new Rect(90, 210, LogicalCanvas.WIDTH - 180, 160));
         node.Transform.Depth = DialogFrame.DIALOG_DEPTH + 1;
+        node.AddComponent(new AccessibleInfo { Role = AccessibleRole.Notification });
         return node.AddComponent(new ToastLabel
         {
             Font = SharedResources.OpenSans, FontSize = UtilsUI.Dp(14), Color = Color.White, Multiline = true,

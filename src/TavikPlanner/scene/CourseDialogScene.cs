@@ -16,10 +16,11 @@ public static class CourseDialogScene
     {
         var card = Card(root, HEIGHT);
         var dialog = root.AddComponent(new CourseDialog());
-        dialog.tvCustomTitle = Title(card);
         (dialog.scrollView, dialog.tvCourseDescription) = ScrollingText(card, "Description", new Rect(INSET, 220, INNER_WIDTH, 1100));
+        dialog.tvCustomTitle = Title(card, dialog.scrollView.Node);
         dialog.planSection = PlanSection(dialog.scrollView.Node, dialog.tvCourseDescription);
         dialog.buttonOkay = FlatButton(card, "OK", new Rect(INSET, HEIGHT - INSET - LayoutKit.TOUCH_HEIGHT, INNER_WIDTH, LayoutKit.TOUCH_HEIGHT), Strings.ok);
+        root.GetComponent<Modal>()!.DefaultButton = dialog.buttonOkay;
         return dialog;
     }
 

@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using System.Numerics;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
@@ -33,9 +34,24 @@ public static class DialogFrame
         return card;
     }
 
-    /// <summary>The dialog's title, a bold line or two in the accent colour.</summary>
-    public static Label Title(Node card, float y = INSET) =>
-        Text(card, "Title", new Rect(INSET, y, INNER_WIDTH, 150), "", SharedResources.OpenSansBold, 18, Colors.engPurple, multiline: true);
+    public const float TITLE_HEIGHT = 150f;
+
+    /// <summary>
+    /// The dialog's title, a bold line or two in the accent colour, cut with an ellipsis beyond
+    /// <paramref name="maxLines"/>. With <paramref name="content"/>, the node below it, the title
+    /// takes all those lines and pushes the content down (<see cref="GrowingTitle"/>); without, it
+    /// keeps to its two lines.
+    /// </summary>
+    public static Label Title(Node card, Node? content = null, int maxLines = 4)
+    {
+        var title = Text(card, "Title", new Rect(INSET, INSET, INNER_WIDTH, TITLE_HEIGHT), "", SharedResources.OpenSansBold, 18,
+            Colors.engPurple, multiline: true);
+        title.MaxLines = content is null ? 2 : maxLines;
+        if (content is not null)
+            card.AddComponent(new GrowingTitle { Title = title, Content = content, MinHeight = TITLE_HEIGHT, Gap = content.Transform.LocalRect.Y - INSET - TITLE_HEIGHT });
+        card.Parent!.AddComponent(new AccessibleInfo { Role = AccessibleRole.Dialog, LabelledBy = title });
+        return title;
+    }
 
     /// <summary>
     /// A flat button with a thin outline and an accent caption. The accent on white stays just
@@ -44,12 +60,18 @@ public static class DialogFrame
     public static Button FlatButton(Node card, string name, Rect rect, string caption) =>
         OutlinedButton(card, name, rect, caption, SharedResources.OpenSansSemiBold, 18, Colors.engPurple, Colors.lightPurple);
 
-    /// <summary>A scroll view clipping softly at its top and bottom, holding one text that grows downwards.</summary>
+    /// <summary>The bar beside <paramref name="view"/>'s right edge, in the card's margin, that shows where the view is scrolled to.</summary>
+    public static ScrollIndicator ScrollBar(Node card, ScrollView view) =>
+        Add(card, "Scroll bar", view.Node.Transform.LocalRect,
+            new ScrollIndicator { View = view, Color = Colors.engPurple.WithAlpha(0.45f), Offset = ScrollIndicator.THICKNESS + 12f });
+
+    /// <summary>A scroll view clipping softly at its top and bottom, holding one text that grows downwards, with its scroll bar.</summary>
     public static (ScrollView View, Label Text) ScrollingText(Node card, string name, Rect rect)
     {
         var view = Node(card, name, rect).AddComponent(new ScrollView { Movement = ScrollMovement.Vertical, Softness = new Vector2(0, 12) });
         var text = Text(view.Node, "Text", new Rect(0, 0, rect.Width, 0), "", SharedResources.OpenSans, 14, Colors.text_shadow_new,
             TextAlign.Left, multiline: true, fitHeight: true);
+        ScrollBar(card, view);
         return (view, text);
     }
 }

@@ -30,6 +30,8 @@ public static class DisciplineDialogScene
         var close = FlatButton(card, "Close", new Rect(INSET, closeY, INNER_WIDTH, TOUCH_HEIGHT), Strings.close);
         dialog.buttonSelectLabel = select.Label;
         dialog.buttonCloseLabel = close.Label;
+        // Enter closes, as in a dialog that shows something: selecting changes the plan, and takes a choice.
+        root.GetComponent<Modal>()!.DefaultButton = close;
         return dialog;
     }
 }

@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -23,6 +24,7 @@ public static class FaqScreenScene
         var frame = TitledScreen.Build(root, Colors.lighterGray, "labelTable", columnSpacing: 3f);
         (controller.toolbar, controller.btnBack, controller.scrollView, controller.labelTable) =
             (frame.Toolbar, frame.BackButton, frame.ScrollView, frame.Column);
+        frame.Column.Node.AddComponent(new AccessibleInfo { Role = AccessibleRole.List, LabelledBy = frame.Toolbar });
         controller.questionTemplate = QuestionTemplate(root);
         controller.answerTemplate = AnswerTemplate(root);
         return controller;
@@ -34,6 +36,7 @@ public static class FaqScreenScene
         var row = LayoutKit.Node(root, "questionTemplate", new Rect(0, 0, LogicalCanvas.WIDTH, ROW_HEIGHT));
         row.AddComponent(new Picture { Color = Colors.text_shadow_white });
         var collider = row.AddComponent(new TouchArea());
+        row.AddComponent(new AccessibleInfo { Role = AccessibleRole.ListItem });
         row.AddComponent(new Anchor());
 
         float arrowRight = TEXT_INSET - 12f;
@@ -69,6 +72,7 @@ public static class FaqScreenScene
         var row = LayoutKit.Node(root, "answerTemplate", new Rect(0, 0, LogicalCanvas.WIDTH, 0));
         row.AddComponent(new Picture { Color = Colors.lighterPurple });
         row.AddComponent(new Anchor());
+        row.AddComponent(new AccessibleInfo { Role = AccessibleRole.ListItem });
         var label = LayoutKit.Add(row, "answer", new Rect(TEXT_INSET, 0, 0, 0), new Label
         {
             Font = SharedResources.OpenSans,

@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -25,6 +26,7 @@ public static class MessageListScreenScene
             scrollTop: TitleBar.HEIGHT + CARD_INSET / 2f);
         (controller.toolbar, controller.btnBack, controller.scrollView, controller.messageTable) =
             (frame.Toolbar, frame.BackButton, frame.ScrollView, frame.Column);
+        frame.Column.Node.AddComponent(new AccessibleInfo { Role = AccessibleRole.List, LabelledBy = frame.Toolbar });
         controller.MessageListEntryTemplate = EntryTemplate(root);
         return controller;
     }
@@ -36,6 +38,7 @@ public static class MessageListScreenScene
         var card = LayoutKit.Node(root, "MessageListEntryTemplate", new Rect(CARD_INSET, 0, width, CARD_HEIGHT));
         card.AddComponent(new Picture { Color = Colors.text_shadow_white, CornerRadius = 18f });
         var collider = card.AddComponent(new TouchArea());
+        card.AddComponent(new AccessibleInfo { Role = AccessibleRole.ListItem });
         card.AddComponent(new Anchor { LeftOffset = CARD_INSET, RightOffset = -CARD_INSET });
 
         var marker = LayoutKit.Add(card, "imageViewUnread", new Rect(42, (CARD_HEIGHT - 48) / 2f, 48, 48),

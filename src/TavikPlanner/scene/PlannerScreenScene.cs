@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using System.Numerics;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
@@ -20,18 +21,19 @@ public static class PlannerScreenScene
     public const int DISCIPLINE_COLUMNS = 3;
 
     private const float BAR_HEIGHT = 180f;
-    private const float MARGIN = 60f;
-    private const float CONTENT_WIDTH = LogicalCanvas.WIDTH - 2 * MARGIN;
-    private const float PANEL_PADDING = 36f;
-    private const float TILE_SIZE = 296f;
+    internal const float MARGIN = 60f;
+    internal const float CONTENT_WIDTH = LogicalCanvas.WIDTH - 2 * MARGIN;
+    internal const float PANEL_PADDING = 36f;
+    internal const float TILE_SIZE = 296f;
     private const float SLOT_WIDTH = 180f;
+    private const float CAPTION_INSET = 8f;
     private const float SLOT_CELL = CONTENT_WIDTH / 5f;
 
-    private static readonly Color ScreenBackground = Colors.text_shadow_white;
-    private static readonly Color PanelBackground = Colors.lighterPurple;
-    private static readonly Color Heading = Colors.darkestPurple;
+    internal static readonly Color ScreenBackground = Colors.text_shadow_white;
+    internal static readonly Color PanelBackground = Colors.lighterPurple;
+    internal static readonly Color Heading = Colors.darkestPurple;
     /// <summary>A deeper shade of the faculty red: the red itself stays just under 4.5:1 on the panel's fill.</summary>
-    private static readonly Color Warning = Color.FromBytes(184, 0, 16);
+    internal static readonly Color Warning = Color.FromBytes(184, 0, 16);
 
 
     public static CoursePlannerActivity Build(Node root)
@@ -44,6 +46,7 @@ public static class PlannerScreenScene
             drawable_button_border = SharedResources.Image("drawable_button_border"),
         });
 
+        root.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, Name = Strings.app_name });
         Fill(root, "Background", LogicalCanvas.Bounds, ScreenBackground);
         BuildScrollArea(root, planner);
         BuildTopBar(root, planner);
@@ -57,6 +60,7 @@ public static class PlannerScreenScene
             Backdrop = Colors.text_shadow.WithAlpha(0.92f), PaddingX = 48, PaddingY = 30, CornerRadius = 40,
         });
         toast.Node.Transform.Depth = 3;
+        toast.Node.AddComponent(new AccessibleInfo { Role = AccessibleRole.Notification });
         planner.toast = toast;
         CourseTooltip(root, planner);
         return planner;
@@ -67,9 +71,12 @@ public static class PlannerScreenScene
     {
         var holder = Node(root, "Course tooltip", LogicalCanvas.Bounds);
         holder.Transform.Depth = 4;
+        // The slot under the mouse is named by the same title already.
+        holder.AddComponent(new AccessibleInfo { Hidden = true });
         var box = Node(holder, "Box", new Rect(0, 0, 0, 0));
         var background = Fill(box, "Background", new Rect(0, 0, 0, 0), Colors.darkestPurple.WithAlpha(0.94f), 20);
-        var label = Text(box, "Title", new Rect(0, 0, 0, 0), "", SharedResources.OpenSans, 12, Color.White);
+        var label = Text(box, "Title", new Rect(0, 0, 0, 0), "", SharedResources.OpenSans, 12, Color.White, multiline: true);
+        label.MaxLines = global::CourseTooltip.MAX_LINES;
         box.SetActive(false);
         holder.AddComponent(new CourseTooltip { planner = planner, box = box, label = label, background = background });
     }
@@ -84,6 +91,7 @@ public static class PlannerScreenScene
 
         planner.buttonMenu = Touch(bar, "Menu", new Rect(18, 18, 144, 144));
         Image(planner.buttonMenu.Node, "Icon", new Rect(24, 24, 96, 96), SharedResources.Image("icon_menu"));
+        planner.buttonMenu.Node.AddComponent(new AccessibleInfo { Name = Strings.menu });
 
         planner.buttonMessages = Touch(bar, "Messages", new Rect(LogicalCanvas.WIDTH - 162, 18, 144, 144));
         Image(planner.buttonMessages.Node, "Icon", new Rect(24, 24, 96, 96), SharedResources.Image("icon_messages"));
@@ -92,22 +100,27 @@ public static class PlannerScreenScene
         badge.SetActive(false);
         planner.tvBadgeMessages = badge;
         planner.tvBadgeMessagesLabel = Text(badge, "Count", new Rect(0, 0, 60, 60), "", SharedResources.OpenSansBold, 11, Color.White);
+        planner.buttonMessages.Node.AddComponent(new AccessibleInfo { NameSource = planner.messagesButtonName });
     }
 
     private static void BuildPopup(Node root, CoursePlannerActivity planner)
     {
-        float height = 3 * TOUCH_HEIGHT + 24;
+        float height = 6 * TOUCH_HEIGHT + 24;
         var popup = Node(root, "Popup", new Rect(24, BAR_HEIGHT - 12, 600, height));
         popup.Transform.Depth = 2;
         // A menu: while open it keeps the ring among its entries, and a press outside only closes it.
         popup.AddComponent(new Modal { DimColor = Color.Transparent, ClosesOnOutsidePress = true });
         popup.SetActive(false);
+        popup.AddComponent(new AccessibleInfo { Role = AccessibleRole.Dialog, Name = Strings.menu });
         Fill(popup, "Shadow", new Rect(4, 8, 600, height), Colors.text_shadow.WithAlpha(0.25f), 28);
         Fill(popup, "Card", new Rect(0, 0, 600, height), Color.White, 28);
         planner.Popup = popup;
         planner.PopupSchoolBackground = PopupEntry(popup, "School background entry", 12, Strings.ncea_questions);
         planner.PopupFAQ = PopupEntry(popup, "FAQ entry", 12 + TOUCH_HEIGHT, Strings.faq);
         planner.PopupSaveResults = PopupEntry(popup, "Save results entry", 12 + 2 * TOUCH_HEIGHT, Strings.save_results);
+        planner.PopupAbout = PopupEntry(popup, "About entry", 12 + 3 * TOUCH_HEIGHT, Strings.about);
+        planner.PopupCompare = PopupEntry(popup, "Compare entry", 12 + 4 * TOUCH_HEIGHT, CompareTexts.menu_entry);
+        planner.PopupOpenCode = PopupEntry(popup, "Open a plan code entry", 12 + 5 * TOUCH_HEIGHT, PlanCodeTexts.open_title);
     }
 
     private static Button PopupEntry(Node popup, string name, float y, string caption)
@@ -162,12 +175,28 @@ public static class PlannerScreenScene
             var rowNode = Node(tableNode, $"Row {row + 1}", new Rect(0, 0, CONTENT_WIDTH, TILE_SIZE));
             planner.disciplineRows.Add(rowNode.AddComponent(new Grid { CellWidth = CONTENT_WIDTH / DISCIPLINE_COLUMNS, CenterRow = true }));
             for (int column = 0; column < DISCIPLINE_COLUMNS; column++)
-                planner.disciplineButtons.Add(DisciplineTile(rowNode, row * DISCIPLINE_COLUMNS + column, column));
+                planner.disciplineButtons.Add(Selectable(planner, DisciplineTile(rowNode, row * DISCIPLINE_COLUMNS + column, column)));
         }
     }
 
+    /// <summary>Holding a planner tile selects it; a reader offers that as an action of its own, beside the tap that opens its details.</summary>
+    private static DisciplineButton Selectable(CoursePlannerActivity planner, DisciplineButton tile)
+    {
+        tile.Node.GetComponent<AccessibleInfo>()!.Actions = [new AccessibleAction("select", Strings.select_action, () => planner.toggleDiscipline(tile))];
+        return tile;
+    }
+
+    /// <summary>A row of slots of the plan, named as a reader hears them; a term's row is a panel named after the term.</summary>
+    private static List<CourseButton> PlanRow(CoursePlannerActivity planner, Node parent, string name, int slots, string? term = null, float y = 0)
+    {
+        var buttons = SlotRow(parent, name, slots, y);
+        foreach (var button in buttons) button.Node.GetComponent<AccessibleInfo>()!.NameSource = () => planner.slotName(button);
+        if (term is not null) buttons[0].Node.Parent!.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, Name = term });
+        return buttons;
+    }
+
     /// <summary>One discipline button: the tile picture, its caption, the hold indicator and the selected mark.</summary>
-    private static DisciplineButton DisciplineTile(Node row, int position, int column)
+    internal static DisciplineButton DisciplineTile(Node row, int position, int column)
     {
         float cell = CONTENT_WIDTH / DISCIPLINE_COLUMNS;
         var node = Node(row, $"Discipline {position + 1}", new Rect(column * cell + (cell - TILE_SIZE) / 2, 0, TILE_SIZE, TILE_SIZE));
@@ -192,10 +221,12 @@ public static class PlannerScreenScene
         var progress = Fill(holdArea, "Hold progress", new Rect(0, TILE_SIZE, TILE_SIZE, 0), Color.White.WithAlpha(0.38f), 36);
         progress.Node.SetActive(false);
 
-        return node.AddComponent(new DisciplineButton
+        var discipline = node.AddComponent(new DisciplineButton
         {
             buttonGO = node, texture = tile, label = caption, selectedMark = mark, holdProgress = progress,
         });
+        node.AddComponent(new AccessibleInfo { Role = AccessibleRole.ToggleButton, LabelledBy = caption, Checked = () => discipline.isSelected });
+        return discipline;
     }
 
     private static void BuildOverviewPanel(Node stack, CoursePlannerActivity planner)
@@ -211,15 +242,16 @@ public static class PlannerScreenScene
         planner.semesterOverview = Text(tableNode, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), Strings.semester_overview,
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true, fitHeight: true);
         planner.tvSemester1 = TermHeading(tableNode, "Semester 1 heading", Strings.semester1);
-        planner.buttonS1Course = SlotRow(tableNode, "Semester 1 row", 5);
+        planner.buttonS1Course = PlanRow(planner, tableNode, "Semester 1 row", 5, Strings.semester1);
         planner.tvSemester2 = TermHeading(tableNode, "Semester 2 heading", Strings.semester2);
-        planner.buttonS2Course = SlotRow(tableNode, "Semester 2 row", 5);
+        planner.buttonS2Course = PlanRow(planner, tableNode, "Semester 2 row", 5, Strings.semester2);
 
         // The two containers hold texts of the layout only, so their insides are placed once, here.
         var summer = Node(tableNode, "Summer", new Rect(0, 0, CONTENT_WIDTH, 0));
         planner.containerSummer = summer;
         planner.tvSummer = TermHeading(summer, "Summer heading", Strings.summer);
-        planner.buttonSuCourse = SlotRow(summer, "Summer row", 2, y: TERM_HEADING_HEIGHT + 24);
+        summer.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, Name = Strings.summer });
+        planner.buttonSuCourse = PlanRow(planner, summer, "Summer row", 2, y: TERM_HEADING_HEIGHT + 24);
 
         planner.containerFinePrint = Node(tableNode, "Fine print", new Rect(0, 0, CONTENT_WIDTH, 0));
         planner.textViewFinePrint = Text(planner.containerFinePrint, "Text", new Rect(0, 0, CONTENT_WIDTH, 0), "",
@@ -236,6 +268,27 @@ public static class PlannerScreenScene
         planner.tvOverflowSummary = OverflowSummary(overflow, y: 160);
         planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16);
         OverflowRows(overflow, planner, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16 + TERM_HEADING_HEIGHT + 24);
+        PlanChanges(tableNode, planner);
+    }
+
+    /// <summary>
+    /// The notice of what a catalogue update changed in the plan: a heading and one tappable line per
+    /// change, copies of the hidden line the layout gives.
+    /// </summary>
+    private static void PlanChanges(Node table, CoursePlannerActivity planner)
+    {
+        var notice = Node(table, "Plan changes", new Rect(0, 0, CONTENT_WIDTH, 0));
+        planner.containerPlanChanges = notice;
+        planner.planChangesTable = notice.AddComponent(new Table { Spacing = 0 });
+        planner.tvPlanChanges = Text(notice, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), PlanTexts.plan_changed,
+            SharedResources.OpenSansSemiBold, 13, Heading, TextAlign.Left, multiline: true, fitHeight: true);
+        var line = Touch(notice, "Change", new Rect(0, 0, CONTENT_WIDTH, TOUCH_HEIGHT));
+        var caption = Text(line.Node, "Text", new Rect(0, 0, CONTENT_WIDTH, 0), "", SharedResources.OpenSans, 13, Heading,
+            TextAlign.Left, multiline: true);
+        line.Node.AddComponent(new RowFitsText { Text = caption, Left = 0, Right = 0, Padding = 12f, MinHeight = TOUCH_HEIGHT });
+        line.Node.SetActive(false);
+        planner.planChangeTemplate = line;
+        notice.SetActive(false);
     }
 
     /// <summary>
@@ -246,11 +299,12 @@ public static class PlannerScreenScene
     {
         var rows = Node(overflow, "Overflow rows", new Rect(0, y, CONTENT_WIDTH, 0));
         planner.overflowRowsTable = rows.AddComponent(new Table { Spacing = 24 });
-        planner.buttonOverflowCourse = SlotRow(rows, "Overflow row 1", 5);
+        rows.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, Name = Strings.other_required.TrimEnd(':') });
+        planner.buttonOverflowCourse = PlanRow(planner, rows, "Overflow row 1", 5);
     }
 
     /// <summary>
-    /// The heading of the saved picture of the overview: whose plan, when, for which disciplines.
+    /// The heading of the saved picture of the overview: whose plan, when, for which disciplines, and its code.
     /// Hidden on screen; the planner fills it, places it above the panel and shows it only while
     /// it takes the picture.
     /// </summary>
@@ -262,10 +316,14 @@ public static class PlannerScreenScene
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true);
         planner.pictureHeadingDisciplines = Text(heading, "Disciplines", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
+        planner.pictureHeadingCode = Text(heading, "Plan code", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+            SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
+        planner.pictureHeadingCatalogue = Text(heading, "Catalogue", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+            SharedResources.OpenSans, 12, Heading, TextAlign.Left, multiline: true);
         heading.SetActive(false);
     }
 
-    private const float TERM_HEADING_HEIGHT = 56f;
+    internal const float TERM_HEADING_HEIGHT = 56f;
     private const float OVERFLOW_SUMMARY_HEIGHT = 110f;
 
     /// <summary>The line under the too-many note saying how many courses did not fit, and from which terms.</summary>
@@ -273,11 +331,11 @@ public static class PlannerScreenScene
         Text(overflow, "Did not fit", new Rect(0, y, CONTENT_WIDTH, OVERFLOW_SUMMARY_HEIGHT), "", SharedResources.OpenSansSemiBold, 13, Warning,
             TextAlign.Left, multiline: true);
 
-    private static Label TermHeading(Node parent, string name, string text, float y = 0) =>
+    internal static Label TermHeading(Node parent, string name, string text, float y = 0) =>
         Text(parent, name, new Rect(0, y, CONTENT_WIDTH, TERM_HEADING_HEIGHT), text, SharedResources.OpenSans, 14, Heading, TextAlign.Left);
 
     /// <summary>A row of course slots, each centred in a fifth of the row, filled from the left.</summary>
-    private static List<CourseButton> SlotRow(Node parent, string name, int slots, float y = 0)
+    internal static List<CourseButton> SlotRow(Node parent, string name, int slots, float y = 0)
     {
         var row = Node(parent, name, new Rect(0, y, CONTENT_WIDTH, TOUCH_HEIGHT));
         var buttons = new List<CourseButton>();
@@ -286,8 +344,12 @@ public static class PlannerScreenScene
             var slot = Node(row, $"Slot {i + 1}", new Rect(i * SLOT_CELL + (SLOT_CELL - SLOT_WIDTH) / 2, 0, SLOT_WIDTH, TOUCH_HEIGHT));
             var picture = slot.AddComponent(new Picture { Image = SharedResources.Image("drawable_button_border"), Color = Colors.text_shadow_white });
             slot.AddComponent(new Button());
-            var caption = Text(slot, "Caption", new Rect(0, 0, SLOT_WIDTH, TOUCH_HEIGHT), "", SharedResources.OpenSans, 11, Color.White);
-            buttons.Add(slot.AddComponent(new CourseButton { buttonGO = slot, texture = picture, label = caption }));
+            // A code too long for the slot ends in an ellipsis inside it.
+            var caption = Text(slot, "Caption", new Rect(CAPTION_INSET, 0, SLOT_WIDTH - 2 * CAPTION_INSET, TOUCH_HEIGHT), "", SharedResources.OpenSans, 11, Color.White);
+            caption.MaxLines = 1;
+            var button = slot.AddComponent(new CourseButton { buttonGO = slot, texture = picture, label = caption });
+            slot.AddComponent(new AccessibleInfo());
+            buttons.Add(button);
         }
         return buttons;
     }

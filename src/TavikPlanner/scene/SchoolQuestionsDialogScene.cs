@@ -21,17 +21,18 @@ public static class SchoolQuestionsDialogScene
     {
         var card = Card(root, HEIGHT);
         var dialog = root.AddComponent(new SchoolQuestionsDialog());
-        dialog.titleLabel = Title(card);
-
         var viewNode = Node(card, "Questions", new Rect(INSET, 220, INNER_WIDTH, HEIGHT - 220 - 2 * INSET - TOUCH_HEIGHT - 24));
         dialog.scrollViewNCEA = viewNode.AddComponent(new ScrollView { Movement = ScrollMovement.Vertical, Softness = new Vector2(0, 12) });
+        dialog.titleLabel = Title(card, viewNode);
         dialog.linearlayoutNCEA = Node(viewNode, "Question table", new Rect(0, 0, INNER_WIDTH, 0)).AddComponent(new Table { Spacing = 8 });
         dialog.QuestionTemplateGO = QuestionRow(root);
+        dialog.scrollIndicator = ScrollBar(card, dialog.scrollViewNCEA);
 
         float buttonY = HEIGHT - INSET - TOUCH_HEIGHT;
         float buttonWidth = (INNER_WIDTH - 24) / 2;
         dialog.negativeButtonGO = FlatButton(card, "Cancel", new Rect(INSET, buttonY, buttonWidth, TOUCH_HEIGHT), Strings.cancel);
         dialog.positiveButtonGO = FlatButton(card, "OK", new Rect(INSET + buttonWidth + 24, buttonY, buttonWidth, TOUCH_HEIGHT), Strings.ok);
+        root.GetComponent<Modal>()!.DefaultButton = dialog.positiveButtonGO;
         return dialog;
     }
 

@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -22,6 +23,7 @@ public static class StartScreenScene
     {
         root.Transform.LocalRect = LogicalCanvas.Bounds;
         var screen = root.AddComponent(new StartActivity());
+        root.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, Name = Strings.app_name });
 
         LayoutKit.Add(root, "Background", LogicalCanvas.Bounds, new Picture { Color = Color.White });
         LayoutKit.Add(root, "Header", new Rect(0, -Dp(24), LogicalCanvas.WIDTH, 780 + Dp(24)), new Picture { Color = Colors.lighterPurple, CornerRadius = Dp(24) });
@@ -70,6 +72,7 @@ public static class StartScreenScene
             PlaceholderColor = Colors.darkestPurple.WithAlpha(0.8f),
             Alignment = TextAlign.Center,
         });
+        screen.editTextName.Node.AddComponent(new AccessibleInfo { LabelledBy = screen.labelTextName });
         screen.labelNoName = LayoutKit.Add(root, "NoNameHint", new Rect(MARGIN, 1365, CONTENT_WIDTH, 70), new Label
         {
             Text = Strings.name_hint,
@@ -93,6 +96,7 @@ public static class StartScreenScene
             PaddingY = Dp(12),
             CornerRadius = Dp(24),
         });
+        screen.toast.Node.AddComponent(new AccessibleInfo { Role = AccessibleRole.Notification });
         return screen;
     }
 }

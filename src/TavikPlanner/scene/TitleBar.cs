@@ -1,3 +1,4 @@
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -25,6 +26,7 @@ public static class TitleBar
         var back = LayoutKit.Node(bar, "btnBack", new Rect(inset, inset, BUTTON_SIZE, BUTTON_SIZE));
         back.AddComponent(new Picture { Image = SharedResources.Image("icon_back") });
         var btnBack = back.AddComponent(new Button());
+        back.AddComponent(new AccessibleInfo { Name = Strings.back });
 
         float titleLeft = inset + BUTTON_SIZE + inset;
         var toolbar = LayoutKit.Add(bar, "toolbar", new Rect(titleLeft, 0, LogicalCanvas.WIDTH - 2f * titleLeft, HEIGHT), new Label
@@ -33,6 +35,7 @@ public static class TitleBar
             FontSize = UtilsUI.Dp(18),
             Color = Color.White,
         });
+        screen.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, LabelledBy = toolbar });
         return (toolbar, btnBack);
     }
 }

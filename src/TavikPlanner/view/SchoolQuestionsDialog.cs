@@ -16,6 +16,8 @@ public sealed class SchoolQuestionsDialog : Component
 {
     public List<SchoolRequirement> schoolRequirements = new();
     public Label? titleLabel;
+    /// <summary>The bar beside the questions that shows more is above or below.</summary>
+    public ScrollIndicator? scrollIndicator;
     public Button? positiveButtonGO;
     public Button? negativeButtonGO;
     public Table? linearlayoutNCEA;

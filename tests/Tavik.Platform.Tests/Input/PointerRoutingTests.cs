@@ -30,6 +30,24 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Press_and_release_handlers_read_when_each_happened_though_both_arrive_in_one_frame()
+    {
+        var button = Recorded(s.Screen, "button", new Rect(100, 100, 300, 150));
+        var input = s.Driver.Scene.Input;
+        var times = new List<double>();
+        button.PressChanged += (_, _) => times.Add(input.EventTime);
+        s.Driver.Step(3);
+        double pressedAt = s.Driver.Clock.Now;
+
+        s.Driver.Pointer.HoldWithinFrame(button.Node, 0.9);
+        s.Driver.Pointer.Tap(button.Node);
+
+        Assert.Equal(new[] { "press button", "release button", "tap button", "press button", "release button", "tap button" }, events);
+        // Events that carry no time are timed when their frame routes them.
+        Assert.Equal(new[] { pressedAt, pressedAt + 0.9, s.Driver.Clock.Now, s.Driver.Clock.Now }, times);
+    }
+
+    [Fact]
     public void Only_a_mouse_moving_without_a_button_down_hovers_and_a_press_ends_it_until_the_next_move()
     {
         var button = Recorded(s.Screen, "button", new Rect(100, 100, 300, 150));

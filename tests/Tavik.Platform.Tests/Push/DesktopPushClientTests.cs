@@ -1,4 +1,5 @@
 using Tavik.Platform.Scene;
+using Tavik.Platform.Services;
 using Tavik.Platform.Services.Push;
 
 namespace Tavik.Platform.Tests.Push;
@@ -122,5 +123,96 @@ public sealed class DesktopPushClientTests : IDisposable
         driver.Run(1);
 
         Assert.Equal(["still delivered"], messages);
+    }
+
+    [Fact]
+    public void A_burst_is_taken_a_few_entries_per_frame_in_the_order_the_files_came()
+    {
+        Attach();
+        driver.Step();
+        var start = DateTime.UtcNow.AddMinutes(-1);
+        for (int i = 0; i < 20; i++)
+            File.SetLastWriteTimeUtc(Drop($"m{19 - i:D2}", $"message {i}"), start.AddSeconds(i));
+
+        var counts = new List<int>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            driver.Step(0.5f);
+            counts.Add(messages.Count);
+        }
+
+        int most = DesktopPushClient.MAX_ENTRIES_PER_FRAME;
+        Assert.Equal([most, 2 * most, 20, 20, 20, 20, 20, 20], counts);
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => $"message {i}"), messages);
+    }
+
+    [Fact]
+    public void A_large_folder_is_looked_at_over_several_frames_before_its_first_message_is_taken()
+    {
+        Attach();
+        driver.Step();
+        for (int i = 0; i <= 2 * DesktopPushClient.MAX_LOOKED_AT_PER_FRAME; i++) Drop($"m{i:D4}", $"message {i}");
+
+        var counts = new List<int>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            driver.Step(frame == 0 ? 0.5f : 0.01f);
+            counts.Add(messages.Count);
+        }
+
+        Assert.Equal([0, 0, DesktopPushClient.MAX_ENTRIES_PER_FRAME, 2 * DesktopPushClient.MAX_ENTRIES_PER_FRAME], counts);
+    }
+
+    /// <summary>The folder is made unchangeable: read-only for an ordinary user, immutable for root (who may write anyway).</summary>
+    [Fact]
+    public void A_folder_that_keeps_its_messages_is_said_once_and_each_message_is_delivered_once()
+    {
+        Attach();
+        driver.Step();
+        string inbox = Path.Combine(dataFolder, DesktopPushClient.INBOX_FOLDER_NAME);
+        Drop("a", "first");
+        Drop("b", "second");
+        using (Unchangeable(inbox))
+        {
+            driver.Run(3);
+            Assert.Equal(["first", "second"], messages.Order());
+            Assert.Equal(2, Directory.GetFiles(inbox).Length);
+        }
+
+        var log = (MemoryLog)driver.Scene.Services.Log;
+        string warning = Assert.Single(log.Lines(LogLevel.Warning));
+        Assert.StartsWith($"The push folder {inbox} does not let messages be removed (", warning);
+        // Once the folder lets go, the delivered messages are removed without being delivered again.
+        driver.Run(1);
+        Assert.Equal(2, messages.Count);
+        Assert.Empty(Directory.GetFiles(inbox));
+    }
+
+    private static IDisposable Unchangeable(string folder)
+    {
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("The folder is made unchangeable with Unix modes.");
+        if (Environment.UserName != "root")
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            return new Undo(() =>
+            {
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            });
+        }
+        Chattr("+i", folder);
+        return new Undo(() => Chattr("-i", folder));
+    }
+
+    private static void Chattr(string flag, string path)
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
+        string error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"chattr {flag} {path} failed: {error}");
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }

@@ -62,6 +62,33 @@ public sealed class HostilePushEntryTests : IDisposable
     }
 
     [Fact]
+    public void A_push_folder_that_is_a_link_to_another_folder_is_not_read_and_its_files_stay()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var decoys = Directory.CreateDirectory(dataFolder.In("elsewhere"));
+        File.WriteAllText(Path.Combine(decoys.FullName, "settings.conf"), "secret=hunter2");
+        File.WriteAllText(Path.Combine(decoys.FullName, "notes"), "a small file of the user's");
+        var linkedFolder = dataFolder.In("linked");
+        Directory.CreateDirectory(linkedFolder);
+        Directory.CreateSymbolicLink(Path.Combine(linkedFolder, DesktopPushClient.INBOX_FOLDER_NAME), decoys.FullName);
+        var linkedDriver = dataFolder.Driver();
+        var linked = DesktopPushClient.Attach(linkedDriver.Scene, linkedFolder);
+        var arrived = new List<string>();
+        linked.MessageReceived += m => arrived.Add(m.RawData);
+
+        linkedDriver.Run(2);
+
+        Assert.Empty(arrived);
+        Assert.Equal("secret=hunter2", File.ReadAllText(Path.Combine(decoys.FullName, "settings.conf")));
+        Assert.Equal(2, decoys.GetFiles().Length);
+        string everything = string.Join("\n", log.Entries.Select(e => e.Message));
+        Assert.DoesNotContain("secret", everything);
+        Assert.DoesNotContain("settings.conf", everything);
+        Assert.DoesNotContain("notes", everything);
+        Assert.Contains("is a symbolic link", Assert.Single(log.Lines(LogLevel.Warning)));
+    }
+
+    [Fact]
     public void A_file_at_the_limit_is_a_message()
     {
         File.WriteAllText(Inbox("full"), new string('m', InboxEntry.MAX_BYTES));

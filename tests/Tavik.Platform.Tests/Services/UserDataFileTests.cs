@@ -66,6 +66,23 @@ public sealed class UserDataFileTests : IDisposable
     }
 
     [Fact]
+    public void A_full_log_whose_older_file_s_place_is_a_folder_grows_on_and_says_so_once()
+    {
+        string path = In("blocked.log");
+        var fileLog = new FileLog(path);
+        Directory.CreateDirectory(fileLog.OlderPath);
+        string line = new('x', 1000);
+        int lines = (int)(FileLog.MAX_BYTES / 1000) + 50;
+        for (int i = 0; i < lines; i++) fileLog.Info(line);
+        fileLog.Info("last");
+
+        string[] written = File.ReadAllLines(path);
+        Assert.Equal(lines + 2, written.Length);
+        Assert.Single(written, l => l.Contains(" W The log cannot become " + fileLog.OlderPath));
+        Assert.EndsWith(" I last", written[^1]);
+    }
+
+    [Fact]
     public void A_push_token_path_that_is_a_folder_gives_a_token_for_this_run_and_one_warning()
     {
         Directory.CreateDirectory(In(DesktopPushClient.TOKEN_FILE_NAME));

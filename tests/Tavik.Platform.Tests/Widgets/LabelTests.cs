@@ -15,7 +15,8 @@ public class LabelTests
     [Theory]
     [InlineData("aaa bbb ccc", new[] { "aaa bbb", "ccc" })]
     [InlineData("aaaa  bbbb  cccc", new[] { "aaaa  bbbb", "cccc" })]
-    [InlineData("abcdefghijklmn xy", new[] { "abcdefghijklmn", "xy" })]
+    [InlineData("abcdefghijklmn xy", new[] { "abcdefghij", "klmn xy" })]
+    [InlineData("abcdefghijklmnopqrstuvwxy", new[] { "abcdefghij", "klmnopqrst", "uvwxy" })]
     [InlineData("a\nb c", new[] { "a", "b c" })]
     [InlineData("short", new[] { "short" })]
     [InlineData("", new string[0])]
@@ -32,6 +33,43 @@ public class LabelTests
 
         Assert.Equal(new[] { "KIA ORA KOUTOU KATOA" }, label.Lines);
         Assert.Equal("kia ora\nkoutou katoa", label.Text);
+    }
+
+    [Theory]
+    [InlineData("a\0b", false, "a\u2400b")]
+    [InlineData("a\0b\nc", true, "a\u2400b|c")]
+    [InlineData("tab\there", false, "tab here")]
+    [InlineData("bell\u0007 del\u007F c1\u0085", false, "bell\u2407 del\u2421 c1\uFFFD")]
+    [InlineData("half {lone} pair \uD83D\uDE00", false, "half \uFFFD pair \uD83D\uDE00")]
+    public void Control_characters_show_as_their_pictures_and_never_cut_the_text(string text, bool multiline, string shown)
+    {
+        // A lone surrogate half does not survive the test data's own encoding: it is put in here.
+        Assert.Equal(shown, string.Join("|", Add(text.Replace("{lone}", "\uD800"), width: 1000, multiline).Lines));
+    }
+
+    [Theory]
+    [InlineData("aaa bbb ccc ddd eee", true, 2, new[] { "aaa bbb", "ccc ddd\u2026" })]
+    [InlineData("aaa bbb", true, 2, new[] { "aaa bbb" })]
+    [InlineData("abcdefghijklmnop", false, 1, new[] { "abcdefghi\u2026" })]
+    [InlineData("abcdefghij", false, 1, new[] { "abcdefghij" })]
+    [InlineData("abcdefghijklmnop", false, 0, new[] { "abcdefghijklmnop" })]
+    public void Text_beyond_the_most_lines_ends_in_an_ellipsis_inside_the_width(string text, bool multiline, int maxLines, string[] lines)
+    {
+        var label = Add(text, multiline: multiline);
+        label.MaxLines = maxLines;
+
+        Assert.Equal(lines, label.Lines);
+        if (maxLines > 0) Assert.True(label.TextWidth <= 100);
+    }
+
+    [Theory]
+    [InlineData("\u05D3\u05D5\u05D3 \u05DB\u05D4\u05DF", "\u05DF\u05D4\u05DB \u05D3\u05D5\u05D3")]
+    [InlineData("Anna \u05D3\u05D5\u05D3 (12) Lee", "Anna (12) \u05D3\u05D5\u05D3 Lee")]
+    [InlineData("\u05E9\u05B8\u05C1\u05DC\u05D5\u05B9\u05DD", "\u05DD\u05D5\u05B9\u05DC\u05E9\u05B8\u05C1")]
+    [InlineData("plain", "plain")]
+    public void Right_to_left_words_are_shown_in_reading_order_with_numbers_and_marks_kept(string text, string shown)
+    {
+        Assert.Equal([shown], Add(text, width: 1000, multiline: false).Lines);
     }
 
     [Fact]

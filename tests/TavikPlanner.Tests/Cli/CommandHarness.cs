@@ -11,12 +11,14 @@ public static class CommandHarness
     /// <summary>What the stand-in for the app returns when no command is given.</summary>
     public const int APP_EXIT_CODE = 42;
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => RunWithApp(_ => _ => APP_EXIT_CODE, args);
+
+    /// <summary>As <see cref="Run"/>, with the app made from the error output it writes to.</summary>
+    public static Result RunWithApp(Func<TextWriter, Func<WindowOptions, int>> app, params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int exitCode = PlannerCommandLine.Create(_ => APP_EXIT_CODE).Parse(args)
-            .Invoke(new InvocationConfiguration { Output = output, Error = error });
+        int exitCode = PlannerCommandLine.Run(args, app(error), new InvocationConfiguration { Output = output, Error = error });
         return new Result(exitCode, output.ToString(), error.ToString());
     }
 }

@@ -1,3 +1,6 @@
+using System.Text.Json.Nodes;
+using tavikplanner.cli;
+using tavikplanner.model;
 using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Cli;
@@ -31,7 +34,21 @@ public sealed class PlanCommandTests : IDisposable
 
         Assert.Equal("", result.Error);
         Assert.Equal(0, result.ExitCode);
-        Assert.Equal(expected, result.Output.Trim());
+        var code = CodeOf(result.Output, out string plan);
+        Assert.Equal(expected, plan);
+        Assert.Equal(IdList.Parse("--disciplines", disciplines).Order(), code.DisciplineIds);
+        Assert.Equal(IdList.Parse("--yes", yes).Order(), code.YesQuestionIds);
+    }
+
+    /// <summary>The plan's code, last in the printed object, and the object without it.</summary>
+    private static PlanCode CodeOf(string output, out string plan)
+    {
+        var printed = JsonNode.Parse(output)!.AsObject();
+        Assert.Equal("code", printed.Last().Key);
+        var code = PlanCode.Parse((string)printed["code"]!);
+        printed.Remove("code");
+        plan = printed.ToJsonString();
+        return code;
     }
 
     [Theory]
@@ -132,9 +149,10 @@ public sealed class PlanCommandTests : IDisposable
         // Civil's expression still assembles group 1 alone; MECH201's only rule is the ignored "restrict",
         // so it has no requirement entry and stays out of the plan.
         Assert.Equal(0, result.ExitCode);
+        CodeOf(result.Output, out string plan);
         Assert.Equal(
             """{"S1":["ENGR101"],"S2":["CIVL201","ENGR102"],"SU":[],"OV":[],"warning":"PHYS101 or ALGB105  needs to be taken before  CIVL201. "}""",
-            result.Output.Trim());
+            plan);
         var warnings = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.All(warnings, w => Assert.StartsWith("plan: warning: ", w));
         Assert.Contains(warnings, w => w.Contains("Q3"));

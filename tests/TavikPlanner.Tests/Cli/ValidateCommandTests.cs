@@ -66,6 +66,9 @@ public sealed class ValidateCommandTests : IDisposable
         { "UPDATE COURSE_CONSTRAINT SET constraint_logic = '4' WHERE course_constraint_id = 2;", "COURSE_CONSTRAINT row 2: 4 in \"4\" names no RESTRICTION group" },
         { "UPDATE COURSE_CONSTRAINT SET course_id = 88 WHERE course_constraint_id = 2;", "COURSE_CONSTRAINT row 2: course_id 88 names no course" },
         { "UPDATE DISCIPLINE SET required_courses = '1 and 8' WHERE discipline_id = 1;", "DISCIPLINE row 1: 8 in \"1 and 8\" names no PREREQUISITE group" },
+        { "DELETE FROM COURSE_DETAILS;", "COURSE: no course is joined with its COURSE_DETAILS row; the planner needs at least one" },
+        { "DELETE FROM DISCIPLINE;", "DISCIPLINE: no discipline is joined with its DISCIPLINE_DETAILS row; the planner needs at least one" },
+        { "DELETE FROM DISCIPLINE_DETAILS;", "DISCIPLINE: no discipline is joined with its DISCIPLINE_DETAILS row" },
         // The reader lists courses in detail-row order; the last is CHEM101 (24), so CALC231 would take 25.
         { "INSERT INTO COURSE VALUES (25, 'LAST101', 'Last', 'S1', 0, 0, '01/01/2024 00:00:00'); INSERT INTO COURSE_DETAILS VALUES (0, 25, 'x', '01/01/2024 00:00:00');", "COURSE row 25: the course CALC231 the app adds after CHEM101 would take this row's id 25 as well" },
     };

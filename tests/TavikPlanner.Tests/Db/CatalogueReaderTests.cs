@@ -7,10 +7,11 @@ namespace TavikPlanner.Tests.Db;
 public sealed class CatalogueReaderTests : IDisposable
 {
     private readonly CatalogueBuilder catalogue = CatalogueBuilder.InMemory();
+    private readonly AppManager manager;
 
     public CatalogueReaderTests()
     {
-        catalogue.Install();
+        manager = catalogue.Install();
     }
 
     public void Dispose() => catalogue.Dispose();
@@ -175,12 +176,38 @@ public sealed class CatalogueReaderTests : IDisposable
         Assert.Null(otherInfo.getOtherDetailsObj("elective", details));
     }
 
-    [Fact]
-    public void A_value_of_the_wrong_kind_fails_the_reader()
+    public static TheoryData<string, Func<List<int>>, string> WrongKindRows => new()
     {
-        catalogue.Insert("COURSE", 1, "CALC131", "Calculus", "S1", "yes", 0, CatalogueBuilder.STAMP)
-            .CourseDetails(1, 1, "About.");
-        Assert.Throws<InvalidCastException>(() => new DatabaseCourses().getAllCourses());
+        { "UPDATE COURSE SET priority_sem1 = 'yes' WHERE course_id = 2", () => new DatabaseCourses().getAllCourses().Select(c => c.courseId).ToList(),
+            "COURSE row 2 holds \"yes\" in priority_sem1, which takes a 32-bit integer" },
+        { "UPDATE COURSE_DETAILS SET course_description = NULL WHERE course_id = 2", () => new DatabaseCourses().getAllCourses().Select(c => c.courseId).ToList(),
+            "COURSE_DETAILS row of COURSE row 2 holds NULL in course_description, which takes a text" },
+        { "UPDATE PREREQUISITE SET ids = NULL WHERE prereq_id = 2", () => new DatabaseGeneralConstraints().getPrequisites().Select(p => p.getPreReqId()).ToList(),
+            "PREREQUISITE row 2 holds NULL in ids, which takes a text" },
+        { "UPDATE SCHOOL_REQUIREMENT SET position_in_list = 2.5 WHERE school_req_id = 2", () => new DatabaseSchoolReq().getSchoolReqs().Select(r => r.schoolRequirementId).ToList(),
+            "SCHOOL_REQUIREMENT row 2 holds 2.5 in position_in_list" },
+        { "UPDATE COURSE_CONSTRAINT SET constraint_type = NULL WHERE course_constraint_id = 2", () => new DatabaseCourseConstraints().getCourseConstraints(1).Select(c => int.Parse(c.getConstraintLogic())).ToList(),
+            "COURSE_CONSTRAINT row 2 holds NULL in constraint_type" },
+    };
+
+    /// <summary>Older versions stored the service's values as they came: such a row must not stop the rest from being read.</summary>
+    [Theory]
+    [MemberData(nameof(WrongKindRows))]
+    public void A_row_with_a_value_of_the_wrong_kind_is_left_out_with_one_warning(string change, Func<List<int>> read, string warning)
+    {
+        var log = (Tavik.Platform.Testing.MemoryLog)manager.Services.Log;
+        catalogue.Course(1, "CALC131").Course(2, "PHYS131").Course(3, "KINE122")
+            .Prerequisite(1, "1", "AND").Prerequisite(2, "2", "AND").Prerequisite(3, "3", "AND")
+            .SchoolRequirement(1, "A", 1).SchoolRequirement(2, "B", 2).SchoolRequirement(3, "C", 3)
+            .Constraint(1, "1", "AND").Constraint(1, "2", "AND").Constraint(1, "3", "AND")
+            .Execute(change);
+
+        Assert.Equal([1, 3], read().Order());
+        Assert.Equal([1, 3], read().Order());
+
+        string said = Assert.Single(log.Lines(Tavik.Platform.Services.LogLevel.Warning));
+        Assert.Contains(warning, said);
+        Assert.EndsWith("the row is left out of what the app reads.", said);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace TavikPlanner.Tests.Db;
 /// <summary>
 /// Plans read the planner tables once per connection: a second plan runs no statement beyond the
 /// one that asks whether the data changed, and a change by any writer (this connection, another
-/// connection, a schema change) is in the next plan.
+/// connection, a schema change) is in the next plan, read as the readers read it.
 /// </summary>
 public sealed class PlannerCatalogueTests : IDisposable
 {
@@ -35,8 +35,13 @@ public sealed class PlannerCatalogueTests : IDisposable
         return opened;
     }
 
-    private static string Plan(PlanComputation computation, params int[] disciplines) =>
-        PlanCommand.ToJson(computation.Compute(computation.Select(disciplines), explain: false));
+    /// <summary>Each term's codes and the warning.</summary>
+    private static string Plan(PlanComputation computation, params int[] disciplines)
+    {
+        var outcome = computation.Compute(computation.Select(disciplines), explain: false);
+        return string.Join(" ", outcome.Plan.Select(term => $"{term.Key}:{string.Join(",", term.Value.Select(c => c.getCourseCode()))}"))
+            + " " + outcome.Warning;
+    }
 
     [Fact]
     public void A_plan_after_the_first_runs_one_statement_and_gives_the_same_plan()
@@ -75,7 +80,7 @@ public sealed class PlannerCatalogueTests : IDisposable
 
         Assert.NotEqual(before, after);
         using (var fresh = Open()) Assert.Equal(Plan(new PlanComputation(fresh, []), 3), after);
-        Assert.Contains("101X\"", after);
+        Assert.Contains("101X,", after);
     }
 
     [Fact]
@@ -90,21 +95,18 @@ public sealed class PlannerCatalogueTests : IDisposable
     }
 
     [Fact]
-    public void A_rule_that_cannot_be_read_fails_only_the_plans_that_need_its_course()
+    public void A_rule_that_cannot_be_read_is_left_out_of_the_next_plan_as_the_readers_leave_it_out()
     {
         var computation = new PlanComputation(connection, []);
-        string before = Plan(computation, 1);
-        Execute("""
-            INSERT INTO COURSE VALUES (900, 'LONE900', 'Lonely', 'S1', 0, 0, '01/01/2024 00:00:00');
-            INSERT INTO COURSE_DETAILS VALUES (900, 900, 'Required by no discipline.', '01/01/2024 00:00:00');
-            INSERT INTO COURSE_CONSTRAINT VALUES (900, 900, NULL, 'prereq', '01/01/2024 00:00:00');
-            """);
+        int[] all = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11];
+        string before = Plan(computation, all);
 
-        Assert.Equal(before, Plan(computation, 1));
+        Execute("UPDATE COURSE_CONSTRAINT SET constraint_logic = NULL WHERE constraint_type = 'prereq'");
+        string unreadable = Plan(computation, all);
+        Execute("DELETE FROM COURSE_CONSTRAINT WHERE constraint_logic IS NULL");
 
-        Execute("UPDATE COURSE_CONSTRAINT SET constraint_logic = NULL");
-        var failure = Assert.Throws<InvalidCastException>(() => Plan(computation, 1));
-        Assert.Contains("constraint_logic", failure.Message);
+        Assert.NotEqual(before, unreadable);
+        Assert.Equal(Plan(computation, all), unreadable);
     }
 
     private void Execute(string sql)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using tavikplanner.cli;
+using tavikplanner.model;
 using TavikPlanner.Tests.Catalogue;
 using TavikPlanner.Tests.Cli;
 
@@ -37,7 +38,12 @@ public sealed class GeneratedCataloguePlanTests : IDisposable
             string yes = (string)record["yes"]!;
             var result = CommandHarness.Run("plan", "--catalogue", catalogue, "--disciplines", disciplines, "--yes", yes, "--json");
             Assert.True(result.ExitCode == 0, result.Error);
-            Assert.Equal(record["plan"]!.ToJsonString(), JsonNode.Parse(result.Output)!.ToJsonString());
+            var printed = JsonNode.Parse(result.Output)!.AsObject();
+            // The plan as recorded, then its code, which holds the selection and the answers.
+            var code = PlanCode.Parse((string)printed["code"]!);
+            printed.Remove("code");
+            Assert.Equal(record["plan"]!.ToJsonString(), printed.ToJsonString());
+            Assert.Equal(IdList.Parse("--yes", yes).Order(), code.YesQuestionIds);
         }
     }
 

@@ -81,6 +81,19 @@ public sealed class PlanMakerTests : IDisposable
     }
 
     [Fact]
+    public void A_discipline_selected_twice_is_planned_once()
+    {
+        var maker = LoadedMaker();
+        string once = Lists(maker.Make(Selection(maker, 1, 4), SchoolAnswers.AllYes())!);
+        var selection = Selection(maker, 4, 1, 4, 1);
+
+        var outcome = maker.Make(selection, SchoolAnswers.AllYes())!;
+
+        Assert.Equal([1, 4], selection.Select(d => d.disciplineId));
+        Assert.Equal(once, Lists(outcome));
+    }
+
+    [Fact]
     public void Nothing_is_planned_without_a_selection_an_engine_or_a_catalogue()
     {
         var loaded = LoadedMaker();

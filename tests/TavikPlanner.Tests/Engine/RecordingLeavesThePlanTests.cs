@@ -43,7 +43,8 @@ public sealed class RecordingLeavesThePlanTests
 
                 Assert.NotNull(recorded.Explanation);
                 Assert.Null(plain.Explanation);
-                Assert.Equal(PlanCommand.ToJson(plain), PlanCommand.ToJson(recorded));
+                var code = computation.CodeFor(computation.Select(ids));
+                Assert.Equal(PlanCommand.ToJson(plain, code), PlanCommand.ToJson(recorded, code));
                 Assert.All(recorded.Plan.Values.SelectMany(c => c), c => Assert.NotEmpty(recorded.Explanation!.LinesFor(c)));
             }
         }

@@ -89,10 +89,12 @@ public sealed class PlatformFixture : IDisposable
             Path.Combine(DataFolder, tavikplanner.db.DatabaseUtils.DB_NAME), overwrite: true);
 
     /// <summary>Builds the app's scene headless over this host's services and options, and loads it.</summary>
-    public (HeadlessDriver Driver, AppManager Manager) StartApp()
+    /// <summary>Builds and loads the app; <paramref name="openAtStart"/> is a plan code given on its command line.</summary>
+    public (HeadlessDriver Driver, AppManager Manager) StartApp(string? openAtStart = null)
     {
         var driver = new HeadlessDriver(Services);
         var manager = AppScene.Build(driver.Scene, Options);
+        manager.openAtStart = openAtStart;
         driver.Scene.Load();
         return (driver, manager);
     }

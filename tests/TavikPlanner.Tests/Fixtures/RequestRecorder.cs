@@ -6,7 +6,8 @@ namespace TavikPlanner.Tests.Fixtures;
 
 /// <summary>
 /// A stand-in catalogue service on a free loopback port that notes the path of every request
-/// and answers each with 404, which a synchronisation takes as "change nothing".
+/// and answers each with 404, which a synchronisation takes as "change nothing"; after
+/// <see cref="Delay"/>, when one is set.
 /// </summary>
 public sealed class RequestRecorder : IDisposable
 {
@@ -24,6 +25,9 @@ public sealed class RequestRecorder : IDisposable
 
     public string BaseAddress { get; }
 
+    /// <summary>How long each answer waits, in real time.</summary>
+    public TimeSpan Delay { get; set; }
+
     /// <summary>The request paths below the base address, in arrival order.</summary>
     public IReadOnlyList<string> Paths => paths.ToList();
 
@@ -37,9 +41,16 @@ public sealed class RequestRecorder : IDisposable
             try { context = await listener.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
             paths.Enqueue(context.Request.Url!.AbsolutePath[new Uri(BaseAddress).AbsolutePath.Length..]);
-            context.Response.StatusCode = 404;
-            context.Response.Close();
+            _ = Answer(context);
         }
+    }
+
+    private async Task Answer(HttpListenerContext context)
+    {
+        if (Delay > TimeSpan.Zero) await Task.Delay(Delay);
+        context.Response.StatusCode = 404;
+        try { context.Response.Close(); }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { }
     }
 
     private static int FreePort()

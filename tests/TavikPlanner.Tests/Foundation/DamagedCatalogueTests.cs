@@ -68,6 +68,27 @@ public sealed class DamagedCatalogueTests : IDisposable
         Assert.True(manager.SchoolQuestionsDialog!.IsOpen);
     }
 
+    [Theory]
+    [InlineData(HostileEntry.FIFO)]
+    [InlineData(HostileEntry.DANGLING_LINK)]
+    [InlineData(HostileEntry.ZERO_LINK)]
+    public void A_catalogue_path_that_is_no_regular_file_is_moved_aside_and_the_packaged_copy_copied_in(string kind)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        HostileEntry.Make(CataloguePath, kind);
+
+        var (driver, manager) = platform.StartApp();
+        Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null, TimeSpan.FromSeconds(10)));
+
+        Assert.Null(new FileInfo(CataloguePath).LinkTarget);
+        Assert.Equal(File.ReadAllBytes(PackagedPath), File.ReadAllBytes(CataloguePath));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(platform.DataFolder, DatabaseUtils.DB_NAME + ".broken-*"));
+        string warning = Assert.Single(platform.Log.Lines(LogLevel.Warning), w => w.StartsWith("The catalogue "));
+        Assert.Contains("moved aside as " + Path.GetFileName(aside), warning);
+        Assert.Empty(platform.Log.Lines(LogLevel.Error));
+        Assert.Empty(Directory.GetFiles(platform.DataFolder, "nothing-here-*"));
+    }
+
     [Fact]
     public void A_folder_in_the_catalogue_s_place_is_one_error_line_and_the_app_runs_on_without_a_catalogue()
     {
@@ -172,6 +193,11 @@ public sealed class DamagedCatalogueTests : IDisposable
         Assert.Contains(warnings, w => w.Contains("failed: the catalogue is locked by another program"));
         Assert.Empty(platform.Log.Lines(LogLevel.Error));
         Assert.Empty(manager.CoursePlannerScreen.schoolRequirements);
+        // The student is told, once, instead of being shown an empty school dialog.
+        Assert.False(manager.SchoolQuestionsDialog!.IsOpen);
+        Assert.Equal(tavikplanner.Resources.Strings.catalogue_locked, manager.CoursePlannerScreen.toast!.Text);
+        Assert.True(manager.CoursePlannerScreen.toast.Color.A > 0f);
+        Assert.Single(warnings, w => w.StartsWith("The planner could not read the catalogue"));
 
         // Once the other program lets go, the next showing of the planner reads the catalogue.
         using (var release = other.CreateCommand())
@@ -184,5 +210,6 @@ public sealed class DamagedCatalogueTests : IDisposable
         manager.SetActiveScreen(manager.CoursePlannerScreen.Node);
         driver.Step();
         Assert.NotEmpty(manager.CoursePlannerScreen.schoolRequirements);
+        Assert.True(manager.SchoolQuestionsDialog.IsOpen);
     }
 }

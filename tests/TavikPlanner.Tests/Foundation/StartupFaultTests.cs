@@ -18,21 +18,8 @@ public sealed class StartupFaultTests : IDisposable
     }
 
     /// <summary>Prepares the app with <paramref name="args"/>; the app (null when refused) and the lines on the error output.</summary>
-    private static (PreparedApp? App, string[] Lines) Prepare(params string[] args)
-    {
-        var error = new StringWriter();
-        var oldError = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            var app = AppEntry.Prepare(args, new WindowOptions(null, 0));
-            return (app, error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray());
-        }
-        finally
-        {
-            Console.SetError(oldError);
-        }
-    }
+    private static (PreparedApp? App, string[] Lines) Prepare(params string[] args) =>
+        ErrorOutput.Capture(() => AppEntry.Prepare(args, new WindowOptions(null, 0)));
 
     [Fact]
     public void A_data_folder_path_that_is_a_file_ends_in_one_line_and_no_app()

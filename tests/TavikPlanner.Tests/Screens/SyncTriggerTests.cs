@@ -117,6 +117,28 @@ public sealed class SyncTriggerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Pushes_that_arrive_while_a_push_toast_shows_are_counted_on_it_and_share_its_synchronisation()
+    {
+        app!.Show(app.Manager.TutorialScreen!);
+        var push = app.Manager.Node.GetComponent<PushMessageListener>()!;
+        int before = app.Driver.Scene.Steps.Count;
+
+        push.OnMessageReceived(new PushMessage("{\"title\":\"Scholarships\"}"));
+        app.Driver.Run(0.5);
+        Assert.Equal("New message: Scholarships", push.toast!.Text);
+        push.OnMessageReceived(new PushMessage("Exams"));
+        push.OnMessageReceived(new PushMessage("Open day"));
+
+        Assert.Equal("3 new messages", push.toast.Text);
+        Assert.True(push.toast.Node.ActiveInHierarchy);
+        // One toast and one waiting synchronisation, whatever the number of messages.
+        Assert.Equal(before + 2, app.Driver.Scene.Steps.Count);
+        RunUntilIdle();
+        Assert.Equal(TABLES, service!.Requests);
+        Assert.False(push.toast.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_push_that_arrives_while_the_planner_or_the_message_list_is_shown_updates_it_once_its_synchronisation_ends()
     {
         var planner = app!.Manager.CoursePlannerScreen!;

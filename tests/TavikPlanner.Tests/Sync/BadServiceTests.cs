@@ -7,20 +7,10 @@ namespace TavikPlanner.Tests.Sync;
 
 /// <summary>
 /// One endpoint of the service answers badly while the other thirteen answer well: the app keeps
-/// running, the bad table ends as its step leaves it, the other tables are synchronised.
+/// running, the bad table is left as it was, the other tables are synchronised.
 /// </summary>
 public sealed class BadServiceTests : IDisposable
 {
-    public enum Outcome
-    {
-        /// <summary>The table is as it was before the run.</summary>
-        Unchanged,
-        /// <summary>The deletes ran (the row the service seems to have dropped is gone), then an insert failed.</summary>
-        FirstRowDeleted,
-        /// <summary>The new row arrived; the row whose stamp could not be read was not rewritten.</summary>
-        NewRowOnly,
-    }
-
     private const long NEW_ID = 50;
     private static readonly byte[] HugeBody = Huge(CatalogueRequest.MAX_RESPONSE_BYTES + 1024 * 1024);
 
@@ -37,6 +27,11 @@ public sealed class BadServiceTests : IDisposable
         ["an id that is true"] = (c, good) => Rows(c, good, rows => rows[0]!["course_id"] = true),
         ["an id that is a word"] = (c, good) => Rows(c, good, rows => rows[0]!["course_id"] = "one"),
         ["an id that is a fraction"] = (c, good) => Rows(c, good, rows => rows[0]!["course_id"] = 1.5),
+        ["an id out of range"] = (c, good) => Rows(c, good, rows => rows[^1]!["course_id"] = 5_000_000_000),
+        ["a word in an integer column"] = (c, good) => Rows(c, good, rows => rows[^1]!["priority_sem1"] = "yes"),
+        ["a number out of range in an integer column"] = (c, good) => Rows(c, good, rows => rows[^1]!["required_for_engr"] = 3_000_000_000),
+        ["no value in an integer column"] = (c, good) => Rows(c, good, rows => rows[^1]!.AsObject().Remove("faq_category")),
+        ["a word in the read flag of a message"] = (c, good) => Rows(c, good, rows => rows[^1]!["is_read"] = "no"),
         ["a value that is an object"] = (c, good) => Rows(c, good, rows => rows[^1]!["course_title"] = new JsonObject()),
         ["a stamp that is an array"] = (c, good) => Rows(c, good, rows => rows[1]!["last_updated"] = new JsonArray("02/01/2024 00:00:00")),
         ["invalid UTF-8 in a text"] = (c, good) => WithBadText(c, good, [0xC3, 0x28]),
@@ -93,49 +88,52 @@ public sealed class BadServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("status 404", "getAllMessages.php", Outcome.Unchanged, "HTTP status 404 (Not Found)")]
-    [InlineData("status 500", "getCourseConstraints.php", Outcome.Unchanged, "HTTP status 500 (Internal Server Error)")]
-    [InlineData("not JSON", "getCourses.php", Outcome.Unchanged, "malformed response: ")]
-    [InlineData("an object, not an array", "getCourses.php", Outcome.Unchanged, "malformed response: The response is a JSON Object, not an array.")]
-    [InlineData("an array of non-objects", "getCourses.php", Outcome.Unchanged, "malformed response: A row of the service is a JSON Number, not an object.")]
-    [InlineData("a non-object after the rows", "getCourses.php", Outcome.Unchanged, "malformed response: A row of the service is a JSON Number, not an object.")]
-    [InlineData("the same id twice", "getCourses.php", Outcome.Unchanged, "malformed response: An item with the same key has already been added.")]
-    [InlineData("a missing id member", "getCourses.php", Outcome.FirstRowDeleted, "SqliteException: ")]
-    [InlineData("an id that is true", "getCourses.php", Outcome.Unchanged, "malformed response: The id true in member course_id is not an integer.")]
-    [InlineData("an id that is a word", "getCourses.php", Outcome.Unchanged, "malformed response: ")]
-    [InlineData("an id that is a fraction", "getCourses.php", Outcome.Unchanged, "malformed response: The id 1.5 in member course_id is not an integer.")]
-    [InlineData("a value that is an object", "getCourses.php", Outcome.Unchanged, "SqliteException")]
-    [InlineData("a stamp that is an array", "getCourses.php", Outcome.NewRowOnly, null)]
-    [InlineData("invalid UTF-8 in a text", "getCourses.php", Outcome.Unchanged, "malformed response: Row 2 holds text that is not valid UTF-8 or UTF-16")]
-    [InlineData("a lone surrogate escape", "getCourses.php", Outcome.Unchanged, "malformed response: Row 2 holds text that is not valid UTF-8 or UTF-16")]
-    [InlineData("a redirect off the machine", "getCourses.php", Outcome.Unchanged, "HTTP status 302 (Found): redirects are not followed")]
-    [InlineData("a truncated JSON body", "getCourses.php", Outcome.Unchanged, "malformed response: ")]
-    [InlineData("a connection cut mid-body", "getCourses.php", Outcome.Unchanged, "network error: ")]
-    [InlineData("a hang past the time-out", "getCourses.php", Outcome.Unchanged, "no complete response within 1 s")]
-    [InlineData("a body that stops past the time-out", "getCourses.php", Outcome.Unchanged, "no complete response within 1 s")]
-    [InlineData("a huge body with its length", "getCourses.php", Outcome.Unchanged, "the response is larger than 16 MiB")]
-    [InlineData("a huge body in chunks", "getCourses.php", Outcome.Unchanged, "the response is larger than 16 MiB")]
-    public async Task The_bad_table_ends_as_its_step_leaves_it_and_the_others_are_synchronised(
-        string misbehaviour, string endpoint, Outcome outcome, string? reason)
+    [InlineData("status 404", "getAllMessages.php", "HTTP status 404 (Not Found)")]
+    [InlineData("status 500", "getCourseConstraints.php", "HTTP status 500 (Internal Server Error)")]
+    [InlineData("not JSON", "getCourses.php", "malformed response: ")]
+    [InlineData("an object, not an array", "getCourses.php", "malformed response: The response is a JSON Object, not an array.")]
+    [InlineData("an array of non-objects", "getCourses.php", "malformed response: A row of the service is a JSON Number, not an object.")]
+    [InlineData("a non-object after the rows", "getCourses.php", "malformed response: A row of the service is a JSON Number, not an object.")]
+    [InlineData("the same id twice", "getCourses.php", "malformed response: An item with the same key has already been added.")]
+    [InlineData("a missing id member", "getCourses.php", "COURSE row 0 holds no value in course_id, which takes a 32-bit integer; the table is kept as it is")]
+    [InlineData("an id that is true", "getCourses.php", "COURSE row 0 of the response holds true in course_id, which takes a 32-bit integer")]
+    [InlineData("an id that is a word", "getCourses.php", "COURSE row 0 of the response holds \"one\" in course_id, which takes a 32-bit integer")]
+    [InlineData("an id out of range", "getCourses.php", "COURSE row 5000000000 holds the id 5000000000 in course_id, which takes a 32-bit integer")]
+    [InlineData("a word in an integer column", "getCourses.php", "COURSE row 50 holds \"yes\" in priority_sem1, which takes a 32-bit integer; the table is kept as it is")]
+    [InlineData("a number out of range in an integer column", "getCourses.php", "COURSE row 50 holds \"3000000000\" in required_for_engr")]
+    [InlineData("no value in an integer column", "getFaqContents.php", "FAQ_CONTENTS row 50 holds no value in faq_category")]
+    [InlineData("a word in the read flag of a message", "getAllMessages.php", "MESSAGE row 50 holds \"no\" in is_read")]
+    [InlineData("an id that is a fraction", "getCourses.php", "COURSE row 0 of the response holds 1.5 in course_id, which takes a 32-bit integer")]
+    [InlineData("a value that is an object", "getCourses.php", "COURSE row 50 holds a JSON Object in course_title, which takes a text")]
+    [InlineData("a stamp that is an array", "getCourses.php", "COURSE row 2 holds a JSON Array in last_updated, which takes a text")]
+    [InlineData("invalid UTF-8 in a text", "getCourses.php", "malformed response: Row 2 holds text that is not valid UTF-8 or UTF-16")]
+    [InlineData("a lone surrogate escape", "getCourses.php", "malformed response: Row 2 holds text that is not valid UTF-8 or UTF-16")]
+    [InlineData("a redirect off the machine", "getCourses.php", "HTTP status 302 (Found): redirects are not followed")]
+    [InlineData("a truncated JSON body", "getCourses.php", "malformed response: ")]
+    [InlineData("a connection cut mid-body", "getCourses.php", "network error: ")]
+    [InlineData("a hang past the time-out", "getCourses.php", "no complete response within 1 s")]
+    [InlineData("a body that stops past the time-out", "getCourses.php", "no complete response within 1 s")]
+    [InlineData("a huge body with its length", "getCourses.php", "the response is larger than 16 MiB")]
+    [InlineData("a huge body in chunks", "getCourses.php", "the response is larger than 16 MiB")]
+    public async Task The_bad_table_is_left_as_it_was_and_the_others_are_synchronised(
+        string misbehaviour, string endpoint, string reason)
     {
         string badTable = DatabaseServerSync.TABLES.Single(t => t.Endpoint == endpoint).Name;
         var localBefore = app.Local.Rows(badTable);
         // Only the time-out cases wait for a short time-out: the other tables must arrive whatever the machine's load.
-        if (reason?.Contains("within 1 s") == true) app.Options.SyncRequestTimeout = TimeSpan.FromSeconds(1);
+        if (reason.Contains("within 1 s")) app.Options.SyncRequestTimeout = TimeSpan.FromSeconds(1);
         await using var host = await ServiceHost.StartAsync(service.Path, endpoint, Misbehaviours[misbehaviour]);
 
         app.Sync(host.BaseAddress);
 
-        Assert.Equal(Expected(outcome, localBefore, service.Rows(badTable)), app.Local.Rows(badTable));
+        Assert.Equal(localBefore, app.Local.Rows(badTable));
         foreach (var table in DatabaseServerSync.TABLES.Where(t => t.Name != badTable))
             Assert.Equal(service.Rows(table.Name), app.Local.Rows(table.Name));
-        // One warning line names the endpoint, the table and the reason; a row that cannot be
-        // rewritten is its own warning and the step goes on.
+        // One warning line names the endpoint, the table and the reason.
         Assert.Empty(app.Errors);
         string warning = Assert.Single(app.Warnings);
-        if (reason is null) Assert.StartsWith(DatabaseServerSync.UPDATE_ROWS_EXCEPTION, warning);
-        else Assert.StartsWith($"Synchronisation of {badTable} from {endpoint} failed: ", warning);
-        if (reason is not null) Assert.Contains(reason, warning);
+        Assert.StartsWith($"Synchronisation of {badTable} from {endpoint} failed: ", warning);
+        Assert.Contains(reason, warning);
         Assert.DoesNotContain(" at ", warning);
         Assert.Equal(14, host.Requests);
 
@@ -162,13 +160,6 @@ public sealed class BadServiceTests : IDisposable
         Assert.Empty(target.Paths);
         Assert.Single(app.Warnings, w => w.StartsWith("Synchronisation of COURSE from getCourses.php failed: HTTP status 307"));
     }
-
-    private static List<string> Expected(Outcome outcome, List<string> localBefore, List<string> serviceRows) => outcome switch
-    {
-        Outcome.Unchanged => localBefore,
-        Outcome.FirstRowDeleted => localBefore.Skip(1).ToList(),
-        _ => localBefore.Append(serviceRows[^1]).ToList(),
-    };
 
     private static Task Status(HttpContext context, int status)
     {

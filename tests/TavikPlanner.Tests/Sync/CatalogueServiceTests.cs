@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using System.Net;
+using System.Net.Http.Headers;
 using System.Text.Json;
 using Microsoft.Extensions.Configuration;
 using Tavik.Catalogue.Contract;
@@ -41,6 +43,98 @@ public sealed class CatalogueServiceTests : IDisposable
         Assert.Equal("O'Brien \"ā\" <b>", second.GetProperty("course_title").GetString());
         Assert.Equal(JsonValueKind.Number, second.GetProperty("priority_sem1").ValueKind);
         Assert.Equal(CatalogueFile.STAMP, second.GetProperty("last_updated").GetString());
+    }
+
+    public static TheoryData<string> Endpoints => new(CatalogueTables.All.Select(t => t.Endpoint));
+
+    [Theory]
+    [MemberData(nameof(Endpoints))]
+    public async Task Every_endpoint_tags_its_body_asks_for_revalidation_and_answers_a_matching_tag_with_an_empty_304(string endpoint)
+    {
+        await using var host = await ServiceHost.StartAsync(service.Path);
+
+        using var first = await Client.GetAsync(host.BaseAddress + endpoint);
+        byte[] body = await first.Content.ReadAsByteArrayAsync();
+        var tag = first.Headers.ETag;
+        Assert.NotNull(tag);
+        Assert.False(tag.IsWeak);
+        Assert.Equal(EntityTag.Of(body), tag.Tag);
+        Assert.True(first.Headers.CacheControl?.NoCache);
+
+        foreach (string ifNoneMatch in new[] { tag.Tag, "W/" + tag.Tag, "\"other\", " + tag.Tag, "*" })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, host.BaseAddress + endpoint);
+            request.Headers.TryAddWithoutValidation("If-None-Match", ifNoneMatch);
+            using var again = await Client.SendAsync(request);
+            Assert.Equal(HttpStatusCode.NotModified, again.StatusCode);
+            Assert.Empty(await again.Content.ReadAsByteArrayAsync());
+            Assert.Equal(tag.Tag, again.Headers.ETag?.Tag);
+            Assert.True(again.Headers.CacheControl?.NoCache);
+        }
+    }
+
+    [Theory]
+    [InlineData("\"0123456789abcdef0123456789abcdef\"")]
+    [InlineData("not a tag")]
+    public async Task A_tag_that_names_another_body_gets_the_whole_body(string ifNoneMatch)
+    {
+        await using var host = await ServiceHost.StartAsync(service.Path);
+        using var request = new HttpRequestMessage(HttpMethod.Get, host.BaseAddress + "getCourses.php");
+        request.Headers.TryAddWithoutValidation("If-None-Match", ifNoneMatch);
+
+        using var response = await Client.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(2, JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetArrayLength());
+    }
+
+    [Fact]
+    public async Task An_edited_row_is_served_at_once_under_a_new_tag()
+    {
+        await using var host = await ServiceHost.StartAsync(service.Path);
+        using var before = await Client.GetAsync(host.BaseAddress + "getCourses.php");
+
+        service.Execute("UPDATE COURSE SET course_title = 'Statics' WHERE course_id = 2");
+        using var request = new HttpRequestMessage(HttpMethod.Get, host.BaseAddress + "getCourses.php");
+        request.Headers.IfNoneMatch.Add(before.Headers.ETag!);
+        using var after = await Client.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.OK, after.StatusCode);
+        Assert.NotEqual(before.Headers.ETag!.Tag, after.Headers.ETag!.Tag);
+        Assert.Contains("Statics", await after.Content.ReadAsStringAsync());
+    }
+
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("br")]
+    public async Task A_client_that_accepts_compression_gets_the_same_rows_compressed_under_a_tag_of_their_own(string coding)
+    {
+        await using var host = await ServiceHost.StartAsync(service.Path);
+        using var plain = await Client.GetAsync(host.BaseAddress + "getCourses.php");
+        byte[] json = await plain.Content.ReadAsByteArrayAsync();
+
+        using var request = new HttpRequestMessage(HttpMethod.Get, host.BaseAddress + "getCourses.php");
+        request.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue(coding));
+        using var compressed = await Client.SendAsync(request);
+
+        Assert.Equal([coding], compressed.Content.Headers.ContentEncoding);
+        Assert.Contains("Accept-Encoding", compressed.Headers.Vary);
+        await using var wire = await compressed.Content.ReadAsStreamAsync();
+        await using Stream decoded = coding == "gzip"
+            ? new GZipStream(wire, CompressionMode.Decompress)
+            : new BrotliStream(wire, CompressionMode.Decompress);
+        using var copy = new MemoryStream();
+        await decoded.CopyToAsync(copy);
+        Assert.Equal(json, copy.ToArray());
+        string tag = compressed.Headers.ETag!.Tag;
+        Assert.Equal(plain.Headers.ETag!.Tag[..^1] + "-" + coding + "\"", tag);
+
+        using var revalidate = new HttpRequestMessage(HttpMethod.Get, host.BaseAddress + "getCourses.php");
+        revalidate.Headers.AcceptEncoding.Add(new StringWithQualityHeaderValue(coding));
+        revalidate.Headers.TryAddWithoutValidation("If-None-Match", tag);
+        using var notModified = await Client.SendAsync(revalidate);
+        Assert.Equal(HttpStatusCode.NotModified, notModified.StatusCode);
+        Assert.Equal(tag, notModified.Headers.ETag?.Tag);
     }
 
     [Theory]

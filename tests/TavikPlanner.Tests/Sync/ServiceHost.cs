@@ -11,9 +11,12 @@ namespace TavikPlanner.Tests.Sync;
 /// </summary>
 public delegate Task Misbehaviour(HttpContext context, byte[] goodBody);
 
+/// <summary>One request the service answered: the endpoint, the conditional and coding headers it came with, the status sent.</summary>
+public sealed record Exchange(string Endpoint, string? IfNoneMatch, string? AcceptEncoding, int Status);
+
 /// <summary>
 /// The real catalogue service, started in-process on 127.0.0.1 with an ephemeral port over the
-/// given catalogue file. One endpoint can be made to misbehave.
+/// given catalogue file. One endpoint can be made to misbehave. Every exchange is noted.
 /// </summary>
 public sealed class ServiceHost : IAsyncDisposable
 {
@@ -31,6 +34,14 @@ public sealed class ServiceHost : IAsyncDisposable
     private int requests;
     public int Requests => Volatile.Read(ref requests);
 
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Exchange> exchanges = new();
+
+    /// <summary>The exchanges so far, in the order they ended.</summary>
+    public IReadOnlyList<Exchange> Exchanges => exchanges.ToList();
+
+    /// <summary>Forgets the exchanges so far: the next run's are counted alone.</summary>
+    public void ClearExchanges() => exchanges.Clear();
+
     public static async Task<ServiceHost> StartAsync(string catalogueFile, string? badEndpoint = null, Misbehaviour? misbehaviour = null)
     {
         var app = CatalogueServiceApp.Build(
@@ -45,13 +56,23 @@ public sealed class ServiceHost : IAsyncDisposable
         {
             Interlocked.Increment(ref host!.requests);
             string path = context.Request.Path.Value ?? "";
-            if (misbehaviour is not null && path == CatalogueServiceApp.ROUTE_PREFIX + badEndpoint)
+            try
             {
-                var (good, _) = table.Read(CatalogueTables.ForEndpoint(badEndpoint!)!);
-                await misbehaviour(context, good);
-                return;
+                if (misbehaviour is not null && path == CatalogueServiceApp.ROUTE_PREFIX + badEndpoint)
+                {
+                    var (good, _) = table.Read(CatalogueTables.ForEndpoint(badEndpoint!)!);
+                    await misbehaviour(context, good);
+                    return;
+                }
+                await next(context);
             }
-            await next(context);
+            finally
+            {
+                var headers = context.Request.Headers;
+                host.exchanges.Enqueue(new Exchange(path[(path.LastIndexOf('/') + 1)..],
+                    headers.IfNoneMatch.Count == 0 ? null : headers.IfNoneMatch.ToString(),
+                    headers.AcceptEncoding.Count == 0 ? null : headers.AcceptEncoding.ToString(), context.Response.StatusCode));
+            }
         });
         await app.StartAsync();
         string address = CatalogueServiceApp.ListeningAddresses(app).Single();

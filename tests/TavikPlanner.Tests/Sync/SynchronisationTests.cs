@@ -183,7 +183,7 @@ public sealed class SynchronisationTests : IDisposable
     }
 
     [Fact]
-    public async Task A_run_writes_the_count_once_when_its_last_table_has_ended_and_tells_which_tables_changed()
+    public async Task A_run_writes_the_count_once_when_its_last_table_has_ended_and_closes_its_connection()
     {
         service.CopyRow("COURSE", 1, 9).CopyRow("FAQ_CATEGORY", 1, 9);
         await using var host = await ServiceHost.StartAsync(service.Path);
@@ -203,8 +203,6 @@ public sealed class SynchronisationTests : IDisposable
 
         Assert.Equal(0, app.Driver.Scene.Steps.Count);
         Assert.True(app.Preferences.HasKey("affectedRows"));
-        Assert.Equal(["COURSE", "FAQ_CATEGORY"], run.ChangedTables.Order());
-        Assert.True(run.PlannerTablesChanged);
         Assert.Null(run.sqlLiteDb);
         Assert.Equal(service.AllRows(), app.Local.AllRows());
     }
@@ -217,9 +215,9 @@ public sealed class SynchronisationTests : IDisposable
             context.Response.WriteAsync("""
                 [{"course_id":"1","course_code":"CALC131","course_title":"Calculus","availability":"S1,S2",
                   "required_for_engr":"1","priority_sem1":2,"last_updated":"02/01/2024 00:00:00","campus":"North"},
-                 {"course_id":2,"course_code":"PHYS131","course_title":"Physics","availability":"S2","required_for_engr":true,
-                  "priority_sem1":"x3","last_updated":"02/01/2024 00:00:00"},
-                 {"course_id":"7","course_code":"ENGR101","course_title":null,"required_for_engr":"0","priority_sem1":1.5,
+                 {"course_id":2,"course_code":"PHYS131","course_title":"Physics","availability":"S2","required_for_engr":"0",
+                  "priority_sem1":" 3 ","last_updated":"02/01/2024 00:00:00"},
+                 {"course_id":"7","course_code":"ENGR101","course_title":null,"required_for_engr":"0","priority_sem1":"-1",
                   "last_updated":"01/01/2024 00:00:00","campus":"North"}]
                 """));
         app.Sync(host.BaseAddress);
@@ -227,10 +225,11 @@ public sealed class SynchronisationTests : IDisposable
         Assert.Equal(
         [
             "int 1 | text CALC131 | text Calculus | text S1,S2 | int 1 | int 2 | text 02/01/2024 00:00:00",
-            "int 2 | text PHYS131 | text Physics | text S2 | text true | text x3 | text 02/01/2024 00:00:00",
-            "int 7 | text ENGR101 | text  | text  | int 0 | real 1.5 | text 01/01/2024 00:00:00",
+            "int 2 | text PHYS131 | text Physics | text S2 | int 0 | int 3 | text 02/01/2024 00:00:00",
+            "int 7 | text ENGR101 | text  | text  | int 0 | int -1 | text 01/01/2024 00:00:00",
         ], app.Local.Rows("COURSE"));
         Assert.Empty(app.Errors);
+        Assert.Empty(app.Warnings);
     }
 
     [Fact]
@@ -248,7 +247,7 @@ public sealed class SynchronisationTests : IDisposable
     }
 
     [Fact]
-    public async Task Runs_are_not_serialised_and_the_later_run_finds_its_new_rows_already_there()
+    public async Task Runs_are_not_serialised_and_the_later_run_reads_the_table_as_the_earlier_one_left_it()
     {
         service.CopyRow("COURSE", 1, 9).CopyRow("FAQ_CATEGORY", 1, 9);
         await using var host = await ServiceHost.StartAsync(service.Path);
@@ -259,9 +258,9 @@ public sealed class SynchronisationTests : IDisposable
         app.RunFrames();
 
         Assert.Equal(service.AllRows(), app.Local.AllRows());
-        // Each step takes its snapshot when its response is applied, after the first run's
-        // inserts: the second run finds the rows there and inserts none of them again.
-        Assert.DoesNotContain(app.Warnings, e => e.Contains("UNIQUE constraint failed"));
+        // Each table's snapshot is taken when its response is applied, after the earlier run's
+        // writes: the later run finds the new rows there and inserts nothing twice.
+        Assert.Empty(app.Warnings);
         Assert.Empty(app.Errors);
     }
 }

@@ -237,10 +237,10 @@ public sealed class PlannerKeyboardTests : IDisposable
 
         app.Driver.Keyboard.Press(Key.Enter);
         Assert.True(app.Planner.Popup!.ActiveSelf);
-        Assert.Equal(["School background entry", "FAQ entry", "Save results entry", "School background entry"],
-            app.Driver.RingWalk(Key.Tab, 4));
-        app.Driver.Keyboard.Press(Key.ShiftTab);
-        app.Driver.Keyboard.Press(Key.ShiftTab);
+        Assert.Equal(["School background entry", "FAQ entry", "Save results entry", "About entry", "Compare entry", "Open a plan code entry",
+                "School background entry"],
+            app.Driver.RingWalk(Key.Tab, 7));
+        for (int i = 0; i < 5; i++) app.Driver.Keyboard.Press(Key.ShiftTab);
         app.Driver.Keyboard.Press(Key.Enter);
 
         Assert.Same(app.Manager.FAQScreen!.Node, app.Manager.activeScreen);

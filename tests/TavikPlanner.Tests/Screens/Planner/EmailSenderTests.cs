@@ -1,10 +1,8 @@
 using Tavik.Platform.Services;
-using TavikPlanner.Tests.Fixtures;
 using tavikplanner.app;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
-[Collection(ProcessWideCollection.NAME)]
 public sealed class EmailSenderTests
 {
     [Fact]
@@ -25,19 +23,31 @@ public sealed class EmailSenderTests
         Assert.Equal("mailto:?subject=x%26cc%3Dsomeone%40example.com&body=y%0D%0Abcc%3A%20other%40example.com", link);
     }
 
-    [Fact]
-    public void Without_a_handler_to_start_the_desktop_opener_reports_failure()
+    [Theory]
+    [InlineData("exit 0", true)]
+    [InlineData("exit 3", false)]
+    [InlineData("exit 1", false)]
+    [InlineData("sleep 30", true)]
+    [InlineData(null, false)]
+    public async Task The_desktop_opener_reports_what_the_launcher_s_exit_status_says(string? script, bool taken)
     {
-        if (OperatingSystem.IsWindows()) return;
-        string? path = Environment.GetEnvironmentVariable("PATH");
+        string folder = Directory.CreateTempSubdirectory("tavik-opener-").FullName;
         try
         {
-            Environment.SetEnvironmentVariable("PATH", Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid().ToString("N")));
-            Assert.False(new DesktopLinkOpener().Open("mailto:?subject=x&body=y"));
+            string launcher = Path.Combine(folder, "open-link");
+            if (script is not null && !OperatingSystem.IsWindows())
+            {
+                File.WriteAllText(launcher, $"#!/bin/sh\n{script}\n");
+                File.SetUnixFileMode(launcher, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+
+            var opening = new DesktopLinkOpener(launcher, TimeSpan.FromSeconds(1)).Open("mailto:?subject=x&body=y");
+
+            Assert.Equal(taken, await opening);
         }
         finally
         {
-            Environment.SetEnvironmentVariable("PATH", path);
+            Directory.Delete(folder, recursive: true);
         }
     }
 }

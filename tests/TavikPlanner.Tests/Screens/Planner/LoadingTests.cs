@@ -47,15 +47,19 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
-    public void A_loading_failure_is_logged_and_the_rest_of_the_loading_is_skipped()
+    public void Rows_the_readers_cannot_use_are_left_out_with_a_warning_each_and_the_rest_of_the_loading_goes_on()
     {
         app.Catalogue("UPDATE OTHER_DETAILS SET description = NULL");
         app.ShowPlanner();
 
-        Assert.Contains(app.Platform.Log.Lines(LogLevel.Error), line => line.Contains("(description) holds NULL"));
+        Assert.Empty(app.Platform.Log.Lines(LogLevel.Error));
+        var warnings = app.Platform.Log.Lines(LogLevel.Warning).Where(w => w.StartsWith("The catalogue's OTHER_DETAILS row")).ToList();
+        Assert.NotEmpty(warnings);
+        Assert.All(warnings, w => Assert.Contains("holds NULL in description, which takes a text", w));
+        Assert.Equal(warnings.Count, warnings.Distinct().Count());
         Assert.Equal(11, app.Planner.disciplines.Count);
         Assert.Equal("", app.Planner.electiveDesc);
-        Assert.False(app.Planner.tvBadgeMessages!.ActiveSelf);
+        Assert.True(app.Planner.tvBadgeMessages!.ActiveSelf);
         Assert.True(app.Manager.SchoolQuestionsDialog!.IsOpen);
     }
 }

@@ -131,14 +131,48 @@ public sealed class LongEmailTests : IDisposable
     }
 
     [Fact]
-    public void A_long_e_mail_without_a_mail_program_gets_the_no_mail_program_toast()
+    public void A_long_e_mail_no_mail_program_takes_says_so_and_where_the_whole_results_are()
     {
         app.Links.Succeeds = false;
         var p = ShowLongPlan();
+        string whole = p.generateEmailToSelf();
 
         Tap(toSelf: true);
+        app.Driver.Step();
 
-        Assert.Equal(CoursePlannerActivity.NO_EMAIL_CLIENTS_TOAST, p.toast!.Text);
+        Assert.Equal(
+            (CoursePlannerActivity.NO_EMAIL_CLIENTS_TOAST + " " + Strings.full_results_on_clipboard_without_mail, true),
+            (p.toast!.Text, p.toast.Node.ActiveSelf));
+        Assert.Equal(whole, app.Platform.Clipboard.Text);
+        app.Driver.Run(6.2);
+        Assert.True(p.toast.Node.ActiveSelf);
+        app.Driver.Run(0.5);
+        Assert.False(p.toast.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_toast_waits_for_the_desktop_s_answer_while_the_screen_runs_and_a_second_tap_sends_nothing()
+    {
+        var p = ShowLongPlan();
+        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        app.Links.Answer = answer;
+
+        Tap(toSelf: true);
+        app.Driver.Run(1);
+        app.Tap(p.buttonEmailSelf!);
+
+        Assert.Single(app.Links.Opened);
+        Assert.False(p.toast!.Node.ActiveSelf);
+        answer.SetResult(false);
+        Assert.True(app.Driver.RunUntil(() => p.toast.Node.ActiveSelf, TimeSpan.FromSeconds(5)));
+        Assert.StartsWith(CoursePlannerActivity.NO_EMAIL_CLIENTS_TOAST, p.toast.Text);
+
+        app.Links.Answer = null;
+        app.Driver.Run(7);
+        app.Tap(p.buttonEmailSelf!);
+        app.Driver.Step();
+        Assert.Equal(2, app.Links.Opened.Count);
+        Assert.Equal(Strings.full_results_on_clipboard, p.toast.Text);
     }
 
     [Theory]

@@ -142,6 +142,43 @@ public sealed class OverviewTests : IDisposable
     }
 
     [Fact]
+    public void A_hold_whose_press_and_release_reach_one_frame_is_a_hold_wherever_the_frames_fall()
+    {
+        ShowWithSelection((5, FOREST));
+        app.ScrollToTop();
+        app.Driver.Pointer.Wheel(app.Planner.scrollView!.Node, -40);
+        var planner = app.Planner;
+        var dialog = app.Manager.CourseDialog!;
+        var course = planner.buttonS1Course[1].Node;
+
+        // A window that sleeps while nothing moves may run no frame between the press and the release.
+        int opened = 0;
+        for (int run = 0; run < 20; run++)
+        {
+            app.Driver.Step(run * 0.0013f);
+            app.Driver.Pointer.HoldWithinFrame(course, 0.9);
+            if (dialog.IsOpen) opened++;
+            app.Driver.Step();
+            app.Hold(course, 0.9);
+            if (dialog.IsOpen) opened++;
+            if (dialog.IsOpen) app.Back();
+        }
+        Assert.Equal(0, opened);
+
+        app.Driver.Pointer.HoldWithinFrame(course, 0.2);
+        Assert.True(dialog.IsOpen);
+        app.Back();
+
+        // A discipline's hold that no frame saw the end of still toggles it, once.
+        app.ScrollToTop();
+        var mechatronics = app.Discipline(MECHATRONICS);
+        app.Driver.Pointer.HoldWithinFrame(mechatronics.Node, 0.9);
+        app.Driver.Step(10);
+        Assert.True(mechatronics.isSelected);
+        Assert.False(app.Manager.DisciplineDialog!.IsOpen);
+    }
+
+    [Fact]
     public void After_a_change_the_screen_scrolls_to_the_bottom_of_the_new_plan()
     {
         app.ShowPlanner();

@@ -53,6 +53,15 @@ public sealed class PlannerHarness : IDisposable
         return this;
     }
 
+    /// <summary>Starts the app as the command line's --open does: on the planner, opening the plan code.</summary>
+    public PlannerHarness ShowAppOpening(string code)
+    {
+        (Driver, Manager) = platform.StartApp(code);
+        Driver.Step();
+        Driver.Step();
+        return this;
+    }
+
     /// <summary>Starts the app and goes straight to the planner; its first show runs in the first frame.</summary>
     public PlannerHarness ShowPlanner()
     {

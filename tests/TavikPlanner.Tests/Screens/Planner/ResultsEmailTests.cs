@@ -64,6 +64,10 @@ public sealed class ResultsEmailTests : IDisposable
         p.containerExtraMessage!.SetActive(false);
     }
 
+    /// <summary>The results' line with the plan's code, after the disciplines.</summary>
+    private static string CodeLine(CoursePlannerActivity p) =>
+        "Plan code: " + p.planCode() + " (to see this plan again in the app: menu, Open a plan code)\n\n";
+
     [Fact]
     public void The_students_e_mail_with_a_name()
     {
@@ -74,6 +78,7 @@ public sealed class ResultsEmailTests : IDisposable
             "Enter your email above to send a copy of your results to yourself.\n\n" +
             "Anna's school background:\n" + ANSWERS + "\n" +
             "You selected the following discipline(s):\n1) Forest Engineering\n\n" +
+            CodeLine(p) +
             "Anna's Tavik Engineering semester overview:\n\n" +
             OVERVIEW + "\n" +
             "Other information: \n - FNDN101 runs all year.\n - Pick any course." +
@@ -91,6 +96,7 @@ public sealed class ResultsEmailTests : IDisposable
             "Here are my responses from the Tavik Engineering course planner app.\n\n" +
             "My school background:\n" + ANSWERS + "\n" +
             "I selected the following discipline(s):\n1) Forest Engineering\n\n" +
+            CodeLine(p) +
             "My semester overview from the app:\n\n" +
             OVERVIEW +
             "\nThank you!\nanna",
@@ -130,6 +136,7 @@ public sealed class ResultsEmailTests : IDisposable
             "Here are my responses from the Tavik Engineering course planner app.\n\n" +
             "My school background:\n" + ANSWERS + "\n" +
             "I selected the following discipline(s):\n1) Forest Engineering\n\n" +
+            CodeLine(p) +
             "My semester overview from the app:\n\n" +
             OVERVIEW + "\nOther required courses:\n" + overflowLines + "\nThank you!\nanna",
             p.generateEmailToStudentAdvisors());

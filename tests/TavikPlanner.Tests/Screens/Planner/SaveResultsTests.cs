@@ -104,6 +104,26 @@ public sealed class SaveResultsTests : IDisposable
         Assert.Equal(2, new FileInfo(Path.Combine(folder, STEM + ".png")).Length);
     }
 
+    [Theory]
+    [InlineData(".txt", "a folder")]
+    [InlineData(".png", "a folder")]
+    [InlineData(".txt", "a dangling link")]
+    public void A_name_taken_by_a_folder_or_a_link_moves_the_pair_on_to_the_next_free_name(string extension, string taker)
+    {
+        string folder = Path.Combine(app.Platform.DataFolder, "results");
+        string taken = Path.Combine(folder, STEM + extension);
+        Directory.CreateDirectory(folder);
+        if (taker == "a folder") Directory.CreateDirectory(taken);
+        else File.CreateSymbolicLink(taken, Path.Combine(folder, "elsewhere"));
+
+        var (text, picture) = ResultsFiles.Save(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png => png.Write([0x89, 0x50]));
+
+        Assert.Equal(Path.Combine(folder, STEM + " (2).txt"), text);
+        Assert.Equal(Path.Combine(folder, STEM + " (2).png"), picture);
+        Assert.Equal("text", File.ReadAllText(text));
+        Assert.False(File.Exists(Path.Combine(folder, "elsewhere")));
+    }
+
     [Fact]
     public void A_file_that_fails_half_way_is_removed_with_its_pair()
     {

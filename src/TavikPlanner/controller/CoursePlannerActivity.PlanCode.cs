@@ -1,0 +1,102 @@
+using System.Globalization;
+using tavikplanner.db;
+using tavikplanner.model;
+using tavikplanner.Resources;
+
+namespace tavikplanner.controller;
+
+/// <summary>The plan's code, which every result carries, and opening a plan from its code.</summary>
+public sealed partial class CoursePlannerActivity
+{
+    /// <summary>The code of the plan shown: the selection and the working school answers, on the catalogue it was made from.</summary>
+    public PlanCode planCode() =>
+        new(disciplinesSelected.Select(d => d.disciplineId),
+            currentAnswers().Where(a => a.studentResponse).Select(a => a.schoolRequirementId),
+            CatalogueStamp.OfVersion(planCatalogueVersion.Length > 0 ? planCatalogueVersion : CatalogueVersion.Of(Manager.sqlLiteDb)));
+
+    /// <summary>The results' line with the plan code and how to open it again; <paramref name="withHint"/> false leaves out how.</summary>
+    private string planCodeLine(bool withHint = true) =>
+        string.Format(CultureInfo.InvariantCulture, withHint ? PlanCodeTexts.plan_code_results_line : PlanCodeTexts.plan_code_line, planCode());
+
+    /// <summary>
+    /// The plan code <paramref name="text"/> writes, if this catalogue can open it; otherwise
+    /// <see cref="PlanCodeRefused"/> with the sentence that says why.
+    /// </summary>
+    public PlanCode checkPlanCode(string text)
+    {
+        var code = PlanCode.Parse(text);
+        var refusal = code.RefusalOn(disciplines.Select(d => d.disciplineId), schoolRequirements.Select(q => q.schoolRequirementId));
+        return refusal is null ? code : throw new PlanCodeRefused(refusal);
+    }
+
+    /// <summary>Whether opening <paramref name="code"/> would change the stored selection or the stored school answers.</summary>
+    public bool differsFromStored(PlanCode code) =>
+        !code.DisciplineIds.SequenceEqual(studentSession.getDisciplinesSelected().Distinct().Order())
+        || !code.YesQuestionIds.SequenceEqual(studentSession.getSchoolreqsResponses().Distinct().Order());
+
+    /// <summary>
+    /// The code the app was started with, once: in place of the school background dialog, its plan
+    /// opens as if typed into the menu's dialog (asking first when it would replace the stored plan).
+    /// </summary>
+    private void openCodeOfTheCommandLine()
+    {
+        var manager = Manager;
+        if (manager.openAtStart is not { } code) return;
+        manager.openAtStart = null;
+        manager.SchoolQuestionsDialog?.hideDialog();
+        askForPlanCode(code);
+        manager.OpenPlanCodeDialog?.onOpen();
+    }
+
+    /// <summary>Opens the menu's dialog that asks for a plan code, with <paramref name="code"/> typed in.</summary>
+    public void askForPlanCode(string? code = null) => Manager.OpenPlanCodeDialog?.showDialog(this, code);
+
+    /// <summary>
+    /// Makes <paramref name="code"/>'s disciplines and answers the selection and the answers, stored
+    /// as if chosen here, and shows their plan; a toast names the code and says whether the
+    /// catalogue has changed since it was made.
+    /// </summary>
+    public void openPlanCode(PlanCode code)
+    {
+        var yes = code.YesQuestionIds.ToList();
+        studentSession.setSchoolreqsResponses(yes);
+        foreach (var question in schoolRequirements) question.studentResponse = yes.Contains(question.schoolRequirementId);
+        if (Manager.SchoolQuestionsDialog is { } school)
+        {
+            if (school.IsOpen) school.hideDialog();
+            school.init(schoolRequirements, this);
+        }
+        useSelection(disciplines.Where(d => code.DisciplineIds.Contains(d.disciplineId)).ToList());
+        string opened = code.MadeOnAnotherCatalogue(CatalogueStamp.Of(Manager.sqlLiteDb))
+            ? PlanCodeTexts.opened_catalogue_changed
+            : PlanCodeTexts.opened;
+        ToastMakeText(string.Format(CultureInfo.InvariantCulture, opened, code), 6);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="selection"/> (catalogue records, in catalogue order) the selection, with
+    /// its highlights, stores it and shows its plan with the working answers.
+    /// </summary>
+    public void useSelection(List<Discipline> selection)
+    {
+        disciplinesSelected.Clear();
+        disciplineSelectedViewIds.Clear();
+        foreach (var button in disciplineButtons)
+            if (button.texture is { } picture) picture.Alpha = DisciplineButton.NOT_SELECTED;
+        foreach (var discipline in selection)
+        {
+            disciplinesSelected.Add(discipline);
+            int position = disciplines.IndexOf(discipline);
+            if (position < 0 || position >= disciplineButtons.Count) continue;
+            disciplineSelectedViewIds.Add(position);
+            if (disciplineButtons[position].texture is { } picture) picture.Alpha = DisciplineButton.SELECTED;
+        }
+        planState.setChosenDisciplines(disciplinesSelected);
+        addDisciplinesSelectedToSession();
+        addDisciplinesSelViewsToSession();
+        containerEmailSelf?.SetActive(disciplinesSelected.Count > 0);
+        getAllCoursesRequired(currentAnswers());
+        if (disciplinesSelected.Count > 0) scrollViewScrollDown();
+        UpdateSemesterOverviewTable();
+    }
+}

@@ -1,0 +1,14 @@
+using Microsoft.Data.Sqlite;
+using tavikplanner.model;
+
+namespace tavikplanner.db;
+
+/// <summary>The stamp of the catalogue's version (<see cref="CatalogueVersion"/>) that plan codes carry (<see cref="PlanCode.StampOf"/>).</summary>
+public static class CatalogueStamp
+{
+    /// <summary>The stamp of the catalogue open on <paramref name="catalogue"/>; null without one.</summary>
+    public static ushort? Of(SqliteConnection? catalogue) => OfVersion(CatalogueVersion.Of(catalogue));
+
+    /// <summary>The stamp of a version text; null for the empty one (no catalogue).</summary>
+    public static ushort? OfVersion(string version) => version.Length == 0 ? null : PlanCode.StampOf(version);
+}

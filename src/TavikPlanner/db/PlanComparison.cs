@@ -1,0 +1,60 @@
+using tavikplanner.model;
+
+namespace tavikplanner.db;
+
+/// <summary>
+/// Two plans side by side. <see cref="Shared"/>, <see cref="OnlyA"/> and <see cref="OnlyB"/> split
+/// the course codes of both plans, all terms and what did not fit together; <see cref="Term"/>
+/// splits one term's lists the same way. Codes compare ignoring letter case, as course lookups do.
+/// </summary>
+public sealed class PlanComparison
+{
+    /// <summary>The terms as the planner shows them, what did not fit last.</summary>
+    public static readonly IReadOnlyList<string> Terms = ["S1", "S2", "SU", "OV"];
+
+    private readonly Dictionary<string, List<Course>> a;
+    private readonly Dictionary<string, List<Course>> b;
+
+    public PlanComparison(Dictionary<string, List<Course>> a, Dictionary<string, List<Course>> b)
+    {
+        this.a = a;
+        this.b = b;
+        var (orderA, setA) = Codes(a);
+        var (orderB, setB) = Codes(b);
+        Shared = orderA.Where(setB.Contains).ToList();
+        OnlyA = orderA.Where(c => !setB.Contains(c)).ToList();
+        OnlyB = orderB.Where(c => !setA.Contains(c)).ToList();
+    }
+
+    /// <summary>Codes in both plans, in A's order.</summary>
+    public IReadOnlyList<string> Shared { get; }
+
+    /// <summary>Codes only in A, in A's order.</summary>
+    public IReadOnlyList<string> OnlyA { get; }
+
+    /// <summary>Codes only in B, in B's order.</summary>
+    public IReadOnlyList<string> OnlyB { get; }
+
+    /// <summary>One term's courses in both plans' lists of that term (A's records), only in A's and only in B's.</summary>
+    public (List<Course> Both, List<Course> OnlyA, List<Course> OnlyB) Term(string term)
+    {
+        var listA = a.GetValueOrDefault(term) ?? new List<Course>();
+        var listB = b.GetValueOrDefault(term) ?? new List<Course>();
+        var codesA = listA.Select(c => c.courseCode).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var codesB = listB.Select(c => c.courseCode).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        return (listA.Where(c => codesB.Contains(c.courseCode)).ToList(),
+            listA.Where(c => !codesB.Contains(c.courseCode)).ToList(),
+            listB.Where(c => !codesA.Contains(c.courseCode)).ToList());
+    }
+
+    /// <summary>Every course code of a plan once, in term order and plan order, and the same as a set that ignores letter case.</summary>
+    private static (List<string> Order, HashSet<string> Set) Codes(Dictionary<string, List<Course>> plan)
+    {
+        var codes = new List<string>();
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (string term in Terms)
+            foreach (var course in plan.GetValueOrDefault(term) ?? new List<Course>())
+                if (seen.Add(course.courseCode)) codes.Add(course.courseCode);
+        return (codes, seen);
+    }
+}

@@ -1,0 +1,11 @@
+namespace tavikplanner.db;
+
+/// <summary>
+/// What one synchronisation run came to: whether every table's request got an answer from the
+/// service, and which tables it changed.
+/// </summary>
+public sealed record SyncOutcome(bool Reached, IReadOnlySet<string> ChangedTables)
+{
+    /// <summary>Whether a table the plan is made from changed, so that a shown plan may be out of date.</summary>
+    public bool PlannerTablesChanged => ChangedTables.Any(CatalogueVersion.IsPlannerTable);
+}
