@@ -116,10 +116,13 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 idled = 0;
                 if (scene.QuitRequested) break;
 
-                // A hidden window has no picture of its own to save.
-                bool shotDue = ScreenshotPath is not null && !RL.IsWindowHidden() && now - started >= ScreenshotAfterSeconds;
                 int frameSignature = signature.Of(scene.Root, CanvasSize, view);
                 bool changed = !drawnOnce || frameSignature != drawnSignature || exposure.Changed();
+                // The window stays hidden while the app loads, so that keys typed meanwhile are kept,
+                // and shows for its first picture, which is then drawn once, on the shown window.
+                if (changed && RL.IsWindowHidden()) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+                // A hidden window has no picture of its own to save.
+                bool shotDue = ScreenshotPath is not null && !RL.IsWindowHidden() && now - started >= ScreenshotAfterSeconds;
                 bool busy = changed || inputFed || scene.SecondsUntilDue <= 0;
                 inputFed = false;
                 if (!changed && !shotDue && !input.ScreenshotRequested)
@@ -152,12 +155,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 if (shotDue) SaveWindow(services.Log, ScreenshotPath!);
                 Present(now + FRAME_SECONDS);
                 if (shotDue) break;
-                if (RL.IsWindowHidden())
-                {
-                    RL.ClearWindowState(ConfigFlags.HiddenWindow);
-                    drawnSignature = 0; // the picture drawn while hidden is drawn again on the shown window
-                }
-                else scene.FrameShown();
+                scene.FrameShown();
             }
         }
         finally
