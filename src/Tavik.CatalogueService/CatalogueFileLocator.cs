@@ -30,6 +30,8 @@ public static class CatalogueFileLocator
             ? Path.GetFullPath(f)
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "tavik-catalogue-service");
         string copy = Path.Combine(folder, CatalogueDatabase.FILE_NAME);
+        // A first copy that a kill cut short leaves only its temporary file; it goes.
+        DurableFile.RemoveStale(folder, DateTime.UtcNow);
         if (!File.Exists(copy))
         {
             if (!File.Exists(PackagedCatalogue))

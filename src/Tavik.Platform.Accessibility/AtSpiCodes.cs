@@ -4,6 +4,7 @@ namespace Tavik.Platform.Accessibility;
 internal static class AtSpiCodes
 {
     public const uint ROLE_APPLICATION = 75;
+    public const uint ROLE_INVALID = 0;
     public const uint RELATION_LABEL_FOR = 1;
     public const uint RELATION_LABELLED_BY = 2;
     public const int LIVE_POLITE = 1;
@@ -44,6 +45,7 @@ internal static class AtSpiCodes
     [
         (AccessibleStates.Active, 1),
         (AccessibleStates.Checked, 4),
+        (AccessibleStates.Defunct, 6),
         (AccessibleStates.Editable, 7),
         (AccessibleStates.Enabled, 8),
         (AccessibleStates.Focusable, 11),

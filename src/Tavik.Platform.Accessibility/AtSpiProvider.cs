@@ -37,15 +37,22 @@ public sealed class AtSpiProvider : IDisposable
         tree = new AtSpiTree(view, appName, version);
     }
 
-    /// <summary>Whether the view is on the accessibility bus now.</summary>
-    public bool IsConnected => accessibilityBus is not null;
-
-    /// <summary>Starts looking for assistive technology in the background and returns at once.</summary>
+    /// <summary>
+    /// Starts looking for assistive technology in the background once the first picture is drawn
+    /// (the second frame runs as the window shows it), so that the start-up does not share the
+    /// processor with it, and returns at once.
+    /// </summary>
     public static AtSpiProvider Start(Scene.Scene scene, string appName, string version)
     {
         scene.Accessibility.WindowTitle = appName;
         var provider = new AtSpiProvider(scene.Accessibility, scene.Services.Log, appName, version);
-        _ = Task.Run(provider.RunAsync);
+        void AfterFirstPicture()
+        {
+            if (scene.FrameCount < 2) return;
+            scene.FrameEnded -= AfterFirstPicture;
+            _ = Task.Run(provider.RunAsync);
+        }
+        scene.FrameEnded += AfterFirstPicture;
         return provider;
     }
 
@@ -64,7 +71,7 @@ public sealed class AtSpiProvider : IDisposable
             await session.ConnectAsync();
             await session.WatchSignalAsync(null, BUS_PATH, PROPERTIES, "PropertiesChanged",
                 (Notification n) => { if (!n.IsCompletion) _ = Task.Run(RefreshAsync); }, ObserverFlags.None, false, null);
-            await RefreshAsync();
+            if (!await RefreshAsync()) log.Info("Accessibility: assistive technology is off; the window joins the accessibility bus when it is turned on");
         }
         // Whatever the bus does, the window goes on without it.
         catch (Exception e)
@@ -74,12 +81,14 @@ public sealed class AtSpiProvider : IDisposable
         }
     }
 
-    private async Task RefreshAsync()
+    /// <summary>Reads the status and joins or leaves the accessibility bus to match; true when assistive technology is on.</summary>
+    private async Task<bool> RefreshAsync()
     {
-        if (session is not { } bus || stopping.IsCancellationRequested) return;
+        if (session is not { } bus || stopping.IsCancellationRequested) return false;
         bool on = await StatusAsync(bus, "IsEnabled") || await StatusAsync(bus, "ScreenReaderEnabled");
         string? direct = Environment.GetEnvironmentVariable("AT_SPI_BUS_ADDRESS") is { Length: > 0 } a ? a : null;
         await SwitchAsync(on, direct);
+        return on;
     }
 
     /// <summary>One status flag; false when nobody answers (no accessibility bus on this desktop).</summary>
@@ -118,7 +127,11 @@ public sealed class AtSpiProvider : IDisposable
                 log.Info("Accessibility: assistive technology is off; the accessibility bus is released");
             }
         }
-        catch (Exception e) when (e is not OperationCanceledException)
+        catch (OperationCanceledException)
+        {
+            // The app is closing.
+        }
+        catch (Exception e)
         {
             log.Warning($"Accessibility: the accessibility bus could not be joined ({e.Message})");
             Disconnect();

@@ -49,14 +49,20 @@ internal sealed class AtSpiTree(AccessibilityView view, string appName, string v
         var request = context.Request;
         int id = AtSpiPaths.IdOf(request.PathAsString ?? "");
         var snapshot = view.Current;
-        AccessibleObject? o = id > 0 ? snapshot.Find(id) : null;
-        if (id < 0 || (id > 0 && o is null))
+        if (id < 0)
         {
             context.ReplyError("org.freedesktop.DBus.Error.UnknownObject", "No such accessible object.");
             return;
         }
+        // An object that left the view (a screen switched away) still answers, as defunct, to a reader that held on to it.
+        AccessibleObject? o = id > 0 ? snapshot.Find(id) ?? Gone(id) : null;
         string iface = request.InterfaceAsString ?? "";
         string member = request.MemberAsString ?? "";
+        if (o is not null && o.Has(AccessibleStates.Defunct) && iface is not (ACCESSIBLE or PROPERTIES))
+        {
+            context.ReplyError("org.freedesktop.DBus.Error.UnknownObject", "The object is no longer shown.");
+            return;
+        }
         if (iface == PROPERTIES)
         {
             Properties(context, member, o, snapshot);
@@ -75,14 +81,15 @@ internal sealed class AtSpiTree(AccessibilityView view, string appName, string v
         if (!handled) context.ReplyUnknownMethodError();
     }
 
+    /// <summary>An object no capture holds any more: no parent, no children, no name, defunct.</summary>
+    private static AccessibleObject Gone(int id) =>
+        new(id, -1, -1, AccessibleRole.Panel, "", "", AccessibleStates.Defunct, default, [], [], null, 0, 0);
+
     private IEnumerable<string> InterfacesOf(AccessibleObject? o)
     {
         yield return ACCESSIBLE;
-        if (o is null)
-        {
-            yield return APPLICATION;
-            yield break;
-        }
+        if (o is null) yield return APPLICATION;
+        if (o is null || o.Has(AccessibleStates.Defunct)) yield break;
         yield return COMPONENT;
         if (o.Actions.Count > 0) yield return ACTION;
         if (o.Text is not null) yield return TEXT;
@@ -95,7 +102,9 @@ internal sealed class AtSpiTree(AccessibilityView view, string appName, string v
         o is null ? (s.Frame is null ? [] : [AccessibilitySnapshot.FRAME_ID]) : o.Children;
 
     private (string Name, string Path) ParentOf(AccessibleObject? o) =>
-        o is null ? Desktop : o.ParentId == 0 ? (BusName, AtSpiPaths.ROOT) : (BusName, AtSpiPaths.Of(o.ParentId));
+        o is null ? Desktop
+        : o.ParentId < 0 ? ("", AtSpiPaths.NULL)
+        : o.ParentId == 0 ? (BusName, AtSpiPaths.ROOT) : (BusName, AtSpiPaths.Of(o.ParentId));
 
     private bool Accessible(MethodContext context, string member, AccessibleObject? o, AccessibilitySnapshot s)
     {
@@ -138,10 +147,10 @@ internal sealed class AtSpiTree(AccessibilityView view, string appName, string v
                 return true;
             }
             case "GetRole":
-                ReplyUInt(context, o is null ? AtSpiCodes.ROLE_APPLICATION : AtSpiCodes.Role(o.Role));
+                ReplyUInt(context, o is null ? AtSpiCodes.ROLE_APPLICATION : o.Has(AccessibleStates.Defunct) ? AtSpiCodes.ROLE_INVALID : AtSpiCodes.Role(o.Role));
                 return true;
             case "GetRoleName" or "GetLocalizedRoleName":
-                ReplyString(context, o is null ? "application" : AtSpiCodes.RoleName(o.Role));
+                ReplyString(context, o is null ? "application" : o.Has(AccessibleStates.Defunct) ? "invalid" : AtSpiCodes.RoleName(o.Role));
                 return true;
             case "GetState":
             {

@@ -96,7 +96,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
 
     private float RunWidth(TextRun run, float size) => run.Face is FontFace face
         ? RL.MeasureTextEx(face.Atlas(REFERENCE_PIXELS, run.Text), run.Text, size * face.LineBox, 0f).X
-        : run.Text.EnumerateRunes().Count() * size * BOX_WIDTH;
+        : run.Text.EnumerateRunes().Count(r => !FontFallback.ShowsNothing(r.Value)) * size * BOX_WIDTH;
 
     /// <summary>An outlined box per character, standing on the baseline, cap-high.</summary>
     private static void DrawBoxes(string text, Vector2 topLeft, float size, FontFace face, RColor color)
@@ -105,8 +105,9 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
         float height = size * 0.7f;
         float top = topLeft.Y + size * face.Ascent - height;
         float x = topLeft.X;
-        foreach (var _ in text.EnumerateRunes())
+        foreach (var rune in text.EnumerateRunes())
         {
+            if (FontFallback.ShowsNothing(rune.Value)) continue;
             RL.DrawRectangleLinesEx(new Rectangle(x + size * 0.08f, top, size * (BOX_WIDTH - 0.16f), height), thickness, color);
             x += size * BOX_WIDTH;
         }

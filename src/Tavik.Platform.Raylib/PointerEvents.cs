@@ -46,20 +46,34 @@ internal sealed unsafe class PointerEvents : IDisposable
     }
 
     /// <summary>
-    /// Takes over the open window's pointer callbacks, timing each event by <paramref name="clock"/>;
-    /// null, with the reason, where the window library's entry points cannot be found.
+    /// Looks up the window library's callback setters (see <see cref="NativeSymbols"/>): tens of
+    /// milliseconds of reading the library file, so done away from the window's thread. Null, with
+    /// the reason, where they cannot be found.
     /// </summary>
-    public static PointerEvents? Install(Func<double> clock, out string? unavailable)
+    public static (nint[]? Setters, string? Missing) FindSetters()
     {
-        unavailable = null;
+        try
+        {
+            var setters = NativeSymbols.Find(Entries, out var missing);
+            return (setters, missing);
+        }
+        // Whatever goes wrong reading the library file leaves the window with the per-frame pointer.
+        catch (Exception e)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Takes over the open window's pointer callbacks through <paramref name="setters"/> (from
+    /// <see cref="FindSetters"/>), timing each event by <paramref name="clock"/>; null when the
+    /// window has no handle.
+    /// </summary>
+    public static PointerEvents? Install(nint[] setters, Func<double> clock)
+    {
         if (current is not null) throw new InvalidOperationException("The pointer events of a window are taken already.");
         var window = (nint)RL.GetWindowHandle();
-        if (window == 0)
-        {
-            unavailable = "the window has no handle";
-            return null;
-        }
-        if (NativeSymbols.Find(Entries, out unavailable) is not { } setters) return null;
+        if (window == 0) return null;
         current = new PointerEvents(window, setters, clock);
         return current;
     }

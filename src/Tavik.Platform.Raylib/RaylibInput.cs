@@ -2,14 +2,16 @@ using System.Numerics;
 using Raylib_cs;
 using Tavik.Platform.Input;
 using Tavik.Platform.Services;
+using Tavik.Platform.Steps;
 using RL = Raylib_cs.Raylib;
 
 namespace Tavik.Platform.Raylib;
 
 /// <summary>
 /// Feeds one frame of mouse and keyboard into the scene's input: the mouse acts as a finger. The
-/// pointer comes event by event, timed as it happened (<see cref="PointerEvents"/>); where the
-/// window library's callbacks cannot be reached, it is read from the state at each poll instead.
+/// pointer comes event by event, timed as it happened (<see cref="PointerEvents"/>), from the first
+/// frame after the window library's callbacks have been found; until then, and where they cannot
+/// be reached, it is read from the state at each poll.
 /// </summary>
 internal sealed class RaylibInput : IDisposable
 {
@@ -22,16 +24,20 @@ internal sealed class RaylibInput : IDisposable
 
     /// <summary>Enter and Space keys reported down and not yet up: they press a widget until released.</summary>
     private readonly HashSet<KeyboardKey> held = new();
-    private readonly PointerEvents? pointerEvents;
+    private readonly Func<double> clock;
+    private readonly ILog log;
+    private readonly Task<(nint[]? Setters, string? Missing)> setters = Task.Run(PointerEvents.FindSetters);
+    private PointerEvents? pointerEvents;
+    private bool settersTaken;
     private KeyboardReader? keyboard;
     private Vector2 lastPointer;
     private bool down;
 
-    /// <summary>Takes the open window's pointer events, timed by <paramref name="clock"/> (the scene's real-time clock).</summary>
+    /// <summary>Will take the open window's pointer events, timed by <paramref name="clock"/> (the scene's real-time clock).</summary>
     public RaylibInput(Func<double> clock, ILog log)
     {
-        pointerEvents = PointerEvents.Install(clock, out var unavailable);
-        if (pointerEvents is null) log.Warning($"The pointer is read once a frame ({unavailable}): a click quicker than a frame may be lost");
+        this.clock = clock;
+        this.log = log;
     }
 
     /// <summary>F12 went down in the last fed frame.</summary>
@@ -40,6 +46,7 @@ internal sealed class RaylibInput : IDisposable
     /// <summary>Feeds what the last poll of input events found; true when it fed anything.</summary>
     public bool Feed(InputSystem input, Letterbox view)
     {
+        if (!settersTaken && setters.IsCompleted) TakePointerEvents();
         bool fed = pointerEvents is null ? FeedPointerState(input, view) : FeedPointerEvents(pointerEvents, input, view);
 
         // The key queue keeps presses that were released within the same frame, modifiers and
@@ -74,6 +81,15 @@ internal sealed class RaylibInput : IDisposable
     }
 
     public void Dispose() => pointerEvents?.Dispose();
+
+    private void TakePointerEvents()
+    {
+        settersTaken = true;
+        var (found, missing) = setters.CompletedResult();
+        pointerEvents = found is null ? null : PointerEvents.Install(found, clock);
+        if (pointerEvents is null)
+            log.Warning($"The pointer is read once a frame ({missing ?? "the window has no handle"}): a click quicker than a frame may be lost");
+    }
 
     private bool FeedPointerEvents(PointerEvents events, InputSystem input, Letterbox view)
     {

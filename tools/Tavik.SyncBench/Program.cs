@@ -16,10 +16,11 @@ var rows = new Option<int[]>("--rows")
 };
 var runs = new Option<int>("--runs") { Description = "Runs in this process; the first is cold.", DefaultValueFactory = _ => 3 };
 var fileLog = new Option<bool>("--file-log") { Description = "Log to a file and standard error as the app does, instead of memory." };
+var unchanged = new Option<bool>("--unchanged") { Description = "Measure the synchronisation after the first, of a catalogue that has not changed." };
 
-var root = new RootCommand("Measures a first catalogue synchronisation from the real service on loopback.")
+var root = new RootCommand("Measures a first (or, with --unchanged, a later) catalogue synchronisation from the real service on loopback.")
 {
-    catalogue, rows, runs, fileLog,
+    catalogue, rows, runs, fileLog, unchanged,
 };
 root.SetAction(async (parse, _) =>
 {
@@ -33,16 +34,17 @@ root.SetAction(async (parse, _) =>
     var longestBySize = new List<(int Rows, double LongestMs)>();
     foreach (int rowsPerTable in parse.GetValue(rows)!)
     {
-        var results = await new SyncBenchmark(packaged.FullName, rowsPerTable, parse.GetValue(fileLog)).RunAsync(parse.GetValue(runs));
-        Console.WriteLine($"First synchronisation, 14 tables x {rowsPerTable} rows, service on loopback (target: total <= 2000 ms, no frame > 100 ms)");
+        bool again = parse.GetValue(unchanged);
+        var results = await new SyncBenchmark(packaged.FullName, rowsPerTable, parse.GetValue(fileLog), again).RunAsync(parse.GetValue(runs));
+        Console.WriteLine($"{(again ? "Unchanged" : "First")} synchronisation, 14 tables x {rowsPerTable} rows, service on loopback (target: total <= 2000 ms, no frame > 100 ms)");
         for (int i = 0; i < results.Count; i++)
         {
             var r = results[i];
             bool met = r.Total.TotalMilliseconds <= 2000 && r.FramesOver100Ms == 0;
             Console.WriteLine(string.Format(inv,
-                "run {0} ({1}): total {2:0} ms, {3} frames, longest frame {4:0.0} ms, frames over 100 ms: {5}, warnings {6}, errors {7} -> {8}",
+                "run {0} ({1}): total {2:0} ms, {3} frames, longest frame {4:0.0} ms, frames over 100 ms: {5}, warnings {6}, errors {7}, bytes sent {8}, received {9} -> {10}",
                 i + 1, i == 0 ? "cold" : "warm", r.Total.TotalMilliseconds, r.Frames, r.LongestFrame.TotalMilliseconds,
-                r.FramesOver100Ms, r.Warnings, r.Errors, met ? "target met" : "target missed"));
+                r.FramesOver100Ms, r.Warnings, r.Errors, r.BytesSent, r.BytesReceived, met ? "target met" : "target missed"));
         }
         var longest = results.Select(r => r.LongestFrame.TotalMilliseconds).Order().ToList();
         longestBySize.Add((rowsPerTable, longest[longest.Count / 2]));

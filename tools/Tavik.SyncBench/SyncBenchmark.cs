@@ -10,14 +10,17 @@ using tavikplanner.model;
 
 namespace Tavik.SyncBench;
 
-/// <summary>The measurements of one synchronisation run.</summary>
-public sealed record SyncRunResult(TimeSpan Total, TimeSpan LongestFrame, int Frames, int FramesOver100Ms, int Warnings, int Errors);
+/// <summary>The measurements of one synchronisation run, with the bytes it sent to the service and received from it.</summary>
+public sealed record SyncRunResult(TimeSpan Total, TimeSpan LongestFrame, int Frames, int FramesOver100Ms, int Warnings, int Errors,
+    long BytesSent, long BytesReceived);
 
 /// <summary>
 /// A first synchronisation from the real service on loopback into a fresh copy of the packaged
-/// catalogue, driven through the frame loop at up to 60 frames a second on the real clock.
+/// catalogue, driven through the frame loop at up to 60 frames a second on the real clock; with
+/// <paramref name="unchanged"/>, the synchronisation that follows it, of a catalogue that has not
+/// changed since.
 /// </summary>
-public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bool fileLog)
+public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bool fileLog, bool unchanged = false)
 {
     private const double FRAME_BUDGET = 1.0 / 60.0;
 
@@ -32,23 +35,25 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
         var service = CatalogueServiceApp.Build(
             ["--urls", "http://127.0.0.1:0", "--CatalogueFile", serviceFile, "--Logging:LogLevel:Default", "Warning"]);
         await service.StartAsync();
+        var wire = new WireCounter(new Uri(CatalogueServiceApp.ListeningAddresses(service).Single()));
         try
         {
-            string baseAddress = CatalogueServiceApp.ListeningAddresses(service).Single().TrimEnd('/') + CatalogueServiceApp.ROUTE_PREFIX;
+            string baseAddress = $"http://127.0.0.1:{wire.Port}{CatalogueServiceApp.ROUTE_PREFIX}";
             var results = new List<SyncRunResult>();
             for (int run = 0; run < runs; run++)
-                results.Add(RunOnce(Path.Combine(work, $"run{run}"), baseAddress));
+                results.Add(RunOnce(Path.Combine(work, $"run{run}"), baseAddress, wire));
             return results;
         }
         finally
         {
+            await wire.DisposeAsync();
             await service.StopAsync();
             SqliteConnection.ClearAllPools();
             try { Directory.Delete(work, recursive: true); } catch (IOException) { }
         }
     }
 
-    private SyncRunResult RunOnce(string dataFolder, string baseAddress)
+    private SyncRunResult RunOnce(string dataFolder, string baseAddress, WireCounter wire)
     {
         Directory.CreateDirectory(dataFolder);
         File.Copy(packagedCatalogue, Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
@@ -69,6 +74,22 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
         scene.Load();
         var driver = new HeadlessDriver(scene);
 
+        if (unchanged)
+        {
+            Synchronise(scene, driver);
+            CheckArrived(Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
+        }
+        wire.Reset();
+        var (total, longest, frames, over) = Synchronise(scene, driver);
+        var (sent, received) = wire.Bytes;
+
+        CheckArrived(Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
+        return new SyncRunResult(total, longest, frames, over, log.Count(LogLevel.Warning), log.Count(LogLevel.Error), sent, received);
+    }
+
+    /// <summary>One synchronisation through the frame loop, paced as the window paces it: its time, longest frame and frame counts.</summary>
+    private static (TimeSpan Total, TimeSpan Longest, int Frames, int Over100Ms) Synchronise(Scene scene, HeadlessDriver driver)
+    {
         var longest = TimeSpan.Zero;
         int frames = 0, over = 0;
         var total = Stopwatch.StartNew();
@@ -96,9 +117,7 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
 #pragma warning restore RS0030
         }
         total.Stop();
-
-        CheckArrived(Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
-        return new SyncRunResult(total.Elapsed, longest, frames, over, log.Count(LogLevel.Warning), log.Count(LogLevel.Error));
+        return (total.Elapsed, longest, frames, over);
     }
 
     /// <summary>A run that did not bring every table to its full size measured nothing worth reporting.</summary>

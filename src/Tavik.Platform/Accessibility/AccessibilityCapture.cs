@@ -139,8 +139,8 @@ internal sealed class AccessibilityCapture
         if (input is not null) states |= AccessibleStates.Editable | AccessibleStates.SingleLine;
         if (p.Label is { Multiline: true } && input is null) states |= AccessibleStates.MultiLine;
         if (p.Modal is not null) states |= AccessibleStates.Modal;
-        bool topLevel = p.Id == AccessibilitySnapshot.FRAME_ID || p.Modal is not null;
-        if (topLevel && window.IsActive && (p.Node == scope || (p.Id == AccessibilitySnapshot.FRAME_ID && scope == p.Node.Scene?.Root)))
+        // The frame is active with the window (readers look for the active window from it); a dialog while it holds the keyboard.
+        if (window.IsActive && (p.Id == AccessibilitySnapshot.FRAME_ID || (p.Modal is not null && p.Node == scope)))
             states |= AccessibleStates.Active;
 
         var actions = new List<AccessibleActionName>();
@@ -149,6 +149,7 @@ internal sealed class AccessibilityCapture
 
         string name = NameOf(p, input);
         string? text = input is not null ? input.Value
+            : p.Label is not null && p.Touch is null ? Written(p.Label)
             : role is AccessibleRole.Label or AccessibleRole.Notification || p.Label is not null ? name : null;
         int labelledBy = info?.LabelledBy is { IsAttached: true } by && ids.TryGetValue(by.Node, out var box) && nodes.ContainsKey(box.Value) ? box.Value : 0;
         return new AccessibleObject(p.Id, p.ParentId, p.Index, role, name, info?.Description ?? "", states, rect,
@@ -208,12 +209,11 @@ internal sealed class AccessibilityCapture
         }
     }
 
-    /// <summary>A label's text as a reader should speak it: as written, not upper-cased, on one line unless it has several.</summary>
-    private static string Spoken(Label label)
-    {
-        string text = label.Multiline ? label.Text : label.Text.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' ');
-        return text.Trim();
-    }
+    /// <summary>A label's text as a name: as written, not upper-cased, on one line with single spaces.</summary>
+    private static string Spoken(Label label) => string.Join(' ', label.Text.Split((char[])['\r', '\n', ' '], StringSplitOptions.RemoveEmptyEntries));
+
+    /// <summary>A label's text for the text interface: as written, its lines kept where it shows several.</summary>
+    private static string Written(Label label) => label.Multiline ? label.Text.Trim() : Spoken(label);
 
     private int IdOf(Node node)
     {

@@ -21,4 +21,6 @@ public enum AccessibleStates
     SingleLine = 1 << 10,
     MultiLine = 1 << 11,
     Modal = 1 << 12,
+    /// <summary>No longer in the view: what a reader that held on to an object after it went is told.</summary>
+    Defunct = 1 << 13,
 }

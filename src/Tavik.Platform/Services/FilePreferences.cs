@@ -63,12 +63,18 @@ public sealed class FilePreferences : MemoryPreferences
         if (stamp == seen || stamp is null) return;
         seen = stamp;
         if (ReadStore(repair: false) is not { } stored) return;
+        WithOwnChanges(stored);
         Entries.Clear();
         foreach (var (key, value) in stored) Entries[key] = value;
+    }
+
+    /// <summary>Puts this instance's unsaved writes on top of <paramref name="stored"/>.</summary>
+    private void WithOwnChanges(Dictionary<string, PreferenceValue> stored)
+    {
         foreach (var (key, value) in changes)
         {
-            if (value is { } v) Entries[key] = v;
-            else Entries.Remove(key);
+            if (value is { } v) stored[key] = v;
+            else stored.Remove(key);
         }
     }
 
@@ -89,11 +95,7 @@ public sealed class FilePreferences : MemoryPreferences
     {
         using var turn = FileLock.Take(LockPath);
         var merged = clearedAll ? new Dictionary<string, PreferenceValue>() : ReadStore() ?? new Dictionary<string, PreferenceValue>(Entries);
-        foreach (var (key, value) in changes)
-        {
-            if (value is { } v) merged[key] = v;
-            else merged.Remove(key);
-        }
+        WithOwnChanges(merged);
         byte[] bytes = Serialize(merged);
         try
         {

@@ -18,6 +18,9 @@ public static class CompareTexts
     public static readonly string note = "{0}: {1}";
     public static readonly string both = "In both";
     public static readonly string only_in = "Only in {0}";
+    public static readonly string elsewhere = "In both, but in another term in one of them";
+    public static readonly string in_plan = "In plan {0} ({1})";
+    public static readonly string a_has_none = "Your plan (A) has no discipline yet, so every course of {0} stands under Only in {0}";
     public static readonly string use_b = "Use B";
     public static readonly string back = "Back to the planner";
     public static readonly string did_not_fit = "Did not fit";

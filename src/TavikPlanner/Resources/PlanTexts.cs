@@ -14,6 +14,8 @@ public static class PlanTexts
     public static readonly string taken_with = "Taken with: {0}";
     public static readonly string needed_before = "Needed before: {0}";
     public static readonly string needed_before_or_with = "Needed before or with: {0}";
+    public static readonly string counts_instead_of = "Counts instead of: {0}";
+    public static readonly string counts_in_its_place = "Counts in its place: {0}";
 
     public static readonly string one_course_did_not_fit = "1 course did not fit";
     public static readonly string courses_did_not_fit = "{0} courses did not fit";
@@ -26,6 +28,8 @@ public static class PlanTexts
     public static readonly string did_not_fit = "Did not fit";
     public static readonly string did_not_fit_one_term = "Did not fit: {0} already holds {1} courses, its limit";
     public static readonly string did_not_fit_terms = "Did not fit: {0} already hold {1} courses each, their limit";
+    public static readonly string did_not_fit_outside_one_term = "Did not fit: it runs in {0}, but the plan had it in {1}, which already holds {2} courses, its limit";
+    public static readonly string did_not_fit_outside_terms = "Did not fit: it runs in {0}, but the plan had it in {1}, which already hold {2} courses each, their limit";
     public static readonly string runs_all_year = "{0} and {1}: runs all year";
     public static readonly string also_full = "Also full: {0}";
     public static readonly string term_at_limit = "{0} ({1} courses, its limit)";
@@ -38,11 +42,23 @@ public static class PlanTexts
     public static readonly string one_of = "one of {0}";
     public static readonly string in_time = "{0} is in {1} in your plan";
     public static readonly string too_late = "{0} is in {1} in your plan, too late";
+    public static readonly string alternative_did_not_fit = "{0} did not fit in your plan";
     public static readonly string choose_elective = ": choose one as a {0} elective";
     public static readonly string nothing_before = ": nothing comes before {0}";
     public static readonly string no_free_slot = ": no earlier elective slot is free";
 
     public static readonly string in_your_plan = "{0} in your plan";
+
+    public static readonly string unmet_first = "{0} needs {1} first; {2}";
+    public static readonly string unmet_with = "{0} needs {1} before or with it; {2}";
+    public static readonly string or = " or ";
+    public static readonly string it_did_not_fit = "it did not fit";
+    public static readonly string it_is_not_in_this_plan = "it is not in this plan";
+    public static readonly string neither_is_in_this_plan = "neither is in this plan";
+    public static readonly string none_is_in_this_plan = "none of them is in this plan";
+    public static readonly string it_comes_too_late = "it comes too late in this plan";
+    public static readonly string neither_comes_early_enough = "neither comes early enough in this plan";
+    public static readonly string none_comes_early_enough = "none of them comes early enough in this plan";
     public static readonly string not_in_your_plan = "not in your plan";
     public static readonly string did_not_fit_here = "did not fit";
 

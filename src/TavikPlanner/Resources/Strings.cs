@@ -108,6 +108,7 @@ public static class Strings
     public static readonly string email_cut_off_line = "[...] The rest of the results did not fit into this e-mail.";
     public static readonly string data_folder_is_a_file = "The data folder {0} is a file, not a folder; the app cannot start.";
     public static readonly string data_folder_unusable = "The data folder {0} cannot be used ({1}); the app cannot start.";
+    public static readonly string email_studadv_receivedwarning_short = "The app warned me:";
     public static readonly string no_display = "no display: set DISPLAY or run under xvfb-run";
     public static readonly string settings_unreadable = "The settings cannot be read ({0}); the app cannot start.";
     public static readonly string answers_yes_to_the_only_question = "yes to question 1 of 1";
@@ -129,4 +130,5 @@ public static class Strings
     public static readonly string select_action = "Adds the discipline to the plan or takes it out";
     public static readonly string message_row = "{0}, {1}";
     public static readonly string message_row_unread = "{0}, {1}, unread";
+    public static readonly string tutorial = "Tutorial";
 }

@@ -48,7 +48,7 @@ internal static class BenchCommand
 
     private static void RunSeries(TextWriter output, FileInfo catalogueFile, int iterations, int seed, DirectoryInfo? keep)
     {
-        if (!catalogueFile.Exists) throw new CommandFailure($"the catalogue file {catalogueFile.FullName} does not exist");
+        CatalogueFile.MustExist(catalogueFile);
         string folder = keep?.FullName ?? Path.Combine(Path.GetTempPath(), "tavik-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try

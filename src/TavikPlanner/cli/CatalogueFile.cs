@@ -6,10 +6,16 @@ namespace tavikplanner.cli;
 /// <summary>Opens a catalogue file for the commands: read-only, never created, never pooled.</summary>
 internal static class CatalogueFile
 {
-    public static SqliteConnection OpenReadOnly(FileInfo file)
+    /// <summary>Refuses a path that names a directory or nothing, each in its own words.</summary>
+    public static void MustExist(FileInfo file)
     {
         if (Directory.Exists(file.FullName)) throw new CommandFailure($"the catalogue file {file.FullName} is a directory");
         if (!file.Exists) throw new CommandFailure($"the catalogue file {file.FullName} does not exist");
+    }
+
+    public static SqliteConnection OpenReadOnly(FileInfo file)
+    {
+        MustExist(file);
         // SQLite's read-only open of a FIFO would wait for a writer for good.
         using (var probe = RegularFile.OpenRead(file.FullName, followLink: true))
         {

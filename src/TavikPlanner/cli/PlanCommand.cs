@@ -143,6 +143,7 @@ internal static class PlanCommand
             foreach (var (course, lines) in Explained(outcome))
                 explained[course.getCourseCode()] = new JsonArray(lines.Select(l => (JsonNode?)JsonValue.Create(l)).ToArray());
             result["explain"] = explained;
+            result["unmet"] = new JsonArray(Unmet(outcome).Select(l => (JsonNode?)JsonValue.Create(l)).ToArray());
         }
         result["code"] = code.ToString();
         return result;
@@ -166,6 +167,12 @@ internal static class PlanCommand
         text.Append(string.Format(CultureInfo.InvariantCulture, PlanCodeTexts.plan_code_line, code));
         if (explain)
         {
+            var unmet = Unmet(outcome);
+            if (unmet.Count > 0)
+            {
+                text.AppendLine().AppendLine().Append("Unmet in this plan (no warning is given while courses did not fit):");
+                foreach (string line in unmet) text.AppendLine().Append($"  {line}");
+            }
             text.AppendLine().AppendLine().Append("Why each course is where it is:");
             foreach (var (course, lines) in Explained(outcome))
             {
@@ -175,6 +182,9 @@ internal static class PlanCommand
         }
         return text.ToString();
     }
+
+    /// <summary>What the plan leaves unmet while courses did not fit (the warning is then not given).</summary>
+    private static List<string> Unmet(PlanOutcome outcome) => outcome.Explanation?.UnmetRequisites() ?? new();
 
     /// <summary>Every course of the plan, each once in plan order, with its explanation's lines.</summary>
     private static IEnumerable<(Course Course, List<string> Lines)> Explained(PlanOutcome outcome)

@@ -87,6 +87,9 @@ public sealed class AppManager : Component
         {
             root?.SetActive(false);
         }
+        // Starting on the planner, the catalogue is opened (or its first-start copy begun) before the
+        // planner's first show starts a synchronisation: the copy is the manager's own, whose connection it opens.
+        if (openAtStart is not null) _ = db;
         var first = openAtStart is not null ? CoursePlannerScreen?.Node : StartScreen?.Node;
         if (first is not null) SetActiveScreen(first);
     }

@@ -12,8 +12,8 @@ namespace tavikplanner.controller;
 /// <summary>
 /// Compares the planner's plan (side A: its selection and working answers) with the plan of
 /// another selection (side B, chosen here with the discipline tiles, a tap toggling one). It shows
-/// how many courses the two share and, per term, the courses in both, only in A and only in B,
-/// each slot opening its course dialog with the lines of its own plan. Back leaves the planner as
+/// how many courses the two share and, per term, the courses in both, only in A, only in B and in
+/// both but another term in one, each slot opening its course dialog with the lines of its own plan. Back leaves the planner as
 /// it was; "Use B" makes B the planner's selection. The planner stays active below it.
 /// </summary>
 public sealed class CompareActivity : Component
@@ -44,8 +44,8 @@ public sealed class CompareActivity : Component
     public PlanOutcome? planB;
     public PlanComparison? comparison;
 
-    /// <summary>The course each filled slot shows, with the explanation of the plan it belongs to.</summary>
-    public readonly Dictionary<CourseButton, (Course Course, PlanExplanation? Explanation)> slotCourses = new();
+    /// <summary>The course each filled slot shows, and whether it stands for A's plan (else B's).</summary>
+    public readonly Dictionary<CourseButton, (Course Course, bool InA)> slotCourses = new();
 
     private readonly PlanMaker planMaker = new(_ => { });
     private List<SchoolRequirement> answers = new();
@@ -138,7 +138,9 @@ public sealed class CompareActivity : Component
         if (planner is null || !slotCourses.TryGetValue(slot, out var shown)) return;
         var dialog = AppManager.Of(this).CourseDialog!;
         var course = shown.Course;
-        dialog.Init(planner, course.courseCode + " - " + course.courseTitle, course.courseDescription, shown.Explanation?.LinesFor(course));
+        var (side, letter, selection) = shown.InA ? (planA, "A", selectionA) : (planB, "B", selectionB);
+        dialog.Init(planner, course.courseCode + " - " + course.courseTitle, course.courseDescription, side?.Explanation?.LinesFor(course),
+            Format(CompareTexts.in_plan, letter, nameOf(selection)));
         dialog.showDialog();
     }
 
@@ -176,9 +178,11 @@ public sealed class CompareActivity : Component
         string nameB = nameOf(selectionB);
         setText(sideA, Format(CompareTexts.side_a, nameA));
         setText(sideB, Format(CompareTexts.side_b, nameB));
-        setText(summary, selectionB.Count == 0
-            ? CompareTexts.choose_b
+        setText(summary, selectionB.Count == 0 ? CompareTexts.choose_b
+            : selectionA.Count == 0 ? Format(CompareTexts.a_has_none, nameB)
             : Capitalised(Format(CompareTexts.summary, nameA, nameB, Courses(comparison.Shared.Count), comparison.OnlyA.Count, comparison.OnlyB.Count)));
+        // "Use B" with no discipline chosen for B would only empty the planner.
+        useBButton?.Node.Parent?.SetActive(selectionB.Count > 0);
         showNote(noteA, "A", planA);
         showNote(noteB, "B", selectionB.Count == 0 ? null : planB);
 
@@ -190,7 +194,7 @@ public sealed class CompareActivity : Component
 
     private void showTerm(CompareTermView view, string nameA, string nameB)
     {
-        var (both, onlyA, onlyB) = comparison!.Term(view.term);
+        var split = comparison!.Term(view.term);
         setText(view.heading, view.term switch
         {
             "S1" => Strings.semester1,
@@ -198,24 +202,27 @@ public sealed class CompareActivity : Component
             "SU" => Strings.summer,
             _ => CompareTexts.did_not_fit,
         });
-        var groups = new (List<Course> Courses, string Caption, PlanExplanation? Explanation)[]
+        var groups = new (List<(Course Course, bool InA)> Courses, string Caption)[]
         {
-            (both, CompareTexts.both, planA!.Explanation),
-            (onlyA, Format(CompareTexts.only_in, nameA), planA.Explanation),
-            (onlyB, Format(CompareTexts.only_in, nameB), planB!.Explanation),
+            (Side(split.Both, true), CompareTexts.both),
+            (Side(split.OnlyA, true), Format(CompareTexts.only_in, nameA)),
+            (Side(split.OnlyB, false), Format(CompareTexts.only_in, nameB)),
+            (split.ElsewhereInOther, CompareTexts.elsewhere),
         };
         for (int g = 0; g < view.groups.Count && g < groups.Length; g++)
         {
             var group = view.groups[g];
             setText(group.caption, groups[g].Caption);
-            fill(group, groups[g].Courses, groups[g].Explanation);
+            fill(group, groups[g].Courses);
             group.node?.SetActive(groups[g].Courses.Count > 0);
         }
-        view.panel?.SetActive(both.Count + onlyA.Count + onlyB.Count > 0);
+        view.panel?.SetActive(groups.Any(g => g.Courses.Count > 0));
     }
 
+    private static List<(Course, bool)> Side(List<Course> courses, bool inA) => courses.Select(c => (c, inA)).ToList();
+
     /// <summary>The group's slots show its courses in order, rows added as needed; empty slots and rows are hidden.</summary>
-    private void fill(CompareGroupView group, List<Course> courses, PlanExplanation? explanation)
+    private void fill(CompareGroupView group, List<(Course Course, bool InA)> courses)
     {
         var slots = slotsOf(group);
         var firstRow = slots.Count > 0 ? slots[0].Node.Parent : null;
@@ -235,7 +242,7 @@ public sealed class CompareActivity : Component
             bool filled = i < courses.Count;
             slot.Node.SetActive(filled);
             if (!filled) continue;
-            var course = courses[i];
+            var (course, inA) = courses[i];
             if (slot.label is { } caption)
             {
                 caption.Text = course.courseCode;
@@ -244,7 +251,7 @@ public sealed class CompareActivity : Component
             }
             if (slot.texture is { } picture) picture.Color = course.courseCode == FOUNDATION_COURSE_CODE ? Colors.midPurple : Colors.engPurple;
             if (slot.buttonGO?.GetComponent<Button>() is { } widget) UtilsUI.Instance.adjustCourseButtons(widget);
-            slotCourses[slot] = (course, explanation);
+            slotCourses[slot] = (course, inA);
             if (slot.Node.GetComponent<AccessibleInfo>() is { } info) info.Name = $"{course.courseCode} {course.courseTitle}";
         }
         foreach (var row in rowsOf(group)) row.SetActive(row.Children.Any(c => c.ActiveSelf));

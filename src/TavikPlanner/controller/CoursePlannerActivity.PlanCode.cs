@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using Tavik.Platform.Steps;
 using tavikplanner.db;
 using tavikplanner.model;
 using tavikplanner.Resources;
@@ -42,10 +44,23 @@ public sealed partial class CoursePlannerActivity
     {
         var manager = Manager;
         if (manager.openAtStart is not { } code) return;
+        if (manager.sqlLiteDb is null)
+        {
+            StartStep(openCodeOnceTheCatalogueIsThere());
+            return;
+        }
         manager.openAtStart = null;
         manager.SchoolQuestionsDialog?.hideDialog();
         askForPlanCode(code);
         manager.OpenPlanCodeDialog?.onOpen();
+    }
+
+    /// <summary>On a first start the catalogue is still being copied: the screen loads again once it is there, then opens the code.</summary>
+    private IEnumerator openCodeOnceTheCatalogueIsThere()
+    {
+        while (Manager.sqlLiteDb is null) yield return Wait.EndOfFrame;
+        reload();
+        openCodeOfTheCommandLine();
     }
 
     /// <summary>Opens the menu's dialog that asks for a plan code, with <paramref name="code"/> typed in.</summary>

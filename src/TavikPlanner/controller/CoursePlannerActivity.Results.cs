@@ -95,6 +95,7 @@ public sealed partial class CoursePlannerActivity
             {
                 text.Append(NEW_LINE).Append(Strings.toomuch).Append(NEW_LINE).Append(NEW_LINE);
                 AppendOverflow(text, brevity);
+                AppendUnmet(text);
             }
             if (warningCounts) text.Append(NEW_LINE).Append(tvExtraMessage!.Text);
         }
@@ -112,8 +113,11 @@ public sealed partial class CoursePlannerActivity
         bool overflowShown = coursesOverflowAsShown.Count > 0;
         if (overflowShown)
         {
-            if (explained) text.Append(Strings.email_studadv_receivedwarning).Append(NEW_LINE).Append(NEW_LINE);
+            // In every form, the shortest in short: without it the advisors would read the warning as addressed to them.
+            text.Append(brevity == EmailBrevity.CodesOnly ? Strings.email_studadv_receivedwarning_short : Strings.email_studadv_receivedwarning)
+                .Append(NEW_LINE).Append(NEW_LINE);
             text.Append(Strings.toomuch);
+            foreach (string unmet in unmetRequisites()) text.Append(NEW_LINE).Append(unmet);
             if (WarningCounts()) text.Append(NEW_LINE).Append(tvExtraMessage!.Text);
             text.Append(NEW_LINE).Append(NEW_LINE).Append(Strings.please_give_advice).Append(NEW_LINE);
         }
@@ -147,6 +151,15 @@ public sealed partial class CoursePlannerActivity
     private static IEnumerable<string> shorterForms(Func<EmailBrevity, string> generate)
     {
         for (var brevity = EmailBrevity.CompactAnswers; brevity <= EmailBrevity.CodesOnly; brevity++) yield return generate(brevity);
+    }
+
+    /// <summary>After a blank line, what the plan leaves unmet, one line each; nothing when it meets everything.</summary>
+    private void AppendUnmet(StringBuilder text)
+    {
+        var unmet = unmetRequisites();
+        if (unmet.Count == 0) return;
+        text.Append(NEW_LINE);
+        foreach (string line in unmet) text.Append(line).Append(NEW_LINE);
     }
 
     /// <summary>The school answers under their heading, one line each, or all in the heading's line.</summary>

@@ -78,6 +78,7 @@ public sealed partial class CoursePlannerActivity
         {
             text.Append(NEW_LINE).Append(Strings.other_required).Append(NEW_LINE).Append(addChosenCoursesTostring(coursesOverflowAsShown));
             text.Append(NEW_LINE).Append(OneLine(Strings.toomuch)).Append(NEW_LINE);
+            foreach (string unmet in unmetRequisites()) text.Append(unmet).Append(NEW_LINE);
         }
         if (WarningCounts()) text.Append(NEW_LINE).Append(tvExtraMessage!.Text.Trim()).Append(NEW_LINE);
         text.Append(NEW_LINE).Append(Strings.other_info.Trim()).Append(NEW_LINE);
@@ -100,6 +101,8 @@ public sealed partial class CoursePlannerActivity
     {
         var panel = semesterOverviewPanelBackground!.Node.Parent!;
         showPictureHeading(time);
+        // Nothing can be tapped in a picture.
+        showOverflowSummary(tapHint: false);
         try
         {
             var bounds = WidgetBounds.Of(panel)!.Value;
@@ -110,6 +113,7 @@ public sealed partial class CoursePlannerActivity
         finally
         {
             pictureHeading?.SetActive(false);
+            showOverflowSummary();
         }
     }
 

@@ -96,7 +96,7 @@ public sealed partial class DatabaseDiscipline
             ["SU"] = plan["SU"],
             ["OV"] = overflow,
         };
-        recorder?.Finished(result, coursesWithPrereqs, coursesCoreqEngr, altPrereqs, altCoreqs, student.chosenDisciplines);
+        recorder?.Finished(result, coursesWithPrereqs, coursesCoreqEngr, altPrereqs, altCoreqs, student.chosenDisciplines, allCoursesRequired);
         return result;
     }
 

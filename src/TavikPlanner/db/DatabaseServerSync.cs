@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
+using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Steps;
 using tavikplanner.app;
@@ -65,9 +67,24 @@ public sealed class DatabaseServerSync
         sqlLiteDb = new DatabaseUtils(manager.Services, manager.Scene!).myDataBase;
     }
 
+    /// <summary>The runs of each scene that have started and not yet ended.</summary>
+    private static readonly ConditionalWeakTable<Scene, HashSet<DatabaseServerSync>> running = new();
+
+    /// <summary>
+    /// Whether a run started by <see cref="syncDbWithServer"/> is going on in <paramref name="scene"/>:
+    /// one that has not ended and still has a table step running (a step stopped from outside ends it too).
+    /// </summary>
+    public static bool IsRunningIn(Scene scene)
+    {
+        if (!running.TryGetValue(scene, out var runs)) return false;
+        runs.RemoveWhere(run => !run.starting && !run.tableSteps.Exists(step => step.IsRunning));
+        return runs.Count > 0;
+    }
+
     /// <summary>Starts one step per table, in table order; the caller does not wait.</summary>
     public void syncDbWithServer()
     {
+        running.GetOrCreateValue(manager.Scene!).Add(this);
         if (!CheckAddress())
         {
             unreached = true;
@@ -223,6 +240,7 @@ public sealed class DatabaseServerSync
         }
         sqlLiteDb?.Dispose();
         sqlLiteDb = null;
+        if (running.TryGetValue(manager.Scene!, out var runs)) runs.Remove(this);
         manager.EndSynchronisation(new SyncOutcome(!unreached, changedTables));
     }
 

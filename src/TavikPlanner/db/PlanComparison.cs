@@ -5,7 +5,7 @@ namespace tavikplanner.db;
 /// <summary>
 /// Two plans side by side. <see cref="Shared"/>, <see cref="OnlyA"/> and <see cref="OnlyB"/> split
 /// the course codes of both plans, all terms and what did not fit together; <see cref="Term"/>
-/// splits one term's lists the same way. Codes compare ignoring letter case, as course lookups do.
+/// shows where one term's courses stand in that split. Codes compare ignoring letter case, as course lookups do.
 /// </summary>
 public sealed class PlanComparison
 {
@@ -35,16 +35,25 @@ public sealed class PlanComparison
     /// <summary>Codes only in B, in B's order.</summary>
     public IReadOnlyList<string> OnlyB { get; }
 
-    /// <summary>One term's courses in both plans' lists of that term (A's records), only in A's and only in B's.</summary>
-    public (List<Course> Both, List<Course> OnlyA, List<Course> OnlyB) Term(string term)
+    /// <summary>
+    /// One term's courses: in that term of both plans (A's records); only in A's term and in no term
+    /// of B; only in B's term and in no term of A; and in both plans but this term of only one,
+    /// A's first (each with the plan whose term holds it).
+    /// </summary>
+    public TermSplit Term(string term)
     {
         var listA = a.GetValueOrDefault(term) ?? new List<Course>();
         var listB = b.GetValueOrDefault(term) ?? new List<Course>();
-        var codesA = listA.Select(c => c.courseCode).ToHashSet(StringComparer.OrdinalIgnoreCase);
-        var codesB = listB.Select(c => c.courseCode).ToHashSet(StringComparer.OrdinalIgnoreCase);
-        return (listA.Where(c => codesB.Contains(c.courseCode)).ToList(),
-            listA.Where(c => !codesB.Contains(c.courseCode)).ToList(),
-            listB.Where(c => !codesA.Contains(c.courseCode)).ToList());
+        var termA = listA.Select(c => c.courseCode).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var termB = listB.Select(c => c.courseCode).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var (_, allA) = Codes(a);
+        var (_, allB) = Codes(b);
+        return new TermSplit(
+            listA.Where(c => termB.Contains(c.courseCode)).ToList(),
+            listA.Where(c => !allB.Contains(c.courseCode)).ToList(),
+            listB.Where(c => !allA.Contains(c.courseCode)).ToList(),
+            listA.Where(c => allB.Contains(c.courseCode) && !termB.Contains(c.courseCode)).Select(c => (c, true))
+                .Concat(listB.Where(c => allA.Contains(c.courseCode) && !termA.Contains(c.courseCode)).Select(c => (c, false))).ToList());
     }
 
     /// <summary>Every course code of a plan once, in term order and plan order, and the same as a set that ignores letter case.</summary>
@@ -58,3 +67,9 @@ public sealed class PlanComparison
         return (codes, seen);
     }
 }
+
+/// <summary>
+/// A term of two plans compared. <see cref="ElsewhereInOther"/> holds the courses both plans have
+/// but only one has in this term, each marked with whether it is A's (else B's).
+/// </summary>
+public sealed record TermSplit(List<Course> Both, List<Course> OnlyA, List<Course> OnlyB, List<(Course Course, bool InA)> ElsewhereInOther);

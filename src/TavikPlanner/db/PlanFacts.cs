@@ -5,6 +5,10 @@ namespace tavikplanner.db;
 /// <summary>
 /// What a finished plan computation left behind, copied so that nothing later changes it: the plan,
 /// the maps it was placed by and what the recorder noted on the way. Courses are keyed by id.
+/// <see cref="RequiredFirst"/> holds the prerequisites a course needs all of; <see cref="Prerequisites"/>
+/// adds the alternatives the plan chose. The engine counts alternatives of every kind of rule alike, so
+/// <see cref="Choices"/> keeps each choice of a course with the rule ("prereq", "coreq" or "restrict")
+/// it came from, and <see cref="AlternativeRules"/> the rule of each alternative course.
 /// </summary>
 public sealed record PlanFacts(
     Dictionary<string, List<Course>> Plan,
@@ -17,7 +21,10 @@ public sealed record PlanFacts(
     HashSet<int> AddedBySchool,
     Dictionary<int, List<(string Operator, List<Course> Courses)>> CoveredGroups,
     Dictionary<int, List<Course>> CoveredPrerequisites,
-    Dictionary<int, List<string>> CutFrom)
+    Dictionary<int, List<string>> CutFrom,
+    Dictionary<int, List<Course>> RequiredFirst,
+    Dictionary<int, List<(string Rule, List<Course> Courses)>> Choices,
+    Dictionary<int, Dictionary<int, string>> AlternativeRules)
 {
     /// <summary>The terms of the year, in order.</summary>
     public static readonly string[] Terms = ["S1", "S2", "SU"];
@@ -33,6 +40,17 @@ public sealed record PlanFacts(
         int index = Array.FindIndex(Terms, t => Plan[t].Exists(c => c.courseId == courseId));
         return index < 0 ? null : index;
     }
+
+    /// <summary>The rule that makes <paramref name="other"/> come before <paramref name="courseId"/>: "prereq", "coreq" or "restrict".</summary>
+    public string RuleBetween(int courseId, int other)
+    {
+        if (RequiredFirst.GetValueOrDefault(courseId)?.Exists(c => c.courseId == other) == true) return PREREQUISITE;
+        return AlternativeRules.GetValueOrDefault(courseId)?.GetValueOrDefault(other) ?? PREREQUISITE;
+    }
+
+    public const string PREREQUISITE = "prereq";
+    public const string COREQUISITE = "coreq";
+    public const string RESTRICTION = "restrict";
 
     /// <summary>The limit of a term: five courses in a semester, two in summer.</summary>
     public static int LimitOf(string term) => term == "SU" ? Utils.MAX_COUNT_PER_SUMMER : Utils.MAX_COUNT_PER_NORMAL_SEM;

@@ -17,6 +17,7 @@ public sealed class PlanRecorder
     private HashSet<int> engineeringBeforeSchool = new();
     private HashSet<int> mergedBeforeSchool = new();
     private Dictionary<int, List<Course>> prerequisitesBeforeSchool = new();
+    private Dictionary<int, List<Course>> requiredFirst = new();
     private Dictionary<string, List<Course>> termsBeforeCut = new();
 
     /// <summary>The explanation of the finished plan; null until the engine has finished one.</summary>
@@ -69,6 +70,8 @@ public sealed class PlanRecorder
             var gone = before.Where(b => !after.Exists(a => a.courseId == b.courseId)).ToList();
             if (gone.Count > 0) coveredPrerequisites[id] = gone;
         }
+        // Rebalancing adds the chosen alternatives to these lists; what they hold now is needed all of.
+        requiredFirst = prerequisites.ToDictionary(p => p.Key, p => new List<Course>(p.Value));
     }
 
     /// <summary>The term lists as rebalanced, before they are cut to their limits.</summary>
@@ -78,8 +81,21 @@ public sealed class PlanRecorder
     /// <summary>The finished plan and the maps it was placed by; builds the explanation.</summary>
     internal void Finished(Dictionary<string, List<Course>> plan, Dictionary<int, List<Course>> prerequisites,
         Dictionary<int, CoursePrereqCourses> corequisites, Dictionary<int, List<Course>> alternativePrerequisites,
-        Dictionary<int, List<Course>> alternativeCorequisites, List<Discipline> chosenDisciplines)
+        Dictionary<int, List<Course>> alternativeCorequisites, List<Discipline> chosenDisciplines, List<CoursePrereqCourses> requirements)
     {
+        // Every choice of a course, in the order the alternative maps meet them (so the first is theirs), each once.
+        var choices = new Dictionary<int, List<(string Rule, List<Course> Courses)>>();
+        var rules = new Dictionary<int, Dictionary<int, string>>();
+        foreach (var entry in requirements)
+        {
+            if (entry?.alternativeCourses is not { } alternatives) continue;
+            int id = entry.primaryCourse.courseId;
+            var ofCourse = choices.TryGetValue(id, out var known) ? known : choices[id] = new();
+            if (!ofCourse.Exists(c => c.Rule == entry.type && SameCourses(c.Courses, alternatives)))
+                ofCourse.Add((entry.type, new List<Course>(alternatives)));
+            var byCourse = rules.TryGetValue(id, out var found) ? found : rules[id] = new();
+            foreach (var alternative in alternatives) byCourse.TryAdd(alternative.courseId, entry.type);
+        }
         var facts = new PlanFacts(
             plan.ToDictionary(t => t.Key, t => new List<Course>(t.Value)),
             prerequisites.ToDictionary(p => p.Key, p => new List<Course>(p.Value)),
@@ -87,7 +103,7 @@ public sealed class PlanRecorder
             alternativePrerequisites.ToDictionary(a => a.Key, a => new List<Course>(a.Value)),
             alternativeCorequisites.ToDictionary(a => a.Key, a => new List<Course>(a.Value)),
             RequiredByWithSharedExpressions(chosenDisciplines),
-            requiredByEngineering, addedBySchool, coveredGroups, coveredPrerequisites, CutFrom(plan));
+            requiredByEngineering, addedBySchool, coveredGroups, coveredPrerequisites, CutFrom(plan), requiredFirst, choices, rules);
         Explanation = new PlanExplanation(facts);
     }
 

@@ -20,10 +20,6 @@ internal static class ReadableRows
     public static void ReportTo(SqliteConnection connection, ILog log) =>
         reports.AddOrUpdate(connection, reportsByLog.GetValue(log, l => new MisfitReport(l.Warning)));
 
-    /// <summary>Rows left out on <paramref name="connection"/> are said to <paramref name="warn"/>, each once.</summary>
-    public static void ReportTo(SqliteConnection connection, Action<string> warn) =>
-        reports.AddOrUpdate(connection, new MisfitReport(warn));
-
     /// <summary>
     /// The check of the rows of <paramref name="reader"/>, whose columns come from <paramref name="tables"/>:
     /// each result column belongs to the first of them that lists its name and has not yet had it.

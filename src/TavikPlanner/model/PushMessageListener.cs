@@ -75,15 +75,18 @@ public sealed class PushMessageListener : Component
     }
 
     /// <summary>
-    /// Runs one synchronisation at a time for the waiting messages, each when it is due. Once a run
-    /// has ended, the screen in view shows what it brought: the planner's badge is counted again and
-    /// an open message list is built again. Other screens count when they are next shown.
+    /// Runs one synchronisation at a time for the waiting messages, each when it is due and no other
+    /// run is going. Once a run has ended, the screen in view shows what it brought: the planner's
+    /// badge is counted again and an open message list is built again. Other screens count when
+    /// they are next shown.
     /// </summary>
     private IEnumerator synchronise(Tavik.Platform.Scene.Scene scene, AppManager manager)
     {
         while (schedule.Waiting)
         {
             while (schedule.SecondsUntilDue(scene.Time) > 0) yield return Wait.Seconds(schedule.SecondsUntilDue(scene.Time));
+            // A run that another trigger started may not have asked for the message yet: the pushes' run follows it.
+            while (DatabaseServerSync.IsRunningIn(scene)) yield return Wait.EndOfFrame;
             schedule.RunStarted();
             var sync = new DatabaseServerSync(manager);
             sync.syncDbWithServer();

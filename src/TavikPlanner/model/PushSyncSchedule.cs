@@ -4,8 +4,8 @@ namespace tavikplanner.model;
 /// When pushed messages start a catalogue synchronisation. A burst of messages shares one run: the
 /// run starts once no message has arrived for <see cref="QUIET_SECONDS"/>, or
 /// <see cref="LONGEST_WAIT_SECONDS"/> after the first one that waits, whichever comes first. Messages
-/// that arrive while a run is going wait for it to end and share the next run. Times are frame-loop
-/// seconds.
+/// that arrive while a run is going (the pushes' own or another trigger's) wait for it to end and
+/// share the next run. Times are frame-loop seconds.
 /// </summary>
 public sealed class PushSyncSchedule
 {

@@ -14,7 +14,7 @@ namespace tavikplanner.scene;
 /// <summary>
 /// The comparison, drawn over the planner as the planner draws: the title bar with the back
 /// button, a panel with side A's name and the discipline tiles that choose side B, a panel with
-/// the summary and each side's notes, a panel per term with its three groups of course slots,
+/// the summary and each side's notes, a panel per term with its four groups of course slots,
 /// and the "Use B" and back buttons. The planner stays active below it.
 /// </summary>
 public static class CompareScreenScene
@@ -91,7 +91,7 @@ public static class CompareScreenScene
             heading = TermHeading(table.Node, "Heading", ""),
         };
         view.panel.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, LabelledBy = view.heading });
-        foreach (var group in new[] { "Both", "Only A", "Only B" })
+        foreach (var group in new[] { "Both", "Only A", "Only B", "Elsewhere" })
         {
             var node = Node(table.Node, group, new Rect(0, 0, CONTENT_WIDTH, 0));
             var groupTable = node.AddComponent(new Table { Spacing = 24 });

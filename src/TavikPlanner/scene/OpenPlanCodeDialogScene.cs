@@ -13,7 +13,7 @@ namespace tavikplanner.scene;
 /// <summary>The dialog that opens a plan code: title, a text field like the name field, a note, Cancel and Open.</summary>
 public static class OpenPlanCodeDialogScene
 {
-    private const float HEIGHT = 980f;
+    private const float HEIGHT = 1060f;
     private const float FIELD_HEIGHT = 160f;
 
     public static OpenPlanCodeDialog Build(Node root)
@@ -25,7 +25,7 @@ public static class OpenPlanCodeDialogScene
         Text(card, "Hint", new Rect(INSET, 200, INNER_WIDTH, 0), PlanCodeTexts.open_hint, SharedResources.OpenSans, 14,
             Colors.text_shadow_new, TextAlign.Left, multiline: true, fitHeight: true);
 
-        var field = Add(card, "Code field", new Rect(INSET, 340, INNER_WIDTH, FIELD_HEIGHT), new Picture { Color = Colors.lightPurple, CornerRadius = UtilsUI.Dp(14) });
+        var field = Add(card, "Code field", new Rect(INSET, 410, INNER_WIDTH, FIELD_HEIGHT), new Picture { Color = Colors.lightPurple, CornerRadius = UtilsUI.Dp(14) });
         Add(field.Node, "Fill", new Rect(4, 4, INNER_WIDTH - 8, FIELD_HEIGHT - 8), new Picture { Color = Color.White, CornerRadius = UtilsUI.Dp(13) });
         dialog.codeField = Add(field.Node, "Input", new Rect(0, 0, INNER_WIDTH, FIELD_HEIGHT), new TextInput
         {
@@ -37,7 +37,7 @@ public static class OpenPlanCodeDialogScene
             Alignment = TextAlign.Center,
         });
         dialog.codeField.Node.AddComponent(new AccessibleInfo { LabelledBy = title });
-        dialog.message = Text(card, "Message", new Rect(INSET, 540, INNER_WIDTH, 0), "", SharedResources.OpenSans, 14,
+        dialog.message = Text(card, "Message", new Rect(INSET, 610, INNER_WIDTH, 0), "", SharedResources.OpenSans, 14,
             Colors.tavik_red, TextAlign.Left, multiline: true, fitHeight: true);
 
         float buttonY = HEIGHT - INSET - TOUCH_HEIGHT;

@@ -1,5 +1,5 @@
-using Tavik.Platform.Accessibility;
 using System.Numerics;
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;

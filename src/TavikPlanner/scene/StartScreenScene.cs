@@ -47,11 +47,13 @@ public static class StartScreenScene
             FontSize = Dp(28),
             Color = Colors.darkestPurple,
         });
-        screen.textViewWelcomeBack = LayoutKit.Add(root, "WelcomeBack", new Rect(0, 975, LogicalCanvas.WIDTH, 80), new Label
+        // A name too long for the line ends in an ellipsis inside the margins.
+        screen.textViewWelcomeBack = LayoutKit.Add(root, "WelcomeBack", new Rect(MARGIN, 975, CONTENT_WIDTH, 80), new Label
         {
             Text = Strings.welcome_back,
             FontSize = Dp(18),
             Color = Colors.text_shadow,
+            MaxLines = 1,
         });
 
         screen.labelTextName = LayoutKit.Add(root, "NameCaption", new Rect(MARGIN, 1110, CONTENT_WIDTH, 70), new Label

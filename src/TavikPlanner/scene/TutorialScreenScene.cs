@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
@@ -37,6 +38,7 @@ public static class TutorialScreenScene
     {
         root.Transform.LocalRect = LogicalCanvas.Bounds;
         var screen = root.AddComponent(new TutorialActivity());
+        root.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, Name = Strings.tutorial });
         for (int i = 0; i < screen.tutorialPages.Length; i++)
         {
             screen.tutorialPages[i].texture = SharedResources.Image($"tutorial_{i + 1}");

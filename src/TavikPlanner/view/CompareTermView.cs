@@ -3,7 +3,7 @@ using Tavik.Platform.Widgets;
 
 namespace tavikplanner.view;
 
-/// <summary>One term's panel of the comparison: its heading and its three groups, in both plans, only in A, only in B.</summary>
+/// <summary>One term's panel of the comparison: its heading and its four groups, in both plans, only in A, only in B, in both but another term in one.</summary>
 public sealed class CompareTermView
 {
     public string term = "";

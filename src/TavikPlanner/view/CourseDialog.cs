@@ -29,9 +29,14 @@ public sealed class CourseDialog : Component
 
     public bool IsOpen => IsAttached && dialog.ActiveSelf;
 
-    public void Init(CoursePlannerActivity activity, string courseTitle, string courseDescription, IReadOnlyList<string>? planLines = null)
+    /// <summary>The heading over <see cref="planLines"/>; null for "In your plan".</summary>
+    public string? planHeading;
+
+    public void Init(CoursePlannerActivity activity, string courseTitle, string courseDescription, IReadOnlyList<string>? planLines = null,
+        string? planHeading = null)
     {
         this.planLines = planLines ?? Array.Empty<string>();
+        this.planHeading = planHeading;
         coursePlannerActivity = activity;
         this.courseTitle = courseTitle;
         this.courseDescription = courseDescription;
@@ -43,7 +48,7 @@ public sealed class CourseDialog : Component
         utilsUI ??= UtilsUI.Instance;
         DialogTexts.ShowBody(utilsUI, tvCourseDescription, courseDescription);
         DialogTexts.ShowTitle(utilsUI, tvCustomTitle, courseTitle);
-        planSection?.Show(utilsUI, planLines);
+        planSection?.Show(utilsUI, planLines, planHeading);
         if (buttonOkay is not null)
         {
             if (buttonOkay.Label is { } caption) caption.Text = Strings.ok;

@@ -20,13 +20,13 @@ public sealed class CoursePlanSection : Component
     public Label? heading;
     public Label? lines;
 
-    /// <summary>Shows the lines under the heading; no lines hide the section.</summary>
-    public void Show(UtilsUI utilsUI, IReadOnlyList<string>? planLines)
+    /// <summary>Shows the lines under the heading ("In your plan" unless given); no lines hide the section.</summary>
+    public void Show(UtilsUI utilsUI, IReadOnlyList<string>? planLines, string? headingText = null)
     {
         bool shown = planLines is { Count: > 0 };
         Node.SetActive(shown);
         if (!shown) return;
-        DialogTexts.ShowHeading(utilsUI, heading, Strings.in_your_plan);
+        DialogTexts.ShowHeading(utilsUI, heading, headingText ?? Strings.in_your_plan);
         DialogTexts.ShowBody(utilsUI, lines, string.Join("\n", planLines!));
         Place();
     }

@@ -50,6 +50,7 @@ public class AccessibilityViewTests
     {
         Button(s.Screen, "Start", new Rect(100, 100, 400, 150));
         Ui.Add(s.Screen, "Note", new Rect(100, 300, 800, 100), new Label { Text = "Line one\nline two", UpperCase = true });
+        Ui.Add(s.Screen, "Lines", new Rect(100, 1500, 800, 200), new Label { Text = "First line\n  second line ", Multiline = true });
         var prompt = Ui.Add(s.Screen, "Prompt", new Rect(100, 450, 800, 80), new Label { Text = "Your name?" });
         Field(s.Screen, "Type here", new Rect(100, 550, 800, 150)).Node.AddComponent(new AccessibleInfo { LabelledBy = prompt });
         Field(s.Screen, "Placeholder only", new Rect(100, 750, 800, 150));
@@ -70,9 +71,10 @@ public class AccessibilityViewTests
         Assert.Equal([AccessibilityView.CLICK], start.Actions.Select(a => a.Name));
         Assert.True(start.Has(AccessibleStates.Focusable | AccessibleStates.Showing | AccessibleStates.Enabled));
         Assert.Empty(start.Children);
-        // As written, not as shown upper-cased, with its line break kept for a multi-line label only.
+        // As written, not as shown upper-cased; a name on one line, the text of a multi-line label with its lines.
         var note = Named("Line one line two");
         Assert.Equal((AccessibleRole.Label, "Line one line two"), (note.Role, note.Text));
+        Assert.Equal("First line\n  second line", Named("First line second line").Text);
         var entry = Only(o => o.Role == AccessibleRole.Entry && o.Name == "Your name?");
         Assert.True(entry.Has(AccessibleStates.Editable | AccessibleStates.SingleLine | AccessibleStates.Focusable));
         Assert.Equal(Only(o => o.Role == AccessibleRole.Label && o.Name == "Your name?").Id, entry.LabelledById);
@@ -96,7 +98,7 @@ public class AccessibilityViewTests
         var dialog = Only(o => o.Role == AccessibleRole.Dialog);
         Assert.Equal("Are you sure?", dialog.Name);
         Assert.True(dialog.Has(AccessibleStates.Modal | AccessibleStates.Active));
-        Assert.False(View.Current.Frame!.Has(AccessibleStates.Active));
+        Assert.True(View.Current.Frame!.Has(AccessibleStates.Active));
         Assert.False(Named("Below").Has(AccessibleStates.Focusable));
         Assert.Equal(Named("Close").Id, View.Current.FocusedId);
     }
@@ -128,6 +130,7 @@ public class AccessibilityViewTests
         var marked = View.Current.Objects.Values.Where(o => o.Has(AccessibleStates.Focused)).Select(o => o.Name).ToList();
         Assert.Equal(focused is null ? [] : [focused], marked);
         Assert.Equal(focused is null ? 0 : Named(focused).Id, View.Current.FocusedId);
+        Assert.Equal(focused is not null, View.Current.Frame!.Has(AccessibleStates.Active));
     }
 
     [Fact]

@@ -70,6 +70,18 @@ public class FontFallbackTests
     }
 
     [Fact]
+    public void A_character_that_shows_nothing_of_its_own_is_never_asked_about()
+    {
+        var finder = new Finder(Hebrew);
+        var fallback = new FontFallback(finder);
+
+        var runs = fallback.Runs("a\u200Db\uFE0F", Latin);
+
+        Assert.Equal([Latin, null, Latin, null], runs.Select(r => r.Face));
+        Assert.Equal(0, finder.Asked);
+    }
+
+    [Fact]
     public void One_block_is_asked_about_a_few_times_only()
     {
         var finder = new Finder(Hebrew);

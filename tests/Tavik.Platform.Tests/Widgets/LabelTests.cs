@@ -66,8 +66,11 @@ public class LabelTests
     [InlineData("\u05D3\u05D5\u05D3 \u05DB\u05D4\u05DF", "\u05DF\u05D4\u05DB \u05D3\u05D5\u05D3")]
     [InlineData("Anna \u05D3\u05D5\u05D3 (12) Lee", "Anna (12) \u05D3\u05D5\u05D3 Lee")]
     [InlineData("\u05E9\u05B8\u05C1\u05DC\u05D5\u05B9\u05DD", "\u05DD\u05D5\u05B9\u05DC\u05E9\u05B8\u05C1")]
+    [InlineData("\u0645\u062D\u0645\u062F", "\uFEAA\uFEE4\uFEA4\uFEE3")]
+    [InlineData("\u0633\u0644\u0627\u0645 Ali", "\uFEE1\uFEFC\uFEB3 Ali")]
+    [InlineData("\u0639\u064E\u0644\u0650\u064A", "\uFEF2\uFEE0\u0650\uFECB\u064E")]
     [InlineData("plain", "plain")]
-    public void Right_to_left_words_are_shown_in_reading_order_with_numbers_and_marks_kept(string text, string shown)
+    public void Right_to_left_words_are_shown_in_reading_order_with_numbers_and_marks_kept_and_arabic_joined(string text, string shown)
     {
         Assert.Equal([shown], Add(text, width: 1000, multiline: false).Lines);
     }

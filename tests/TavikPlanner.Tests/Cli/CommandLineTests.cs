@@ -49,6 +49,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("", "plan --catalogue {catalogue} --disciplines civil,7", 1,
         "plan: \"civil\" names 2 disciplines; give the id of one: 1 Civil (Civil Engineering), 4 Civil (Civil Infrastructure); the catalogue has no discipline with the id 7; the disciplines are 1 Civil")]
     [InlineData("", "plan --catalogue {folder} --disciplines 1", 1, "plan: the catalogue file {folder} is a directory")]
+    [InlineData("", "validate --catalogue {folder}", 1, "validate: the catalogue file {folder} is a directory")]
+    [InlineData("", "bench --catalogue {folder} --series", 1, "bench: the catalogue file {folder} is a directory")]
     [InlineData("DELETE FROM COURSE_DETAILS;", "plan --catalogue {catalogue} --disciplines 1", 1,
         "plan: the catalogue has no courses (none with its COURSE_DETAILS row), so there is nothing to plan")]
     [InlineData("DELETE FROM DISCIPLINE;", "plan --catalogue {catalogue} --disciplines 1", 1,

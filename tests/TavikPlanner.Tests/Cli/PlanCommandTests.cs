@@ -203,6 +203,24 @@ public sealed class PlanCommandTests : IDisposable
     }
 
     [Fact]
+    public void Explain_names_what_a_plan_with_overflow_leaves_unmet_though_the_warning_stays_none()
+    {
+        const string UNMET = "FRST101 needs BIOL111 or MOLE141 first; neither is in this plan";
+        string packaged = TavikPlanner.Tests.Catalogue.CatalogueFiles.DatabasePath;
+        string[] line = ["plan", "--catalogue", packaged, "--disciplines", "Civil,Forest"];
+
+        var json = System.Text.Json.Nodes.JsonNode.Parse(CommandHarness.Run([.. line, "--json", "--explain"]).Output)!;
+        var table = CommandHarness.Run([.. line, "--explain"]).Output;
+
+        Assert.NotEmpty(json["OV"]!.AsArray());
+        Assert.Null(json["warning"]);
+        Assert.Equal([UNMET], json["unmet"]!.AsArray().Select(l => (string)l!));
+        Assert.Contains("Warning: none", table);
+        Assert.Contains(("\n\nUnmet in this plan (no warning is given while courses did not fit):\n  " + UNMET + "\n").ReplaceLineEndings(), table);
+        Assert.Null(System.Text.Json.Nodes.JsonNode.Parse(CommandHarness.Run([.. line, "--json"]).Output)!["unmet"]);
+    }
+
+    [Fact]
     public void A_missing_or_unreadable_file_fails_with_one_line()
     {
         var missing = Path.Combine(Path.GetTempPath(), $"tavik-missing-{Guid.NewGuid():N}.db");

@@ -25,10 +25,12 @@ public class SystemFontTests
         var fallback = new FontFallback(finder);
         var face = new FontFace(AppFont, File.ReadAllBytes(AppFont), []);
 
-        var runs = fallback.Runs(name, face);
+        // What a label draws: right-to-left words in the order seen, Arabic letters joined.
+        string shown = BidiText.Visual(name);
+        var runs = fallback.Runs(shown, face);
 
         Assert.Empty(log.Entries);
-        Assert.Equal(name, string.Concat(runs.Select(r => r.Text)));
+        Assert.Equal(shown, string.Concat(runs.Select(r => r.Text)));
         foreach (var run in runs)
         {
             Assert.True(run.Face is not null, $"no installed font has the characters of \"{run.Text}\"");

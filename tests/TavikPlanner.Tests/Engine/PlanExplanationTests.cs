@@ -112,15 +112,21 @@ public sealed class PlanExplanationTests : IDisposable
         Assert.Contains("Needed before or with: MECH201 (Semester 2)", Lines("ELEC201", 1));
     }
 
-    [Fact]
-    public void Courses_cut_from_semester_two_and_from_summer_say_which_limit_they_met()
+    /// <summary>Discipline 3 needs CIVL201 and MECH201, four more Semester 2 courses and three summer ones: three do not fit.</summary>
+    private void OverflowingDiscipline()
     {
-        // S2: ENGR102, CIVL201, MECH201 and four more, seven in all; SU: three. None can move.
         string[] semester2 = ["GEOL101", "HYDR101", "SOIL101", "TRAN101"];
         string[] summer = ["CAMP101", "CAMP102", "CAMP103"];
         for (int i = 0; i < semester2.Length; i++) catalogue.Course(30 + i, semester2[i], "S2");
         for (int i = 0; i < summer.Length; i++) catalogue.Course(40 + i, summer[i], "SU");
         catalogue.Prerequisite(5, "30,31,32,33,40,41,42", "and").Discipline(3, "Field", "1 and 5");
+    }
+
+    [Fact]
+    public void Courses_cut_from_semester_two_and_from_summer_say_which_limit_they_met()
+    {
+        // S2: ENGR102, CIVL201, MECH201 and four more, seven in all; SU: three. None can move.
+        OverflowingDiscipline();
 
         var (plan, explanation) = Explain(SchoolAnswers.AllYes(), 3);
 
@@ -144,5 +150,85 @@ public sealed class PlanExplanationTests : IDisposable
             explanation.LinesFor(plan["S1"].First(c => c.courseCode == "MECH201")));
         Assert.Null(explanation.OverflowSummary());
         Assert.Empty(explanation.LinesFor(EngineKit.C(99, "NONE999")));
+    }
+
+    /// <summary>
+    /// CIVL201 needs PHYS101 first and has two rules of one kind: the first goes to the corequisite or
+    /// restriction map, the second stays with the prerequisites, where the engine counts its choice like
+    /// a choice of prerequisites and keeps the chosen ELEC201 (in Semester 1 with Electrical) before it.
+    /// </summary>
+    [Theory]
+    [InlineData("coreq", "Taken with: one of PHYS101, ELEC201 (PHYS101 is in Semester 1 in your plan)", "Needed before or with: CIVL201 (Semester 2)")]
+    [InlineData("restric", "Counts instead of: one of PHYS101 (Semester 1), ELEC201 (Semester 1)", "Counts in its place: CIVL201 (Semester 2)")]
+    public void A_choice_from_a_corequisite_or_restriction_rule_is_named_as_that_rule(string ruleType, string line, string otherSide)
+    {
+        if (ruleType == "coreq") catalogue.Corequisite(2, "21", "none").Corequisite(3, "23,22", "or");
+        else catalogue.Restriction(2, "4", "none").Restriction(3, "23,22", "or");
+        catalogue.Prerequisite(9, "23", "none").Constraint(20, "( 9 )", "prereq").Constraint(20, "( 2 )", ruleType).Constraint(20, "( 3 )", ruleType);
+
+        var civil = Lines("CIVL201", 1, 2);
+        var electrical = Lines("ELEC201", 1, 2);
+
+        Assert.Contains(line, civil);
+        Assert.Single(civil, l => l.StartsWith("Needs first"));
+        Assert.Contains("Needs first: PHYS101 (Semester 1 in your plan)", civil);
+        Assert.Contains(otherSide, electrical);
+        Assert.DoesNotContain(electrical, l => l.StartsWith("Needed before:"));
+    }
+
+    [Fact]
+    public void Each_choice_of_prerequisites_of_a_course_has_its_own_line()
+    {
+        catalogue.Prerequisite(4, "23,3", "or").Prerequisite(5, "22,5", "or").Constraint(20, "( 4 ) and ( 5 )", "prereq");
+
+        var lines = Lines("CIVL201", 1, 2);
+
+        Assert.Contains("Needs first: one of PHYS101, ALGB105 (not in your plan: choose one as a Semester 1 elective)", lines);
+        Assert.Contains("Needs first: one of ELEC201, MOLE141 (ELEC201 is in Semester 1 in your plan)", lines);
+        Assert.DoesNotContain("Needs first: ELEC201 (Semester 1 in your plan)", lines);
+    }
+
+    [Fact]
+    public void A_whole_year_course_that_meets_a_choice_is_named_with_both_its_terms()
+    {
+        catalogue.Execute("UPDATE COURSE SET availability = 'W' WHERE course_id = 23;")
+            .Prerequisite(4, "22,23", "or").Constraint(20, "( 4 )", "prereq").Prerequisite(5, "23", "none").Discipline(3, "Physics", "1 and 5");
+
+        Assert.Contains("Needs first: one of ELEC201, PHYS101 (PHYS101 is in Semester 1 and Semester 2 in your plan)", Lines("CIVL201", 3));
+    }
+
+    [Fact]
+    public void With_courses_that_did_not_fit_the_unmet_choices_and_prerequisites_are_still_named()
+    {
+        OverflowingDiscipline();
+        // CIVL201 needs PHYS101 or ALGB105, neither planned; CAMP102 needs TRAN101, which does not fit.
+        catalogue.Prerequisite(4, "23,3", "or").Constraint(20, "( 4 )", "prereq").Prerequisite(6, "33", "none").Constraint(41, "( 6 )", "prereq");
+
+        var (plan, explanation) = Explain(SchoolAnswers.AllYes(), 3);
+
+        Assert.NotEmpty(plan["OV"]);
+        Assert.Equal(["CIVL201 needs PHYS101 or ALGB105 first; neither is in this plan", "CAMP102 needs TRAN101 first; it did not fit"],
+            explanation.UnmetRequisites());
+        Assert.Empty(Explain(SchoolAnswers.AllYes(), 1).Explanation.UnmetRequisites());
+    }
+
+    /// <summary>A finished plan as the recorder would leave it: the terms given, the cut terms of its overflow, nothing else.</summary>
+    private static PlanExplanation Finished(Dictionary<string, List<Course>> plan, Dictionary<int, List<string>> cutFrom) =>
+        new(new PlanFacts(plan, new(), new(), new(), new(), new(), new(), new(), new(), new(), cutFrom, new(), new(), new()));
+
+    [Theory]
+    [InlineData("S2", "S1", "Did not fit: it runs in Semester 2, but the plan had it in Semester 1, which already holds 5 courses, its limit")]
+    [InlineData("S2,SU", "SU", "Did not fit: Summer already holds 2 courses, its limit")]
+    [InlineData("S1", "S1,S2", "Did not fit: it runs in Semester 1, but the plan had it in Semester 1 and Semester 2, which already hold 5 courses each, their limit")]
+    [InlineData("W", "S1,S2", "Did not fit: Semester 1 and Semester 2 already hold 5 courses each, their limit")]
+    public void A_course_that_did_not_fit_names_the_terms_it_runs_in_when_it_was_cut_from_another(string runsIn, string cutFrom, string line)
+    {
+        var course = EngineKit.C(30, "LATE101", runsIn);
+        var full = Enumerable.Range(0, 5).Select(i => EngineKit.C(40 + i, $"FULL10{i}")).ToList();
+        var plan = new Dictionary<string, List<Course>> { ["S1"] = full, ["S2"] = full, ["SU"] = new(), ["OV"] = [course] };
+
+        var explanation = Finished(plan, new() { [30] = cutFrom.Split(',').ToList() });
+
+        Assert.Equal(line, explanation.LinesFor(course)[0]);
     }
 }

@@ -40,7 +40,7 @@ public sealed class NginxServer : IDisposable
         string binary = Binary() ?? throw new InvalidOperationException(
             "nginx is not installed (Debian package nginx-light; .ci/run installs it): the test needs a real nginx.");
         Directory.CreateDirectory(folder);
-        int port = FreePort();
+        int port = LoopbackPort.Free();
         string conf = Path.Combine(folder, "nginx.conf");
         File.WriteAllText(conf, $$"""
             daemon off;
@@ -110,14 +110,6 @@ public sealed class NginxServer : IDisposable
         return folders.Select(f => Path.Combine(f, "nginx")).FirstOrDefault(File.Exists);
     }
 
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 
     /// <summary>Asks nginx to stop (its master ends its workers and waits for them), and kills what is left after 5 s.</summary>
     public void Dispose()

@@ -16,7 +16,7 @@ public sealed class RequestRecorder : IDisposable
 
     public RequestRecorder()
     {
-        int port = FreePort();
+        int port = LoopbackPort.Free();
         BaseAddress = $"http://127.0.0.1:{port}/db/get/";
         listener.Prefixes.Add(BaseAddress);
         listener.Start();
@@ -27,6 +27,12 @@ public sealed class RequestRecorder : IDisposable
 
     /// <summary>How long each answer waits, in real time.</summary>
     public TimeSpan Delay { get; set; }
+
+    private int inFlight;
+    private int mostInFlight;
+
+    /// <summary>The most requests that were waiting for their answers at one time.</summary>
+    public int MostInFlight => Volatile.Read(ref mostInFlight);
 
     /// <summary>The request paths below the base address, in arrival order.</summary>
     public IReadOnlyList<string> Paths => paths.ToList();
@@ -47,18 +53,14 @@ public sealed class RequestRecorder : IDisposable
 
     private async Task Answer(HttpListenerContext context)
     {
+        int now = Interlocked.Increment(ref inFlight);
+        for (int most = mostInFlight; now > most; most = mostInFlight)
+            Interlocked.CompareExchange(ref mostInFlight, now, most);
         if (Delay > TimeSpan.Zero) await Task.Delay(Delay);
+        Interlocked.Decrement(ref inFlight);
         context.Response.StatusCode = 404;
         try { context.Response.Close(); }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { }
     }
 
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 }

@@ -17,12 +17,12 @@ public class ResourcesTests
     {
         var fields = PublicStatics(typeof(Strings));
 
-        Assert.Equal(76 + 48, fields.Length);
+        Assert.Equal(76 + 50, fields.Length);
         Assert.All(fields, f => Assert.True(f.FieldType == typeof(string) && f.IsInitOnly, f.Name));
         Assert.Equal("app_name", fields[0].Name);
         Assert.Equal("message_alert", fields[75].Name);
         Assert.Equal("welcome_back_name", fields[76].Name);
-        Assert.Equal("message_row_unread", fields[^1].Name);
+        Assert.Equal("tutorial", fields[^1].Name);
         Assert.Equal(fields.Length, fields.Select(f => f.Name).Distinct().Count());
     }
 

@@ -67,6 +67,19 @@ public sealed class StartScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_long_name_s_welcome_back_line_ends_in_an_ellipsis_inside_the_screen()
+    {
+        platform.Session.setStudentName("Wiremu Aroha Te Rangi-Whakaaro Hēnare Paewai-Thompsonson");
+        var s = Start();
+        var line = s.textViewWelcomeBack!;
+
+        Assert.Single(line.Lines);
+        Assert.EndsWith(Tavik.Platform.Drawing.TextWrap.ELLIPSIS, line.Lines[0]);
+        Assert.True(driver.Scene.TextMeasurer.MeasureWidth(line.Lines[0], line.Font, line.FontSize) <= line.Node.Transform.Width);
+        Assert.True(Tavik.Platform.Drawing.LogicalCanvas.Bounds.Contains(line.Node.Transform.WorldRect));
+    }
+
+    [Fact]
     public void The_first_non_blank_character_switches_the_look_and_deleting_it_switches_back()
     {
         var s = Start();

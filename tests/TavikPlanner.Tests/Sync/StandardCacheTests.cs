@@ -86,13 +86,12 @@ public sealed class StandardCacheTests : IDisposable
     {
         await using var host = await ServiceHost.StartAsync(service.Path);
         string example = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "deploy", "nginx", "tavik-catalogue.conf"));
-        // Only the places that differ on a test machine: its ports and folder, plain http on loopback, a short reuse time.
+        // Only the places that differ on a test machine: its ports and folder, and plain http on loopback.
         var local = new Dictionary<string, string>
         {
             ["/var/cache/nginx/tavik-catalogue"] = "{FOLDER}/cache",
             ["server 127.0.0.1:5080;"] = $"server {new Uri(host.BaseAddress).Authority};",
             ["listen 443 ssl;"] = "listen 127.0.0.1:{PORT};",
-            ["proxy_cache_valid 200 5s;"] = "proxy_cache_valid 200 1s;",
         };
         foreach (var (from, to) in local)
         {
@@ -112,8 +111,8 @@ public sealed class StandardCacheTests : IDisposable
         Assert.Empty(host.Exchanges);
 
         ChangeACourse();
-        // nginx counts the reuse time in whole seconds: two of them are past the 1 s for certain.
-        Thread.Sleep(TimeSpan.FromSeconds(2.1));
+        // The example reuses a table for 5 s, counted in whole seconds: 6 s later it asks the service again.
+        Thread.Sleep(TimeSpan.FromSeconds(6.1));
         var third = Sync(nginx);
 
         Assert.Equal([("getCourses.php", 200)], third.Where(e => e.Status != 304).Select(e => (e.Endpoint, e.Status)));

@@ -6,14 +6,15 @@ namespace Tavik.Platform.Drawing;
 /// <summary>
 /// Puts right-to-left words into the order they are seen in a left-to-right line: each stretch of
 /// right-to-left letters (with the blanks and punctuation between them) is reversed, numbers in it
-/// keep their own order and brackets are mirrored. Letters are not joined into their contextual
-/// forms: Arabic shows its letters one by one.
+/// keep their own order and brackets are mirrored. Arabic letters are joined first
+/// (<see cref="ArabicShaping"/>).
 /// </summary>
 public static class BidiText
 {
     public static string Visual(string line)
     {
         if (!line.EnumerateRunes().Any(IsRightToLeft)) return line;
+        line = ArabicShaping.Shape(line);
         var runes = line.EnumerateRunes().ToList();
         var shown = new StringBuilder(line.Length);
         int i = 0;
@@ -96,7 +97,7 @@ public static class BidiText
 
     /// <summary>Letters of the right-to-left scripts: Hebrew, Arabic, Syriac, Thaana, N'Ko and their presentation forms.</summary>
     public static bool IsRightToLeft(Rune r) => r.Value is >= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF
-        && Rune.GetUnicodeCategory(r) is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.DecimalDigitNumber);
+        && Rune.GetUnicodeCategory(r) is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.DecimalDigitNumber or UnicodeCategory.Format);
 
     private static bool IsLeftToRight(Rune r) => Rune.IsLetter(r) && !IsRightToLeft(r);
 }

@@ -15,7 +15,10 @@ public interface IFallbackFinder
     IFontFace? FaceFor(int codepoint);
 }
 
-/// <summary>A stretch of text drawn with one face; no face: no font has these characters, and each shows as a box.</summary>
+/// <summary>
+/// A stretch of text drawn with one face; no face: no font has these characters, and each shows as
+/// a box (but those that show nothing of their own, <see cref="FontFallback.ShowsNothing"/>).
+/// </summary>
 public readonly record struct TextRun(string Text, IFontFace? Face);
 
 /// <summary>
@@ -64,8 +67,18 @@ public sealed class FontFallback(IFallbackFinder finder)
         return face;
     }
 
+    /// <summary>
+    /// A character that shows nothing of its own (joiners, variation selectors, direction marks,
+    /// the soft hyphen, the byte order mark): where no face draws it, it is left out, not boxed.
+    /// </summary>
+    public static bool ShowsNothing(int codepoint) => codepoint is 0x00AD or 0x034F or 0x061C or 0x115F or 0x1160
+        or >= 0x180B and <= 0x180F or >= 0x200B and <= 0x200F or >= 0x202A and <= 0x202E or >= 0x2060 and <= 0x206F
+        or 0x3164 or >= 0xFE00 and <= 0xFE0F or 0xFEFF or 0xFFA0 or >= 0x1BCA0 and <= 0x1BCA3 or >= 0x1D173 and <= 0x1D17A
+        or >= 0xE0000 and <= 0xE0FFF;
+
     private IFontFace? Ask(int codepoint)
     {
+        if (ShowsNothing(codepoint)) return null;
         int block = codepoint >> 7;
         asksPerBlock.TryGetValue(block, out int askedInBlock);
         if (asks >= MOST_ASKS || askedInBlock >= ASKS_PER_BLOCK) return null;

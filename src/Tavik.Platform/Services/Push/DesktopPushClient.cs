@@ -131,24 +131,28 @@ public sealed class DesktopPushClient : IPushClient
     /// </summary>
     private bool LookFurther()
     {
-        var entries = looking!;
         try
         {
             for (int read = 0; read < MAX_LOOKED_AT_PER_FRAME; read++)
             {
-                if (!entries.MoveNext()) break;
-                var entry = entries.Current;
+                if (!looking!.MoveNext()) return EndLook();
+                var entry = looking.Current;
                 if ((entry is not DirectoryInfo || entry.LinkTarget is not null)
                     && !entry.Name.StartsWith('.') && !entry.Name.EndsWith(".tmp", StringComparison.OrdinalIgnoreCase))
                     found.Add(entry);
-                if (read == MAX_LOOKED_AT_PER_FRAME - 1) return false;
             }
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The folder went or became unreadable mid-look: what was found is taken, the rest at the next look.
+            return EndLook();
         }
-        entries.Dispose();
+    }
+
+    private bool EndLook()
+    {
+        looking!.Dispose();
         looking = null;
         foreach (var entry in found.OrderBy(f => f.LastWriteTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal)) waiting.Enqueue(entry);
         found.Clear();

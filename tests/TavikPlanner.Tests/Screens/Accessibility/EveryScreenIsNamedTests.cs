@@ -36,6 +36,9 @@ public sealed class EveryScreenIsNamedTests : IDisposable
         foreach (var root in scene.Root.Children.Where(r => r.ActiveInHierarchy)) seenRoots.Add(root.Name);
         foreach (var modal in scene.Root.GetComponentsInChildren<Modal>(includeInactive: false)) seenRoots.Add(modal.Node.Name);
         Assert.Single(snapshot.Objects.Values, o => o.Has(AccessibleStates.Focused));
+        // A reader hears a screen as one panel or dialog: nothing of it hangs loose under the window.
+        foreach (var loose in snapshot.Frame!.Children.Select(snapshot.Find).Where(o => o!.Role is not (AccessibleRole.Panel or AccessibleRole.Dialog or AccessibleRole.Notification)))
+            nameless.Add($"{where}: a {loose!.Role} '{loose.Name}' straight under the window");
     }
 
     [Fact]

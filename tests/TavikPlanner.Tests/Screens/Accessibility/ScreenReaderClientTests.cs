@@ -10,24 +10,30 @@ namespace TavikPlanner.Tests.Screens.Accessibility;
 /// The real window on a private session bus with assistive technology on, driven by a client of
 /// the accessibility bus that uses libatspi alone, as a screen reader does. The stack (the session
 /// bus, the accessibility bus launcher and registry, the client library, the virtual display) must
-/// be installed: without it the test fails.
+/// be installed: without it the test fails. Assistive technology is turned on before the app starts,
+/// or only once it runs: then the app is off the accessibility bus until it is.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class ScreenReaderClientTests
 {
     private static readonly TimeSpan WHOLE_RUN = TimeSpan.FromMinutes(4);
+    /// <summary>How long the reader waits for each step: generous, for a loaded machine; it polls, so a quick one takes no longer.</summary>
+    private const string STEP_SECONDS = "90";
 
-    [Fact]
-    public async Task A_reader_types_the_name_goes_through_start_tutorial_and_school_questions_selects_civil_and_reads_the_plan()
+    [Theory]
+    [InlineData("at-start")]
+    [InlineData("later")]
+    public async Task A_reader_types_the_name_goes_through_start_tutorial_and_school_questions_selects_civil_and_reads_the_plan(string turnedOn)
     {
         foreach (string tool in new[] { "/usr/bin/dbus-run-session", "/usr/bin/xvfb-run", "/usr/libexec/at-spi-bus-launcher", "/usr/libexec/at-spi2-registryd", "/usr/bin/python3" })
             Assert.True(File.Exists(tool), $"{tool} is missing: the accessibility stack is not installed (.ci/run installs it)");
 
         var expected = ExpectedCivilPlan();
-        var found = await RunReader(Civil);
+        var found = await RunReader(turnedOn, Civil);
 
         Assert.True(found.TryGetProperty("disciplines", out var names), $"the reader stopped: {found}");
         Assert.Equal(ElevenDisciplines().Order(), names.EnumerateArray().Select(n => n.GetString()!).Order());
+        Assert.True(found.GetProperty("gone").GetBoolean());
         Assert.True(found.GetProperty("checked").GetBoolean());
         var read = found.GetProperty("plan").EnumerateObject()
             .SelectMany(term => term.Value.EnumerateArray().Select(slot => slot.GetString()!.Split(' ')[0]))
@@ -61,7 +67,7 @@ public sealed class ScreenReaderClientTests
             .ToList();
     }
 
-    private static async Task<JsonElement> RunReader(string discipline)
+    private static async Task<JsonElement> RunReader(string turnedOn, string discipline)
     {
         string home = Directory.CreateTempSubdirectory("tavik-reader-").FullName;
         string runtime = Path.Combine(home, "runtime");
@@ -77,10 +83,12 @@ public sealed class ScreenReaderClientTests
         info.ArgumentList.Add("--");
         info.ArgumentList.Add("/bin/bash");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Screens", "Accessibility", "reader_session.sh"));
+        info.ArgumentList.Add(turnedOn);
         info.ArgumentList.Add(AppBuild());
         info.ArgumentList.Add(data);
+        info.ArgumentList.Add(STEP_SECONDS);
         foreach (string arg in new[] { AppEntry.Title, "Ana", Strings.proceed, Strings.skip, Strings.ok, discipline,
-                     string.Join("|", Strings.semester1, Strings.semester2, Strings.summer, Strings.other_required.TrimEnd(':')), "90" })
+                     string.Join("|", Strings.semester1, Strings.semester2, Strings.summer, Strings.other_required.TrimEnd(':')) })
             info.ArgumentList.Add(arg);
         // A bus, a display and a home of the test's own: nothing meets another run on a shared machine.
         info.Environment["XDG_RUNTIME_DIR"] = runtime;

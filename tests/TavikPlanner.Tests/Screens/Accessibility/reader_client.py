@@ -1,5 +1,7 @@
-# A screen reader's view of the planner, through libatspi alone: finds the application by name,
-# types a name through EditableText, presses Start, Skip Tutorial and OK by their actions, lists
+# A screen reader's view of the planner, through libatspi alone (with --absent NAME: only that no
+# application of that name is on the bus): finds the application by name,
+# types a name through EditableText, presses Start, Skip Tutorial and OK by their actions (the
+# field of the screen left behind then answers as defunct), lists
 # the disciplines, selects one by its "select" action and reads the plan's course codes from the
 # slots' names. Prints one JSON object with what it found; exits non-zero when a step fails.
 import json
@@ -9,6 +11,15 @@ import time
 import gi
 gi.require_version("Atspi", "2.0")
 from gi.repository import Atspi
+
+if sys.argv[1] == "--absent":
+    # Off: the application must not be among the desktop's applications.
+    desktop = Atspi.get_desktop(0)
+    names = [desktop.get_child_at_index(i).get_name() for i in range(desktop.get_child_count())]
+    if sys.argv[2] in names:
+        print(json.dumps({"failed": "on the accessibility bus while assistive technology is off"}))
+        sys.exit(1)
+    sys.exit(0)
 
 APP_NAME, STUDENT, START, SKIP, OK, DISCIPLINE, TERMS = sys.argv[1:8]
 TERMS = TERMS.split("|")
@@ -74,7 +85,10 @@ entry = wait_for("name entry", lambda: find(app, Atspi.Role.ENTRY))
 entry.get_editable_text_iface().set_text_contents(STUDENT)
 wait_for("typed name", lambda: entry.get_text_iface().get_text(0, -1) == STUDENT)
 act(wait_for("start button", lambda: find(app, Atspi.Role.PUSH_BUTTON, START)), "click")
-act(wait_for("skip button", lambda: find(app, Atspi.Role.PUSH_BUTTON, SKIP)), "click")
+skip = wait_for("skip button", lambda: find(app, Atspi.Role.PUSH_BUTTON, SKIP))
+# The start screen's field has left the window: a reader that held on to it is told it is defunct, not an error.
+gone = entry.get_state_set().contains(Atspi.StateType.DEFUNCT) and entry.get_parent() is None
+act(skip, "click")
 dialog = wait_for("school dialog", lambda: find(app, Atspi.Role.DIALOG))
 act(wait_for("OK button", lambda: find(dialog, Atspi.Role.PUSH_BUTTON, OK)), "click")
 wait_for("dialog closed", lambda: find(app, Atspi.Role.DIALOG) is None)
@@ -96,4 +110,4 @@ def plan():
     return codes if any(codes.values()) else None
 
 
-print(json.dumps({"disciplines": names, "checked": True, "plan": wait_for("plan", plan)}))
+print(json.dumps({"gone": gone, "disciplines": names, "checked": True, "plan": wait_for("plan", plan)}))

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services.Push;
 using TavikPlanner.Tests.Fixtures;
+using tavikplanner.db;
 using tavikplanner.model;
 
 namespace TavikPlanner.Tests.Screens.Messages;
@@ -83,6 +84,20 @@ public sealed class PushBurstTests : IDisposable
         RunUntilIdle(() => 0);
 
         Assert.Equal(2 * TABLES, service.Paths.Count);
+        Assert.Equal(TABLES, service.MostInFlight);
+    }
+
+    [Fact]
+    public void A_push_that_arrives_during_a_run_another_trigger_started_waits_for_it_to_end()
+    {
+        service.Delay = TimeSpan.FromSeconds(1);
+        new DatabaseServerSync(driver.Scene.FindOne<AppManager>()!).syncDbWithServer();
+        listener.OnMessageReceived(new PushMessage("Open day"));
+
+        RunUntilIdle(() => 0);
+
+        Assert.Equal(2 * TABLES, service.Paths.Count);
+        Assert.Equal(TABLES, service.MostInFlight);
     }
 
     [Theory]

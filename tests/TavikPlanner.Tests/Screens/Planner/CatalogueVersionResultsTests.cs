@@ -37,16 +37,7 @@ public sealed class CatalogueVersionResultsTests : IDisposable
     private SyncStatus Status => new(app.Platform.Preferences);
 
     /// <summary>Steps frames until the latest synchronisation run has recorded how it ended as asked.</summary>
-    private void RunUntil(Func<SyncStatus, bool> recorded)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!recorded(Status) && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            app.Driver.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(recorded(Status), "the synchronisation did not end as expected");
-    }
+    private void RunUntil(Func<SyncStatus, bool> recorded) => app.RunUntil(() => recorded(Status), "the synchronisation's end");
 
     [Fact]
     public void Both_e_mails_the_saved_text_and_the_pictures_heading_name_the_catalogue_of_the_plan()

@@ -64,8 +64,10 @@ public sealed class CompareScreenTests : IDisposable
         foreach (string term in new[] { "S1", "S2", "SU", "OV" })
         {
             Assert.Equal(a[term].Where(b[term].Contains), Shown(term, 0));
-            Assert.Equal(a[term].Where(c => !b[term].Contains(c)), Shown(term, 1));
-            Assert.Equal(b[term].Where(c => !a[term].Contains(c)), Shown(term, 2));
+            Assert.Equal(a[term].Where(c => !allB.Contains(c)), Shown(term, 1));
+            Assert.Equal(b[term].Where(c => !allA.Contains(c)), Shown(term, 2));
+            Assert.Equal(a[term].Where(c => allB.Contains(c) && !b[term].Contains(c)).Concat(b[term].Where(c => allA.Contains(c) && !a[term].Contains(c))),
+                Shown(term, 3));
         }
         Assert.Equal("Only in Mechanical", Compare.terms[0].groups[2].caption!.Text);
         Assert.True(Compare.disciplineButtons[MECHANICAL].isSelected);
@@ -90,6 +92,7 @@ public sealed class CompareScreenTests : IDisposable
         Assert.True(dialog.IsOpen);
         Assert.StartsWith(code + " - ", dialog.courseTitle);
         Assert.Contains("Needed for: Mechanical Engineering", dialog.planLines);
+        Assert.Equal("In plan B (Mechanical)", dialog.planSection!.heading!.Text);
         app.Back();
         Assert.False(dialog.IsOpen);
         Assert.True(Compare.IsOpen);
@@ -134,5 +137,27 @@ public sealed class CompareScreenTests : IDisposable
         Assert.StartsWith("A: You selected too many disciplines.", Compare.noteA!.Text);
         Assert.False(Compare.noteB!.Node.ActiveSelf);
         Assert.True(Compare.terms.Single(t => t.term == "OV").panel!.ActiveSelf);
+        // Every Civil course is in the plan of all: none stands only in Civil, and the ones that did not fit there stand apart.
+        Assert.StartsWith("All disciplines and Civil share ", Compare.summary.Text);
+        Assert.EndsWith(", 0 only in Civil", Compare.summary.Text);
+        Assert.All(new[] { "S1", "S2", "SU", "OV" }, term => Assert.Empty(Shown(term, 2)));
+        Assert.Contains("GEOL111", Shown("OV", 3));
+        Assert.Equal("In both, but in another term in one of them", Compare.terms.Single(t => t.term == "OV").groups[3].caption!.Text);
+    }
+
+    [Fact]
+    public void With_no_discipline_on_the_planner_b_alone_is_shown_and_use_b_appears_once_b_has_one()
+    {
+        app.ShowPlanner();
+        app.Back();
+        app.Planner.openComparison();
+        app.Driver.Step();
+        Assert.False(Compare.useBButton!.Node.ActiveInHierarchy);
+
+        app.Tap(Compare.disciplineButtons[MECHANICAL]);
+
+        Assert.Equal("Your plan (A) has no discipline yet, so every course of Mechanical stands under Only in Mechanical", Compare.summary!.Text);
+        Assert.Equal(PlanOf(MECHANICAL_ID)["S1"], Shown("S1", 2));
+        Assert.True(Compare.useBButton.Node.ActiveInHierarchy);
     }
 }

@@ -1,3 +1,5 @@
+using tavikplanner.controller;
+using tavikplanner.Resources;
 using tavikplanner.view;
 
 namespace TavikPlanner.Tests.Screens.Planner;
@@ -79,6 +81,29 @@ public sealed class ExplanationScreenTests : IDisposable
         Assert.Equal("2 courses did not fit: 2 from Semester 2. Tap one to see why.", line.Text);
         Assert.True(line.Node.Transform.WorldRect.Top >= app.Planner.tvWarning!.Node.Transform.WorldRect.Top);
         Assert.True(line.Node.Transform.WorldRect.Bottom <= app.Planner.tvOverflow!.Node.Transform.WorldRect.Top);
+    }
+
+    [Fact]
+    public void With_courses_that_did_not_fit_the_unmet_prerequisite_is_named_under_the_note_in_the_e_mails_and_the_saved_text()
+    {
+        const string UNMET = "FRST101 needs BIOL111 or MOLE141 first; neither is in this plan";
+        ShowWithSelection((2, CIVIL), (5, FOREST));
+        var planner = app.Planner;
+        var line = planner.tvOverflowSummary!;
+
+        Assert.Equal("2 courses did not fit: 1 from Semester 2, 1 from Summer. Tap one to see why.\n" + UNMET, line.Text);
+        Assert.True(line.TextHeight <= line.Node.Transform.Height);
+        Assert.True(line.Node.Transform.WorldRect.Bottom <= planner.tvOverflow!.Node.Transform.WorldRect.Top);
+        Assert.True(planner.tvOverflow.Node.Transform.WorldRect.Bottom <= planner.buttonOverflowCourse[0].Node.Transform.WorldRect.Top);
+        Assert.False(planner.containerExtraMessage!.ActiveSelf);
+        Assert.Contains("\n" + UNMET + "\n", planner.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0)));
+        foreach (var brevity in Enum.GetValues<EmailBrevity>())
+        {
+            Assert.Contains(UNMET, planner.generateEmailToSelf(brevity));
+            // Every form says that the warnings below are the app's, not the advisors'.
+            string introduction = brevity == EmailBrevity.CodesOnly ? Strings.email_studadv_receivedwarning_short : Strings.email_studadv_receivedwarning;
+            Assert.Contains(introduction + "\n\n" + Strings.toomuch + "\n" + UNMET, planner.generateEmailToStudentAdvisors(brevity));
+        }
     }
 
     [Fact]

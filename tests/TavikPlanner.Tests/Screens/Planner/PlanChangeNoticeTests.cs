@@ -140,12 +140,6 @@ public sealed class PlanChangeNoticeTests : IDisposable
     private void RunUntilSynchronised()
     {
         var now = app.Platform.Clock.GetUtcNow();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (new SyncStatus(app.Platform.Preferences).LastSynchronised != now && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            app.Driver.Step();
-            Thread.Sleep(1);
-        }
-        Assert.Equal(now, new SyncStatus(app.Platform.Preferences).LastSynchronised);
+        app.RunUntil(() => new SyncStatus(app.Platform.Preferences).LastSynchronised == now, "a synchronisation ending now");
     }
 }

@@ -157,4 +157,29 @@ public sealed class PlanCodeScreenTests : IDisposable
         Assert.Equal([1], app.Session.getSchoolreqsResponses());
         Assert.True(app.Discipline(CIVIL).isSelected && app.Discipline(MECHANICAL).isSelected);
     }
+
+    [Fact]
+    public void On_a_first_start_the_command_lines_code_opens_once_the_catalogue_is_copied()
+    {
+        using var platform = new TavikPlanner.Tests.Fixtures.PlatformFixture();
+        platform.Archive.Bytes = File.ReadAllBytes(PlannerHarness.PackagedCatalogue);
+        platform.Archive.Immediate = false;
+        string code = new PlanCode([CIVIL_ID], [3], Stamp).ToString();
+
+        var (driver, manager) = platform.StartApp(code);
+        driver.Step(3);
+        Assert.Null(manager.sqlLiteDb);
+        Assert.Same(manager.CoursePlannerScreen!.Node, manager.activeScreen);
+        platform.Archive.CompleteAll();
+        Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null, TimeSpan.FromSeconds(10)));
+        driver.Step(2);
+
+        var planner = manager.CoursePlannerScreen;
+        Assert.True(manager.OpenPlanCodeDialog!.IsOpen, manager.OpenPlanCodeDialog.message!.Text);
+        driver.Keyboard.Press(Key.Enter);
+        Assert.Equal([CIVIL_ID], platform.Session.getDisciplinesSelected());
+        Assert.Equal([3], platform.Session.getSchoolreqsResponses());
+        Assert.Equal(code, planner.planCode().ToString());
+        Assert.NotEmpty(planner.coursesS1);
+    }
 }

@@ -103,6 +103,18 @@ public sealed class PlannerHarness : IDisposable
 
     public void Tap(Component widget) => Tap(widget.Node);
 
+    /// <summary>Steps frames, with real time passing for the network, until <paramref name="done"/> holds (at most 20 s).</summary>
+    public void RunUntil(Func<bool> done, string what)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Driver.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(done(), what + " did not happen within 20 s");
+    }
+
     public void Back() => Driver.Keyboard.Press(Key.Escape);
 
     /// <summary>The captions of a row's slots that are shown.</summary>

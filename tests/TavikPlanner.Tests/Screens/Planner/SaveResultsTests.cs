@@ -172,6 +172,36 @@ public sealed class SaveResultsTests : IDisposable
     }
 
     [Fact]
+    public void The_picture_leaves_out_the_hint_to_tap_and_the_screen_keeps_it()
+    {
+        app.ShowWithSelection((2, 1), (5, 4));
+        var snapshot = new TextRecordingSnapshot(app.Platform.Services.Snapshot);
+        app.Platform.Services.Snapshot = snapshot;
+
+        SaveFromTheMenu();
+
+        Assert.Contains(snapshot.Texts, t => t.Contains("did not fit", StringComparison.Ordinal));
+        Assert.DoesNotContain(snapshot.Texts, t => t.Contains("Tap", StringComparison.Ordinal));
+        Assert.Contains(snapshot.Texts, t => t.StartsWith("FRST101 needs", StringComparison.Ordinal));
+        Assert.StartsWith("2 courses did not fit: 1 from Semester 2, 1 from Summer. Tap one to see why.\n", Planner.tvOverflowSummary!.Text);
+        Assert.Equal([STEM + ".png", STEM + ".txt"], FilesInFolder());
+    }
+
+    /// <summary>Takes the picture as given and notes every text drawn into it.</summary>
+    private sealed class TextRecordingSnapshot(ISceneSnapshot picture) : ISceneSnapshot
+    {
+        public List<string> Texts { get; } = new();
+
+        public RasterImage Capture(Node root, Rect region, float scale = 1f)
+        {
+            var canvas = new Tavik.Platform.Testing.RecordingCanvas(LogicalCanvas.Size, root.Scene?.TextMeasurer);
+            Tavik.Platform.Widgets.SceneRenderer.Draw(root, canvas);
+            Texts.AddRange(canvas.Texts);
+            return picture.Capture(root, region, scale);
+        }
+    }
+
+    [Fact]
     public void A_picture_that_cannot_be_taken_leaves_no_files_behind()
     {
         var p = ShowPlan();
