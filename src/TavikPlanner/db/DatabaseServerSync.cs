@@ -40,7 +40,6 @@ public sealed class DatabaseServerSync
     private readonly AppManager manager;
     public readonly string MAIN_URL;
     public SqliteConnection? sqlLiteDb;
-    public StudentSession? studentSession;
 
     private readonly List<StepHandle> tableSteps = new();
     private Dictionary<string, string>? tags;
@@ -187,7 +186,8 @@ public sealed class DatabaseServerSync
             if (result.FailureReason is { } failure)
             {
                 SyncLog.Failed(manager.Services.Log, address, tableName, failure);
-                if (result.Malformed) ForgetTag(db, etag, tableName);
+                if (result.Malformed)
+                    foreach (var wait in forgetTag(db, etag, tableName)) yield return wait;
                 else unreached = true;
                 yield break;
             }
@@ -195,7 +195,7 @@ public sealed class DatabaseServerSync
             if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
             {
                 SyncLog.Refused(manager.Services.Log, address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
-                ForgetTag(db, etag, tableName);
+                foreach (var wait in forgetTag(db, etag, tableName)) yield return wait;
                 yield break;
             }
 
@@ -215,10 +215,16 @@ public sealed class DatabaseServerSync
         }
     }
 
-    /// <summary>Drops the tag a refused response was asked with; a catalogue that cannot take the write keeps it.</summary>
-    private void ForgetTag(SqliteConnection? db, string? etag, string tableName)
+    /// <summary>
+    /// Drops the tag a refused response was asked with; a catalogue that cannot take the write keeps
+    /// it. It waits for a turn in the apply queue: another table's commit may be running on the
+    /// connection meanwhile.
+    /// </summary>
+    private IEnumerable<WaitInstruction> forgetTag(SqliteConnection? db, string? etag, string tableName)
     {
-        if (db is null || etag is null) return;
+        if (db is null || etag is null) yield break;
+        using var turn = SyncApplyQueue.Of(manager.Scene!, manager.Options.SyncFrameBudget).Join();
+        while (!turn.MayApply()) yield return Wait.EndOfFrame;
         try
         {
             SyncTags.Forget(db, tableName);
@@ -233,11 +239,8 @@ public sealed class DatabaseServerSync
     {
         if (starting || ended || stepsRunning > 0) return;
         ended = true;
-        if (affectedRows is { } count)
-        {
-            studentSession = new StudentSession(manager.Services.Preferences);
-            studentSession.setAffectedRows(count);
-        }
+        // The count goes to the store with the run's status, which the manager saves: one durable write per run.
+        if (affectedRows is { } count) manager.Services.Preferences.SetInt(StudentSession.AFFECTED_ROWS, count);
         sqlLiteDb?.Dispose();
         sqlLiteDb = null;
         if (running.TryGetValue(manager.Scene!, out var runs)) runs.Remove(this);
