@@ -31,10 +31,17 @@ public sealed partial class CoursePlannerActivity
         return refusal is null ? code : throw new PlanCodeRefused(refusal);
     }
 
-    /// <summary>Whether opening <paramref name="code"/> would change the stored selection or the stored school answers.</summary>
-    public bool differsFromStored(PlanCode code) =>
-        !code.DisciplineIds.SequenceEqual(studentSession.getDisciplinesSelected().Distinct().Order())
-        || !code.YesQuestionIds.SequenceEqual(studentSession.getSchoolreqsResponses().Distinct().Order());
+    /// <summary>
+    /// Whether opening <paramref name="code"/> would replace a stored selection or stored school
+    /// answers with others; with nothing stored yet (a first start) there is nothing to replace.
+    /// </summary>
+    public bool differsFromStored(PlanCode code)
+    {
+        var selection = studentSession.getDisciplinesSelected().Distinct().Order().ToList();
+        var yes = studentSession.getSchoolreqsResponses().Distinct().Order().ToList();
+        if (selection.Count == 0 && yes.Count == 0) return false;
+        return !code.DisciplineIds.SequenceEqual(selection) || !code.YesQuestionIds.SequenceEqual(yes);
+    }
 
     /// <summary>
     /// The code the app was started with, once: in place of the school background dialog, its plan

@@ -26,6 +26,14 @@ public sealed class PlanExplanation(PlanFacts facts)
         lines.Add(Text(PlanTexts.runs_in, RunsIn(course)));
         if (NeededFor(id) is { } neededFor) lines.Add(Text(PlanTexts.needed_for, neededFor));
 
+        AddRequisiteLines(lines, id);
+        AddComesBeforeLines(lines, id);
+        return lines;
+    }
+
+    /// <summary>What the course needs: first, covered by the school answers, taken with, each choice by its rule.</summary>
+    private void AddRequisiteLines(List<string> lines, int id)
+    {
         var allOf = (facts.RequiredFirst.GetValueOrDefault(id) ?? new()).Where(p => p.courseId != id).ToList();
         if (allOf.Count > 0) lines.Add(Text(PlanTexts.needs_first, string.Join(", ", allOf.Select(p => $"{p.courseCode} ({InYourPlan(p)})"))));
         var choices = (facts.Choices.GetValueOrDefault(id) ?? new()).Where(c => c.Courses.Count > 0).ToList();
@@ -48,8 +56,11 @@ public sealed class PlanExplanation(PlanFacts facts)
         // Choices of further corequisite rules, which the engine counts with the prerequisites.
         foreach (var (rule, alternatives) in choices.Where(c => c.Rule == PlanFacts.COREQUISITE))
             AddOnce(lines, AlternativesLine(id, rule, alternatives));
+    }
 
-        // The courses this one comes before, by the rule that puts it there.
+    /// <summary>The courses this one comes before, by the rule that puts it there.</summary>
+    private void AddComesBeforeLines(List<string> lines, int id)
+    {
         var after = facts.Prerequisites.Where(p => p.Key != id && p.Value.Exists(c => c.courseId == id))
             .Select(p => (Course: p.Key, Rule: facts.RuleBetween(p.Key, id))).ToList();
         var neededBefore = InPlan(after.Where(a => a.Rule is not (PlanFacts.COREQUISITE or PlanFacts.RESTRICTION)).Select(a => a.Course));
@@ -59,7 +70,6 @@ public sealed class PlanExplanation(PlanFacts facts)
         if (neededWith.Count > 0) lines.Add(Text(PlanTexts.needed_before_or_with, Placed(neededWith)));
         var countsInstead = InPlan(after.Where(a => a.Rule == PlanFacts.RESTRICTION).Select(a => a.Course));
         if (countsInstead.Count > 0) lines.Add(Text(PlanTexts.counts_in_its_place, Placed(countsInstead)));
-        return lines;
     }
 
     private static void AddOnce(List<string> lines, string line)

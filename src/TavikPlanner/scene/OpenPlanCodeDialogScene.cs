@@ -44,6 +44,7 @@ public static class OpenPlanCodeDialogScene
         float buttonWidth = (INNER_WIDTH - 24) / 2;
         dialog.cancelButton = FlatButton(card, "Cancel", new Rect(INSET, buttonY, buttonWidth, TOUCH_HEIGHT), Strings.cancel);
         dialog.openButton = FlatButton(card, "Open", new Rect(INSET + buttonWidth + 24, buttonY, buttonWidth, TOUCH_HEIGHT), PlanCodeTexts.open_button);
+        root.GetComponent<Modal>()!.DefaultButton = dialog.openButton;
         return dialog;
     }
 }

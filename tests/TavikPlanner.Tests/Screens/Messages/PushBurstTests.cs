@@ -74,7 +74,7 @@ public sealed class PushBurstTests : IDisposable
     [Fact]
     public void Messages_that_arrive_while_a_run_is_going_share_the_one_run_after_it()
     {
-        service.Delay = TimeSpan.FromSeconds(1);
+        service.Delay = TimeSpan.FromSeconds(2);
         listener.OnMessageReceived(new PushMessage("Open day"));
         driver.Run(PushSyncSchedule.QUIET_SECONDS + 0.1);
         // The run has sent its requests and waits for the answers.

@@ -88,6 +88,22 @@ public sealed class PlanCodeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Enter_after_the_field_is_left_presses_open()
+    {
+        app.ShowWithSelection((CIVIL_ID, CIVIL));
+        string code = new PlanCode([CIVIL_ID], [], Stamp).ToString();
+
+        TypeIntoTheMenusDialog(code);
+        app.Driver.Keyboard.Press(Key.Escape);
+        Assert.False(Dialog.codeField!.IsFocused);
+        Assert.True(Dialog.IsOpen);
+        app.Driver.Keyboard.Press(Key.Enter);
+
+        Assert.False(Dialog.IsOpen);
+        Assert.Equal($"Opened the plan of {code}.", app.Planner.toast!.Text);
+    }
+
+    [Fact]
     public void A_code_made_on_another_catalogue_version_opens_with_a_note_that_it_changed()
     {
         app.ShowWithSelection((MECHANICAL_ID, MECHANICAL));
@@ -174,9 +190,9 @@ public sealed class PlanCodeScreenTests : IDisposable
         Assert.True(driver.RunUntil(() => manager.sqlLiteDb is not null, TimeSpan.FromSeconds(10)));
         driver.Step(2);
 
+        // Nothing was stored before the first start, so the code's plan opens without asking.
         var planner = manager.CoursePlannerScreen;
-        Assert.True(manager.OpenPlanCodeDialog!.IsOpen, manager.OpenPlanCodeDialog.message!.Text);
-        driver.Keyboard.Press(Key.Enter);
+        Assert.False(manager.OpenPlanCodeDialog!.IsOpen, manager.OpenPlanCodeDialog.message?.Text);
         Assert.Equal([CIVIL_ID], platform.Session.getDisciplinesSelected());
         Assert.Equal([3], platform.Session.getSchoolreqsResponses());
         Assert.Equal(code, planner.planCode().ToString());
