@@ -116,10 +116,13 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 idled = 0;
                 if (scene.QuitRequested) break;
 
-                // A hidden window has no picture of its own to save.
-                bool shotDue = ScreenshotPath is not null && !RL.IsWindowHidden() && now - started >= ScreenshotAfterSeconds;
                 int frameSignature = signature.Of(scene.Root, CanvasSize, view);
                 bool changed = !drawnOnce || frameSignature != drawnSignature || exposure.Changed();
+                // The window stays hidden while the app loads, so that keys typed meanwhile are kept,
+                // and shows for its first picture, which is then drawn once, on the shown window.
+                if (changed && RL.IsWindowHidden()) RL.ClearWindowState(ConfigFlags.HiddenWindow);
+                // A hidden window has no picture of its own to save.
+                bool shotDue = ScreenshotPath is not null && !RL.IsWindowHidden() && now - started >= ScreenshotAfterSeconds;
                 bool busy = changed || inputFed || scene.SecondsUntilDue <= 0;
                 inputFed = false;
                 if (!changed && !shotDue && !input.ScreenshotRequested)
@@ -150,16 +153,9 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 if (input.ScreenshotRequested)
                     SaveWindow(services.Log, Path.Combine(ScreenshotFolder, $"screenshot-{services.LocalNow:yyyyMMdd-HHmmss-fff}.png"));
                 if (shotDue) SaveWindow(services.Log, ScreenshotPath!);
-                // Pace before the buffer swap: the input polled with it is then fresh for the next frame.
-                SleepUntil(now + FRAME_SECONDS);
-                RL.EndDrawing();
+                Present(now + FRAME_SECONDS);
                 if (shotDue) break;
-                if (RL.IsWindowHidden())
-                {
-                    RL.ClearWindowState(ConfigFlags.HiddenWindow);
-                    drawnSignature = 0; // the picture drawn while hidden is drawn again on the shown window
-                }
-                else scene.FrameShown();
+                scene.FrameShown();
             }
         }
         finally
@@ -190,6 +186,18 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             if (RL.WindowShouldClose() || exposure.Pending() || scene.HasPostedWork) return false;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Ends the drawing as the library's end of frame does, but swaps first and paces after: the
+    /// frame is on screen at once, and the input polled after the pause is fresh for the next frame.
+    /// </summary>
+    private static void Present(double nextFrameAt)
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.SwapScreenBuffer();
+        SleepUntil(nextFrameAt);
+        RL.PollInputEvents();
     }
 
     /// <summary>Where the canvas stands on the screen, for readers that ask where a widget is.</summary>

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tavik.Files;
@@ -129,7 +130,7 @@ public sealed class FilePreferences : MemoryPreferences
                 _ => new JsonObject { ["f"] = v.Float },
             };
         }
-        return JsonSerializer.SerializeToUtf8Bytes(obj);
+        return Encoding.UTF8.GetBytes(obj.ToJsonString());
     }
 
     /// <summary>

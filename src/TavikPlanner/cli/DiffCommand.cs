@@ -112,7 +112,7 @@ internal static class DiffCommand
         var plans = new JsonArray();
         foreach (var c in comparisons)
         {
-            plans.Add(new JsonObject
+            plans.Add((JsonNode)new JsonObject
             {
                 ["disciplines"] = Numbers(c.Disciplines),
                 ["yes"] = Numbers(yesIds),

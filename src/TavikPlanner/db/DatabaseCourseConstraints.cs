@@ -30,14 +30,33 @@ public class DatabaseCourseConstraints
         using var reader = command.ExecuteReader();
         var rows = ReadableRows.Of(reader, db, CatalogueTables.CourseConstraint);
         while (reader.Read())
-        {
-            if (!rows.Readable()) continue;
-            constraints.Add(new CourseConstraint(
-                CatalogueRow.Int(reader, 0),
-                CatalogueRow.Int(reader, 1),
-                CatalogueRow.Text(reader, 2),
-                CatalogueRow.Text(reader, 3)));
-        }
+            if (rows.Readable()) constraints.Add(ReadConstraint(reader));
         return constraints;
     }
+
+    /// <summary>
+    /// Every course's rules in one statement, by the course id that <see cref="getCourseConstraints"/>
+    /// would find them with: only an integer matches the id, so rows holding anything else are never
+    /// found, and a row that statement would leave out is left out.
+    /// </summary>
+    internal static KeyedRecords<CourseConstraint> ReadAllByCourse(SqliteConnection db)
+    {
+        var rules = new KeyedRecords<CourseConstraint>();
+        using var command = db.CreateCommand();
+        command.CommandText = "select *, course_id from COURSE_CONSTRAINT;";
+        using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.CourseConstraint);
+        int key = reader.FieldCount - 1;
+        while (reader.Read())
+        {
+            if (reader.GetValue(key) is long courseId && rows.Readable()) rules.Add(courseId, () => ReadConstraint(reader));
+        }
+        return rules;
+    }
+
+    private static CourseConstraint ReadConstraint(SqliteDataReader reader) => new(
+        CatalogueRow.Int(reader, 0),
+        CatalogueRow.Int(reader, 1),
+        CatalogueRow.Text(reader, 2),
+        CatalogueRow.Text(reader, 3));
 }

@@ -16,12 +16,12 @@ public sealed partial class DatabaseDiscipline
 
     private bool planning => utils.lookups is not null;
 
-    private void beginPlanLookups(List<Course> allCourses, List<Prerequisite> prerequisites, List<Corequisite> corequisites,
+    private void beginPlanLookups(PlannerCatalogue catalogue, List<Course> allCourses, List<Prerequisite> prerequisites, List<Corequisite> corequisites,
         List<Restriction> restrictions, List<SchoolRequirement> schoolReqs)
     {
-        utils.lookups = new CatalogueLookups(allCourses, prerequisites, corequisites, restrictions, schoolReqs);
+        utils.lookups = new CatalogueLookups(catalogue, allCourses, prerequisites, corequisites, restrictions, schoolReqs);
         // Term lists are sorted again and again while a plan is rebalanced; their codes are the catalogue's.
-        codeRanks = new CourseCodeComparator.CodeRanks(allCourses.Select(c => c.getCourseCode()));
+        codeRanks = catalogue.RanksOf(allCourses);
     }
 
     private void endPlanLookups()

@@ -14,10 +14,9 @@ public sealed partial class DatabaseDiscipline
     /// </summary>
     public Dictionary<string, List<Course>> getCourses(List<int> disciplineIds, List<SchoolRequirement> answers)
     {
-        using var snapshot = ReadSnapshot.Begin(db);
         try
         {
-            return computePlan(disciplineIds, answers);
+            return computePlan(disciplineIds, answers, db is null ? null : PlannerCatalogue.Of(db));
         }
         finally
         {
@@ -25,19 +24,19 @@ public sealed partial class DatabaseDiscipline
         }
     }
 
-    private Dictionary<string, List<Course>> computePlan(List<int> disciplineIds, List<SchoolRequirement> answers)
+    /// <summary>The plan on <paramref name="catalogue"/>, which is null without a connection (every list then empty).</summary>
+    private Dictionary<string, List<Course>> computePlan(List<int> disciplineIds, List<SchoolRequirement> answers, PlannerCatalogue? catalogue)
     {
-        var allCourses = new DatabaseCourses(db).getAllCourses();
+        var allCourses = catalogue?.Courses() ?? new List<Course>();
         utils.addNCEAResponseCourses(allCourses);
-        var groups = new DatabaseGeneralConstraints(db);
-        var allPrerequisites = groups.getPrequisites();
-        var allCorequisites = groups.getCorequisites();
-        var allRestrictions = groups.getRestrictions();
-        var allSchoolReqs = new DatabaseSchoolReq(db).getSchoolReqs();
+        var allPrerequisites = catalogue?.Prerequisites() ?? new List<Prerequisite>();
+        var allCorequisites = catalogue?.Corequisites() ?? new List<Corequisite>();
+        var allRestrictions = catalogue?.Restrictions() ?? new List<Restriction>();
+        var allSchoolReqs = catalogue?.SchoolRequirements() ?? new List<SchoolRequirement>();
         var coursesCoreqEngr = new Dictionary<int, CoursePrereqCourses>();
 
-        if (db is null) return new Dictionary<string, List<Course>>();
-        beginPlanLookups(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs);
+        if (catalogue is null) return new Dictionary<string, List<Course>>();
+        beginPlanLookups(catalogue, allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs);
 
         var allCoursesRequired = new List<CoursePrereqCourses>();
         var alreadyRequired = new HashSet<CoursePrereqCourses>(ReferenceEqualityComparer.Instance);
@@ -49,9 +48,9 @@ public sealed partial class DatabaseDiscipline
         List<CoursePrereqCourses> record(Discipline? discipline, List<CoursePrereqCourses> entries) =>
             recorder?.Required(discipline, entries) ?? entries;
 
-        foreach (var (disciplineId, discipline) in pairWithDisciplines(disciplineIds))
+        foreach (var discipline in pairWithDisciplines(catalogue, disciplineIds))
         {
-            var engr = getAllRequiredCoursesEngr(disciplineId);
+            var engr = catalogue.EngineeringCourses();
             student.setChosenCourses(engr);
             recorder?.EngineeringCourses(engr);
             utils.AdjustCoursesBasedOnNCEABackground(answers, allCourses, engr);
@@ -105,13 +104,13 @@ public sealed partial class DatabaseDiscipline
     /// Each requested id with its discipline record. An id that does not join exactly one
     /// DISCIPLINE_DETAILS row is skipped, so it cannot shift the pairing of the others.
     /// </summary>
-    private List<(int disciplineId, Discipline discipline)> pairWithDisciplines(List<int> disciplineIds)
+    private static List<Discipline> pairWithDisciplines(PlannerCatalogue catalogue, List<int> disciplineIds)
     {
-        var pairs = new List<(int, Discipline)>();
+        var pairs = new List<Discipline>();
         foreach (int disciplineId in disciplineIds)
         {
-            var found = getDisciplinesById(disciplineId);
-            if (found.Count == 1) pairs.Add((disciplineId, found[0]));
+            var found = catalogue.DisciplinesWithId(disciplineId);
+            if (found.Count == 1) pairs.Add(found[0]);
         }
         return pairs;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
 using Tavik.Platform.Scene;
@@ -69,10 +68,12 @@ public sealed partial class DatabaseDiscipline
     }
 
     /// <summary>The engineering-wide required courses; new records on every call. The argument is not used.</summary>
-    public List<Course> getAllRequiredCoursesEngr(int disciplineId)
+    public List<Course> getAllRequiredCoursesEngr(int disciplineId) =>
+        db is null ? new List<Course>() : ReadEngineeringCourses(db, disciplineId);
+
+    internal static List<Course> ReadEngineeringCourses(SqliteConnection db, int disciplineId)
     {
         var result = new List<Course>();
-        if (db is null) return result;
         using var command = db.CreateCommand();
         command.CommandText = "select course.*, COURSE_DETAILS.course_description from course, COURSE_DETAILS where course.course_id = COURSE_DETAILS.course_id and required_for_engr = 1;";
         using (var reader = command.ExecuteReader())
@@ -89,20 +90,25 @@ public sealed partial class DatabaseDiscipline
         return result;
     }
 
-    /// <summary>The disciplines of the given id, as the joined query returns them, each carrying that id.</summary>
-    private List<Discipline> getDisciplinesById(int disciplineId)
+    /// <summary>
+    /// Every discipline joined with its details, by the id a query for one discipline would find it
+    /// with (an integer); each record reads as that query maps it, and a row that query would leave
+    /// out is left out.
+    /// </summary>
+    internal static KeyedRecords<Discipline> ReadDisciplinesByKey(SqliteConnection db)
     {
-        var result = new List<Discipline>();
-        using var command = db!.CreateCommand();
-        command.CommandText = "SELECT DISCIPLINE.*, DISCIPLINE_DETAILS.details_text FROM DISCIPLINE, DISCIPLINE_DETAILS where DISCIPLINE.discipline_id = DISCIPLINE_DETAILS.discipline_id and DISCIPLINE.discipline_id = "
-            + disciplineId.ToString(CultureInfo.InvariantCulture) + "; ";
-        using (var reader = command.ExecuteReader())
+        var disciplines = new KeyedRecords<Discipline>();
+        using var command = db.CreateCommand();
+        command.CommandText = "select DISCIPLINE.*, DISCIPLINE_DETAILS.details_text, DISCIPLINE.discipline_id from DISCIPLINE, DISCIPLINE_DETAILS where DISCIPLINE.discipline_id = DISCIPLINE_DETAILS.discipline_id;";
+        using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, CatalogueTables.Discipline, CatalogueTables.DisciplineDetails);
+        int key = reader.FieldCount - 1;
+        while (reader.Read())
         {
-            var rows = ReadableRows.Of(reader, db, CatalogueTables.Discipline, CatalogueTables.DisciplineDetails);
-            while (reader.Read())
-                if (rows.Readable()) result.Add(ReadDiscipline(reader, disciplineId));
+            if (reader.GetValue(key) is long id && id is >= int.MinValue and <= int.MaxValue && rows.Readable())
+                disciplines.Add(id, () => ReadDiscipline(reader, (int)id));
         }
-        return result;
+        return disciplines;
     }
 
     private static Discipline ReadDiscipline(SqliteDataReader reader, int disciplineId)

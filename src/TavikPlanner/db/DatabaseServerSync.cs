@@ -20,8 +20,9 @@ namespace tavikplanner.db;
 /// order the responses are found arrived, one table after the other, in one transaction per table
 /// whose rows are spread over as many frames as the frame budget of <see cref="SyncApplyQueue"/> needs.
 /// Each request carries the tag of the table's last applied response; a table the server answers
-/// 304 is as it was and is not touched at all. When every step has ended, the manager hears what
-/// the run reached and changed (<see cref="AppManager.SynchronisationEnded"/>).
+/// 304 is as it was and is not touched at all. When every step has ended, the run writes the
+/// affected-rows count once, closes its connection, and the manager hears what the run reached and
+/// changed (<see cref="AppManager.SynchronisationEnded"/>).
 /// </summary>
 public sealed class DatabaseServerSync
 {
@@ -39,7 +40,6 @@ public sealed class DatabaseServerSync
     private readonly AppManager manager;
     public readonly string MAIN_URL;
     public SqliteConnection? sqlLiteDb;
-    public StudentSession? studentSession;
 
     private readonly List<StepHandle> tableSteps = new();
     private Dictionary<string, string>? tags;
@@ -50,6 +50,8 @@ public sealed class DatabaseServerSync
     private bool unreached;
     // Rows whose rewrite failed, over the run; the apply queue runs one table's writes at a time.
     private int failedUpdates;
+    // What the steps' counts leave, written once when the run ends: a step that got rows counts 0 until it has written them.
+    private int? affectedRows;
 
     /// <summary>A run for the app of the scene at work, on a catalogue connection of its own.</summary>
     public DatabaseServerSync()
@@ -180,12 +182,12 @@ public sealed class DatabaseServerSync
             var result = response.CompletedResult();
             if (result.NotModified) yield break;
 
-            studentSession = new StudentSession(manager.Services.Preferences);
-            studentSession.setAffectedRows(0);
+            affectedRows = 0;
             if (result.FailureReason is { } failure)
             {
                 SyncLog.Failed(manager.Services.Log, address, tableName, failure);
-                if (result.Malformed) ForgetTag(db, etag, tableName);
+                if (result.Malformed)
+                    foreach (var wait in forgetTag(db, etag, tableName)) yield return wait;
                 else unreached = true;
                 yield break;
             }
@@ -193,7 +195,7 @@ public sealed class DatabaseServerSync
             if (SyncLog.WouldEmptyPlannerTable(tableName, serverRows))
             {
                 SyncLog.Refused(manager.Services.Log, address, tableName, "the response lists no rows, which would leave a table the planner needs empty; the table is kept as it is");
-                ForgetTag(db, etag, tableName);
+                foreach (var wait in forgetTag(db, etag, tableName)) yield return wait;
                 yield break;
             }
 
@@ -204,7 +206,7 @@ public sealed class DatabaseServerSync
             foreach (var wait in batch.Run(writes.Run())) yield return wait;
             if (batch.Affected > 0) changedTables.Add(tableName);
             if (batch.Failure is { } e) SyncLog.Failed(manager.Services.Log, address, tableName, SyncLog.Reason(e));
-            else studentSession.setAffectedRows(batch.Affected);
+            else affectedRows = batch.Affected;
         }
         finally
         {
@@ -213,10 +215,16 @@ public sealed class DatabaseServerSync
         }
     }
 
-    /// <summary>Drops the tag a refused response was asked with; a catalogue that cannot take the write keeps it.</summary>
-    private void ForgetTag(SqliteConnection? db, string? etag, string tableName)
+    /// <summary>
+    /// Drops the tag a refused response was asked with; a catalogue that cannot take the write keeps
+    /// it. It waits for a turn in the apply queue: another table's commit may be running on the
+    /// connection meanwhile.
+    /// </summary>
+    private IEnumerable<WaitInstruction> forgetTag(SqliteConnection? db, string? etag, string tableName)
     {
-        if (db is null || etag is null) return;
+        if (db is null || etag is null) yield break;
+        using var turn = SyncApplyQueue.Of(manager.Scene!, manager.Options.SyncFrameBudget).Join();
+        while (!turn.MayApply()) yield return Wait.EndOfFrame;
         try
         {
             SyncTags.Forget(db, tableName);
@@ -231,6 +239,10 @@ public sealed class DatabaseServerSync
     {
         if (starting || ended || stepsRunning > 0) return;
         ended = true;
+        // The count goes to the store with the run's status, which the manager saves: one durable write per run.
+        if (affectedRows is { } count) manager.Services.Preferences.SetInt(StudentSession.AFFECTED_ROWS, count);
+        sqlLiteDb?.Dispose();
+        sqlLiteDb = null;
         if (running.TryGetValue(manager.Scene!, out var runs)) runs.Remove(this);
         manager.EndSynchronisation(new SyncOutcome(!unreached, changedTables));
     }

@@ -11,7 +11,7 @@ namespace tavikplanner.db;
 /// the commit, never half-written. What was written is committed also when the work ends with an
 /// exception: rows already deleted or inserted stay, as they would without the transaction. Where
 /// SQLite itself rolled the transaction back after a failed write (a full disk, an I/O error), or the
-/// commit fails, nothing stays, and nothing is counted.
+/// commit fails, nothing stays, and nothing is counted. The commit runs off the frame thread.
 /// </summary>
 internal sealed class TableWriteBatch(SqliteConnection? db, SyncApplyQueue.Turn turn)
 {
@@ -46,7 +46,10 @@ internal sealed class TableWriteBatch(SqliteConnection? db, SyncApplyQueue.Turn 
                 do yield return Wait.EndOfFrame;
                 while (!turn.MayApply());
             }
-            Commit(transaction);
+            // The commit waits for the disk; the batch keeps its turn meanwhile, and nothing else uses the connection.
+            turn.Pause();
+            var committing = Task.Run(() => Commit(transaction));
+            while (!committing.IsCompleted) yield return Wait.For(committing);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tavik.Platform.Services;
 
 namespace tavikplanner.model;
@@ -10,12 +11,16 @@ namespace tavikplanner.model;
 /// catalogue that differs from what the student saw yields its changes; they stand, measured from
 /// that earlier plan, until the selection or the answers change.
 /// </summary>
-public sealed class PlanMemory(IPreferences preferences)
+public sealed partial class PlanMemory(IPreferences preferences)
 {
     public const string KEY = "lastPlanShown";
 
     private sealed record Stored(List<int> Disciplines, List<int> Yes, string Catalogue, Dictionary<string, List<string>> Terms,
         Dictionary<string, List<string>>? Before);
+
+    /// <summary>The stored entry's JSON, written at build time so that a native build needs no reflection.</summary>
+    [JsonSerializable(typeof(Stored))]
+    private sealed partial class StoredJson : JsonSerializerContext;
 
     /// <summary>
     /// Keeps the plan just shown and returns what the catalogue's change did to the student's plan:
@@ -41,7 +46,7 @@ public sealed class PlanMemory(IPreferences preferences)
         if (text.Length == 0) return null;
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(text);
+            var stored = JsonSerializer.Deserialize(text, StoredJson.Default.Stored);
             return stored is { Disciplines: not null, Yes: not null, Catalogue: not null, Terms: not null } ? stored : null;
         }
         catch (JsonException)
@@ -53,7 +58,7 @@ public sealed class PlanMemory(IPreferences preferences)
 
     private void Write(Stored stored)
     {
-        preferences.SetString(KEY, JsonSerializer.Serialize(stored));
+        preferences.SetString(KEY, JsonSerializer.Serialize(stored, StoredJson.Default.Stored));
         preferences.Save();
     }
 }

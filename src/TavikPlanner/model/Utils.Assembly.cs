@@ -35,7 +35,8 @@ public partial class Utils
         return expressions.Count > 0 && expressions.All(e => string.Equals(e, expressions[0], StringComparison.Ordinal));
     }
 
-    // Rules are read per course on every call; a rule type the app does not know is ignored, and a
+    // Within a plan the rules come from the plan's catalogue in memory, otherwise they are read per
+    // course on every call; a rule type the app does not know is ignored, and a
     // corequisite rule that names no course group adds nothing (the engine reads every entry).
     private List<CoursePrereqCourses> AssembleEntries(List<Course> allCourses, List<Prerequisite> allPrerequisites,
         List<Corequisite>? allCorequisites, List<Restriction> allRestrictions, List<SchoolRequirement> allSchoolReqs,
@@ -44,7 +45,9 @@ public partial class Utils
         var entries = new List<CoursePrereqCourses>();
         foreach (var course in courses)
         {
-            var rules = new DatabaseCourseConstraints(Catalogue).getCourseConstraints(course.courseId);
+            IReadOnlyList<CourseConstraint> rules = lookups is { } planning
+                ? planning.Catalogue.RulesOf(course.courseId)
+                : new DatabaseCourseConstraints(Catalogue).getCourseConstraints(course.courseId);
             if (rules.Count == 0)
             {
                 entries.Add(new CoursePrereqCourses(course, ""));

@@ -30,6 +30,8 @@ public sealed class StatementCounter : IDisposable
 
     public void Dispose()
     {
+        // A connection closed meanwhile has taken its hooks with it.
+        if (connection.Handle is null) return;
         raw.sqlite3_trace(connection.Handle, (strdelegate_trace?)null, null);
         raw.sqlite3_commit_hook(connection.Handle, null, null);
     }

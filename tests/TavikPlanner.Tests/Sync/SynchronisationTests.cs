@@ -183,6 +183,31 @@ public sealed class SynchronisationTests : IDisposable
     }
 
     [Fact]
+    public async Task A_run_writes_the_count_once_when_its_last_table_has_ended_and_closes_its_connection()
+    {
+        service.CopyRow("COURSE", 1, 9).CopyRow("FAQ_CATEGORY", 1, 9);
+        await using var host = await ServiceHost.StartAsync(service.Path);
+        app.StartApp();
+        app.Options.SyncBaseAddress = host.BaseAddress;
+        var run = new DatabaseServerSync(app.Manager!);
+
+        run.syncDbWithServer();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (app.Driver!.Scene.Steps.Count > 0 && watch.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            // Tables are applied one after the other; the count waits for the last one.
+            Assert.False(app.Preferences.HasKey("affectedRows"));
+            app.Driver.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(0, app.Driver.Scene.Steps.Count);
+        Assert.True(app.Preferences.HasKey("affectedRows"));
+        Assert.Null(run.sqlLiteDb);
+        Assert.Equal(service.AllRows(), app.Local.AllRows());
+    }
+
+    [Fact]
     public async Task Service_values_take_the_local_column_kinds_and_unknown_members_are_ignored()
     {
         // Text that holds a number becomes an integer in an INTEGER column, as quoted SQL text would.
