@@ -19,7 +19,8 @@ public sealed class AtSpiProvider : IDisposable
     private const string BUS_PATH = "/org/a11y/bus";
     private const string STATUS = "org.a11y.Status";
     private const string PROPERTIES = "org.freedesktop.DBus.Properties";
-    private static readonly TimeSpan FIRST_CAPTURE_WAIT = TimeSpan.FromSeconds(10);
+    private const int FIRST_CAPTURE_POLLS = 500;
+    private static readonly TimeSpan FIRST_CAPTURE_POLL = TimeSpan.FromMilliseconds(20);
 
     private readonly AccessibilityView view;
     private readonly ILog log;
@@ -161,9 +162,8 @@ public sealed class AtSpiProvider : IDisposable
     /// <summary>Readers that come at once must find the window's objects: the first capture comes before the embedding.</summary>
     private async Task FirstCaptureAsync()
     {
-        var until = DateTimeOffset.UtcNow + FIRST_CAPTURE_WAIT;
-        while (view.Current.Frame is null && DateTimeOffset.UtcNow < until)
-            await Task.Delay(TimeSpan.FromMilliseconds(20), stopping.Token);
+        for (int i = 0; i < FIRST_CAPTURE_POLLS && view.Current.Frame is null; i++)
+            await Task.Delay(FIRST_CAPTURE_POLL, stopping.Token);
     }
 
     private static async Task<string> AddressAsync(DBusConnection bus)

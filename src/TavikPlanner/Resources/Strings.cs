@@ -110,6 +110,7 @@ public static class Strings
     public static readonly string data_folder_unusable = "The data folder {0} cannot be used ({1}); the app cannot start.";
     public static readonly string email_studadv_receivedwarning_short = "The app warned me:";
     public static readonly string no_display = "no display: set DISPLAY or run under xvfb-run";
+    public static readonly string display_unreachable = "cannot open the display {0}: check DISPLAY or run under xvfb-run";
     public static readonly string settings_unreadable = "The settings cannot be read ({0}); the app cannot start.";
     public static readonly string answers_yes_to_the_only_question = "yes to question 1 of 1";
     public static readonly string answers_no_to_the_only_question = "no to question 1 of 1";

@@ -31,7 +31,7 @@ public static class AppEntry
             error.WriteLine(refusal);
             return 1;
         }
-        if (DisplayCheck.Problem(environment) is { } noDisplay)
+        if (DisplayCheck.Problem(environment, DisplayConnection.CanOpen) is { } noDisplay)
         {
             error.WriteLine(noDisplay);
             return 1;

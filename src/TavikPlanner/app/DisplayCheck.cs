@@ -1,13 +1,21 @@
+using System.Globalization;
 using tavikplanner.Resources;
 
 namespace tavikplanner.app;
 
-/// <summary>Whether there is a desktop to open the window on, asked before the window library starts (it crashes without one).</summary>
+/// <summary>
+/// Whether there is a desktop to open the window on, asked before the window library starts (it
+/// crashes without one). The window library speaks X11 only: a Wayland session serves it through
+/// the DISPLAY its X server sets.
+/// </summary>
 public static class DisplayCheck
 {
-    /// <summary>The line that says there is no display, from the environment's variables; null when there is one.</summary>
-    public static string? Problem(Func<string, string?> environment) =>
-        OperatingSystem.IsLinux() && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
-            ? Strings.no_display
-            : null;
+    /// <summary>The line that says there is no display to open, asking <paramref name="canOpen"/> about the one DISPLAY names; null when there is one.</summary>
+    public static string? Problem(Func<string, string?> environment, Func<string, bool> canOpen)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return Strings.no_display;
+        return canOpen(display) ? null : string.Format(CultureInfo.InvariantCulture, Strings.display_unreachable, display);
+    }
 }

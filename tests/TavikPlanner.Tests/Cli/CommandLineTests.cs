@@ -127,14 +127,34 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, null, "no display: set DISPLAY or run under xvfb-run")]
-    [InlineData("", "", "no display: set DISPLAY or run under xvfb-run")]
-    [InlineData(":0", null, null)]
-    [InlineData(null, "wayland-0", null)]
-    public void The_display_is_looked_for_in_both_variables(string? display, string? wayland, string? problem)
+    [InlineData(null, null, true, "no display: set DISPLAY or run under xvfb-run")]
+    [InlineData("", "", true, "no display: set DISPLAY or run under xvfb-run")]
+    [InlineData(null, "wayland-0", true, "no display: set DISPLAY or run under xvfb-run")]
+    [InlineData(":0", null, true, null)]
+    [InlineData(":0", "wayland-0", true, null)]
+    [InlineData(":99", null, false, "cannot open the display :99: check DISPLAY or run under xvfb-run")]
+    public void The_window_needs_the_display_DISPLAY_names_to_answer(string? display, string? wayland, bool answers, string? problem)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var asked = new List<string>();
 
-        Assert.Equal(problem, DisplayCheck.Problem(name => environment.GetValueOrDefault(name)));
+        Assert.Equal(problem, DisplayCheck.Problem(name => environment.GetValueOrDefault(name), name =>
+        {
+            asked.Add(name);
+            return answers;
+        }));
+        Assert.Equal(string.IsNullOrEmpty(display) ? [] : [display], asked);
+    }
+
+    [Fact]
+    public void A_display_no_server_answers_on_is_one_line_and_exit_1_instead_of_a_crash()
+    {
+        string display = DisplayServer.Unused();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
+
+        var result = CommandHarness.RunWithApp(error => window => AppEntry.RunApp([], window, error, environment.GetValueOrDefault));
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal($"cannot open the display {display}: check DISPLAY or run under xvfb-run", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)).TrimEnd('\r'));
     }
 }

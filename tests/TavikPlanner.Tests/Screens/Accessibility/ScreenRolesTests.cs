@@ -122,6 +122,11 @@ public sealed class ScreenRolesTests : IDisposable
         reader.Act(reader.Capture().Find(forest.Id)!, AccessibilityView.CLICK);
 
         Assert.Equal(app.Manager.DisciplineDialog!.tvCustomTitle!.Text, reader.Dialog!.Name);
+        app.Back();
+        reader.Act(reader.Showing.First(o => o.Name == semester1[1]), AccessibilityView.CLICK);
+        var course = reader.Dialog!;
+        Assert.Equal(semester1[1].Replace("ALGB105 ", "ALGB105 - "), course.Name);
+        Assert.Contains(reader.Below(course), o => o.Role == AccessibleRole.PushButton && o.Name == Strings.ok && o.Has(AccessibleStates.Focused));
     }
 
     [Fact]
