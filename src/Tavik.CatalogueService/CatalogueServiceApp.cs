@@ -61,6 +61,9 @@ public static class CatalogueServiceApp
         string tag = EntityTag.Of(json);
         var response = context.Response;
         response.Headers.CacheControl = "no-cache";
+        // Every answer depends on the request's Accept-Encoding, the plain one too: a cache that
+        // stored a plain answer without knowing so would hand it to every client.
+        response.Headers.Vary = "Accept-Encoding";
         if (EntityTag.Match(context.Request.Headers.IfNoneMatch, tag) is { } matched)
         {
             response.Headers.ETag = matched;

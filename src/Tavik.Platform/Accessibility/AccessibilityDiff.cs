@@ -3,8 +3,8 @@ namespace Tavik.Platform.Accessibility;
 /// <summary>
 /// The changes from one capture to the next, as a reader hears them: objects that went (their
 /// parents' children changed; a screen or a dialog stops showing), objects that came (a new
-/// screen or dialog starts showing), names, checked and showing states, the focus (lost first,
-/// then gained) and announcements.
+/// screen, dialog or notification starts showing), names, checked and showing states, the focus
+/// (lost first, then gained) and announcements of notifications.
 /// </summary>
 internal static class AccessibilityDiff
 {
@@ -30,7 +30,7 @@ internal static class AccessibilityDiff
                 if (before.Find(o.ParentId) is not null)
                 {
                     events.Add(new AccessibilityEvent(AccessibilityEventKind.ChildrenChanged, o.ParentId, "add", o.IndexInParent, o.Id));
-                    if (o.ParentId == AccessibilitySnapshot.FRAME_ID) events.Add(State(o.Id, "showing", true));
+                    if (o.ParentId == AccessibilitySnapshot.FRAME_ID || o.Role == AccessibleRole.Notification) events.Add(State(o.Id, "showing", true));
                 }
                 if (o.Role == AccessibleRole.Notification) AddAnnouncement(events, o);
                 continue;
@@ -38,7 +38,13 @@ internal static class AccessibilityDiff
             if (old.Name != o.Name)
             {
                 events.Add(new AccessibilityEvent(AccessibilityEventKind.NameChanged, o.Id, Text: o.Name));
-                if (o.Role == AccessibleRole.Notification) AddAnnouncement(events, o);
+                if (o.Role == AccessibleRole.Notification && o.Name.Length > 0)
+                {
+                    // A new message on a notification that shows already: readers that speak a notification as it shows hear it too.
+                    events.Add(State(o.Id, "showing", false));
+                    events.Add(State(o.Id, "showing", true));
+                    AddAnnouncement(events, o);
+                }
             }
             if (old.Role == AccessibleRole.Entry && o.Role == AccessibleRole.Entry && old.Text != o.Text)
                 AddTextChange(events, o.Id, old.Text ?? "", o.Text ?? "");

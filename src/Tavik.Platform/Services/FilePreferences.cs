@@ -157,10 +157,12 @@ public sealed class FilePreferences : MemoryPreferences
         // A folder in the file's place is not ours to move; the save's warning says what happens.
         if (stored.Refusal == FileRefusal.Missing || RegularFile.Entry(path) is DirectoryInfo { LinkTarget: null }) return [];
         if (!stored.WasRead) return SetAside(stored.Problem!);
-        JsonObject root;
+        List<KeyValuePair<string, JsonNode?>> members;
         try
         {
-            root = JsonNode.Parse(stored.Bytes) as JsonObject ?? throw new JsonException("the store is not a JSON object");
+            var root = JsonNode.Parse(stored.Bytes) as JsonObject ?? throw new JsonException("the store is not a JSON object");
+            // The object checks its member names only when first enumerated: a name given twice throws there.
+            members = [.. root];
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
@@ -168,7 +170,7 @@ public sealed class FilePreferences : MemoryPreferences
         }
         var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var dropped = new List<string>();
-        foreach (var (key, node) in root)
+        foreach (var (key, node) in members)
         {
             if (Entry(node) is { } value) entries[key] = value;
             else if (droppedReported.Add(key)) dropped.Add(key);
@@ -188,7 +190,8 @@ public sealed class FilePreferences : MemoryPreferences
         {
             "s" when value.TryGetValue(out string? s) => PreferenceValue.Of(s),
             "i" when value.TryGetValue(out int i) => PreferenceValue.Of(i),
-            "f" when value.TryGetValue(out float f) => PreferenceValue.Of(f),
+            // A number beyond a float's range reads as infinity, which no store can write back.
+            "f" when value.TryGetValue(out float f) && float.IsFinite(f) => PreferenceValue.Of(f),
             _ => null,
         };
     }

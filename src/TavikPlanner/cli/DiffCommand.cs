@@ -28,7 +28,7 @@ internal static class DiffCommand
         {
             oldFile, newFile, yes, allPairs, json,
         };
-        command.SetAction(parse => CommandRunner.Run("diff", parse, output => Run(output, parse.GetValue(oldFile)!, parse.GetValue(newFile)!,
+        command.SetAction(parse => CommandRunner.Run("diff", parse, output => Run(output, parse.InvocationConfiguration.Error, parse.GetValue(oldFile)!, parse.GetValue(newFile)!,
             parse.GetValue(yes), parse.GetValue(allPairs), parse.GetValue(json))));
         return command;
     }
@@ -36,13 +36,17 @@ internal static class DiffCommand
     /// <summary>One selection's plans on both catalogues.</summary>
     private sealed record Comparison(IReadOnlyList<int> Disciplines, List<PlanChange> Changes, string? OldWarning, string? NewWarning);
 
-    private static void Run(TextWriter output, FileInfo oldFile, FileInfo newFile, string? yesText, bool allPairs, bool asJson)
+    /// <summary>One catalogue's plans and what the validator finds in it.</summary>
+    private sealed record Side(string Option, PlanComputation Plans, List<string> Problems);
+
+    private static void Run(TextWriter output, TextWriter error, FileInfo oldFile, FileInfo newFile, string? yesText, bool allPairs, bool asJson)
     {
         var yesIds = IdList.Parse("--yes", yesText);
         using var oldCatalogue = CatalogueFile.OpenReadOnly(oldFile);
         using var newCatalogue = CatalogueFile.OpenReadOnly(newFile);
-        var before = Side(oldCatalogue, yesIds, "--old");
-        var after = Side(newCatalogue, yesIds, "--new");
+        var oldSide = Open(oldCatalogue, yesIds, "--old");
+        var newSide = Open(newCatalogue, yesIds, "--new");
+        var (before, after) = (oldSide.Plans, newSide.Plans);
         CheckQuestions(yesIds, before, after);
 
         var ids = before.Disciplines.Select(d => d.getDisciplineId()).Union(after.Disciplines.Select(d => d.getDisciplineId())).Order().ToList();
@@ -52,15 +56,17 @@ internal static class DiffCommand
             for (int i = 0; i < ids.Count; i++)
                 for (int j = i + 1; j < ids.Count; j++) selections.Add([ids[i], ids[j]]);
         }
-        var comparisons = selections.Select(selection => Compare(selection, before, after)).ToList();
+        var comparisons = selections.Select(selection => Compare(selection, oldSide, newSide)).ToList();
+        // A row the planner leaves out changes the plans as an edit would: the maintainer must hear of it.
+        foreach (var side in new[] { oldSide, newSide }) PlanCommand.WarnAbout(side.Problems, error, $"diff: warning: the {side.Option} catalogue: ");
         output.WriteLine(asJson ? ToJson(comparisons, yesIds) : ToText(comparisons, before, after));
     }
 
-    private static PlanComputation Side(SqliteConnection connection, IReadOnlyCollection<int> yesIds, string option)
+    private static Side Open(SqliteConnection connection, IReadOnlyCollection<int> yesIds, string option)
     {
         try
         {
-            return new PlanComputation(connection, yesIds);
+            return new Side(option, new PlanComputation(connection, yesIds), new CatalogueValidator(connection).Validate());
         }
         catch (Exception e) when (e is not CommandFailure)
         {
@@ -77,7 +83,7 @@ internal static class DiffCommand
             after.QuestionChoice.Resolve(unknown.Select(id => id.ToString(CultureInfo.InvariantCulture)));
     }
 
-    private static Comparison Compare(IReadOnlyList<int> selection, PlanComputation before, PlanComputation after)
+    private static Comparison Compare(IReadOnlyList<int> selection, Side before, Side after)
     {
         var (oldPlan, oldWarning) = Plan(before, selection);
         var (newPlan, newWarning) = Plan(after, selection);
@@ -85,11 +91,20 @@ internal static class DiffCommand
     }
 
     /// <summary>The selection's plan as codes per term; disciplines the catalogue lacks are left out of the selection.</summary>
-    private static (Dictionary<string, List<string>> Plan, string? Warning) Plan(PlanComputation side, IReadOnlyList<int> selection)
+    private static (Dictionary<string, List<string>> Plan, string? Warning) Plan(Side side, IReadOnlyList<int> selection)
     {
-        var present = side.Disciplines.Where(d => selection.Contains(d.getDisciplineId())).ToList();
-        var outcome = side.Compute(present, explain: false);
-        return (PlanDiff.Codes(outcome.Plan), outcome.Warning);
+        var present = side.Plans.Disciplines.Where(d => selection.Contains(d.getDisciplineId())).ToList();
+        try
+        {
+            var outcome = side.Plans.Compute(present, explain: false);
+            return (PlanDiff.Codes(outcome.Plan), outcome.Warning);
+        }
+        catch (Exception e) when (e is not CommandFailure)
+        {
+            string ids = string.Join(",", selection.Select(id => id.ToString(CultureInfo.InvariantCulture)));
+            string found = side.Problems.Count == 0 ? "" : $" (the validate command finds {side.Problems.Count} problem{(side.Problems.Count == 1 ? "" : "s")} in it)";
+            throw new CommandFailure($"the plan of disciplines {ids} cannot be computed on the {side.Option} catalogue: {e.GetType().Name}: {e.Message}{found}");
+        }
     }
 
     private static string ToJson(List<Comparison> comparisons, IReadOnlyCollection<int> yesIds)

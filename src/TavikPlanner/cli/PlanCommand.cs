@@ -94,7 +94,7 @@ internal static class PlanCommand
             throw new CommandFailure($"the plan could not be computed: {e.GetType().Name}: {e.Message}{found}");
         }
         // Warnings only once there is a plan: a catalogue the engine cannot read fails with its one line.
-        WarnAbout(problems, error);
+        WarnAbout(problems, error, "plan: warning: ");
         if (catalogueChanged) error.WriteLine($"plan: note: {PlanCodeTexts.catalogue_changed}");
         output.WriteLine(printing.AsJson ? ToJson(outcome, code, printing.Explain) : ToTable(outcome, code, printing.Explain));
     }
@@ -120,11 +120,11 @@ internal static class PlanCommand
     }
 
     /// <summary>The catalogue's problems as warnings on standard error: the first ten, then how many more.</summary>
-    private static void WarnAbout(List<string> problems, TextWriter error)
+    internal static void WarnAbout(List<string> problems, TextWriter error, string prefix)
     {
-        foreach (string problem in problems.Take(PROBLEMS_SHOWN)) error.WriteLine($"plan: warning: {problem}");
+        foreach (string problem in problems.Take(PROBLEMS_SHOWN)) error.WriteLine($"{prefix}{problem}");
         if (problems.Count > PROBLEMS_SHOWN)
-            error.WriteLine($"plan: warning: and {problems.Count - PROBLEMS_SHOWN} more problems (see the validate command)");
+            error.WriteLine($"{prefix}and {problems.Count - PROBLEMS_SHOWN} more problems (see the validate command)");
     }
 
     internal static string ToJson(PlanOutcome outcome, PlanCode code, bool explain = false) =>

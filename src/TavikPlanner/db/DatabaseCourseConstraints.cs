@@ -36,23 +36,11 @@ public class DatabaseCourseConstraints
 
     /// <summary>
     /// Every course's rules in one statement, by the course id that <see cref="getCourseConstraints"/>
-    /// would find them with: only an integer matches the id, so rows holding anything else are never
-    /// found, and a row that statement would leave out is left out.
+    /// would find them with, leaving out what it would leave out.
     /// </summary>
-    internal static KeyedRecords<CourseConstraint> ReadAllByCourse(SqliteConnection db)
-    {
-        var rules = new KeyedRecords<CourseConstraint>();
-        using var command = db.CreateCommand();
-        command.CommandText = "select *, course_id from COURSE_CONSTRAINT;";
-        using var reader = command.ExecuteReader();
-        var rows = ReadableRows.Of(reader, db, CatalogueTables.CourseConstraint);
-        int key = reader.FieldCount - 1;
-        while (reader.Read())
-        {
-            if (reader.GetValue(key) is long courseId && rows.Readable()) rules.Add(courseId, () => ReadConstraint(reader));
-        }
-        return rules;
-    }
+    internal static KeyedRecords<CourseConstraint> ReadAllByCourse(SqliteConnection db) =>
+        KeyedRecords<CourseConstraint>.Read(db, "select *, course_id from COURSE_CONSTRAINT;", [CatalogueTables.CourseConstraint],
+            (reader, _) => ReadConstraint(reader));
 
     private static CourseConstraint ReadConstraint(SqliteDataReader reader) => new(
         CatalogueRow.Int(reader, 0),

@@ -92,24 +92,12 @@ public sealed partial class DatabaseDiscipline
 
     /// <summary>
     /// Every discipline joined with its details, by the id a query for one discipline would find it
-    /// with (an integer); each record reads as that query maps it, and a row that query would leave
-    /// out is left out.
+    /// with; each record reads as that query maps it, and a row that query would leave out is left out.
     /// </summary>
-    internal static KeyedRecords<Discipline> ReadDisciplinesByKey(SqliteConnection db)
-    {
-        var disciplines = new KeyedRecords<Discipline>();
-        using var command = db.CreateCommand();
-        command.CommandText = "select DISCIPLINE.*, DISCIPLINE_DETAILS.details_text, DISCIPLINE.discipline_id from DISCIPLINE, DISCIPLINE_DETAILS where DISCIPLINE.discipline_id = DISCIPLINE_DETAILS.discipline_id;";
-        using var reader = command.ExecuteReader();
-        var rows = ReadableRows.Of(reader, db, CatalogueTables.Discipline, CatalogueTables.DisciplineDetails);
-        int key = reader.FieldCount - 1;
-        while (reader.Read())
-        {
-            if (reader.GetValue(key) is long id && id is >= int.MinValue and <= int.MaxValue && rows.Readable())
-                disciplines.Add(id, () => ReadDiscipline(reader, (int)id));
-        }
-        return disciplines;
-    }
+    internal static KeyedRecords<Discipline> ReadDisciplinesByKey(SqliteConnection db) =>
+        KeyedRecords<Discipline>.Read(db,
+            "select DISCIPLINE.*, DISCIPLINE_DETAILS.details_text, DISCIPLINE.discipline_id from DISCIPLINE, DISCIPLINE_DETAILS where DISCIPLINE.discipline_id = DISCIPLINE_DETAILS.discipline_id;",
+            [CatalogueTables.Discipline, CatalogueTables.DisciplineDetails], ReadDiscipline);
 
     private static Discipline ReadDiscipline(SqliteDataReader reader, int disciplineId)
     {

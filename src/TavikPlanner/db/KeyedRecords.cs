@@ -1,4 +1,6 @@
 using System.Runtime.ExceptionServices;
+using Microsoft.Data.Sqlite;
+using Tavik.Catalogue.Contract;
 
 namespace tavikplanner.db;
 
@@ -11,8 +13,29 @@ internal sealed class KeyedRecords<T>
     private readonly Dictionary<long, List<T>> records = new();
     private readonly Dictionary<long, ExceptionDispatchInfo> failures = new();
 
+    /// <summary>
+    /// The rows of <paramref name="statement"/>, whose last column is the key, each under its key as
+    /// <paramref name="read"/> maps it: only a 32-bit integer matches an id, so rows keyed by anything
+    /// else are never found, and a row the readers leave out (<see cref="ReadableRows"/>) is left out.
+    /// </summary>
+    public static KeyedRecords<T> Read(SqliteConnection db, string statement, CatalogueTable[] tables, Func<SqliteDataReader, int, T> read)
+    {
+        var keyed = new KeyedRecords<T>();
+        using var command = db.CreateCommand();
+        command.CommandText = statement;
+        using var reader = command.ExecuteReader();
+        var rows = ReadableRows.Of(reader, db, tables);
+        int key = reader.FieldCount - 1;
+        while (reader.Read())
+        {
+            if (reader.GetValue(key) is long id && id is >= int.MinValue and <= int.MaxValue && rows.Readable())
+                keyed.Add(id, () => read(reader, (int)id));
+        }
+        return keyed;
+    }
+
     /// <summary>Adds the row of the reader's current position under its key; rows of a key that failed are not read.</summary>
-    public void Add(long key, Func<T> read)
+    private void Add(long key, Func<T> read)
     {
         if (failures.ContainsKey(key)) return;
         try

@@ -241,7 +241,21 @@ public class AccessibilityViewTests
         Assert.Contains(new AccessibilityEvent(AccessibilityEventKind.NameChanged, statusId, Text: "Saved"), heard);
         Assert.Contains(new AccessibilityEvent(AccessibilityEventKind.TextChanged, entry, "insert", 2, Text: "n"), heard);
         Assert.Contains(new AccessibilityEvent(AccessibilityEventKind.StateChanged, Named("Lights").Id, "checked", 1), heard);
-        Assert.Contains(heard, e => e is { Kind: AccessibilityEventKind.Announcement, Text: "Your results are saved" });
+        int toastId = Named("Your results are saved").Id;
+        Assert.Contains(new AccessibilityEvent(AccessibilityEventKind.StateChanged, toastId, "showing", 1), heard);
+        Assert.Contains(new AccessibilityEvent(AccessibilityEventKind.Announcement, toastId, Text: "Your results are saved"), heard);
+        heard.Clear();
+
+        toast.Text = "Saved again";
+        s.Driver.Step();
+
+        Assert.Equal(
+        [
+            new AccessibilityEvent(AccessibilityEventKind.NameChanged, toastId, Text: "Saved again"),
+            new AccessibilityEvent(AccessibilityEventKind.StateChanged, toastId, "showing", 0),
+            new AccessibilityEvent(AccessibilityEventKind.StateChanged, toastId, "showing", 1),
+            new AccessibilityEvent(AccessibilityEventKind.Announcement, toastId, Text: "Saved again"),
+        ], heard);
     }
 
     [Fact]

@@ -109,6 +109,7 @@ public sealed class FilePreferencesTests : IDisposable
         """{ "i": 1.5 }""",
         """{ "i": 2147483648 }""",
         """{ "f": "x" }""",
+        """{ "f": 1e400 }""",
         """{ "s": null }""",
         """{ "s": "a", "i": 1 }""",
         """{ "b": true }""",
@@ -140,7 +141,7 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Single(log.Lines(LogLevel.Warning));
     }
 
-    public static TheoryData<string> Unusable => [.. HostileEntry.Kinds, "garbage", "a list", "too deep"];
+    public static TheoryData<string> Unusable => [.. HostileEntry.Kinds, "garbage", "a list", "too deep", "a name twice"];
 
     [Theory]
     [MemberData(nameof(Unusable))]
@@ -152,6 +153,7 @@ public sealed class FilePreferencesTests : IDisposable
             case "garbage": File.WriteAllBytes(StorePath, [0x7b, 0xff, 0x00, 0x22]); break;
             case "a list": File.WriteAllText(StorePath, "[]"); break;
             case "too deep": File.WriteAllText(StorePath, new string('[', 5000) + new string(']', 5000)); break;
+            case "a name twice": File.WriteAllText(StorePath, """{ "studentName": { "s": "Aroha" }, "studentName": { "s": "Mere" } }"""); break;
             default: HostileEntry.Make(StorePath, kind, FilePreferences.MAX_BYTES + 1); break;
         }
 

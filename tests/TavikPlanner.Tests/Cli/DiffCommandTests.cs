@@ -127,6 +127,31 @@ public sealed class DiffCommandTests : IDisposable
         Assert.EndsWith("2 of 11 plans change.", result.Output.TrimEnd());
     }
 
+    [Fact]
+    public void A_row_the_planner_leaves_out_is_named_as_a_warning_beside_the_change_it_makes()
+    {
+        Edit(newFile, "UPDATE COURSE SET priority_sem1 = 'yes' WHERE course_code = 'CIVL101'");
+
+        var result = CommandHarness.Run("diff", "--old", oldFile, "--new", newFile, "--yes", YES);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Removed: CIVL101 (S2)", result.Output);
+        Assert.Equal("diff: warning: the --new catalogue: COURSE row 19: priority_sem1 holds the text \"yes\" where a 32-bit integer is read",
+            Assert.Single(result.Error.ReplaceLineEndings("\n").TrimEnd().Split('\n')));
+    }
+
+    [Fact]
+    public void A_catalogue_the_engine_cannot_plan_from_is_one_line_naming_the_catalogue_and_exit_code_1()
+    {
+        Edit(oldFile, "UPDATE PREREQUISITE SET ids = '12,x' WHERE prereq_id = 2");
+
+        var result = CommandHarness.Run("diff", "--old", oldFile, "--new", newFile, "--yes", YES);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("diff: the plan of disciplines 1 cannot be computed on the --old catalogue: FormatException:", result.Error);
+        Assert.Equal("", result.Output);
+    }
+
     [Theory]
     [InlineData("--yes", "99", "diff: the catalogue has no school question with the id 99;")]
     [InlineData("--new", "missing.db", "diff: the catalogue file")]

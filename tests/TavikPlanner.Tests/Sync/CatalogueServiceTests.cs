@@ -60,6 +60,7 @@ public sealed class CatalogueServiceTests : IDisposable
         Assert.False(tag.IsWeak);
         Assert.Equal(EntityTag.Of(body), tag.Tag);
         Assert.True(first.Headers.CacheControl?.NoCache);
+        Assert.Equal(["Accept-Encoding"], first.Headers.Vary);
 
         foreach (string ifNoneMatch in new[] { tag.Tag, "W/" + tag.Tag, "\"other\", " + tag.Tag, "*" })
         {
@@ -70,6 +71,7 @@ public sealed class CatalogueServiceTests : IDisposable
             Assert.Empty(await again.Content.ReadAsByteArrayAsync());
             Assert.Equal(tag.Tag, again.Headers.ETag?.Tag);
             Assert.True(again.Headers.CacheControl?.NoCache);
+            Assert.Equal(["Accept-Encoding"], again.Headers.Vary);
         }
     }
 
@@ -118,7 +120,7 @@ public sealed class CatalogueServiceTests : IDisposable
         using var compressed = await Client.SendAsync(request);
 
         Assert.Equal([coding], compressed.Content.Headers.ContentEncoding);
-        Assert.Contains("Accept-Encoding", compressed.Headers.Vary);
+        Assert.Equal(["Accept-Encoding"], compressed.Headers.Vary);
         await using var wire = await compressed.Content.ReadAsStreamAsync();
         await using Stream decoded = coding == "gzip"
             ? new GZipStream(wire, CompressionMode.Decompress)

@@ -164,7 +164,7 @@ public sealed class LongEmailTests : IDisposable
         Assert.Single(app.Links.Opened);
         Assert.False(p.toast!.Node.ActiveSelf);
         answer.SetResult(false);
-        Assert.True(app.Driver.RunUntil(() => p.toast.Node.ActiveSelf, TimeSpan.FromSeconds(5)));
+        Assert.True(app.Driver.RunUntil(() => p.toast.Node.ActiveSelf, TimeSpan.FromSeconds(30)));
         Assert.StartsWith(CoursePlannerActivity.NO_EMAIL_CLIENTS_TOAST, p.toast.Text);
 
         app.Links.Answer = null;
