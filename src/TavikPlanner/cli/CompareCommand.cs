@@ -34,19 +34,20 @@ internal static class CompareCommand
         {
             catalogue, disciplines, with, yes, json, explain,
         };
-        command.SetAction(parse => CommandRunner.Run("compare", parse, output => Run(output, parse.GetValue(catalogue)!,
+        command.SetAction(parse => CommandRunner.Run("compare", parse, output => Run(output, parse.InvocationConfiguration.Error, parse.GetValue(catalogue)!,
             parse.GetValue(disciplines), parse.GetValue(with), parse.GetValue(yes), parse.GetValue(json), parse.GetValue(explain))));
         return command;
     }
 
     private sealed record Side(List<Discipline> Selection, PlanOutcome Outcome, PlanCode Code);
 
-    private static void Run(TextWriter output, FileInfo catalogueFile, string? textA, string? textB, string? yesText, bool asJson, bool explain)
+    private static void Run(TextWriter output, TextWriter error, FileInfo catalogueFile, string? textA, string? textB, string? yesText, bool asJson, bool explain)
     {
         var namesA = PlanCommand.SelectionList("--disciplines", textA);
         var namesB = PlanCommand.SelectionList("--with", textB);
         var yesIds = IdList.Parse("--yes", yesText);
         using var connection = CatalogueFile.OpenReadOnly(catalogueFile);
+        var problems = new CatalogueValidator(connection).Validate();
         Side a, b;
         try
         {
@@ -60,6 +61,7 @@ internal static class CompareCommand
         {
             throw new CommandFailure($"the plans could not be computed: {e.GetType().Name}: {e.Message}");
         }
+        PlanCommand.WarnAbout(problems, error, "compare: warning: ");
         var comparison = new PlanComparison(a.Outcome.Plan, b.Outcome.Plan);
         output.WriteLine(asJson ? ToJson(a, b, comparison, explain) : ToText(a, b, comparison, explain));
     }

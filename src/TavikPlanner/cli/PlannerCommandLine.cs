@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using tavikplanner.app;
 
 namespace tavikplanner.cli;
@@ -17,9 +18,15 @@ public static class PlannerCommandLine
     public static int Run(string[] args, Func<WindowOptions, int> runApp, InvocationConfiguration? configuration = null)
     {
         configuration ??= new InvocationConfiguration();
-        var parse = Create(runApp).Parse(args);
+        var root = Create(runApp);
+        var parse = root.Parse(args);
         var problems = CommandLineProblems.Of(parse);
-        if (problems.Count == 0) return parse.Invoke(configuration);
+        if (problems.Count == 0)
+        {
+            // Help describes the line as it is taken: words the parser cannot place are refused, never handed on.
+            if (parse.Action is HelpAction) RefuseUnmatchedWords(root);
+            return parse.Invoke(configuration);
+        }
         foreach (string problem in problems) configuration.Error.WriteLine(problem);
         return USAGE_EXIT_CODE;
     }
@@ -58,6 +65,11 @@ public static class PlannerCommandLine
         // Words the parser cannot place are reported by CommandLineProblems, in words of this program.
         foreach (var command in Commands(root)) command.TreatUnmatchedTokensAsErrors = false;
         return root;
+    }
+
+    private static void RefuseUnmatchedWords(RootCommand root)
+    {
+        foreach (var command in Commands(root)) command.TreatUnmatchedTokensAsErrors = true;
     }
 
     /// <summary>The settings the app binds from its configuration, which the command line may give as --Name value.</summary>

@@ -111,6 +111,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(single.Output, twice.Output);
     }
 
+    [Theory]
+    [InlineData("--help", " [command] [options]")]
+    [InlineData("plan --help", " plan [options]")]
+    [InlineData("compare -h", " compare [options]")]
+    public void Help_offers_no_extra_words_the_line_would_refuse(string line, string usage)
+    {
+        var result = CommandHarness.Run(line.Split(' '));
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains(usage + "\n", result.Output.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        Assert.DoesNotContain("additional arguments", result.Output, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Fact]
     public void The_window_gets_the_line_s_options_and_settings()
     {

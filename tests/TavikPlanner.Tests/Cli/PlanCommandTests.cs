@@ -164,6 +164,19 @@ public sealed class PlanCommandTests : IDisposable
     }
 
     [Fact]
+    public void Compare_names_the_catalogue_problems_as_warnings_as_plan_does()
+    {
+        DamageTheEngineCanPlanAround();
+
+        var result = CommandHarness.Run("compare", "--catalogue", catalogue.FilePath, "--disciplines", "1", "--with", "1", "--yes", "1,2,3,4,5");
+
+        Assert.Equal(0, result.ExitCode);
+        var warnings = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Plan("--disciplines", "1", "--yes", "1,2,3,4,5").Error.Replace("plan: ", "compare: "), result.Error);
+        Assert.Contains(warnings, w => w.StartsWith("compare: warning: ", StringComparison.Ordinal) && w.Contains("Q3"));
+    }
+
+    [Fact]
     public void Shows_ten_problems_then_counts_the_rest()
     {
         for (int id = 30; id < 45; id++) catalogue.Course(id, $"XTRA{id}", "Q3");
