@@ -21,6 +21,8 @@ public sealed class StandardCacheTests : IDisposable
         app.Dispose();
     }
 
+    private static readonly HttpClient Client = new();
+
     private sealed record Logged(int Status, string Endpoint, bool Conditional, string Cache);
 
     private static List<Logged> Read(NginxServer nginx) => nginx.Exchanges().Select(line =>
@@ -108,6 +110,9 @@ public sealed class StandardCacheTests : IDisposable
         var second = Sync(nginx);
         Assert.Equal(14, second.Count);
         Assert.All(second, e => Assert.Equal((304, true, "HIT"), (e.Status, e.Conditional, e.Cache)));
+        // A client that asks for another coding is served from the same stored copy.
+        using (var plain = await Client.GetAsync(nginx.BaseAddress + CatalogueTables.Course.Endpoint))
+            Assert.Equal("HIT", Assert.Single(plain.Headers.GetValues("X-Cache-Status")));
         Assert.Empty(host.Exchanges);
 
         ChangeACourse();
