@@ -69,8 +69,11 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
 
     public static void Close() => RL.CloseWindow();
 
-    /// <summary>Opens the window, unless <see cref="Open"/> did, and blocks until it closes.</summary>
-    public void Run()
+    /// <summary>
+    /// Opens the window, unless <see cref="Open"/> did, and blocks until it closes. False when the
+    /// picture <see cref="ScreenshotPath"/> asked for could not be written.
+    /// </summary>
+    public bool Run()
     {
         if (!RL.IsWindowReady()) Open(title, Width, Height);
         RL.SetWindowMinSize(MinWidth, MinHeight);
@@ -100,6 +103,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         bool inputFed = false;
         double idled = 0;
         var exposure = new WindowExposure();
+        bool shotWritten = ScreenshotPath is null;
         try
         {
             while (!RL.WindowShouldClose() && !scene.QuitRequested)
@@ -152,7 +156,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
                 canvas.End();
                 if (input.ScreenshotRequested)
                     SaveWindow(services.Log, Path.Combine(ScreenshotFolder, $"screenshot-{services.LocalNow:yyyyMMdd-HHmmss-fff}.png"));
-                if (shotDue) SaveWindow(services.Log, ScreenshotPath!);
+                if (shotDue) shotWritten = SaveWindow(services.Log, ScreenshotPath!);
                 Present(now + FRAME_SECONDS);
                 if (shotDue) break;
                 scene.FrameShown();
@@ -170,6 +174,7 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
             input.Dispose();
             RL.CloseWindow();
         }
+        return shotWritten;
     }
 
     /// <summary>
@@ -246,15 +251,25 @@ public sealed class DesktopWindow(Scene.Scene scene, string title)
         private static bool Shown => !RL.IsWindowMinimized() && !RL.IsWindowHidden();
     }
 
-    /// <summary>Saves what has been drawn into the back buffer this frame.</summary>
-    private static void SaveWindow(ILog log, string path)
+    /// <summary>Saves what has been drawn into the back buffer this frame; false, with the reason logged, when it cannot.</summary>
+    private static bool SaveWindow(ILog log, string path)
     {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write screenshot {path}: {e.Message}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        if (!RL.ExportImage(image, path)) log.Error($"Could not write screenshot {path}");
-        else log.Info($"Screenshot saved: {path}");
+        bool written = RL.ExportImage(image, path);
         RL.UnloadImage(image);
+        if (written) log.Info($"Screenshot saved: {path}");
+        else log.Error($"Could not write screenshot {path}");
+        return written;
     }
 
     private static RColor ToRaylib(Drawing.Color c) =>

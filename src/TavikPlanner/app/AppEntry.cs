@@ -22,7 +22,8 @@ public static class AppEntry
     /// Opens the window while the settings are read and the scene is built on another thread, so
     /// that neither waits for the other. With a damaged plan code to open, no display to open it on,
     /// or with settings or a data folder the app cannot use, the line that says why goes to
-    /// <paramref name="error"/> and the exit code is 1.
+    /// <paramref name="error"/> and the exit code is 1. A screenshot asked for that could not be
+    /// written is logged and exits with 1 too.
     /// </summary>
     public static int RunApp(string[] args, WindowOptions window, TextWriter error, Func<string, string?> environment)
     {
@@ -53,7 +54,7 @@ public static class AppEntry
         }
         // Screen readers hear the window while assistive technology is on; without it this waits in the background and costs nothing.
         using var accessibility = AtSpiProvider.Start(app.Scene, Title, Version);
-        new DesktopWindow(app.Scene, Title)
+        bool shotWritten = new DesktopWindow(app.Scene, Title)
         {
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
             DefaultFont = new FontRef("fonts/OpenSans-Regular.ttf"),
@@ -64,7 +65,7 @@ public static class AppEntry
         }.Run();
         // A save the student started just before closing the window is still written whole.
         ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(10));
-        return 0;
+        return shotWritten ? 0 : 1;
     }
 
     /// <summary>

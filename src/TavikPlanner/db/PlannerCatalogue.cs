@@ -52,7 +52,7 @@ public sealed class PlannerCatalogue
     /// </summary>
     public static PlannerCatalogue Of(SqliteConnection db)
     {
-        var holder = held.GetValue(db, _ => new Holder());
+        var holder = held.GetValue(db, Holder.For);
         var version = holder.ReadVersion(db);
         if (holder.catalogue is null || holder.version != version)
         {
@@ -142,6 +142,17 @@ public sealed class PlannerCatalogue
     {
         public PlannerCatalogue? catalogue;
         public (long Changes, long Data, long Schema) version;
+
+        /// <summary>A holder that forgets its catalogue when the connection closes: opened again, its versions start afresh.</summary>
+        public static Holder For(SqliteConnection db)
+        {
+            var holder = new Holder();
+            db.StateChange += (_, change) =>
+            {
+                if (change.CurrentState != System.Data.ConnectionState.Open) holder.catalogue = null;
+            };
+            return holder;
+        }
 
         public (long, long, long) ReadVersion(SqliteConnection db)
         {

@@ -84,6 +84,26 @@ public sealed class PlannerCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_connection_closed_and_opened_again_reads_the_file_as_it_is_then()
+    {
+        var computation = new PlanComputation(connection, []);
+        string before = Plan(computation, 3);
+        connection.Close();
+        using (var other = Open())
+        using (var command = other.CreateCommand())
+        {
+            command.CommandText = "UPDATE COURSE SET course_code = course_code || 'X'";
+            command.ExecuteNonQuery();
+        }
+        connection.Open();
+
+        string after = Plan(computation, 3);
+
+        Assert.NotEqual(before, after);
+        Assert.Contains("101X,", after);
+    }
+
+    [Fact]
     public void A_dropped_table_fails_the_next_plan_as_the_statement_would()
     {
         var computation = new PlanComputation(connection, []);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using tavikplanner.app;
 using tavikplanner.Resources;
+using TavikPlanner.Tests.Fixtures;
 using TavikPlanner.Tests.Screens.Planner;
 
 namespace TavikPlanner.Tests.Screens.Accessibility;
@@ -84,7 +85,7 @@ public sealed class ScreenReaderClientTests
         info.ArgumentList.Add("/bin/bash");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Screens", "Accessibility", "reader_session.sh"));
         info.ArgumentList.Add(turnedOn);
-        info.ArgumentList.Add(AppBuild());
+        info.ArgumentList.Add(AppBuild.Path());
         info.ArgumentList.Add(data);
         info.ArgumentList.Add(STEP_SECONDS);
         foreach (string arg in new[] { AppEntry.Title, "Ana", Strings.proceed, Strings.skip, Strings.ok, discipline,
@@ -118,19 +119,6 @@ public sealed class ScreenReaderClientTests
         var result = JsonDocument.Parse(line).RootElement.Clone();
         Assert.False(result.TryGetProperty("failed", out var step), $"the reader could not reach: {step} {WindowLog(data)}");
         return result;
-    }
-
-    /// <summary>The app as its own build put it together (its dependencies as it resolved them), in the configuration of this test build.</summary>
-    private static string AppBuild()
-    {
-        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = output.Name, configuration = output.Parent!.Name;
-        var root = output;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "TavikPlanner.slnx"))) root = root.Parent;
-        Assert.NotNull(root);
-        string app = Path.Combine(root.FullName, "src", "TavikPlanner", "bin", configuration, framework, "TavikPlanner.dll");
-        Assert.True(File.Exists(app), $"the app's build is missing: {app}");
-        return app;
     }
 
     private static string Tail(string text) => text[^Math.Min(2000, text.Length)..];
