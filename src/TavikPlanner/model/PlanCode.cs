@@ -81,13 +81,14 @@ public sealed class PlanCode
     }
 
     /// <summary>
-    /// The plan code <paramref name="text"/> writes, grouped as <see cref="ToString"/> writes it or
-    /// without any separator, in either letter case. Anything else, a wrong check character
-    /// included, is refused with one sentence that says why.
+    /// The plan code <paramref name="text"/> writes, grouped as <see cref="ToString"/> writes it (with
+    /// hyphens or blanks between the groups) or without any separator, in either letter case.
+    /// Anything else, a wrong check character included, is refused with one sentence that says why.
     /// </summary>
     public static PlanCode Parse(string text)
     {
-        string typed = text.Trim().ToUpperInvariant();
+        // A code read out or copied by hand is often typed with blanks between its groups.
+        string typed = string.Join(SEPARATOR, text.ToUpperInvariant().Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
         string compact = typed.Replace(SEPARATOR.ToString(), "", StringComparison.Ordinal);
         if (!compact.StartsWith(PREFIX, StringComparison.Ordinal) || compact.Length < PREFIX.Length + 2
             || !compact[PREFIX.Length..].All(c => PlanCodeSymbols.ValueOf(c) >= 0))

@@ -53,7 +53,7 @@ public sealed class PlanCodeTests
     }
 
     [Fact]
-    public void Any_one_changed_character_of_a_code_is_refused()
+    public void Any_one_changed_character_of_a_code_is_refused_but_a_blank_for_a_hyphen()
     {
         const string typeable = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789- ";
         foreach (string code in Samples)
@@ -63,7 +63,8 @@ public sealed class PlanCodeTests
                 foreach (char other in typeable.Where(c => c != code[i]))
                 {
                     string changed = code[..i] + other + code[(i + 1)..];
-                    Assert.Throws<PlanCodeRefused>(() => PlanCode.Parse(changed));
+                    if (code[i] == '-' && other == ' ') Assert.Equal(code, PlanCode.Parse(changed).ToString());
+                    else Assert.Throws<PlanCodeRefused>(() => PlanCode.Parse(changed));
                 }
             }
         }
@@ -92,11 +93,13 @@ public sealed class PlanCodeTests
     [Theory]
     [InlineData(" tep-{0} ")]
     [InlineData("TEP{0}")]
+    [InlineData("tep {0}")]
     public void A_code_is_read_in_small_letters_around_blanks_and_without_its_hyphens(string form)
     {
         string code = Samples[1];
         string typed = string.Format(form, code[4..]);
         if (form.StartsWith("TEP{")) typed = typed.Replace("-", "");
+        if (form.StartsWith("tep ")) typed = typed.Replace("-", "  ");
 
         Assert.Equal(code, PlanCode.Parse(typed).ToString());
     }
