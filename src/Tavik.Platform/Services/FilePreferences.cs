@@ -160,7 +160,10 @@ public sealed class FilePreferences : MemoryPreferences
         List<KeyValuePair<string, JsonNode?>> members;
         try
         {
-            var root = JsonNode.Parse(stored.Bytes) as JsonObject ?? throw new JsonException("the store is not a JSON object");
+            // A store saved again by a text editor may start with a byte order mark.
+            var json = stored.Bytes.AsSpan();
+            if (json.StartsWith(Encoding.UTF8.Preamble)) json = json[Encoding.UTF8.Preamble.Length..];
+            var root = JsonNode.Parse(json) as JsonObject ?? throw new JsonException("the store is not a JSON object");
             // The object checks its member names only when first enumerated: a name given twice throws there.
             members = [.. root];
         }
@@ -186,14 +189,22 @@ public sealed class FilePreferences : MemoryPreferences
         if (node is not JsonObject { Count: 1 } entry) return null;
         var (tag, inner) = entry.First();
         if (inner is not JsonValue value) return null;
-        return tag switch
+        try
         {
-            "s" when value.TryGetValue(out string? s) => PreferenceValue.Of(s),
-            "i" when value.TryGetValue(out int i) => PreferenceValue.Of(i),
-            // A number beyond a float's range reads as infinity, which no store can write back.
-            "f" when value.TryGetValue(out float f) && float.IsFinite(f) => PreferenceValue.Of(f),
-            _ => null,
-        };
+            return tag switch
+            {
+                "s" when value.TryGetValue(out string? s) => PreferenceValue.Of(s),
+                "i" when value.TryGetValue(out int i) => PreferenceValue.Of(i),
+                // A number beyond a float's range reads as infinity, which no store can write back.
+                "f" when value.TryGetValue(out float f) && float.IsFinite(f) => PreferenceValue.Of(f),
+                _ => null,
+            };
+        }
+        catch (InvalidOperationException)
+        {
+            // A text holding half of a surrogate pair cannot be read as a string at all.
+            return null;
+        }
     }
 
     private static string Names(List<string> keys)

@@ -110,6 +110,7 @@ public sealed class FilePreferencesTests : IDisposable
         """{ "i": 2147483648 }""",
         """{ "f": "x" }""",
         """{ "f": 1e400 }""",
+        """{ "s": "\ud800" }""",
         """{ "s": null }""",
         """{ "s": "a", "i": 1 }""",
         """{ "b": true }""",
@@ -139,6 +140,15 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal("Aroha", reread.GetString("studentName"));
         Assert.Equal(4, reread.GetInt("messageIdSelected"));
         Assert.Single(log.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_store_an_editor_saved_with_a_byte_order_mark_is_read_whole()
+    {
+        File.WriteAllBytes(StorePath, [0xEF, 0xBB, 0xBF, .. """{ "studentName": { "s": "Aroha" } }"""u8]);
+
+        Assert.Equal("Aroha", Store().GetString("studentName"));
+        Assert.Empty(log.Lines(LogLevel.Warning));
     }
 
     public static TheoryData<string> Unusable => [.. HostileEntry.Kinds, "garbage", "a list", "too deep", "a name twice"];

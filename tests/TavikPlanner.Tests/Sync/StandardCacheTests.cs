@@ -105,14 +105,14 @@ public sealed class StandardCacheTests : IDisposable
 
         Assert.All(Sync(nginx), e => Assert.Equal((200, "MISS"), (e.Status, e.Cache)));
         Assert.Equal(14, host.Exchanges.Count);
+        // A client that asks for another coding is served from the same stored copy.
+        using (var plain = await Client.GetAsync(nginx.BaseAddress + CatalogueTables.Course.Endpoint))
+            Assert.Equal("HIT", Assert.Single(plain.Headers.GetValues("X-Cache-Status")));
 
         host.ClearExchanges();
         var second = Sync(nginx);
         Assert.Equal(14, second.Count);
         Assert.All(second, e => Assert.Equal((304, true, "HIT"), (e.Status, e.Conditional, e.Cache)));
-        // A client that asks for another coding is served from the same stored copy.
-        using (var plain = await Client.GetAsync(nginx.BaseAddress + CatalogueTables.Course.Endpoint))
-            Assert.Equal("HIT", Assert.Single(plain.Headers.GetValues("X-Cache-Status")));
         Assert.Empty(host.Exchanges);
 
         ChangeACourse();
