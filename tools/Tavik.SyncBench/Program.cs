@@ -42,9 +42,10 @@ root.SetAction(async (parse, _) =>
             var r = results[i];
             bool met = r.Total.TotalMilliseconds <= 2000 && r.FramesOver100Ms == 0;
             Console.WriteLine(string.Format(inv,
-                "run {0} ({1}): total {2:0} ms, {3} frames, longest frame {4:0.0} ms, frames over 100 ms: {5}, warnings {6}, errors {7}, bytes sent {8}, received {9} -> {10}",
+                "run {0} ({1}): total {2:0} ms, {3} frames, longest frame {4:0.0} ms, frames over 100 ms: {5}, warnings {6}, errors {7}, bytes sent {8}, received {9}, frame thread allocated {11:0.0} MB, collections gen0/1/2 {12}/{13}/{14} pausing {15:0.0} ms -> {10}",
                 i + 1, i == 0 ? "cold" : "warm", r.Total.TotalMilliseconds, r.Frames, r.LongestFrame.TotalMilliseconds,
-                r.FramesOver100Ms, r.Warnings, r.Errors, r.BytesSent, r.BytesReceived, met ? "target met" : "target missed"));
+                r.FramesOver100Ms, r.Warnings, r.Errors, r.BytesSent, r.BytesReceived, met ? "target met" : "target missed",
+                r.Cost.AllocatedBytes / 1e6, r.Cost.Gen0, r.Cost.Gen1, r.Cost.Gen2, r.Cost.Paused.TotalMilliseconds));
         }
         var longest = results.Select(r => r.LongestFrame.TotalMilliseconds).Order().ToList();
         longestBySize.Add((rowsPerTable, longest[longest.Count / 2]));

@@ -12,7 +12,10 @@ namespace Tavik.SyncBench;
 
 /// <summary>The measurements of one synchronisation run, with the bytes it sent to the service and received from it.</summary>
 public sealed record SyncRunResult(TimeSpan Total, TimeSpan LongestFrame, int Frames, int FramesOver100Ms, int Warnings, int Errors,
-    long BytesSent, long BytesReceived);
+    long BytesSent, long BytesReceived, FrameThreadCost Cost);
+
+/// <summary>What a run cost besides time: the bytes the frame thread allocated, the collections of any generation meanwhile and their pauses.</summary>
+public sealed record FrameThreadCost(long AllocatedBytes, int Gen0, int Gen1, int Gen2, TimeSpan Paused);
 
 /// <summary>
 /// A first synchronisation from the real service on loopback into a fresh copy of the packaged
@@ -80,11 +83,17 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
             CheckArrived(Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
         }
         wire.Reset();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        var paused = GC.GetTotalPauseDuration();
         var (total, longest, frames, over) = Synchronise(scene, driver);
+        var cost = new FrameThreadCost(GC.GetAllocatedBytesForCurrentThread() - allocated,
+            GC.CollectionCount(0) - collections[0], GC.CollectionCount(1) - collections[1], GC.CollectionCount(2) - collections[2],
+            GC.GetTotalPauseDuration() - paused);
         var (sent, received) = wire.Bytes;
 
         CheckArrived(Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
-        return new SyncRunResult(total, longest, frames, over, log.Count(LogLevel.Warning), log.Count(LogLevel.Error), sent, received);
+        return new SyncRunResult(total, longest, frames, over, log.Count(LogLevel.Warning), log.Count(LogLevel.Error), sent, received, cost);
     }
 
     /// <summary>One synchronisation through the frame loop, paced as the window paces it: its time, longest frame and frame counts.</summary>

@@ -305,8 +305,9 @@ public sealed class DatabaseServerSync
         foreach (var (id, row) in serverRows)
             if (!local.Contains(id)) fresh.Add(row);
         using var statements = new PreparedStatements();
+        var values = new RowValues(columnNames);
         foreach (var row in fresh)
-            yield return insertContent(tableName, ContentValues(row, columnNames), db, statements) != -1 ? 1 : 0;
+            yield return insertValues(tableName, values.Of(row), db, statements) != -1 ? 1 : 0;
     }
 
     /// <summary>
@@ -359,19 +360,21 @@ public sealed class DatabaseServerSync
     public long insertContent(string tableName, OrderedDictionary<string, string> contentValues, SqliteConnection? db)
     {
         using var statements = new PreparedStatements();
-        return insertContent(tableName, contentValues, db, statements);
+        return insertValues(tableName, contentValues.Values, db, statements);
     }
 
-    /// <summary>As the public form, reusing the prepared statement of earlier rows with as many values.</summary>
-    internal long insertContent(string tableName, OrderedDictionary<string, string> contentValues, SqliteConnection? db,
-        PreparedStatements statements)
+    /// <summary>
+    /// As <see cref="insertContent(string, OrderedDictionary{string, string}, SqliteConnection?)"/> with the
+    /// values alone, reusing the prepared statement of earlier rows with as many values.
+    /// </summary>
+    internal static long insertValues(string tableName, IReadOnlyList<string> values, SqliteConnection? db, PreparedStatements statements)
     {
         if (db is null) return 0;
-        int count = contentValues.Count;
-        var command = statements.For(db, "INSERT INTO " + tableName, count, () =>
-            "INSERT INTO " + tableName + " VALUES ("
-            + string.Join(", ", Enumerable.Range(0, count).Select(PreparedStatements.ParameterName)) + ");");
-        for (int i = 0; i < count; i++) command.Parameters[i].Value = contentValues.GetAt(i).Value;
+        int count = values.Count;
+        var command = statements.For(db, tableName, count, static (table, parameters) =>
+            "INSERT INTO " + table + " VALUES ("
+            + string.Join(", ", Enumerable.Range(0, parameters).Select(PreparedStatements.ParameterName)) + ");");
+        for (int i = 0; i < count; i++) command.Parameters[i].Value = values[i];
         return command.ExecuteNonQuery();
     }
 

@@ -13,15 +13,15 @@ internal sealed class PreparedStatements : IDisposable
 
     /// <summary>
     /// The command for one kind of statement with <paramref name="parameters"/> text parameters
-    /// @p0, @p1, ...; <paramref name="text"/> builds its text the first time.
+    /// @p0, @p1, ...; <paramref name="text"/> builds its text from both the first time.
     /// </summary>
-    public SqliteCommand For(SqliteConnection db, string statement, int parameters, Func<string> text)
+    public SqliteCommand For(SqliteConnection db, string statement, int parameters, Func<string, int, string> text)
     {
         var key = (statement, parameters);
         if (commands.TryGetValue(key, out var command) && ReferenceEquals(command.Connection, db)) return command;
         command?.Dispose();
         command = db.CreateCommand();
-        command.CommandText = text();
+        command.CommandText = text(statement, parameters);
         for (int i = 0; i < parameters; i++) command.Parameters.Add(ParameterName(i), SqliteType.Text);
         commands[key] = command;
         return command;
