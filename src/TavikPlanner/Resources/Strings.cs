@@ -99,6 +99,7 @@ public static class Strings
     public static readonly string results_not_saved = "Your results could not be saved in {0}";
     public static readonly string plan_not_computed = "Your plan cannot be worked out from the course catalogue as it is now; please try again later.";
     public static readonly string catalogue_locked = "The course catalogue is in use by another program; the planner reads it again when you next open it.";
+    public static readonly string catalogue_not_set_up = "The course catalogue could not be set up in the app's data folder, so there is nothing to plan yet; the log says why. Start the app again once the folder can be written.";
     public static readonly string full_results_on_clipboard = "Your full results are on the clipboard: paste them into the e-mail.";
     public static readonly string full_results_on_clipboard_without_mail = "Your full results are on the clipboard to paste where you like; Save results in the menu keeps them in a file.";
     public static readonly string results_shortened = "Your results were too long for one e-mail, so it holds them in short. Save results in the menu to keep them whole.";

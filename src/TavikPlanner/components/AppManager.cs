@@ -59,6 +59,9 @@ public sealed class AppManager : Component
     /// <summary>The shared catalogue connection; absent while the first-start copy runs.</summary>
     public SqliteConnection? sqlLiteDb => db.myDataBase;
 
+    /// <summary>Whether this run's first-start copy of the catalogue failed: the app has no catalogue until it starts again.</summary>
+    public bool catalogueSetupFailed { get; internal set; }
+
     /// <summary>
     /// Raised in the frame in which a synchronisation run's last table step ended, after its
     /// status is recorded: whether it reached the service and which tables it changed.

@@ -51,9 +51,15 @@ public sealed partial class CoursePlannerActivity
     {
         var manager = Manager;
         if (manager.openAtStart is not { } code) return;
-        if (manager.sqlLiteDb is null)
+        if (manager.sqlLiteDb is null && !manager.catalogueSetupFailed)
         {
             StartStep(openCodeOnceTheCatalogueIsThere());
+            return;
+        }
+        if (manager.sqlLiteDb is null)
+        {
+            manager.openAtStart = null;
+            ToastMakeText(Strings.catalogue_not_set_up, UNAVAILABLE_TOAST_SECONDS);
             return;
         }
         manager.openAtStart = null;
@@ -62,10 +68,13 @@ public sealed partial class CoursePlannerActivity
         manager.OpenPlanCodeDialog?.onOpen();
     }
 
-    /// <summary>On a first start the catalogue is still being copied: the screen loads again once it is there, then opens the code.</summary>
+    /// <summary>
+    /// On a first start the catalogue is still being copied: the screen loads again once it is
+    /// there, then opens the code; a copy that fails is said instead.
+    /// </summary>
     private IEnumerator openCodeOnceTheCatalogueIsThere()
     {
-        while (Manager.sqlLiteDb is null) yield return Wait.EndOfFrame;
+        while (Manager.sqlLiteDb is null && !Manager.catalogueSetupFailed) yield return Wait.EndOfFrame;
         reload();
         openCodeOfTheCommandLine();
     }

@@ -109,7 +109,7 @@ public sealed partial class CoursePlannerActivity : Component
 
     private AppManager Manager => AppManager.Of(this);
 
-    private const int LOCKED_TOAST_SECONDS = 5;
+    private const int UNAVAILABLE_TOAST_SECONDS = 5;
 
     /// <summary>Whether the last loading met a catalogue locked by another program.</summary>
     private bool catalogueLocked;
@@ -248,15 +248,26 @@ public sealed partial class CoursePlannerActivity : Component
         dialog.showDialog();
     }
 
+    /// <summary>What keeps the catalogue from the planner, in the student's words; null when nothing does.</summary>
+    private string? whyNoCatalogue() =>
+        catalogueLocked ? Strings.catalogue_locked
+        : Manager.sqlLiteDb is null && Manager.catalogueSetupFailed ? Strings.catalogue_not_set_up
+        : null;
+
     /// <summary>Starts bringing the catalogue up to date; what it changes shows on the next visit.</summary>
     private void startCatalogueSync() => new DatabaseServerSync(Manager).syncDbWithServer();
 
-    /// <summary>Opens the school background dialog; while a lock kept its questions out, says so instead of showing it empty.</summary>
+    /// <summary>
+    /// Opens the school background dialog; while a lock, or a first-start copy that failed, kept
+    /// its questions out, says so instead of showing it empty.
+    /// </summary>
     private void openSchoolQuestionsDialog()
     {
-        if (catalogueLocked && schoolRequirements.Count == 0)
+        if (schoolRequirements.Count == 0 && whyNoCatalogue() is { } why)
         {
-            ToastMakeText(Strings.catalogue_locked, LOCKED_TOAST_SECONDS);
+            // One opened empty while the first-start copy was still running goes too.
+            if (Manager.SchoolQuestionsDialog is { IsOpen: true } empty) empty.hideDialog();
+            ToastMakeText(why, UNAVAILABLE_TOAST_SECONDS);
             return;
         }
         var dialog = Manager.SchoolQuestionsDialog;

@@ -116,9 +116,14 @@ public sealed class DatabaseUtils
         if (result.Failed)
         {
             services.Log.Error("Could not read from DB");
+            Manager.catalogueSetupFailed = true;
             yield break;
         }
-        if (!WriteCatalogue(result.Bytes)) yield break;
+        if (!WriteCatalogue(result.Bytes))
+        {
+            Manager.catalogueSetupFailed = true;
+            yield break;
+        }
         openDatabase();
         // A fresh install catches up with the catalogue service at once.
         new DatabaseServerSync(Manager).syncDbWithServer();

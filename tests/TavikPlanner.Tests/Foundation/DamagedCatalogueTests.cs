@@ -174,6 +174,23 @@ public sealed class DamagedCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_first_start_copy_that_fails_is_said_on_the_planner_instead_of_an_empty_school_dialog()
+    {
+        // A folder where the catalogue belongs: the packaged copy cannot be put in its place.
+        Directory.CreateDirectory(CataloguePath);
+        var (driver, manager) = platform.StartApp();
+        Assert.True(driver.RunUntil(() => manager.catalogueSetupFailed, TimeSpan.FromSeconds(10)));
+
+        manager.SetActiveScreen(manager.CoursePlannerScreen!.Node);
+        driver.Step();
+
+        Assert.Null(manager.sqlLiteDb);
+        Assert.False(manager.SchoolQuestionsDialog!.IsOpen);
+        Assert.Equal(tavikplanner.Resources.Strings.catalogue_not_set_up, manager.CoursePlannerScreen.toast!.Text);
+        Assert.Contains(platform.Log.Lines(LogLevel.Error), e => e.Contains("cannot be written"));
+    }
+
+    [Fact]
     public void A_catalogue_locked_by_another_program_costs_the_planner_a_short_wait_and_a_warning()
     {
         platform.CopyPackagedCatalogue();

@@ -17,7 +17,7 @@ public class ResourcesTests
     {
         var fields = PublicStatics(typeof(Strings));
 
-        Assert.Equal(76 + 51, fields.Length);
+        Assert.Equal(76 + 52, fields.Length);
         Assert.All(fields, f => Assert.True(f.FieldType == typeof(string) && f.IsInitOnly, f.Name));
         Assert.Equal("app_name", fields[0].Name);
         Assert.Equal("message_alert", fields[75].Name);

@@ -198,4 +198,23 @@ public sealed class PlanCodeScreenTests : IDisposable
         Assert.Equal(code, planner.planCode().ToString());
         Assert.NotEmpty(planner.coursesS1);
     }
+
+    [Fact]
+    public void On_a_first_start_whose_catalogue_copy_fails_the_command_lines_code_is_answered_with_why()
+    {
+        using var platform = new TavikPlanner.Tests.Fixtures.PlatformFixture();
+        platform.Archive.Error = "the packaged file is missing";
+        string code = new PlanCode([CIVIL_ID], [3], Stamp).ToString();
+
+        var (driver, manager) = platform.StartApp(code);
+        Assert.True(driver.RunUntil(() => manager.catalogueSetupFailed, TimeSpan.FromSeconds(10)));
+        driver.Step(3);
+
+        var planner = manager.CoursePlannerScreen!;
+        Assert.Null(manager.sqlLiteDb);
+        Assert.False(manager.OpenPlanCodeDialog!.IsOpen);
+        Assert.False(manager.SchoolQuestionsDialog!.IsOpen);
+        Assert.Equal(tavikplanner.Resources.Strings.catalogue_not_set_up, planner.toast!.Text);
+        Assert.Null(manager.openAtStart);
+    }
 }
