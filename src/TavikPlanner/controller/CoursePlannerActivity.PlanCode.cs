@@ -123,8 +123,7 @@ public sealed partial class CoursePlannerActivity
             if (disciplineButtons[position].texture is { } picture) picture.Alpha = DisciplineButton.SELECTED;
         }
         planState.setChosenDisciplines(disciplinesSelected);
-        addDisciplinesSelectedToSession();
-        addDisciplinesSelViewsToSession();
+        storeSelection();
         containerEmailSelf?.SetActive(disciplinesSelected.Count > 0);
         getAllCoursesRequired(currentAnswers());
         if (disciplinesSelected.Count > 0) scrollViewScrollDown();

@@ -128,8 +128,7 @@ public sealed partial class CoursePlannerActivity
         planState.setChosenDisciplines(disciplinesSelected);
         disciplineSelectedViewIds = studentSession.getDisciplinesSelectedViews();
         disciplineSelectedViewIds.Add(disciplineViewId);
-        addDisciplinesSelectedToSession();
-        addDisciplinesSelViewsToSession();
+        storeSelection();
     }
 
     /// <summary>Removes the discipline and its button position from the selection and stores both; computes nothing.</summary>
@@ -139,15 +138,12 @@ public sealed partial class CoursePlannerActivity
         planState.setChosenDisciplines(disciplinesSelected);
         disciplineSelectedViewIds = studentSession.getDisciplinesSelectedViews();
         disciplineSelectedViewIds.Remove(disciplineViewId);
-        addDisciplinesSelectedToSession();
-        addDisciplinesSelViewsToSession();
+        storeSelection();
     }
 
-    public void addDisciplinesSelectedToSession() =>
-        studentSession.setDisciplinesSelected(disciplinesSelected.Select(d => d.disciplineId).ToList());
-
-    public void addDisciplinesSelViewsToSession() =>
-        studentSession.setDisciplinesSelectedViews(new List<int>(disciplineSelectedViewIds));
+    /// <summary>Stores the selection and its button positions in the session.</summary>
+    public void storeSelection() =>
+        studentSession.setDisciplineSelection(disciplinesSelected.Select(d => d.disciplineId).ToList(), new List<int>(disciplineSelectedViewIds));
 
     /// <summary>
     /// The screen's one plan computation: empties the overview, has the plan maker compute the plan

@@ -51,6 +51,17 @@ public class StudentSession
     public void setDisciplinesSelectedViews(List<int> disciplineIdsSelected) => WriteList(DISCIPLINES_SELECTED_VIEWS, disciplineIdsSelected);
     public List<int> getDisciplinesSelectedViews() => ReadList(DISCIPLINES_SELECTED_VIEWS);
 
+    /// <summary>
+    /// The selected disciplines and their button positions, flushed together: one durable write
+    /// instead of two on the frame that changes the selection.
+    /// </summary>
+    public void setDisciplineSelection(List<int> disciplineIds, List<int> buttonPositions)
+    {
+        Store.SetString(DISCIPLINES_SELECTED, ListText(disciplineIds));
+        Store.SetString(DISCIPLINES_SELECTED_VIEWS, ListText(buttonPositions));
+        Store.Save();
+    }
+
     public void setSchoolreqsResponses(List<int> schoolreqs) => WriteList(SCHOOLREQS_RESPONSES, schoolreqs);
     public List<int> getSchoolreqsResponses() => ReadList(SCHOOLREQS_RESPONSES);
 
@@ -81,8 +92,9 @@ public class StudentSession
     }
 
     // Lists of ints are kept as one text: plain decimals joined by ",", the empty list as "".
-    private void WriteList(string key, List<int> values) =>
-        WriteString(key, string.Join(",", values.Select(v => v.ToString(CultureInfo.InvariantCulture))));
+    private void WriteList(string key, List<int> values) => WriteString(key, ListText(values));
+
+    private static string ListText(List<int> values) => string.Join(",", values.Select(v => v.ToString(CultureInfo.InvariantCulture)));
 
     private List<int> ReadList(string key) =>
         Store.GetString(key, "")

@@ -25,6 +25,12 @@ public sealed class StudentSessionTests
         Assert.Equal(values, session.getDisciplinesSelected());
         Assert.Equal(values, session.getDisciplinesSelectedViews());
         Assert.Equal(values, session.getSchoolreqsResponses());
+
+        var pair = new MemoryPreferences();
+        var positions = values.Select(v => v + 1).ToList();
+        new StudentSession(pair).setDisciplineSelection(values.ToList(), positions);
+        Assert.Equal(stored, pair.GetString("disciplinesSelected", "absent"));
+        Assert.Equal(positions, new StudentSession(pair).getDisciplinesSelectedViews());
     }
 
     [Fact]
@@ -111,6 +117,11 @@ public sealed class StudentSessionTests
             Assert.Equal(new[] { 2, 5 }, reread.getDisciplinesSelected());
             Assert.Equal(9, reread.getMessageId());
             Assert.Equal(1.5f, reread.getAppVersionCode());
+
+            reread.setDisciplineSelection(new List<int> { 3, 7 }, new List<int> { 1, 6 });
+            var selection = new StudentSession(new FilePreferences(path, new MemoryLog()));
+            Assert.Equal(new[] { 3, 7 }, selection.getDisciplinesSelected());
+            Assert.Equal(new[] { 1, 6 }, selection.getDisciplinesSelectedViews());
 
             reread.clearData();
             Assert.Equal("", new StudentSession(new FilePreferences(path, new MemoryLog())).getStudentName());
