@@ -51,7 +51,7 @@ public sealed partial class CoursePlannerActivity
     /// <summary>Keeps the plan just shown (none for an empty selection) and shows what the catalogue's change did to it.</summary>
     private void rememberShownPlan(Dictionary<string, List<Course>>? plan, List<SchoolRequirement> answers)
     {
-        var terms = plan is null ? PlanDiff.TERMS.ToDictionary(t => t, _ => new List<string>()) : PlanDiff.Codes(plan);
+        var terms = PlanDiff.Codes(plan ?? new Dictionary<string, List<Course>>());
         planChanges = new PlanMemory(Services.Preferences).Remember(disciplinesSelected.Select(d => d.disciplineId),
             answers.Where(a => a.studentResponse).Select(a => a.schoolRequirementId), planCatalogueVersion, terms);
         showPlanChanges();
