@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -52,9 +51,7 @@ internal static class CompareCommand
         try
         {
             // One computation plans both sides, as the planner screen plans one selection after another.
-            var computation = new PlanComputation(connection, yesIds);
-            if (PlanCommand.NothingToPlan(connection, computation) is { } nothing) throw new CommandFailure(nothing);
-            computation.QuestionChoice.Resolve(yesIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
+            var computation = PlanCommand.ForAnswers(connection, yesIds);
             a = Plan(computation, namesA);
             b = Plan(computation, namesB);
         }
