@@ -18,16 +18,4 @@ public sealed record CatalogueTable(string Name, string Endpoint, ColumnLayout L
 
     /// <summary>The listed column of that name (exact), or null.</summary>
     public CatalogueColumn? Column(string name) => Columns.FirstOrDefault(c => c.Name == name);
-
-    /// <summary>
-    /// The first of the <see cref="Required"/> columns whose stored value in a row is not of its
-    /// kind, or null when the row is one the app can read. <paramref name="storedValueOf"/> gives
-    /// the row's value of a column by name, as the catalogue file hands it out.
-    /// </summary>
-    public CatalogueColumn? FirstMisfit(Func<string, object?> storedValueOf)
-    {
-        foreach (var column in Required)
-            if (!column.Holds(storedValueOf(column.Name))) return column;
-        return null;
-    }
 }

@@ -87,15 +87,9 @@ public static class RegularFile
         var entry = Entry(path);
         if (entry is DirectoryInfo || entry?.LinkTarget is not null) return null;
         if (entry is null) CreateNew(path, createMode);
-        FileStream? stream;
-        if (Flags(write: true, followLink: false) is { } flags)
-        {
-            stream = Wrap(path, flags, FileAccess.Write);
-        }
-        else
-        {
-            stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        }
+        var stream = Flags(write: true, followLink: false) is { } flags
+            ? Wrap(path, flags, FileAccess.Write)
+            : new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         if (stream is null) return null;
         if (!stream.CanSeek)
         {
@@ -150,10 +144,8 @@ public static class RegularFile
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
-            if (errno is ELOOP_LINUX or ELOOP_MAC) return null;
-            if (errno == ENOENT) return null;
-            // A FIFO opened for writing with no reader refuses at once instead of waiting.
-            if (errno == ENXIO) return null;
+            // A link, nothing, or a FIFO opened for writing with no reader (which refuses at once instead of waiting).
+            if (errno is ELOOP_LINUX or ELOOP_MAC or ENOENT or ENXIO) return null;
             if (errno == EACCES) throw new UnauthorizedAccessException($"{path} cannot be opened (permission denied).");
             throw new IOException($"{path} cannot be opened (error {errno}).");
         }

@@ -37,9 +37,9 @@ internal sealed class AccessibilityCapture
         foreach (var child in InDrawOrder(scene.Root.Children))
             Visit(child, frame, LogicalCanvas.Bounds, pending, nodes);
 
-        var focused = FocusedArea(scene, window);
-        int focusedId = 0;
         var scope = FocusTargets.Scope(scene.Root, scene.DrawOrder);
+        var focused = FocusedArea(scene, window, scope);
+        int focusedId = 0;
         var all = new List<Pending> { frame };
         all.AddRange(pending);
         foreach (var p in all)
@@ -66,11 +66,10 @@ internal sealed class AccessibilityCapture
     }
 
     /// <summary>What the keyboard would act on: the field being typed in, the ring's widget, else the scope's first target.</summary>
-    private static TouchArea? FocusedArea(Scene.Scene scene, WindowPlacement window)
+    private static TouchArea? FocusedArea(Scene.Scene scene, WindowPlacement window, Node scope)
     {
         if (!window.IsActive) return null;
         var items = scene.DrawOrder;
-        var scope = FocusTargets.Scope(scene.Root, items);
         if (scene.Input.Focused is TouchArea typing && FocusTargets.IsTarget(typing, scope)) return typing;
         if (scene.Input.Navigator.RingedIn(items) is { } ringed) return ringed;
         var targets = FocusTargets.InReadingOrder(scope, items);

@@ -131,9 +131,8 @@ public sealed class AccessibilityView
     private void RunAction(int id, string name)
     {
         if (!capture.Nodes.TryGetValue(id, out var node) || !node.ActiveInHierarchy) return;
-        if (node.GetComponent<AccessibleInfo>()?.Actions.FirstOrDefault(a => a.Name == name) is { } own)
+        if (node.GetComponent<AccessibleInfo>() is { } info && info.Actions.FirstOrDefault(a => a.Name == name) is { } own)
         {
-            var info = node.GetComponent<AccessibleInfo>()!;
             info.Invoke(own.Run);
             return;
         }

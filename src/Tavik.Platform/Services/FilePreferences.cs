@@ -64,8 +64,7 @@ public sealed class FilePreferences : MemoryPreferences
         seen = stamp;
         if (ReadStore(repair: false) is not { } stored) return;
         WithOwnChanges(stored);
-        Entries.Clear();
-        foreach (var (key, value) in stored) Entries[key] = value;
+        ReplaceEntries(stored);
     }
 
     /// <summary>Puts this instance's unsaved writes on top of <paramref name="stored"/>.</summary>
@@ -114,8 +113,13 @@ public sealed class FilePreferences : MemoryPreferences
         seen = Stamp();
         changes.Clear();
         clearedAll = false;
+        ReplaceEntries(merged);
+    }
+
+    private void ReplaceEntries(Dictionary<string, PreferenceValue> entries)
+    {
         Entries.Clear();
-        foreach (var (key, value) in merged) Entries[key] = value;
+        foreach (var (key, value) in entries) Entries[key] = value;
     }
 
     private static byte[] Serialize(Dictionary<string, PreferenceValue> entries)

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -51,11 +50,10 @@ internal static class CompareCommand
         Side a, b;
         try
         {
-            var check = new PlanComputation(connection, yesIds);
-            if (PlanCommand.NothingToPlan(connection, check) is { } nothing) throw new CommandFailure(nothing);
-            check.QuestionChoice.Resolve(yesIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
-            a = Plan(connection, yesIds, namesA);
-            b = Plan(connection, yesIds, namesB);
+            // One computation plans both sides, as the planner screen plans one selection after another.
+            var computation = PlanCommand.ForAnswers(connection, yesIds);
+            a = Plan(computation, namesA);
+            b = Plan(computation, namesB);
         }
         catch (Exception e) when (e is not CommandFailure)
         {
@@ -66,9 +64,8 @@ internal static class CompareCommand
         output.WriteLine(asJson ? ToJson(a, b, comparison, explain) : ToText(a, b, comparison, explain));
     }
 
-    private static Side Plan(Microsoft.Data.Sqlite.SqliteConnection connection, List<int> yesIds, List<string> names)
+    private static Side Plan(PlanComputation computation, List<string> names)
     {
-        var computation = new PlanComputation(connection, yesIds);
         var selection = computation.Select(names);
         var outcome = computation.Compute(selection, explain: true);
         return new Side(selection, outcome, computation.CodeFor(selection));

@@ -80,9 +80,7 @@ internal static class PlanCommand
             if (request.Code is { } codeText) (computation, selection, catalogueChanged) = PlanComputation.Open(connection, codeText);
             else
             {
-                computation = new PlanComputation(connection, yesIds);
-                if (NothingToPlan(connection, computation) is { } nothing) throw new CommandFailure(nothing);
-                computation.QuestionChoice.Resolve(yesIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
+                computation = ForAnswers(connection, yesIds);
                 selection = computation.Select(disciplineNames);
             }
             code = computation.CodeFor(selection);
@@ -99,8 +97,20 @@ internal static class PlanCommand
         output.WriteLine(printing.AsJson ? ToJson(outcome, code, printing.Explain) : ToTable(outcome, code, printing.Explain));
     }
 
+    /// <summary>
+    /// The computation for the yes-answers, once the catalogue is known to give plans and every answer
+    /// names one of its school questions; a failure says what is missing.
+    /// </summary>
+    internal static PlanComputation ForAnswers(SqliteConnection connection, List<int> yesIds)
+    {
+        var computation = new PlanComputation(connection, yesIds);
+        if (NothingToPlan(connection, computation) is { } nothing) throw new CommandFailure(nothing);
+        computation.QuestionChoice.Resolve(yesIds.Select(id => id.ToString(CultureInfo.InvariantCulture)));
+        return computation;
+    }
+
     /// <summary>Why the catalogue can give no plan at all: it has no course or no discipline; null when it can.</summary>
-    internal static string? NothingToPlan(SqliteConnection connection, PlanComputation computation)
+    private static string? NothingToPlan(SqliteConnection connection, PlanComputation computation)
     {
         if (new DatabaseCourses(connection).getAllCourses().Count == 0)
             return "the catalogue has no courses (none with its COURSE_DETAILS row), so there is nothing to plan";
