@@ -60,7 +60,7 @@ public sealed class CompareActivity : Component
         wire();
         var manager = AppManager.Of(activity);
         disciplines = activity.disciplines.ToList();
-        answers = activity.workingAnswers();
+        answers = activity.currentAnswers();
         selectionA = disciplines.Where(activity.disciplinesSelected.Contains).ToList();
         selectionB = new List<Discipline>();
         planMaker.CreateEngine(manager.sqlLiteDb, new StudentSession(Services.Preferences));

@@ -234,10 +234,7 @@ public sealed partial class CoursePlannerActivity
     }
 
     /// <summary>The working answers of the school background dialog, as the next plan uses them.</summary>
-    public List<SchoolRequirement> workingAnswers() => currentAnswers();
-
-    /// <summary>The working answers of the school background dialog.</summary>
-    private List<SchoolRequirement> currentAnswers() =>
+    public List<SchoolRequirement> currentAnswers() =>
         Manager.SchoolQuestionsDialog?.getUpdatedSchoolRequirements() ?? schoolRequirements;
 
     private void showPlanNotComputed()
