@@ -51,7 +51,7 @@ public sealed partial class CoursePlannerActivity
     /// <summary>Keeps the plan just shown (none for an empty selection) and shows what the catalogue's change did to it.</summary>
     private void rememberShownPlan(Dictionary<string, List<Course>>? plan, List<SchoolRequirement> answers)
     {
-        var terms = plan is null ? PlanDiff.TERMS.ToDictionary(t => t, _ => new List<string>()) : PlanDiff.Codes(plan);
+        var terms = PlanDiff.Codes(plan ?? new Dictionary<string, List<Course>>());
         planChanges = new PlanMemory(Services.Preferences).Remember(disciplinesSelected.Select(d => d.disciplineId),
             answers.Where(a => a.studentResponse).Select(a => a.schoolRequirementId), planCatalogueVersion, terms);
         showPlanChanges();
@@ -59,8 +59,7 @@ public sealed partial class CoursePlannerActivity
 
     private void showPlanChanges()
     {
-        foreach (var line in planChangeLines) line.Node.Destroy();
-        planChangeLines.Clear();
+        destroyPlanChangeLines();
         if (containerPlanChanges is null || planChangeTemplate is null) return;
         var catalogue = planChanges.Exists(c => c.Kind == PlanChangeKind.Removed) ? new DatabaseCourses(Manager.sqlLiteDb).getAllCourses() : [];
         foreach (var change in planChanges)
@@ -80,10 +79,15 @@ public sealed partial class CoursePlannerActivity
 
     private void hidePlanChanges()
     {
-        foreach (var line in planChangeLines) line.Node.Destroy();
-        planChangeLines.Clear();
+        destroyPlanChangeLines();
         planChanges = new List<PlanChange>();
         containerPlanChanges?.SetActive(false);
+    }
+
+    private void destroyPlanChangeLines()
+    {
+        foreach (var line in planChangeLines) line.Node.Destroy();
+        planChangeLines.Clear();
     }
 
     /// <summary>The dialog's line on what the catalogue update did to <paramref name="course"/>; null when it did nothing.</summary>
