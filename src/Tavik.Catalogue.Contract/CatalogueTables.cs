@@ -77,6 +77,11 @@ public static class CatalogueTables
     public static IReadOnlyList<CatalogueTable> Planner { get; } =
         All.Except([Message, FaqCategory, FaqContents, OtherDetails]).ToList();
 
+    private static readonly HashSet<string> plannerNames = Planner.Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>Whether the table of that name (exact, case-sensitive) is one of the <see cref="Planner"/> tables.</summary>
+    public static bool IsPlanner(string tableName) => plannerNames.Contains(tableName);
+
     private static readonly Dictionary<string, CatalogueTable> byEndpoint = All.ToDictionary(t => t.Endpoint, StringComparer.Ordinal);
 
     /// <summary>The table an endpoint file name publishes (exact, case-sensitive), or null for any other name.</summary>

@@ -16,14 +16,10 @@ public static class CatalogueVersion
 {
     public const int LENGTH = 8;
 
-    private static readonly HashSet<string> plannerTables = CatalogueTables.Planner.Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
-
     // Keyed by connection: the version is read again only once a commit (on this connection or another) changed the file.
     private static readonly ConditionalWeakTable<SqliteConnection, Cached> cache = new();
 
     private sealed record Cached(long DataVersion, long OwnChanges, string Version);
-
-    public static bool IsPlannerTable(string tableName) => plannerTables.Contains(tableName);
 
     /// <summary>The version of the catalogue open on <paramref name="db"/>; empty without a connection.</summary>
     public static string Of(SqliteConnection? db)

@@ -14,13 +14,15 @@ public sealed class PlanComparison
 
     private readonly Dictionary<string, List<Course>> a;
     private readonly Dictionary<string, List<Course>> b;
+    private readonly HashSet<string> setA;
+    private readonly HashSet<string> setB;
 
     public PlanComparison(Dictionary<string, List<Course>> a, Dictionary<string, List<Course>> b)
     {
         this.a = a;
         this.b = b;
-        var (orderA, setA) = Codes(a);
-        var (orderB, setB) = Codes(b);
+        (var orderA, setA) = Codes(a);
+        (var orderB, setB) = Codes(b);
         Shared = orderA.Where(setB.Contains).ToList();
         OnlyA = orderA.Where(c => !setB.Contains(c)).ToList();
         OnlyB = orderB.Where(c => !setA.Contains(c)).ToList();
@@ -46,14 +48,12 @@ public sealed class PlanComparison
         var listB = b.GetValueOrDefault(term) ?? new List<Course>();
         var termA = listA.Select(c => c.courseCode).ToHashSet(StringComparer.OrdinalIgnoreCase);
         var termB = listB.Select(c => c.courseCode).ToHashSet(StringComparer.OrdinalIgnoreCase);
-        var (_, allA) = Codes(a);
-        var (_, allB) = Codes(b);
         return new TermSplit(
             listA.Where(c => termB.Contains(c.courseCode)).ToList(),
-            listA.Where(c => !allB.Contains(c.courseCode)).ToList(),
-            listB.Where(c => !allA.Contains(c.courseCode)).ToList(),
-            listA.Where(c => allB.Contains(c.courseCode) && !termB.Contains(c.courseCode)).Select(c => (c, true))
-                .Concat(listB.Where(c => allA.Contains(c.courseCode) && !termA.Contains(c.courseCode)).Select(c => (c, false))).ToList());
+            listA.Where(c => !setB.Contains(c.courseCode)).ToList(),
+            listB.Where(c => !setA.Contains(c.courseCode)).ToList(),
+            listA.Where(c => setB.Contains(c.courseCode) && !termB.Contains(c.courseCode)).Select(c => (c, true))
+                .Concat(listB.Where(c => setA.Contains(c.courseCode) && !termA.Contains(c.courseCode)).Select(c => (c, false))).ToList());
     }
 
     /// <summary>Every course code of a plan once, in term order and plan order, and the same as a set that ignores letter case.</summary>

@@ -12,14 +12,12 @@ namespace tavikplanner.db;
 internal static class SyncLog
 {
     /// <summary>
-    /// The tables the planner cannot do without: a service that lists none of their rows is at
+    /// After a step the table holds exactly the rows the service lists; none would leave it empty.
+    /// The planner cannot do without its tables: a service that lists none of their rows is at
     /// fault, not publishing a plausible catalogue. Messages, FAQ and other texts may be emptied.
     /// </summary>
-    private static readonly HashSet<string> PlannerTables = CatalogueTables.Planner.Select(t => t.Name).ToHashSet();
-
-    /// <summary>After a step the table holds exactly the rows the service lists; none would leave it empty.</summary>
     public static bool WouldEmptyPlannerTable(string tableName, ServiceRows rows) =>
-        rows.Ids.Count == 0 && PlannerTables.Contains(tableName);
+        rows.Ids.Count == 0 && CatalogueTables.IsPlanner(tableName);
 
     public static void Failed(ILog log, string address, string tableName, string reason) =>
         log.Warning($"Synchronisation of {tableName} from {Endpoint(address)} failed: {reason}");

@@ -1,3 +1,5 @@
+using Tavik.Catalogue.Contract;
+
 namespace tavikplanner.db;
 
 /// <summary>
@@ -7,5 +9,5 @@ namespace tavikplanner.db;
 public sealed record SyncOutcome(bool Reached, IReadOnlySet<string> ChangedTables)
 {
     /// <summary>Whether a table the plan is made from changed, so that a shown plan may be out of date.</summary>
-    public bool PlannerTablesChanged => ChangedTables.Any(CatalogueVersion.IsPlannerTable);
+    public bool PlannerTablesChanged => ChangedTables.Any(CatalogueTables.IsPlanner);
 }
