@@ -113,13 +113,8 @@ public sealed class DatabaseUtils
         var result = read.Status == TaskStatus.RanToCompletion
             ? read.CompletedResult()
             : new ArchiveReadResult(Array.Empty<byte>(), read.Exception?.GetBaseException().Message ?? "read cancelled");
-        if (result.Failed)
-        {
-            services.Log.Error("Could not read from DB");
-            Manager.catalogueSetupFailed = true;
-            yield break;
-        }
-        if (!WriteCatalogue(result.Bytes))
+        if (result.Failed) services.Log.Error("Could not read from DB");
+        if (result.Failed || !WriteCatalogue(result.Bytes))
         {
             Manager.catalogueSetupFailed = true;
             yield break;
