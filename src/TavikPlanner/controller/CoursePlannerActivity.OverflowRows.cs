@@ -44,15 +44,13 @@ public sealed partial class CoursePlannerActivity
         }
     }
 
-    /// <summary>Shows the rows that hold a course (the first always) and stacks them at once.</summary>
+    /// <summary>Shows the rows that hold a course (the first always).</summary>
     private void showOverflowRows()
     {
         if (overflowRowsTable is null) return;
         var rows = overflowRows();
         for (int i = 1; i < rows.Count; i++)
             rows[i].SetActive(rows[i].Children.Any(slot => slot.GetComponent<CourseButton>() is { } b && courses.ContainsKey(b)));
-        // The overview table measures this one when it lays out: it must already hold its new height.
-        overflowRowsTable.LayOutNow();
     }
 
     /// <summary>How many slots the overflow needs: whole rows, at least the first.</summary>

@@ -16,7 +16,6 @@ namespace tavikplanner.controller;
 public sealed partial class CoursePlannerActivity
 {
     public Node? containerPlanChanges;
-    public Table? planChangesTable;
     public Label? tvPlanChanges;
     public Button? planChangeTemplate;
 
@@ -73,7 +72,6 @@ public sealed partial class CoursePlannerActivity
             planChangeLines.Add(line);
         }
         containerPlanChanges.SetActive(planChanges.Count > 0);
-        planChangesTable?.LayOutNow();
         UpdateSemesterOverviewTable();
     }
 
