@@ -65,6 +65,7 @@ public static class AppEntry
         }.Run();
         // A save the student started just before closing the window is still written whole.
         ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(10));
+        app.Scene.FindOne<AppManager>()?.EndRun();
         return shotWritten ? 0 : 1;
     }
 

@@ -26,7 +26,7 @@ public sealed partial class CoursePlannerActivity
     /// <summary>The notice's lines, one per change, in the order of <see cref="planChanges"/>.</summary>
     public List<Button> planChangeLines = new();
 
-    private void listenToSynchronisations() => Manager.SynchronisationEnded += onSynchronisationEnded;
+    private void listenToSynchronisations() => Manager.Catalogue.Synchronised += onSynchronisationEnded;
 
     /// <summary>A run that changed a planner table while the plan is shown: the plan of the confirmed answers, computed again.</summary>
     private void onSynchronisationEnded(SyncOutcome outcome)

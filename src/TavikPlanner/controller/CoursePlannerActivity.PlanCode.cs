@@ -14,7 +14,7 @@ public sealed partial class CoursePlannerActivity
     public PlanCode planCode() =>
         new(disciplinesSelected.Select(d => d.disciplineId),
             currentAnswers().Where(a => a.studentResponse).Select(a => a.schoolRequirementId),
-            CatalogueStamp.OfVersion(planCatalogueVersion.Length > 0 ? planCatalogueVersion : CatalogueVersion.Of(Manager.sqlLiteDb)));
+            CatalogueStamp.OfVersion(planCatalogueVersion.Length > 0 ? planCatalogueVersion : Manager.Catalogue.Version));
 
     /// <summary>The results' line with the plan code and how to open it again; <paramref name="withHint"/> false leaves out how.</summary>
     private string planCodeLine(bool withHint = true) =>
@@ -98,7 +98,7 @@ public sealed partial class CoursePlannerActivity
             school.init(schoolRequirements, this);
         }
         useSelection(disciplines.Where(d => code.DisciplineIds.Contains(d.disciplineId)).ToList());
-        string opened = code.MadeOnAnotherCatalogue(CatalogueStamp.Of(Manager.sqlLiteDb))
+        string opened = code.MadeOnAnotherCatalogue(CatalogueStamp.Of(Manager.Catalogue))
             ? PlanCodeTexts.opened_catalogue_changed
             : PlanCodeTexts.opened;
         ToastMakeText(string.Format(CultureInfo.InvariantCulture, opened, code), 6);

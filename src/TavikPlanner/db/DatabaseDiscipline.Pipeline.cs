@@ -16,7 +16,7 @@ public sealed partial class DatabaseDiscipline
     {
         try
         {
-            return computePlan(disciplineIds, answers, db is null ? null : PlannerCatalogue.Of(db));
+            return computePlan(disciplineIds, answers, db is null ? null : catalogue.PlannerTables(db));
         }
         finally
         {
