@@ -120,7 +120,7 @@ public sealed partial class CoursePlannerActivity
     {
         planExplanation = null;
         planCatalogueVersion = "";
-        hidePlanChanges();
+        planChangeNotice?.hidePlanChanges();
         studentName = new StudentSession(Services.Preferences).getStudentName();
         deleteAllRows();
         containerFinePrint?.SetActive(false);
@@ -142,7 +142,7 @@ public sealed partial class CoursePlannerActivity
         }
         deleteAllRows();
         containerExtraMessage?.SetActive(false);
-        hidePlanChanges();
+        planChangeNotice?.hidePlanChanges();
         UpdateSemesterOverviewTable();
     }
 
@@ -150,7 +150,7 @@ public sealed partial class CoursePlannerActivity
     {
         var dialog = Manager.CourseDialog!;
         var lines = planExplanation?.LinesFor(course) ?? new List<string>();
-        if (changeLineFor(course) is { } changed) lines.Insert(0, changed);
+        if (planChangeNotice?.changeLineFor(course) is { } changed) lines.Insert(0, changed);
         dialog.Init(this, course.courseCode + " - " + course.courseTitle, course.courseDescription, lines);
         dialog.showDialog();
     }

@@ -69,7 +69,7 @@ public sealed partial class CoursePlannerActivity
         text.Append(NEW_LINE);
         text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
-        text.Append(planCodeLine()).Append(NEW_LINE).Append(NEW_LINE);
+        text.Append(planCodes!.planCodeLine()).Append(NEW_LINE).Append(NEW_LINE);
         text.Append(addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr)).Append(NEW_LINE);
         text.Append(getstringNCEAResponses()).Append(NEW_LINE);
         text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
@@ -123,7 +123,7 @@ public sealed partial class CoursePlannerActivity
         if (pictureHeading is null || pictureHeadingTitle is null || pictureHeadingDisciplines is null || pictureHeadingCode is null) return;
         pictureHeadingTitle.Text = resultsTitle(time);
         pictureHeadingDisciplines.Text = string.Join(", ", planState.getChosenDisciplines().Select(d => d.fullDisciplineName));
-        pictureHeadingCode.Text = planCodeLine();
+        pictureHeadingCode.Text = planCodes!.planCodeLine();
         var lines = new List<Label> { pictureHeadingTitle, pictureHeadingDisciplines, pictureHeadingCode };
         if (pictureHeadingCatalogue is not null)
         {

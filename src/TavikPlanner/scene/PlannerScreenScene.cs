@@ -99,9 +99,16 @@ public static class PlannerScreenScene
         Fill(badge, "Dot", new Rect(0, 0, 60, 60), Colors.tavik_red, 30);
         badge.SetActive(false);
         planner.tvBadgeMessages = badge;
-        planner.tvBadgeMessagesLabel = Text(badge, "Count", new Rect(0, 0, 60, 60), "", SharedResources.OpenSansBold, 11, Color.White);
-        planner.buttonMessages.Node.AddComponent(new AccessibleInfo { NameSource = planner.messagesButtonName });
+        var count = Text(badge, "Count", new Rect(0, 0, 60, 60), "", SharedResources.OpenSansBold, 11, Color.White);
+        planner.tvBadgeMessagesLabel = count;
+        planner.buttonMessages.Node.AddComponent(new AccessibleInfo { NameSource = () => MessagesButtonName(badge, count) });
     }
+
+    /// <summary>The messages button as a reader names it: with the unread count while the badge shows one.</summary>
+    private static string MessagesButtonName(Node badge, Label count) =>
+        badge.ActiveSelf && count.Text.Length > 0
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.messages_unread, Strings.messages, count.Text)
+            : Strings.messages;
 
     private static void BuildPopup(Node root, CoursePlannerActivity planner)
     {
@@ -268,27 +275,25 @@ public static class PlannerScreenScene
         planner.tvOverflowSummary = OverflowSummary(overflow, y: 160);
         planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16);
         OverflowRows(overflow, planner, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16 + TERM_HEADING_HEIGHT + 24);
-        PlanChanges(tableNode, planner);
     }
 
     /// <summary>
-    /// The notice of what a catalogue update changed in the plan: a heading and one tappable line per
-    /// change, copies of the hidden line the layout gives.
+    /// The notice of what a catalogue update changed in the plan, last in the overview: a heading and
+    /// one tappable line per change, copies of the hidden line the layout gives.
     /// </summary>
-    private static void PlanChanges(Node table, CoursePlannerActivity planner)
+    public static PlanChangeNotice AddPlanChangeNotice(CoursePlannerActivity planner, AppManager manager)
     {
-        var notice = Node(table, "Plan changes", new Rect(0, 0, CONTENT_WIDTH, 0));
-        planner.containerPlanChanges = notice;
-        planner.planChangesTable = notice.AddComponent(new Table { Spacing = 0 });
-        planner.tvPlanChanges = Text(notice, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), PlanTexts.plan_changed,
+        var notice = Node(planner.SemesterOverviewTable!.Node, "Plan changes", new Rect(0, 0, CONTENT_WIDTH, 0));
+        var table = notice.AddComponent(new Table { Spacing = 0 });
+        var heading = Text(notice, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), PlanTexts.plan_changed,
             SharedResources.OpenSansSemiBold, 13, Heading, TextAlign.Left, multiline: true, fitHeight: true);
         var line = Touch(notice, "Change", new Rect(0, 0, CONTENT_WIDTH, TOUCH_HEIGHT));
         var caption = Text(line.Node, "Text", new Rect(0, 0, CONTENT_WIDTH, 0), "", SharedResources.OpenSans, 13, Heading,
             TextAlign.Left, multiline: true);
         line.Node.AddComponent(new RowFitsText { Text = caption, Left = 0, Right = 0, Padding = 12f, MinHeight = TOUCH_HEIGHT });
         line.Node.SetActive(false);
-        planner.planChangeTemplate = line;
         notice.SetActive(false);
+        return new PlanChangeNotice(planner, manager, notice, table, heading, line);
     }
 
     /// <summary>
