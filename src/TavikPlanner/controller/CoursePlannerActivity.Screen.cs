@@ -70,7 +70,6 @@ public sealed partial class CoursePlannerActivity : Component
     public Label? textViewFinePrint;
     public Label? tvExtraMessage;
     public Label? tvOverflow;
-    public Label? tvOverflowSummary;
     public Label? tvWarning;
     public Node? containerEmailSelf;
     public Button? buttonEmailSelf;
@@ -395,7 +394,7 @@ public sealed partial class CoursePlannerActivity : Component
 
     public void ToastMakeText(string text, int duration)
     {
-        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration, toastPlace(text));
+        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration, toastPlace?.For(text));
     }
 
     /// <summary>A name counts unless it is empty or the name field's placeholder.</summary>
