@@ -122,7 +122,7 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
             if (!triggered)
             {
                 // The trigger runs inside a frame, as a tap handler or a start routine would.
-                new DatabaseServerSync().syncDbWithServer();
+                new DatabaseServerSync(scene.FindOne<AppManager>()!).syncDbWithServer();
                 triggered = true;
             }
             driver.Step(dt);

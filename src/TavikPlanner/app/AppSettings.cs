@@ -18,7 +18,9 @@ public static class AppSettings
     public static string DataFolder => Current.DataFolder;
     public static string ResultsFolder => Current.ResultsFolder;
 
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
     private static AppOptions Current => AppManager.Instance.Options;
+#pragma warning restore RS0030
 
     /// <summary>
     /// The configuration from the settings file in <paramref name="baseFolder"/> (the program's

@@ -61,7 +61,7 @@ public sealed class AppManager : Component
     /// <summary>Hands out <paramref name="connection"/>, already open, as the catalogue: for tests' own catalogues.</summary>
     internal void UseCatalogue(SqliteConnection? connection)
     {
-        catalogue = DatabaseUtils.OverConnection(connection);
+        catalogue = DatabaseUtils.OverConnection(connection, Services, Scene!);
         if (connection is not null) ReadableRows.ReportTo(connection, Services.Log);
     }
 

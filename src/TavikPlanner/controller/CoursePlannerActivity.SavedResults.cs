@@ -98,7 +98,7 @@ public sealed partial class CoursePlannerActivity
         var panel = semesterOverviewPanelBackground!.Node.Parent!;
         showPictureHeading(time);
         // Nothing can be tapped in a picture.
-        showOverflowSummary(tapHint: false);
+        explainer?.ShowSummary(tapHint: false);
         try
         {
             var bounds = WidgetBounds.Of(panel)!.Value;
@@ -109,7 +109,7 @@ public sealed partial class CoursePlannerActivity
         finally
         {
             pictureHeading?.SetActive(false);
-            showOverflowSummary();
+            explainer?.ShowSummary();
         }
     }
 

@@ -184,7 +184,7 @@ public sealed class SaveResultsTests : IDisposable
         Assert.Contains(snapshot.Texts, t => t.Contains("did not fit", StringComparison.Ordinal));
         Assert.DoesNotContain(snapshot.Texts, t => t.Contains("Tap", StringComparison.Ordinal));
         Assert.Contains(snapshot.Texts, t => t.StartsWith("FRST101 needs", StringComparison.Ordinal));
-        Assert.StartsWith("2 courses did not fit: 1 from Semester 2, 1 from Summer. Tap one to see why.\n", Planner.tvOverflowSummary!.Text);
+        Assert.StartsWith("2 courses did not fit: 1 from Semester 2, 1 from Summer. Tap one to see why.\n", Planner.explainer!.Summary.Text);
         Assert.Equal([STEM + ".png", STEM + ".txt"], FilesInFolder());
     }
 
