@@ -95,9 +95,12 @@ public sealed partial class CoursePlannerActivity : Component
     public List<int> disciplineSelectedViewIds = new();
     public List<int> electivesS1 = new();
     public List<int> electivesS2 = new();
-    public StudentSession studentSession = new();
+    public StudentSession studentSession => session ??= new StudentSession(Services.Preferences);
+    private StudentSession? session;
     public UtilsUI? utilsUI;
+#pragma warning disable RS0030 // Kept for code written against the screen; the plan's own logic is the engine's (PlanMaker).
     public Utils utils = new();
+#pragma warning restore RS0030
     private bool activatedOnce;
     public bool isScrollingDown;
 
@@ -181,7 +184,6 @@ public sealed partial class CoursePlannerActivity : Component
 
     public void getSessionData()
     {
-        studentSession = new StudentSession(Services.Preferences);
         studentName = studentSession.getStudentName();
         planState.setStudentName(studentName);
         studResponses = studentSession.getSchoolreqsResponses();

@@ -36,9 +36,6 @@ public sealed class SavedResults(CoursePlannerActivity planner, SavedResults.Pic
 
     public PictureHeading Heading => heading;
 
-    /// <summary>The files being written by the last <see cref="Save"/>, until they are; tests wait for it.</summary>
-    public Task? Saving { get; set; }
-
     private PlatformServices Services => planner.Services;
 
     /// <summary>
@@ -50,14 +47,14 @@ public sealed class SavedResults(CoursePlannerActivity planner, SavedResults.Pic
     public void Save()
     {
         planner.Popup?.SetActive(false);
-        string folder = AppManager.Of(planner).Options.ResultsFolder;
+        var manager = AppManager.Of(planner);
+        string folder = manager.Options.ResultsFolder;
         var time = Services.LocalNow;
         try
         {
             string text = Document(time);
             var picture = captureOverview(time);
-            var saving = ResultsFiles.SaveInBackground(folder, time, text, picture.WritePng);
-            Saving = saving;
+            var saving = manager.Saves.Start(() => ResultsFiles.Save(folder, time, text, picture.WritePng));
             planner.StartStep(reportSaved(saving, folder));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException

@@ -90,16 +90,17 @@ public sealed class SaveResultsTests : IDisposable
     {
         string folder = Path.Combine(app.Platform.DataFolder, "results");
         using var release = new ManualResetEventSlim();
+        var saves = app.ShowApp().Manager.Saves;
 
-        var saving = ResultsFiles.SaveInBackground(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png =>
+        var saving = saves.Start(() => ResultsFiles.Save(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png =>
         {
             release.Wait(TimeSpan.FromSeconds(30));
             png.Write([0x89, 0x50]);
-        });
+        }));
         Assert.False(saving.IsCompleted);
         _ = Task.Delay(200).ContinueWith(_ => release.Set());
-        ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(30));
 
+        Assert.True(saves.Finish(TimeSpan.FromSeconds(30)));
         Assert.True(saving.IsCompletedSuccessfully);
         Assert.Equal(2, new FileInfo(Path.Combine(folder, STEM + ".png")).Length);
     }
