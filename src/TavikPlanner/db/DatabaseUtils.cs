@@ -20,11 +20,15 @@ public sealed class DatabaseUtils
     public SqliteConnection? myDataBase;
 
     /// <summary>The app's persistent data folder.</summary>
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
     public static string DB_PATH => Platform.AppInfo.DataFolder;
+#pragma warning restore RS0030
 
     /// <summary>A connection of its own on the catalogue of the app at work.</summary>
     public DatabaseUtils()
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
         : this(AppManager.Instance.Catalogue)
+#pragma warning restore RS0030
     {
     }
 
