@@ -29,8 +29,17 @@ public sealed class AppManager : Component
     public string? openAtStart;
     private DatabaseUtils? catalogue;
 
-    /// <summary>The app's settings for this run, given where the app is put together.</summary>
-    public AppOptions Options { get; init; } = new();
+    private readonly AppOptions options = null!;
+
+    /// <summary>The app's settings for this run, given where the app is put together; the manager has none of its own.</summary>
+    public required AppOptions Options
+    {
+        get => options;
+        init => options = value ?? throw new ArgumentNullException(nameof(Options), "The app's manager needs the app's options: the start-up, the command or the test that builds it must give them.");
+    }
+
+    /// <summary>The files this app is writing in the background; where the app ends it waits for them.</summary>
+    public BackgroundSaves Saves { get; } = new();
 
     /// <summary>The manager of the scene at work, found through the scene; never created here.</summary>
     public static AppManager Instance => SceneRegistry.One<AppManager>();
@@ -52,7 +61,7 @@ public sealed class AppManager : Component
     /// <summary>Hands out <paramref name="connection"/>, already open, as the catalogue: for tests' own catalogues.</summary>
     internal void UseCatalogue(SqliteConnection? connection)
     {
-        catalogue = DatabaseUtils.OverConnection(connection);
+        catalogue = DatabaseUtils.OverConnection(connection, Services, Scene!);
         if (connection is not null) ReadableRows.ReportTo(connection, Services.Log);
     }
 

@@ -259,6 +259,9 @@ public sealed partial class CoursePlannerActivity
     private static string CodesLine(List<Course> shown, int electiveSlots) =>
         string.Join(", ", shown.Select(c => c.courseCode).Concat(Enumerable.Repeat(Strings.elective, electiveSlots)));
 
+    /// <summary>What the plan shown leaves unmet, said while courses did not fit; see <see cref="PlanExplainer"/>.</summary>
+    private List<string> unmetRequisites() => explainer?.UnmetRequisites() ?? new();
+
     private bool OverviewShowsACourse() => coursesS1AsShown.Count > 0 || coursesS2AsShown.Count > 0 || coursesSUAsShown.Count > 0;
 
     /// <summary>The engine's warning counts while its container is shown and the text is not blank.</summary>

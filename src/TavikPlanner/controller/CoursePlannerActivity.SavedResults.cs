@@ -28,9 +28,6 @@ public sealed partial class CoursePlannerActivity
     public Label? pictureHeadingCode;
     public Label? pictureHeadingCatalogue;
 
-    /// <summary>The files being written by the last "Save results", until they are; tests wait for it.</summary>
-    public Task? savingResults;
-
     /// <summary>
     /// Writes the results document and a PNG of the whole overview panel, under a heading, into the
     /// results folder. The picture is taken here, on the thread that draws; encoding it and writing
@@ -46,8 +43,7 @@ public sealed partial class CoursePlannerActivity
         {
             string text = generateResultsDocument(time);
             var picture = captureOverview(time);
-            var saving = ResultsFiles.SaveInBackground(folder, time, text, picture.WritePng);
-            savingResults = saving;
+            var saving = Manager.Saves.Start(() => ResultsFiles.Save(folder, time, text, picture.WritePng));
             StartStep(reportSaved(saving, folder));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
@@ -102,7 +98,7 @@ public sealed partial class CoursePlannerActivity
         var panel = semesterOverviewPanelBackground!.Node.Parent!;
         showPictureHeading(time);
         // Nothing can be tapped in a picture.
-        showOverflowSummary(tapHint: false);
+        explainer?.ShowSummary(tapHint: false);
         try
         {
             var bounds = WidgetBounds.Of(panel)!.Value;
@@ -113,7 +109,7 @@ public sealed partial class CoursePlannerActivity
         finally
         {
             pictureHeading?.SetActive(false);
-            showOverflowSummary();
+            explainer?.ShowSummary();
         }
     }
 

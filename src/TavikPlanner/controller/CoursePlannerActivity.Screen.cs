@@ -70,7 +70,6 @@ public sealed partial class CoursePlannerActivity : Component
     public Label? textViewFinePrint;
     public Label? tvExtraMessage;
     public Label? tvOverflow;
-    public Label? tvOverflowSummary;
     public Label? tvWarning;
     public Node? containerEmailSelf;
     public Button? buttonEmailSelf;
@@ -96,9 +95,12 @@ public sealed partial class CoursePlannerActivity : Component
     public List<int> disciplineSelectedViewIds = new();
     public List<int> electivesS1 = new();
     public List<int> electivesS2 = new();
-    public StudentSession studentSession = new();
+    public StudentSession studentSession => session ??= new StudentSession(Services.Preferences);
+    private StudentSession? session;
     public UtilsUI? utilsUI;
+#pragma warning disable RS0030 // Kept for code written against the screen; the plan's own logic is the engine's (PlanMaker).
     public Utils utils = new();
+#pragma warning restore RS0030
     private bool activatedOnce;
     public bool isScrollingDown;
 
@@ -182,7 +184,6 @@ public sealed partial class CoursePlannerActivity : Component
 
     public void getSessionData()
     {
-        studentSession = new StudentSession(Services.Preferences);
         studentName = studentSession.getStudentName();
         planState.setStudentName(studentName);
         studResponses = studentSession.getSchoolreqsResponses();
@@ -393,7 +394,7 @@ public sealed partial class CoursePlannerActivity : Component
 
     public void ToastMakeText(string text, int duration)
     {
-        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration, toastPlace(text));
+        if (toast is not null) Toast.ToastMakeText(this, toast, text, duration, toastPlace?.For(text));
     }
 
     /// <summary>A name counts unless it is empty or the name field's placeholder.</summary>

@@ -172,7 +172,7 @@ public sealed partial class CoursePlannerActivity
             return;
         }
         planCatalogueVersion = CatalogueVersion.Of(Manager.sqlLiteDb);
-        planExplanation = outcome.Explanation;
+        explainer?.Explain(outcome.Explanation);
         if (outcome.Warning is not null && tvExtraMessage is not null) tvExtraMessage.Text = outcome.Warning;
         selectCourseBasedonDiscipline(outcome.Plan);
         rememberShownPlan(outcome.Plan, updatedTest);

@@ -8,6 +8,18 @@ public sealed partial class CoursePlannerActivity : Component
 {
     private Student planState = new();
 
+    /// <summary>The version of the catalogue the shown plan was made from (<see cref="db.CatalogueVersion"/>); empty with no plan.</summary>
+    public string planCatalogueVersion = "";
+
+    /// <summary>Where the toast stands, clear of what it must not cover; null leaves it where the layout put it.</summary>
+    public ToastPlace? toastPlace;
+
+    /// <summary>The overflow's further rows, added as a plan needs them; null keeps to the layout's row.</summary>
+    public OverflowRows? overflowRows;
+
+    /// <summary>Why the plan shown is as it is, in the course dialog and under the too-many note; null explains nothing.</summary>
+    public PlanExplainer? explainer;
+
     /// <summary>
     /// The plan of the current computation of the planner at work (the one in the scene at work);
     /// replaced by a fresh one before every plan.

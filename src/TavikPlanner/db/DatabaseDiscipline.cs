@@ -26,13 +26,17 @@ public sealed partial class DatabaseDiscipline
 
     /// <summary>An engine that writes its warnings into the label and shows the container holding it.</summary>
     public DatabaseDiscipline(Label labelExtraMessage, Node containerExtraMessage)
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
         : this(new WarningLabelSink(labelExtraMessage, containerExtraMessage))
+#pragma warning restore RS0030
     {
     }
 
     /// <summary>An engine on the catalogue and the session of the app at work.</summary>
     public DatabaseDiscipline(IPlanWarningSink warningSink)
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
         : this(AppManager.Instance.sqlLiteDb, new StudentSession(), warningSink)
+#pragma warning restore RS0030
     {
     }
 

@@ -20,7 +20,9 @@ public class DatabaseMessage
 
     /// <summary>A reader on a connection of its own to the catalogue of the app at work.</summary>
     public DatabaseMessage()
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
         : this(AppManager.Instance)
+#pragma warning restore RS0030
     {
     }
 

@@ -31,7 +31,9 @@ public sealed class DatabaseServerSync
     private static readonly string MESSAGE_TABLE = CatalogueTables.Message.Name;
     private const string STAMP_MEMBER = ChangeStamp.COLUMN;
 
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
     public static string DB_PATH => DatabaseUtils.DB_PATH;
+#pragma warning restore RS0030
     public const string DB_NAME = DatabaseUtils.DB_NAME;
 
     /// <summary>The synchronised tables, in the order a run handles them.</summary>
@@ -55,7 +57,9 @@ public sealed class DatabaseServerSync
 
     /// <summary>A run for the app of the scene at work, on a catalogue connection of its own.</summary>
     public DatabaseServerSync()
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
         : this(AppManager.Instance)
+#pragma warning restore RS0030
     {
     }
 

@@ -30,11 +30,15 @@ public sealed class DatabaseUtils
     public SqliteConnection? myDataBase;
 
     /// <summary>The app's persistent data folder.</summary>
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
     public static string DB_PATH => Platform.AppInfo.DataFolder;
+#pragma warning restore RS0030
 
     /// <summary>The catalogue of the scene at work.</summary>
     public DatabaseUtils()
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
         : this(Platform.Services, SceneRegistry.Current!)
+#pragma warning restore RS0030
     {
     }
 
@@ -54,16 +58,16 @@ public sealed class DatabaseUtils
         }
     }
 
-    private DatabaseUtils(SqliteConnection? connection)
+    private DatabaseUtils(SqliteConnection? connection, PlatformServices services, Scene scene)
     {
-        services = Platform.Services;
-        scene = SceneRegistry.Current!;
+        this.services = services;
+        this.scene = scene;
         DB_FULL_PATH = connection?.DataSource ?? "";
         myDataBase = connection;
     }
 
     /// <summary>A provisioning object that only hands out an already opened connection.</summary>
-    internal static DatabaseUtils OverConnection(SqliteConnection? connection) => new(connection);
+    internal static DatabaseUtils OverConnection(SqliteConnection? connection, PlatformServices services, Scene scene) => new(connection, services, scene);
 
     /// <summary>The manager of the scene, which runs the copy: it is never deactivated.</summary>
     private AppManager Manager => scene.FindOne<AppManager>() ?? throw new InvalidOperationException("The scene has no AppManager to run the catalogue copy.");

@@ -53,8 +53,8 @@ public static class PlannerScreenScene
         BuildPopup(root, planner);
 
         // The toast stands low on the screen, or under the top bar when the e-mail buttons or the ringed widget are down there.
-        planner.toastPlaces = [new Rect(90, 1640, 900, 160), new Rect(90, BAR_HEIGHT + 60, 900, 160)];
-        var toast = Add(root, "Toast", planner.toastPlaces[0], new ToastLabel
+        Rect[] toastPlaces = [new Rect(90, 1640, 900, 160), new Rect(90, BAR_HEIGHT + 60, 900, 160)];
+        var toast = Add(root, "Toast", toastPlaces[0], new ToastLabel
         {
             Font = SharedResources.OpenSans, FontSize = UtilsUI.Dp(14), Color = Color.White, Multiline = true,
             Backdrop = Colors.text_shadow.WithAlpha(0.92f), PaddingX = 48, PaddingY = 30, CornerRadius = 40,
@@ -62,6 +62,8 @@ public static class PlannerScreenScene
         toast.Node.Transform.Depth = 3;
         toast.Node.AddComponent(new AccessibleInfo { Role = AccessibleRole.Notification });
         planner.toast = toast;
+        planner.toastPlace = new ToastPlace(toast, toastPlaces, planner.scrollView,
+            [planner.buttonEmailSelf!, planner.buttonContactStudAdv!], root.Scene!.Input.Navigator);
         CourseTooltip(root, planner);
         return planner;
     }
@@ -265,9 +267,11 @@ public static class PlannerScreenScene
         planner.containerOverflow = overflow;
         planner.tvWarning = Text(overflow, "Too many", new Rect(0, 0, CONTENT_WIDTH, 160), Strings.toomuch.Replace("\n", " ").Trim(),
             SharedResources.OpenSans, 13, Warning, TextAlign.Left, multiline: true);
-        planner.tvOverflowSummary = OverflowSummary(overflow, y: 160);
+        var summary = OverflowSummary(overflow, y: 160);
         planner.tvOverflow = TermHeading(overflow, "Other required", Strings.other_required, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16);
-        OverflowRows(overflow, planner, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16 + TERM_HEADING_HEIGHT + 24);
+        var rows = OverflowRowsTable(overflow, planner, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16 + TERM_HEADING_HEIGHT + 24);
+        planner.overflowRows = new OverflowRows(rows, planner);
+        planner.explainer = new PlanExplainer(summary, planner.tvOverflow, rows, () => planner.coursesOverflowAsShown.Count > 0);
         PlanChanges(tableNode, planner);
     }
 
@@ -295,12 +299,13 @@ public static class PlannerScreenScene
     /// The overflow's rows of slots, stacked: the layout gives the first row; the planner adds rows
     /// of the same kind as a plan needs them.
     /// </summary>
-    private static void OverflowRows(Node overflow, CoursePlannerActivity planner, float y)
+    private static Table OverflowRowsTable(Node overflow, CoursePlannerActivity planner, float y)
     {
         var rows = Node(overflow, "Overflow rows", new Rect(0, y, CONTENT_WIDTH, 0));
-        planner.overflowRowsTable = rows.AddComponent(new Table { Spacing = 24 });
+        var table = rows.AddComponent(new Table { Spacing = 24 });
         rows.AddComponent(new AccessibleInfo { Role = AccessibleRole.Panel, Name = Strings.other_required.TrimEnd(':') });
         planner.buttonOverflowCourse = PlanRow(planner, rows, "Overflow row 1", 5);
+        return table;
     }
 
     /// <summary>

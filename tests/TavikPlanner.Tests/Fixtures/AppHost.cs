@@ -42,18 +42,14 @@ public sealed partial class AppHost : IDisposable
     private IRandomChoice random = new FixedRandomChoice();
     private bool withPush;
     private SqliteConnection? connection;
+    private readonly List<HeadlessDriver> drivers = new();
 
     private AppHost()
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "tavik-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         ArchiveReader = Archive;
-        Options = new AppOptions
-        {
-            SyncBaseAddress = UNREACHABLE_SERVICE,
-            DataFolder = DataFolder,
-            ResultsFolder = Path.Combine(DataFolder, "Documents"),
-        };
+        Options = TestOptions.In(DataFolder);
     }
 
     /// <summary>An empty data folder: the app starts as on its first start, copying the packaged catalogue in.</summary>
@@ -208,6 +204,7 @@ public sealed partial class AppHost : IDisposable
     private HeadlessDriver NewScene()
     {
         Driver = new HeadlessDriver(Services);
+        drivers.Add(Driver);
         if (withPush) Push = DesktopPushClient.Attach(Driver.Scene, DataFolder);
         return Driver;
     }
@@ -244,8 +241,13 @@ public sealed partial class AppHost : IDisposable
     private T Unbuilt<T>(T value) =>
         services is null ? value : throw new InvalidOperationException("The services are built already: set this before the app starts.");
 
+    /// <summary>
+    /// Ends the apps built here as the window's closing does, waiting for their saves, removes the
+    /// data folder, and fails for errors the test did not declare.
+    /// </summary>
     public void Dispose()
     {
+        foreach (var driver in drivers) driver.Scene.FindOne<AppManager>()?.Saves.Finish(TimeSpan.FromSeconds(30));
         connection?.Dispose();
         local?.Dispose();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }

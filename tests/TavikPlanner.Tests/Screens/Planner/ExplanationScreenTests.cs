@@ -74,7 +74,7 @@ public sealed class ExplanationScreenTests : IDisposable
     public void The_too_many_note_says_how_many_courses_did_not_fit_and_from_where()
     {
         ShowWithSelection((2, CIVIL), (6, MECHANICAL));
-        var line = app.Planner.tvOverflowSummary!;
+        var line = app.Planner.explainer!.Summary;
 
         Assert.True(app.Planner.containerOverflow!.ActiveSelf);
         Assert.True(line.Node.ActiveSelf);
@@ -89,7 +89,7 @@ public sealed class ExplanationScreenTests : IDisposable
         const string UNMET = "FRST101 needs BIOL111 or MOLE141 first; neither is in this plan";
         ShowWithSelection((2, CIVIL), (5, FOREST));
         var planner = app.Planner;
-        var line = planner.tvOverflowSummary!;
+        var line = planner.explainer!.Summary;
 
         Assert.Equal("2 courses did not fit: 1 from Semester 2, 1 from Summer. Tap one to see why.\n" + UNMET, line.Text);
         Assert.True(line.TextHeight <= line.Node.Transform.Height);

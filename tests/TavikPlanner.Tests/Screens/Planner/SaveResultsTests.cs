@@ -90,16 +90,17 @@ public sealed class SaveResultsTests : IDisposable
     {
         string folder = Path.Combine(app.Platform.DataFolder, "results");
         using var release = new ManualResetEventSlim();
+        var saves = app.ShowApp().Manager.Saves;
 
-        var saving = ResultsFiles.SaveInBackground(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png =>
+        var saving = saves.Start(() => ResultsFiles.Save(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png =>
         {
             release.Wait(TimeSpan.FromSeconds(30));
             png.Write([0x89, 0x50]);
-        });
+        }));
         Assert.False(saving.IsCompleted);
         _ = Task.Delay(200).ContinueWith(_ => release.Set());
-        ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(30));
 
+        Assert.True(saves.Finish(TimeSpan.FromSeconds(30)));
         Assert.True(saving.IsCompletedSuccessfully);
         Assert.Equal(2, new FileInfo(Path.Combine(folder, STEM + ".png")).Length);
     }
@@ -183,7 +184,7 @@ public sealed class SaveResultsTests : IDisposable
         Assert.Contains(snapshot.Texts, t => t.Contains("did not fit", StringComparison.Ordinal));
         Assert.DoesNotContain(snapshot.Texts, t => t.Contains("Tap", StringComparison.Ordinal));
         Assert.Contains(snapshot.Texts, t => t.StartsWith("FRST101 needs", StringComparison.Ordinal));
-        Assert.StartsWith("2 courses did not fit: 1 from Semester 2, 1 from Summer. Tap one to see why.\n", Planner.tvOverflowSummary!.Text);
+        Assert.StartsWith("2 courses did not fit: 1 from Semester 2, 1 from Summer. Tap one to see why.\n", Planner.explainer!.Summary.Text);
         Assert.Equal([STEM + ".png", STEM + ".txt"], FilesInFolder());
     }
 
