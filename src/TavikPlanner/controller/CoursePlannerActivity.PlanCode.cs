@@ -17,7 +17,7 @@ public sealed partial class CoursePlannerActivity
             CatalogueStamp.OfVersion(planCatalogueVersion.Length > 0 ? planCatalogueVersion : CatalogueVersion.Of(Manager.sqlLiteDb)));
 
     /// <summary>The results' line with the plan code and how to open it again; <paramref name="withHint"/> false leaves out how.</summary>
-    private string planCodeLine(bool withHint = true) =>
+    internal string planCodeLine(bool withHint = true) =>
         string.Format(CultureInfo.InvariantCulture, withHint ? PlanCodeTexts.plan_code_results_line : PlanCodeTexts.plan_code_line, planCode());
 
     /// <summary>

@@ -223,7 +223,6 @@ public sealed partial class CoursePlannerActivity : Component
         // Choosing any entry closes the menu, whatever the entry then does.
         foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults, PopupAbout, PopupCompare, PopupOpenCode })
             if (entry is not null) entry.Tapped += _ => closeMenu();
-        if (PopupSaveResults is not null) PopupSaveResults.Tapped += _ => saveResults();
         if (PopupAbout is not null) PopupAbout.Tapped += _ => showAbout();
         if (PopupCompare is not null) PopupCompare.Tapped += _ => openComparison();
         if (PopupOpenCode is not null) PopupOpenCode.Tapped += _ => askForPlanCode();

@@ -51,6 +51,7 @@ public static class PlannerScreenScene
         BuildScrollArea(root, planner);
         BuildTopBar(root, planner);
         BuildPopup(root, planner);
+        planner.PopupSaveResults!.Tapped += _ => planner.savedResults!.Save();
 
         // The toast stands low on the screen, or under the top bar when the e-mail buttons or the ringed widget are down there.
         Rect[] toastPlaces = [new Rect(90, 1640, 900, 160), new Rect(90, BAR_HEIGHT + 60, 900, 160)];
@@ -239,7 +240,7 @@ public static class PlannerScreenScene
             PanelBackground, 48);
         var tableNode = Node(panel, "Overview table", new Rect(MARGIN, PANEL_PADDING, CONTENT_WIDTH, 0));
         planner.SemesterOverviewTable = tableNode.AddComponent(new Table { Spacing = 24 });
-        PictureHeading(panel, planner);
+        planner.savedResults = new SavedResults(planner, PictureHeading(panel));
 
         planner.semesterOverview = Text(tableNode, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), Strings.semester_overview,
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true, fitHeight: true);
@@ -310,22 +311,22 @@ public static class PlannerScreenScene
 
     /// <summary>
     /// The heading of the saved picture of the overview: whose plan, when, for which disciplines, and its code.
-    /// Hidden on screen; the planner fills it, places it above the panel and shows it only while
+    /// Hidden on screen; "Save results" fills it, places it above the panel and shows it only while
     /// it takes the picture.
     /// </summary>
-    private static void PictureHeading(Node panel, CoursePlannerActivity planner)
+    private static SavedResults.PictureHeading PictureHeading(Node panel)
     {
         var heading = Node(panel, "Picture heading", new Rect(MARGIN - PANEL_PADDING, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0));
-        planner.pictureHeading = heading;
-        planner.pictureHeadingTitle = Text(heading, "Title", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+        var title = Text(heading, "Title", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true);
-        planner.pictureHeadingDisciplines = Text(heading, "Disciplines", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+        var disciplines = Text(heading, "Disciplines", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
-        planner.pictureHeadingCode = Text(heading, "Plan code", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+        var code = Text(heading, "Plan code", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
-        planner.pictureHeadingCatalogue = Text(heading, "Catalogue", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+        var catalogue = Text(heading, "Catalogue", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 12, Heading, TextAlign.Left, multiline: true);
         heading.SetActive(false);
+        return new SavedResults.PictureHeading(heading, title, disciplines, code, catalogue);
     }
 
     internal const float TERM_HEADING_HEIGHT = 56f;

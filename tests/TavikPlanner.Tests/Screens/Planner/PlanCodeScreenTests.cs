@@ -54,9 +54,9 @@ public sealed class PlanCodeScreenTests : IDisposable
             Assert.Single(p.generateEmailToSelf(brevity).Split('\n'), l => l.StartsWith("Plan code: " + code));
             Assert.Single(p.generateEmailToStudentAdvisors(brevity).Split('\n'), l => l.StartsWith("Plan code: " + code));
         }
-        Assert.Contains("\nPlan code: " + code + " (", p.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0)));
+        Assert.Contains("\nPlan code: " + code + " (", p.savedResults!.Document(new DateTime(2025, 2, 10, 9, 30, 0)));
         app.SaveResultsFromTheMenu();
-        Assert.StartsWith("Plan code: " + code, p.pictureHeadingCode!.Text);
+        Assert.StartsWith("Plan code: " + code, p.savedResults!.Heading.Code.Text);
     }
 
     [Fact]
