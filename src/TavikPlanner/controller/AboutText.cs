@@ -16,6 +16,14 @@ public static class AboutText
     private const string DATE_FORMAT = "d MMMM yyyy";
     private const string TIME_FORMAT = "d MMMM yyyy, HH:mm";
 
+    /// <summary>Shows the About text in the course dialog, over <paramref name="planner"/>.</summary>
+    public static void Show(AppManager manager, CoursePlannerActivity planner)
+    {
+        var dialog = manager.CourseDialog!;
+        dialog.Init(planner, Strings.about, For(planner.Services, manager.sqlLiteDb));
+        dialog.showDialog();
+    }
+
     public static string For(PlatformServices services, SqliteConnection? catalogue)
     {
         var status = new SyncStatus(services.Preferences);

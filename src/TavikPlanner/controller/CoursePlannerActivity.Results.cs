@@ -73,7 +73,7 @@ public sealed partial class CoursePlannerActivity
         AppendAnswers(text, addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr), brevity);
         text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
-        text.Append(planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
+        text.Append(planCodes!.planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
         if (OverviewShowsACourse())
             text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
         text.Append(NEW_LINE);
@@ -126,7 +126,7 @@ public sealed partial class CoursePlannerActivity
         AppendAnswers(text, Strings.my_ncea_background, brevity);
         text.Append(Strings.i_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
-        text.Append(planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
+        text.Append(planCodes!.planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
         if (OverviewShowsACourse()) text.Append(Strings.my_semester_overview_engr).Append(NEW_LINE);
         text.Append(NEW_LINE);
         text.Append(SemesterOverview(brevity));

@@ -76,7 +76,7 @@ public sealed class SavedResults(CoursePlannerActivity planner, SavedResults.Pic
         text.Append(NEW_LINE);
         text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
         text.Append(planner.getstringDisciplinesSelected()).Append(NEW_LINE);
-        text.Append(planner.planCodeLine()).Append(NEW_LINE).Append(NEW_LINE);
+        text.Append(planner.planCodes!.planCodeLine()).Append(NEW_LINE).Append(NEW_LINE);
         text.Append(planner.addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr)).Append(NEW_LINE);
         text.Append(planner.getstringNCEAResponses()).Append(NEW_LINE);
         text.Append(planner.addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
@@ -125,7 +125,7 @@ public sealed class SavedResults(CoursePlannerActivity planner, SavedResults.Pic
     {
         heading.Title.Text = title(time);
         heading.Disciplines.Text = string.Join(", ", planner.PlanState.getChosenDisciplines().Select(d => d.fullDisciplineName));
-        heading.Code.Text = planner.planCodeLine();
+        heading.Code.Text = planner.planCodes!.planCodeLine();
         var lines = new List<Label> { heading.Title, heading.Disciplines, heading.Code };
         heading.Catalogue.Text = planner.catalogueLine() ?? "";
         heading.Catalogue.Node.SetActive(heading.Catalogue.Text.Length > 0);
