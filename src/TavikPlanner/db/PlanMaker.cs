@@ -52,7 +52,7 @@ public sealed class PlanMaker(Action<Student> planStateRenewed)
             : selection.Select(d => d.getDisciplineId()).ToList();
 
         var recorder = explain ? new PlanRecorder() : null;
-        engine.recorder = recorder;
+        engine.observer = recorder;
         warning.text = null;
         var plan = engine.getCourses(ids, answers);
         return new PlanOutcome(plan, warning.text, recorder?.Explanation);
