@@ -8,14 +8,15 @@ public static class TestServices
 {
     /// <summary>
     /// A memory log (<paramref name="log"/> when given) and preferences store, a clipboard, picture memory and a link opener that keep
-    /// what they are given, a fixed clock (<see cref="DeviceClock.At"/> a Monday morning) and the
-    /// system's random choice; no app info, packaged files, snapshot or push unless the test adds them.
+    /// what they are given, a fixed clock (<see cref="DeviceClock.At"/> a Monday morning) and a
+    /// random choice that always draws its minimum; no app info, packaged files, snapshot or push unless the test adds them.
     /// </summary>
     public static PlatformServices Create(MemoryLog? log = null) => new()
     {
         Log = log ?? new MemoryLog(),
         Preferences = new MemoryPreferences(),
         Clock = DeviceClock.At(new DateTime(2025, 2, 10, 9, 30, 0)),
+        Random = new FixedRandomChoice(),
         Clipboard = new MemoryClipboard(),
         Pictures = new RecordingPictureMemory(),
         Links = new RecordingLinkOpener(),

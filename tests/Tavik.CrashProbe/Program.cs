@@ -14,9 +14,16 @@ PlatformServices Services(IArchiveReader? archive = null) => new()
     Preferences = new MemoryPreferences(),
     AppInfo = new AppInfo("1.0", AppContext.BaseDirectory, folder),
     Archive = archive!,
+    Clock = TimeProvider.System,
 };
 // The synchronisation after a copy goes to a port where nothing listens.
-var options = new tavikplanner.app.AppOptions { SyncBaseAddress = "http://127.0.0.1:9/db/get/" };
+var options = new tavikplanner.app.AppOptions
+{
+    SyncBaseAddress = "http://127.0.0.1:9/db/get/",
+    StudentAdvisorsEmail = tavikplanner.app.AppSettings.DEFAULT_STUDENT_ADVISORS_EMAIL,
+    DataFolder = folder,
+    ResultsFolder = Path.Combine(folder, "Documents"),
+};
 
 if (mode == "prefs")
 {

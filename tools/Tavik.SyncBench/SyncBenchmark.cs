@@ -66,13 +66,23 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
             Log = log,
             Preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"), log),
             AppInfo = new AppInfo("bench", AppContext.BaseDirectory, dataFolder),
+            Clock = TimeProvider.System,
         };
         // No synchronisation starts before the start screen has written the session.
         new StudentSession(services.Preferences).setAppVersionCode(1.0f);
 
         var scene = new Scene(services, new StopwatchClock());
         var managerNode = new Node("AppManager");
-        managerNode.AddComponent(new AppManager { Options = new AppOptions { SyncBaseAddress = baseAddress } });
+        managerNode.AddComponent(new AppManager
+        {
+            Options = new AppOptions
+            {
+                SyncBaseAddress = baseAddress,
+                StudentAdvisorsEmail = AppSettings.DEFAULT_STUDENT_ADVISORS_EMAIL,
+                DataFolder = dataFolder,
+                ResultsFolder = Path.Combine(dataFolder, "Documents"),
+            },
+        });
         scene.Root.AddChild(managerNode);
         scene.Load();
         var driver = new HeadlessDriver(scene);
@@ -112,7 +122,7 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
             if (!triggered)
             {
                 // The trigger runs inside a frame, as a tap handler or a start routine would.
-                new DatabaseServerSync().syncDbWithServer();
+                new DatabaseServerSync(scene.FindOne<AppManager>()!).syncDbWithServer();
                 triggered = true;
             }
             driver.Step(dt);

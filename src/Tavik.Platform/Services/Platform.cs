@@ -10,6 +10,7 @@ namespace Tavik.Platform.Services;
 /// </summary>
 public static class Platform
 {
+#pragma warning disable RS0030 // The facade's members read its own Services.
     public static PlatformServices Services =>
         Scene.SceneRegistry.Current?.Services
         ?? throw new InvalidOperationException("No scene is at work here, so there are no platform services to reach: run this inside a scene's frame or routine, or pass the services in.");
@@ -25,4 +26,5 @@ public static class Platform
     public static IPictureMemory? Pictures => Services.Pictures;
     public static ILinkOpener Links => Services.Links;
     public static IPushClient? Push => Services.Push;
+#pragma warning restore RS0030
 }

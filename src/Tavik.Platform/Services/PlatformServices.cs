@@ -15,6 +15,8 @@ public sealed class PlatformServices
     private readonly IAppInfo? appInfo;
     private readonly IArchiveReader? archive;
     private readonly ILinkOpener? links;
+    private readonly TimeProvider? clock;
+    private readonly IRandomChoice? random;
     private ISceneSnapshot? snapshot;
 
     public ILog Log { get => log ?? throw Missing("log"); init => log = value; }
@@ -24,9 +26,9 @@ public sealed class PlatformServices
     public ILinkOpener Links { get => links ?? throw Missing("link opener"); init => links = value; }
 
     /// <summary>The device's clock; its local time is the time of day the app shows and stamps.</summary>
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public TimeProvider Clock { get => clock ?? throw Missing("clock"); init => clock = value; }
 
-    public IRandomChoice Random { get; init; } = new SystemRandomChoice();
+    public IRandomChoice Random { get => random ?? throw Missing("random choice"); init => random = value; }
 
     /// <summary>Off-screen rendering to pictures; a desktop window puts in its own, with real text, while it runs.</summary>
     public ISceneSnapshot Snapshot { get => snapshot ?? throw Missing("snapshot"); set => snapshot = value; }

@@ -59,12 +59,13 @@ public static class AppEntry
             AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
             DefaultFont = new FontRef("fonts/OpenSans-Regular.ttf"),
             Background = PhoneCanvas.PageBackground,
-            ScreenshotFolder = app.Options.DataFolder,
+            ScreenshotFolder = app.Manager.Options.DataFolder,
             ScreenshotPath = app.Window.ScreenshotPath,
             ScreenshotAfterSeconds = app.Window.ScreenshotAfterSeconds,
         }.Run();
         // A save the student started just before closing the window is still written whole.
-        ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(10));
+        app.Manager.Saves.Finish(TimeSpan.FromSeconds(10));
+        app.Manager.EndRun();
         return shotWritten ? 0 : 1;
     }
 
@@ -98,8 +99,9 @@ public static class AppEntry
         foreach (string warning in warnings) services.Log.Warning(warning);
         var scene = new Scene(services);
         DesktopPushClient.Attach(scene, options.DataFolder);
-        AppScene.Build(scene, options).openAtStart = window.OpenCode;
-        return new PreparedApp(scene, options, window);
+        var manager = AppScene.Build(scene, options);
+        manager.openAtStart = window.OpenCode;
+        return new PreparedApp(scene, manager, window);
     }
 
     /// <summary>
@@ -146,5 +148,5 @@ public static class AppEntry
         ?? "1.0";
 }
 
-/// <summary>The app ready for its window: the built scene, its options and how the window was asked to run.</summary>
-public sealed record PreparedApp(Scene Scene, AppOptions Options, WindowOptions Window);
+/// <summary>The app ready for its window: the built scene, its manager and how the window was asked to run.</summary>
+public sealed record PreparedApp(Scene Scene, AppManager Manager, WindowOptions Window);

@@ -2,21 +2,23 @@ namespace tavikplanner.app;
 
 /// <summary>
 /// The app's settings for one run, bound from its configuration (see <see cref="AppSettings.Bind"/>)
-/// and handed to the scene's manager where it is put together.
+/// and handed to the scene's manager where it is put together. Whatever reaches a service, a mailbox
+/// or a folder of the user has no default here: a host states it, so an app put together without
+/// its settings cannot reach the real ones.
 /// </summary>
 public sealed class AppOptions
 {
     /// <summary>Base address of the catalogue service, ending in "/db/get/".</summary>
-    public string SyncBaseAddress { get; set; } = AppSettings.DEFAULT_SYNC_BASE_ADDRESS;
+    public required string SyncBaseAddress { get; set; }
 
     /// <summary>Recipient of the e-mail to the student advisors.</summary>
-    public string StudentAdvisorsEmail { get; set; } = AppSettings.DEFAULT_STUDENT_ADVISORS_EMAIL;
+    public required string StudentAdvisorsEmail { get; set; }
 
     /// <summary>The per-user data folder: catalogue copy, preferences, log.</summary>
-    public string DataFolder { get; set; } = AppSettings.DefaultDataFolder();
+    public required string DataFolder { get; set; }
 
-    /// <summary>Where "Save results" puts its files: the user's documents folder unless set (filled in by <see cref="AppSettings.Bind"/>).</summary>
-    public string ResultsFolder { get; set; } = "";
+    /// <summary>Where "Save results" puts its files.</summary>
+    public required string ResultsFolder { get; set; }
 
     /// <summary>How long one request to the catalogue service may take from sending to the last byte of its body.</summary>
     public TimeSpan SyncRequestTimeout { get; set; } = TimeSpan.FromSeconds(30);

@@ -18,7 +18,9 @@ public static class AppSettings
     public static string DataFolder => Current.DataFolder;
     public static string ResultsFolder => Current.ResultsFolder;
 
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
     private static AppOptions Current => AppManager.Instance.Options;
+#pragma warning restore RS0030
 
     /// <summary>
     /// The configuration from the settings file in <paramref name="baseFolder"/> (the program's
@@ -36,23 +38,27 @@ public static class AppSettings
 
     /// <summary>
     /// The options the configuration gives; a setting left empty or blank, or a time that is not
-    /// above zero, keeps its default. A value that is no value of its kind (a time that is no time)
+    /// above zero, keeps its default (the faculty's service and advisors, <see cref="DefaultDataFolder"/>,
+    /// the user's documents folder). A value that is no value of its kind (a time that is no time)
     /// throws <see cref="InvalidOperationException"/> naming the setting. A user folders file that
     /// cannot be used is told to <paramref name="warn"/>.
     /// </summary>
     public static AppOptions Bind(IConfiguration configuration, Action<string>? warn = null)
     {
-        var options = new AppOptions();
-        var defaults = new AppOptions();
+        var options = Unbound();
+        var defaults = Unbound();
         configuration.Bind(options);
         if (options.SyncRequestTimeout <= TimeSpan.Zero) options.SyncRequestTimeout = defaults.SyncRequestTimeout;
         if (options.SyncFrameBudget <= TimeSpan.Zero) options.SyncFrameBudget = defaults.SyncFrameBudget;
-        options.SyncBaseAddress = NonEmpty(options.SyncBaseAddress) ?? defaults.SyncBaseAddress;
-        options.StudentAdvisorsEmail = NonEmpty(options.StudentAdvisorsEmail) ?? defaults.StudentAdvisorsEmail;
-        options.DataFolder = NonEmpty(options.DataFolder) ?? defaults.DataFolder;
+        options.SyncBaseAddress = NonEmpty(options.SyncBaseAddress) ?? DEFAULT_SYNC_BASE_ADDRESS;
+        options.StudentAdvisorsEmail = NonEmpty(options.StudentAdvisorsEmail) ?? DEFAULT_STUDENT_ADVISORS_EMAIL;
+        options.DataFolder = NonEmpty(options.DataFolder) ?? DefaultDataFolder();
         options.ResultsFolder = NonEmpty(options.ResultsFolder) ?? DocumentsFolder.Locate(warn);
         return options;
     }
+
+    /// <summary>Options with nothing set yet: what the configuration leaves empty gets its default in <see cref="Bind"/>.</summary>
+    private static AppOptions Unbound() => new() { SyncBaseAddress = "", StudentAdvisorsEmail = "", DataFolder = "", ResultsFolder = "" };
 
     /// <summary>$XDG_DATA_HOME/tavik-planner on Linux (~/.local/share when unset), LocalApplicationData elsewhere.</summary>
     public static string DefaultDataFolder()

@@ -27,6 +27,8 @@ public static class DesktopServices
             Preferences = new FilePreferences(Path.Combine(dataFolder, PREFERENCES_FILE_NAME), log),
             Archive = new FolderArchiveReader(AppContext.BaseDirectory),
             Links = new DesktopLinkOpener(),
+            Clock = TimeProvider.System,
+            Random = new SystemRandomChoice(),
             Snapshot = new SoftwareSnapshot(Path.Combine(AppContext.BaseDirectory, "assets"), log),
             ExpectedFaults = CatalogueConnection.LockWarning,
         };

@@ -12,29 +12,6 @@ namespace tavikplanner.app;
 /// </summary>
 public static class ResultsFiles
 {
-    private static readonly List<Task> inBackground = new();
-
-    /// <summary><see cref="Save"/> on a background thread; <see cref="FinishBackgroundSaves"/> waits for it.</summary>
-    public static Task<(string Text, string Picture)> SaveInBackground(string folder, DateTime time, string text, Action<Stream> writePicture)
-    {
-        var saving = Task.Run(() => Save(folder, time, text, writePicture));
-        lock (inBackground)
-        {
-            inBackground.RemoveAll(task => task.IsCompleted);
-            inBackground.Add(saving);
-        }
-        return saving;
-    }
-
-    /// <summary>Waits, at most <paramref name="timeout"/>, for background saves still writing, so that quitting does not cut a file short.</summary>
-    public static void FinishBackgroundSaves(TimeSpan timeout)
-    {
-        Task[] pending;
-        lock (inBackground) pending = inBackground.ToArray();
-        try { Task.WaitAll(pending, timeout); }
-        catch (AggregateException) { }
-    }
-
     /// <summary>The paths written. On a failure, what this call created is removed again and the error thrown.</summary>
     public static (string Text, string Picture) Save(string folder, DateTime time, string text, Action<Stream> writePicture)
     {

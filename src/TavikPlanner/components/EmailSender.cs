@@ -15,7 +15,9 @@ public static class EmailSender
 
     /// <summary>Opens the mail program with the message, shortened if its link would be too long.</summary>
     public static Task<EmailDelivery> SendEmail(string emailAddress, string subject, string body) =>
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
         SendEmail(Platform.Services, emailAddress, subject, body, []);
+#pragma warning restore RS0030
 
     /// <summary>
     /// Opens the mail program with the message. When its link would be too long, the whole body goes

@@ -25,14 +25,16 @@ public sealed partial class CoursePlannerActivity
         coursesS1AsShown = populateElement(buttonS1Course, coursesS1, Utils.MAX_COUNT_PER_NORMAL_SEM);
         coursesS2AsShown = populateElement(buttonS2Course, coursesS2, Utils.MAX_COUNT_PER_NORMAL_SEM);
         coursesSUAsShown = populateElement(buttonSuCourse, coursesSU, Utils.MAX_COUNT_PER_SUMMER);
-        coursesOverflowAsShown = showOverflow(coursesOverflow);
+        int overflowSlots = overflowRows?.MakeRoomFor(coursesOverflow.Count) ?? Utils.MAX_COUNT_PER_NORMAL_SEM;
+        coursesOverflowAsShown = populateElement(buttonOverflowCourse, coursesOverflow, overflowSlots);
+        overflowRows?.ShowFilledRows();
 
         if (coursesS1.Count > 0 || coursesS2.Count > 0) containerFinePrint?.SetActive(true);
         containerSummer?.SetActive(coursesSU.Count > 0);
         bool overflow = coursesOverflow.Count > 0;
         containerOverflow?.SetActive(overflow);
         containerExtraMessage?.SetActive(!overflow);
-        showOverflowSummary();
+        explainer?.ShowSummary();
         UpdateSemesterOverviewTable();
     }
 
@@ -118,9 +120,9 @@ public sealed partial class CoursePlannerActivity
     /// </summary>
     public void clearCoursesSelected()
     {
-        planExplanation = null;
+        explainer?.Explain(null);
         planCatalogueVersion = "";
-        hidePlanChanges();
+        planChangeNotice?.hidePlanChanges();
         studentName = new StudentSession(Services.Preferences).getStudentName();
         deleteAllRows();
         containerFinePrint?.SetActive(false);
@@ -142,15 +144,15 @@ public sealed partial class CoursePlannerActivity
         }
         deleteAllRows();
         containerExtraMessage?.SetActive(false);
-        hidePlanChanges();
+        planChangeNotice?.hidePlanChanges();
         UpdateSemesterOverviewTable();
     }
 
     public void showCourseDescription(Course course)
     {
         var dialog = Manager.CourseDialog!;
-        var lines = planExplanation?.LinesFor(course) ?? new List<string>();
-        if (changeLineFor(course) is { } changed) lines.Insert(0, changed);
+        var lines = explainer?.LinesFor(course) ?? new List<string>();
+        if (planChangeNotice?.changeLineFor(course) is { } changed) lines.Insert(0, changed);
         dialog.Init(this, course.courseCode + " - " + course.courseTitle, course.courseDescription, lines);
         dialog.showDialog();
     }
@@ -208,7 +210,7 @@ public sealed partial class CoursePlannerActivity
         deleteCourses(buttonOverflowCourse, buttonOverflowCourse.Count);
     }
 
-    private void emptySlot(CourseButton button)
+    internal void emptySlot(CourseButton button)
     {
         button.resolveReferences();
         setCaption(button, "");

@@ -12,7 +12,9 @@ public class DatabaseCourseConstraints
 
     /// <summary>A reader on the catalogue connection of the app at work.</summary>
     public DatabaseCourseConstraints()
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
         : this(AppManager.Instance.sqlLiteDb)
+#pragma warning restore RS0030
     {
     }
 

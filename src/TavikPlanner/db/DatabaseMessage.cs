@@ -20,14 +20,16 @@ public class DatabaseMessage
 
     /// <summary>A reader on a connection of its own to the catalogue of the app at work.</summary>
     public DatabaseMessage()
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
         : this(AppManager.Instance)
+#pragma warning restore RS0030
     {
     }
 
     /// <summary>A reader on a connection of its own to <paramref name="manager"/>'s catalogue.</summary>
     public DatabaseMessage(AppManager manager)
     {
-        db = new DatabaseUtils(manager.Services, manager.Scene!).myDataBase;
+        db = new DatabaseUtils(manager.Catalogue).myDataBase;
     }
 
     /// <summary>

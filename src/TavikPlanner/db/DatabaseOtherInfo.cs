@@ -11,7 +11,9 @@ public class DatabaseOtherInfo
 
     /// <summary>A reader on the catalogue connection of the app at work.</summary>
     public DatabaseOtherInfo()
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
         : this(AppManager.Instance.sqlLiteDb)
+#pragma warning restore RS0030
     {
     }
 

@@ -30,7 +30,9 @@ public class StudentSession
     /// <summary>The session in <paramref name="store"/>.</summary>
     public StudentSession(IPreferences store) => this.store = store;
 
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
     private IPreferences Store => store ?? Platform.Preferences;
+#pragma warning restore RS0030
 
     /// <summary>Erases every entry of the store, including keys other components wrote.</summary>
     public void clearData()

@@ -28,8 +28,10 @@ public partial class Utils
     }
 
     // Given a session, the logic is the engine's and keeps to the engine's connection, absent or not.
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
     private SqliteConnection? Catalogue => session is null ? AppManager.Instance.sqlLiteDb : catalogue;
     private StudentSession Session => session ?? new StudentSession();
+#pragma warning restore RS0030
 
     /// <summary>
     /// Lent by the planner engine for the length of one plan, so that lookups in the catalogue lists

@@ -25,7 +25,8 @@ public sealed class SchoolQuestionsDialog : Component
     public Node? QuestionTemplateGO;
     public CoursePlannerActivity? coursePlannerActivity;
     public bool answeredQuestion;
-    public StudentSession studentSession = new();
+    public StudentSession studentSession => session ??= new StudentSession(Services.Preferences);
+    private StudentSession? session;
     public string studentName = "";
     public List<int> studResponses = new();
     public UtilsUI? utilsUI;
@@ -42,7 +43,6 @@ public sealed class SchoolQuestionsDialog : Component
     {
         this.schoolRequirements = schoolRequirements;
         this.coursePlannerActivity = coursePlannerActivity;
-        studentSession = new StudentSession(Services.Preferences);
         studentName = studentSession.getStudentName();
         studResponses = studentSession.getSchoolreqsResponses();
         if (linearlayoutNCEA is not null)

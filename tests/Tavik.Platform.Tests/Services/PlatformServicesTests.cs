@@ -16,6 +16,37 @@ public sealed class PlatformServicesTests
         Assert.Null(services.Clipboard);
     }
 
+    [Theory]
+    [InlineData(nameof(PlatformServices.Log), "log")]
+    [InlineData(nameof(PlatformServices.Preferences), "preferences store")]
+    [InlineData(nameof(PlatformServices.AppInfo), "app info")]
+    [InlineData(nameof(PlatformServices.Archive), "packaged-file reader")]
+    [InlineData(nameof(PlatformServices.Links), "link opener")]
+    [InlineData(nameof(PlatformServices.Clock), "clock")]
+    [InlineData(nameof(PlatformServices.Random), "random choice")]
+    [InlineData(nameof(PlatformServices.Snapshot), "snapshot")]
+    public void No_service_stands_in_for_one_that_was_not_given(string service, string named)
+    {
+        var none = new PlatformServices();
+
+        var missing = Assert.Throws<InvalidOperationException>(() => Read(none, service));
+
+        Assert.StartsWith($"No {named} was given", missing.Message);
+    }
+
+    private static object Read(PlatformServices services, string service) => service switch
+    {
+        nameof(PlatformServices.Log) => services.Log,
+        nameof(PlatformServices.Preferences) => services.Preferences,
+        nameof(PlatformServices.AppInfo) => services.AppInfo,
+        nameof(PlatformServices.Archive) => services.Archive,
+        nameof(PlatformServices.Links) => services.Links,
+        nameof(PlatformServices.Clock) => services.Clock,
+        nameof(PlatformServices.Random) => services.Random,
+        nameof(PlatformServices.Snapshot) => services.Snapshot,
+        _ => throw new ArgumentOutOfRangeException(nameof(service), service, null),
+    };
+
     [Fact]
     public async Task Outside_any_scene_the_static_services_fail_with_a_message_instead_of_standing_in()
     {

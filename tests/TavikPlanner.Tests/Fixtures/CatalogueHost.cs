@@ -16,7 +16,9 @@ public static class CatalogueHost
     {
         var driver = new HeadlessDriver(services ?? TestServices.Create());
         var node = new Node("AppManager");
-        var manager = node.AddComponent(new AppManager());
+        // Nothing here syncs or saves; the folder is named only so that nothing can fall back on the user's own.
+        var folder = Path.Combine(Path.GetTempPath(), "tavik-tests", Guid.NewGuid().ToString("N"));
+        var manager = node.AddComponent(new AppManager { Options = TestOptions.In(folder) });
         driver.Scene.Root.AddChild(node);
         manager.UseCatalogue(connection);
         return manager;

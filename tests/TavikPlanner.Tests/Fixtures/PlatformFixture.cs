@@ -21,25 +21,21 @@ namespace TavikPlanner.Tests.Fixtures;
 public sealed class PlatformFixture : IDisposable
 {
     private PlatformServices? services;
+    private readonly List<HeadlessDriver> drivers = new();
 
     public PlatformFixture()
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "tavik-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         ArchiveReader = Archive;
-        Options = new AppOptions
-        {
-            SyncBaseAddress = UNREACHABLE_SERVICE,
-            DataFolder = DataFolder,
-            ResultsFolder = Path.Combine(DataFolder, "Documents"),
-        };
+        Options = TestOptions.In(DataFolder);
     }
 
     /// <summary>
     /// A loopback address where no service listens: screens that start a synchronisation send
     /// their requests there (they fail at once) and never off this machine.
     /// </summary>
-    public const string UNREACHABLE_SERVICE = "http://127.0.0.1:9/db/get/";
+    public const string UNREACHABLE_SERVICE = AppHost.UNREACHABLE_SERVICE;
 
     public string DataFolder { get; }
     public MemoryLog Log { get; } = new();
@@ -92,7 +88,7 @@ public sealed class PlatformFixture : IDisposable
     /// <summary>Builds and loads the app; <paramref name="openAtStart"/> is a plan code given on its command line.</summary>
     public (HeadlessDriver Driver, AppManager Manager) StartApp(string? openAtStart = null)
     {
-        var driver = new HeadlessDriver(Services);
+        var driver = Scene();
         var manager = AppScene.Build(driver.Scene, Options);
         manager.openAtStart = openAtStart;
         driver.Scene.Load();
@@ -100,43 +96,20 @@ public sealed class PlatformFixture : IDisposable
     }
 
     /// <summary>A headless scene over this host's services without the app in it, for parts tested on their own.</summary>
-    public HeadlessDriver Scene() => new(Services);
+    public HeadlessDriver Scene()
+    {
+        var driver = new HeadlessDriver(Services);
+        drivers.Add(driver);
+        return driver;
+    }
 
     private T Unbuilt<T>(T value) =>
         services is null ? value : throw new InvalidOperationException("The services are built already: set this before the app starts.");
 
+    /// <summary>Ends the apps built here as the window's closing does, waiting for their saves, then removes the data folder.</summary>
     public void Dispose()
     {
+        foreach (var driver in drivers) driver.Scene.FindOne<AppManager>()?.Saves.Finish(TimeSpan.FromSeconds(30));
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
-    }
-}
-
-/// <summary>A packaged-file reader whose reads complete when the test says so.</summary>
-public sealed class FakeArchive : IArchiveReader
-{
-    private readonly List<TaskCompletionSource<ArchiveReadResult>> pending = new();
-
-    public byte[] Bytes { get; set; } = "SQLite format 3\0 packaged catalogue"u8.ToArray();
-    public string? Error { get; set; }
-    /// <summary>When false, reads stay pending until <see cref="CompleteAll"/>.</summary>
-    public bool Immediate { get; set; } = true;
-    public int Reads { get; private set; }
-
-    public string AddressOf(string relativePath) => "file:///app/" + relativePath;
-
-    public Task<ArchiveReadResult> ReadAsync(string relativePath)
-    {
-        Reads++;
-        var result = new ArchiveReadResult(Error is null ? Bytes : Array.Empty<byte>(), Error);
-        if (Immediate) return Task.FromResult(result);
-        var source = new TaskCompletionSource<ArchiveReadResult>();
-        pending.Add(source);
-        return source.Task;
-    }
-
-    public void CompleteAll()
-    {
-        foreach (var p in pending) p.SetResult(new ArchiveReadResult(Error is null ? Bytes : Array.Empty<byte>(), Error));
-        pending.Clear();
     }
 }

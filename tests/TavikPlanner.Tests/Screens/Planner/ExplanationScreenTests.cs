@@ -74,7 +74,7 @@ public sealed class ExplanationScreenTests : IDisposable
     public void The_too_many_note_says_how_many_courses_did_not_fit_and_from_where()
     {
         ShowWithSelection((2, CIVIL), (6, MECHANICAL));
-        var line = app.Planner.tvOverflowSummary!;
+        var line = app.Planner.explainer!.Summary;
 
         Assert.True(app.Planner.containerOverflow!.ActiveSelf);
         Assert.True(line.Node.ActiveSelf);
@@ -89,14 +89,14 @@ public sealed class ExplanationScreenTests : IDisposable
         const string UNMET = "FRST101 needs BIOL111 or MOLE141 first; neither is in this plan";
         ShowWithSelection((2, CIVIL), (5, FOREST));
         var planner = app.Planner;
-        var line = planner.tvOverflowSummary!;
+        var line = planner.explainer!.Summary;
 
         Assert.Equal("2 courses did not fit: 1 from Semester 2, 1 from Summer. Tap one to see why.\n" + UNMET, line.Text);
         Assert.True(line.TextHeight <= line.Node.Transform.Height);
         Assert.True(line.Node.Transform.WorldRect.Bottom <= planner.tvOverflow!.Node.Transform.WorldRect.Top);
         Assert.True(planner.tvOverflow.Node.Transform.WorldRect.Bottom <= planner.buttonOverflowCourse[0].Node.Transform.WorldRect.Top);
         Assert.False(planner.containerExtraMessage!.ActiveSelf);
-        Assert.Contains("\n" + UNMET + "\n", planner.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0)));
+        Assert.Contains("\n" + UNMET + "\n", planner.savedResults!.Document(new DateTime(2025, 2, 10, 9, 30, 0)));
         foreach (var brevity in Enum.GetValues<EmailBrevity>())
         {
             Assert.Contains(UNMET, planner.generateEmailToSelf(brevity));

@@ -60,7 +60,7 @@ public sealed class OverviewTests : IDisposable
     {
         ShowWithSelection(Enumerable.Range(1, 11).Select(id => (id, id - 1)).ToArray());
         var planner = app.Planner;
-        var rows = planner.overflowRowsTable!.Node.Children;
+        var rows = planner.overflowRows!.Table.Node.Children;
 
         Assert.Equal(19, planner.coursesOverflow.Count);
         Assert.Equal(PlannerHarness.Codes(planner.coursesOverflow), PlannerHarness.Captions(planner.buttonOverflowCourse));

@@ -128,15 +128,11 @@ public sealed class PlannerHarness : IDisposable
     /// <summary>Saves through the menu and waits until the files are written and the toast is up.</summary>
     public void SaveResultsFromTheMenu()
     {
-        Planner.savingResults = null;
         Tap(Planner.buttonMenu!);
         Assert.True(Planner.Popup!.ActiveSelf);
         Tap(Planner.PopupSaveResults!);
         Assert.False(Planner.Popup.ActiveSelf);
-#pragma warning disable RS0030 // the test drives the frames itself; the files are written off the frame loop
-        try { Planner.savingResults?.Wait(TimeSpan.FromSeconds(30)); }
-        catch (AggregateException) { }
-#pragma warning restore RS0030
+        Assert.True(Manager.Saves.Finish(TimeSpan.FromSeconds(30)));
         Driver.Step();
     }
 

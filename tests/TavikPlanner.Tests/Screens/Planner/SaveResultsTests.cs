@@ -44,7 +44,7 @@ public sealed class SaveResultsTests : IDisposable
 
         Assert.Equal([STEM + ".png", STEM + ".txt"], FilesInFolder());
         string text = File.ReadAllText(Path.Combine(Folder, STEM + ".txt"), new System.Text.UTF8Encoding(false, true));
-        Assert.Equal(p.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0)), text);
+        Assert.Equal(p.savedResults!.Document(new DateTime(2025, 2, 10, 9, 30, 0)), text);
         var picture = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(Folder, STEM + ".png")), ColorComponents.RedGreenBlueAlpha);
         Assert.True(picture.Height >= overview.Height && picture.Width >= overview.Width);
         // Not blank: the white margin, the panel's fill and the course slots' accent colour are all in it.
@@ -59,9 +59,9 @@ public sealed class SaveResultsTests : IDisposable
         Assert.True(picture.Height > overview.Height + 2 * 24 + 80, $"{picture.Height} leaves no room for a heading");
         Assert.Contains((71, 71, 116), Enumerable.Range(24 * picture.Width, 60 * picture.Width)
             .Select(i => ((int)picture.Data[i * 4], (int)picture.Data[i * 4 + 1], (int)picture.Data[i * 4 + 2])));
-        Assert.Equal("Anna's Tavik Engineering course planner results, 10 February 2025, 09:30", p.pictureHeadingTitle!.Text);
-        Assert.Equal("Forest Engineering, Software Engineering", p.pictureHeadingDisciplines!.Text);
-        Assert.False(p.pictureHeading!.ActiveSelf);
+        Assert.Equal("Anna's Tavik Engineering course planner results, 10 February 2025, 09:30", p.savedResults!.Heading.Title.Text);
+        Assert.Equal("Forest Engineering, Software Engineering", p.savedResults!.Heading.Disciplines.Text);
+        Assert.False(p.savedResults!.Heading.Node.ActiveSelf);
     }
 
     [Fact]
@@ -90,16 +90,17 @@ public sealed class SaveResultsTests : IDisposable
     {
         string folder = Path.Combine(app.Platform.DataFolder, "results");
         using var release = new ManualResetEventSlim();
+        var saves = app.ShowApp().Manager.Saves;
 
-        var saving = ResultsFiles.SaveInBackground(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png =>
+        var saving = saves.Start(() => ResultsFiles.Save(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png =>
         {
             release.Wait(TimeSpan.FromSeconds(30));
             png.Write([0x89, 0x50]);
-        });
+        }));
         Assert.False(saving.IsCompleted);
         _ = Task.Delay(200).ContinueWith(_ => release.Set());
-        ResultsFiles.FinishBackgroundSaves(TimeSpan.FromSeconds(30));
 
+        Assert.True(saves.Finish(TimeSpan.FromSeconds(30)));
         Assert.True(saving.IsCompletedSuccessfully);
         Assert.Equal(2, new FileInfo(Path.Combine(folder, STEM + ".png")).Length);
     }
@@ -183,7 +184,7 @@ public sealed class SaveResultsTests : IDisposable
         Assert.Contains(snapshot.Texts, t => t.Contains("did not fit", StringComparison.Ordinal));
         Assert.DoesNotContain(snapshot.Texts, t => t.Contains("Tap", StringComparison.Ordinal));
         Assert.Contains(snapshot.Texts, t => t.StartsWith("FRST101 needs", StringComparison.Ordinal));
-        Assert.StartsWith("2 courses did not fit: 1 from Semester 2, 1 from Summer. Tap one to see why.\n", Planner.tvOverflowSummary!.Text);
+        Assert.StartsWith("2 courses did not fit: 1 from Semester 2, 1 from Summer. Tap one to see why.\n", Planner.explainer!.Summary.Text);
         Assert.Equal([STEM + ".png", STEM + ".txt"], FilesInFolder());
     }
 

@@ -49,7 +49,7 @@ public sealed class ToastPlaceTests : IDisposable
     public void The_e_mail_toast_stands_clear_of_the_e_mail_buttons(bool toSelf)
     {
         var p = ShowPlanAtTheBottom();
-        Assert.True(Overlap(p.toastPlaces[0], p.buttonContactStudAdv!.Node.Transform.WorldRect), "the preferred place should cover a button here");
+        Assert.True(Overlap(p.toastPlace!.Places[0], p.buttonContactStudAdv!.Node.Transform.WorldRect), "the preferred place should cover a button here");
 
         app.Tap(toSelf ? p.buttonEmailSelf! : p.buttonContactStudAdv!);
 
@@ -80,7 +80,7 @@ public sealed class ToastPlaceTests : IDisposable
         app.Driver.Run(5);
         app.Driver.Pointer.Wheel(p.scrollView!.Node, 200);
         SaveFromTheMenu(p);
-        Assert.Equal(p.toastPlaces[0], p.toast!.Node.Transform.WorldRect);
+        Assert.Equal(p.toastPlace!.Places[0], p.toast!.Node.Transform.WorldRect);
     }
 
     private void SaveFromTheMenu(CoursePlannerActivity p)
