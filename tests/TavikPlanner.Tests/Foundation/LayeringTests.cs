@@ -45,13 +45,12 @@ public sealed class LayeringTests
         ("tavikplanner.db.WarningLabelSink", "Tavik.Platform.Widgets.Label", "the warning sink of that engine writes into the planner's label"),
         ("tavikplanner.db.DatabaseMessage", "AppManager", "a message reader opens its own connection on the manager's catalogue"),
         ("tavikplanner.db.DatabaseServerSync", "AppManager", "a run's steps run on the manager, which outlives screen changes, and hand it the run's outcome"),
-        ("tavikplanner.db.DatabaseUtils", "AppManager", "the first-start copy runs on the manager, which is never deactivated, and marks a failed setup on it"),
+        ("tavikplanner.db.DatabaseUtils", "AppManager", "the parameterless constructor opens a connection on the catalogue of the scene at work's manager"),
+        ("tavikplanner.db.AppCatalogue", "AppManager", "the manager owns the catalogue, which runs the first-start copy on it (it is never deactivated) and reads its services and options"),
         ("tavikplanner.model.Utils", "AppManager", "the parameterless requirement logic reads the connection of the scene at work's manager"),
         ("tavikplanner.model.Utils", "tavikplanner.controller.CoursePlannerActivity", "checkDisciplinesLogic() reads the planner's plan state"),
         ("tavikplanner.model.PushMessageListener", "AppManager", "a message that arrives starts a synchronisation on the manager"),
         ("tavikplanner.model.PushMessageListener", "Toast", "a message that arrives is shown as a toast"),
-        ("tavikplanner.model.PushMessageListener", "tavikplanner.controller.CoursePlannerActivity", "after the synchronisation the listener refreshes the planner"),
-        ("tavikplanner.model.PushMessageListener", "tavikplanner.controller.MessageActivity", "after the synchronisation the listener refreshes the message list"),
     ];
 
     [Theory]
