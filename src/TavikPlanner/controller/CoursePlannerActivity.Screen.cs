@@ -129,6 +129,7 @@ public sealed partial class CoursePlannerActivity : Component
         getSessionData();
         setUpUI();
         setButtonListeners();
+        Manager.Catalogue.Synchronised += countUnreadAgain;
         startCatalogueSync();
         loadDataFromDB();
         populateEngrDisciplines();
@@ -291,7 +292,7 @@ public sealed partial class CoursePlannerActivity : Component
             foreach (var requirement in schoolRequirements)
                 if (studResponses.Contains(requirement.schoolRequirementId)) requirement.studentResponse = true;
 
-            disciplines = planMaker.CreateEngine(Manager.sqlLiteDb, new StudentSession(Services.Preferences)).getDisciplines();
+            disciplines = planMaker.CreateEngine(Manager.Catalogue, new StudentSession(Services.Preferences)).getDisciplines();
 
             var otherInfo = new DatabaseOtherInfo(Manager.sqlLiteDb);
             var otherDetails = otherInfo.getAllOtherDetails();
@@ -401,6 +402,12 @@ public sealed partial class CoursePlannerActivity : Component
     private static bool HasName(string? name) => !string.IsNullOrEmpty(name) && name != Strings.your_name;
 
     private static string Capitalise(string name) => char.ToUpperInvariant(name[0]) + name[1..];
+
+    /// <summary>An announced run (a pushed message's) that ended while the screen is shown: the badge counts what it brought.</summary>
+    private void countUnreadAgain(SyncOutcome outcome)
+    {
+        if (outcome.Announced && Node.ActiveInHierarchy) showUnreadCount();
+    }
 
     /// <summary>Counts the unread messages, stores the count and shows it on the badge (hidden at none).</summary>
     public void showUnreadCount()

@@ -171,7 +171,7 @@ public sealed partial class CoursePlannerActivity
             if (disciplinesSelected.Count == 0) planChangeNotice?.rememberShownPlan(null, updatedTest);
             return;
         }
-        planCatalogueVersion = CatalogueVersion.Of(Manager.sqlLiteDb);
+        planCatalogueVersion = Manager.Catalogue.Version;
         explainer?.Explain(outcome.Explanation);
         if (outcome.Warning is not null && tvExtraMessage is not null) tvExtraMessage.Text = outcome.Warning;
         selectCourseBasedonDiscipline(outcome.Plan);

@@ -39,7 +39,7 @@ public sealed class PlanChangeNotice
     {
         (this.planner, this.manager) = (planner, manager);
         (this.container, this.table, this.heading, this.template) = (container, table, heading, template);
-        manager.SynchronisationEnded += onSynchronisationEnded;
+        manager.Catalogue.Synchronised += onSynchronisationEnded;
     }
 
     /// <summary>A run that changed a planner table while the plan is shown: the plan of the confirmed answers, computed again.</summary>

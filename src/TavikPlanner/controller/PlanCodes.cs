@@ -21,7 +21,7 @@ public sealed class PlanCodes(CoursePlannerActivity planner, AppManager manager)
     public PlanCode planCode() =>
         new(planner.disciplinesSelected.Select(d => d.disciplineId),
             planner.currentAnswers().Where(a => a.studentResponse).Select(a => a.schoolRequirementId),
-            CatalogueStamp.OfVersion(planner.planCatalogueVersion.Length > 0 ? planner.planCatalogueVersion : CatalogueVersion.Of(manager.sqlLiteDb)));
+            CatalogueStamp.OfVersion(planner.planCatalogueVersion.Length > 0 ? planner.planCatalogueVersion : manager.Catalogue.Version));
 
     /// <summary>The results' line with the plan code and how to open it again; <paramref name="withHint"/> false leaves out how.</summary>
     public string planCodeLine(bool withHint = true) =>
@@ -104,7 +104,7 @@ public sealed class PlanCodes(CoursePlannerActivity planner, AppManager manager)
             school.init(planner.schoolRequirements, planner);
         }
         planner.useSelection(planner.disciplines.Where(d => code.DisciplineIds.Contains(d.disciplineId)).ToList());
-        string opened = code.MadeOnAnotherCatalogue(CatalogueStamp.Of(manager.sqlLiteDb))
+        string opened = code.MadeOnAnotherCatalogue(CatalogueStamp.Of(manager.Catalogue))
             ? PlanCodeTexts.opened_catalogue_changed
             : PlanCodeTexts.opened;
         planner.ToastMakeText(string.Format(CultureInfo.InvariantCulture, opened, code), OPENED_TOAST_SECONDS);

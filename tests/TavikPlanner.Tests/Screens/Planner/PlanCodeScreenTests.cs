@@ -25,7 +25,7 @@ public sealed class PlanCodeScreenTests : IDisposable
         {
             using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={AppHost.PackagedCatalogue};Mode=ReadOnly;Pooling=False");
             connection.Open();
-            return tavikplanner.db.CatalogueStamp.Of(connection);
+            return tavikplanner.db.CatalogueStamp.Of(tavikplanner.db.AppCatalogue.Over(connection));
         }
     }
 
