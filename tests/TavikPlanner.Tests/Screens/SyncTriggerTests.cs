@@ -13,7 +13,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
     private const int TABLES = 14;
     private readonly string serviceFile = Path.Combine(Path.GetTempPath(), $"tavik-service-{Guid.NewGuid():N}.db");
     private ServiceHost? service;
-    private CatalogueApp? app;
+    private AppHost? app;
 
     private static void Local(CatalogueBuilder c) => c
         .Message(1, "Welcome", "Hello.", 1, "01/09/2024")
@@ -31,7 +31,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
             builder.Execute($"VACUUM INTO '{serviceFile.Replace("'", "''")}'");
         }
         service = await ServiceHost.StartAsync(serviceFile);
-        app = new CatalogueApp(Local, service.BaseAddress);
+        app = AppHost.WithCatalogue(Local).WithService(service.BaseAddress).ShowApp();
     }
 
     public async Task DisposeAsync()
@@ -69,9 +69,25 @@ public sealed class SyncTriggerTests : IAsyncLifetime
         app.Driver.Pointer.Tap(app.Manager.MessageContentScreen!.btnBack!.Node);
 
         Assert.Equal(["Welcome", "Open day", "Scholarships"], list.MessageListEntries.Select(e => e.tvTitle!.Text));
-        Assert.Equal(1, app.Platform.Session.getNotifications());
+        Assert.Equal(1, app.Session.getNotifications());
         RunUntilIdle();
         Assert.Equal(2 * TABLES, service.Requests);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void An_open_message_list_shows_what_a_later_run_brought_at_once_only_when_the_run_was_announced(bool announced, int shown)
+    {
+        var list = app!.Manager.MessageListScreen!;
+        app.Show(list);
+        RunUntilIdle();
+        Assert.Equal(2, list.MessageListEntries.Count);
+
+        new tavikplanner.db.DatabaseServerSync(app.Manager) { Announced = announced }.syncDbWithServer();
+        RunUntilIdle();
+
+        Assert.Equal(shown, list.MessageListEntries.Count);
     }
 
     [Fact]
