@@ -1,12 +1,13 @@
 using Tavik.Platform.Input;
 using TavikPlanner.Tests.Screens.Keyboard;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
 /// <summary>The planner's menu behaves like a menu: outside presses, Escape and leaving close it and do nothing else.</summary>
 public sealed class MenuPopupTests : IDisposable
 {
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
