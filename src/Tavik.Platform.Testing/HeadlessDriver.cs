@@ -6,10 +6,13 @@ namespace Tavik.Platform.Testing;
 /// <summary>
 /// Runs a scene without a window: frames are stepped by hand with a test clock. The scene is the
 /// one at work for the rest of the test that makes the driver (see <see cref="SceneRegistry"/>),
-/// so tests that run side by side each see their own.
+/// so tests that run side by side each see their own. Disposed, it fails when the scene's memory
+/// log holds an error the test did not declare with <see cref="ExpectErrors(string[])"/>.
 /// </summary>
-public sealed class HeadlessDriver
+public sealed class HeadlessDriver : IDisposable
 {
+    private readonly ExpectedErrors expectedErrors = new();
+
     /// <summary>A driver of a new scene over <paramref name="services"/>, by default <see cref="TestServices.Create"/>'s.</summary>
     public HeadlessDriver(PlatformServices? services = null)
         : this(null, services)
@@ -87,5 +90,17 @@ public sealed class HeadlessDriver
 #pragma warning restore RS0030
         }
         return condition();
+    }
+
+    /// <summary>Declares errors the test makes on purpose: each must come, matched by a part of its text.</summary>
+    public HeadlessDriver ExpectErrors(params string[] texts)
+    {
+        expectedErrors.Add(texts);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        if (Scene.Services.Log is MemoryLog log) expectedErrors.Check(log);
     }
 }

@@ -65,6 +65,7 @@ public static class AppEntry
         }.Run();
         // A save the student started just before closing the window is still written whole.
         app.Manager.Saves.Finish(TimeSpan.FromSeconds(10));
+        app.Manager.EndRun();
         return shotWritten ? 0 : 1;
     }
 

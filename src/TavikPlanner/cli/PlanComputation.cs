@@ -9,26 +9,26 @@ namespace tavikplanner.cli;
 /// <summary>
 /// Plans on a given catalogue as the planner screen makes them (<see cref="PlanMaker"/>): the school
 /// answers in question order, the yes-answers also as the stored session answers, disciplines chosen
-/// by id or name. Each computation is a context of its own: its catalogue connection, a session in
+/// by id or name. Each computation is a context of its own: its catalogue (over the connection it is given), a session in
 /// a preferences store held in memory and its own plan state, so several can run side by side.
 /// </summary>
 internal sealed class PlanComputation
 {
-    private readonly SqliteConnection connection;
+    private readonly AppCatalogue catalogue;
     private readonly List<SchoolRequirement> answers;
     private readonly List<Discipline> catalogueDisciplines;
     private readonly PlanMaker planMaker = new(_ => { });
 
     public PlanComputation(SqliteConnection connection, IReadOnlyCollection<int> yesIds)
     {
-        this.connection = connection;
+        catalogue = AppCatalogue.Over(connection);
         var session = new StudentSession(new MemoryPreferences());
         session.setSchoolreqsResponses(yesIds.ToList());
 
         answers = new DatabaseSchoolReq(connection).getSchoolReqs().OrderBy(r => r.getPositionInList()).ToList();
         foreach (var answer in answers) answer.setStudentResponse(yesIds.Contains(answer.getSchoolRequirementId()));
 
-        catalogueDisciplines = planMaker.CreateEngine(connection, session).getDisciplines();
+        catalogueDisciplines = planMaker.CreateEngine(catalogue, session).getDisciplines();
     }
 
     public IReadOnlyList<Discipline> Disciplines => catalogueDisciplines;
@@ -73,13 +73,13 @@ internal sealed class PlanComputation
         var refusal = code.RefusalOn(computation.Disciplines.Select(d => d.getDisciplineId()),
             computation.Questions.Select(q => q.getSchoolRequirementId()));
         if (refusal is not null) throw new CommandFailure(refusal);
-        return (computation, computation.Select(code.DisciplineIds), code.MadeOnAnotherCatalogue(CatalogueStamp.Of(connection)));
+        return (computation, computation.Select(code.DisciplineIds), code.MadeOnAnotherCatalogue(CatalogueStamp.Of(computation.catalogue)));
     }
 
     /// <summary>The plan code of <paramref name="selection"/> with this computation's yes-answers.</summary>
     public PlanCode CodeFor(IEnumerable<Discipline> selection) =>
         new(selection.Select(d => d.getDisciplineId()),
-            answers.Where(a => a.getStudentResponse()).Select(a => a.getSchoolRequirementId()), CatalogueStamp.Of(connection));
+            answers.Where(a => a.getStudentResponse()).Select(a => a.getSchoolRequirementId()), CatalogueStamp.Of(catalogue));
 
     /// <summary>
     /// The plan for the selection, which is left sorted by id; <paramref name="explain"/> also records

@@ -7,7 +7,7 @@ using tavikplanner.view;
 
 /// <summary>
 /// The one manager of the scene: knows every screen and dialog, keeps exactly one screen active,
-/// owns the shared catalogue connection and runs the steps that outlive screen changes.
+/// owns the app's catalogue (<see cref="AppCatalogue"/>) and runs the steps that outlive screen changes.
 /// It is never deactivated.
 /// </summary>
 public sealed class AppManager : Component
@@ -27,7 +27,7 @@ public sealed class AppManager : Component
 
     /// <summary>The plan code the app was started with: it starts on the planner, showing that plan.</summary>
     public string? openAtStart;
-    private DatabaseUtils? catalogue;
+    private AppCatalogue? catalogue;
 
     private readonly AppOptions options = null!;
 
@@ -49,43 +49,26 @@ public sealed class AppManager : Component
         component.Scene?.FindOne<AppManager>() ?? throw new InvalidOperationException($"{component.GetType().Name} is not in a scene with an AppManager.");
 
     /// <summary>
-    /// The catalogue: opened (or, on a first start, copied from the packaged one) in the frame after
-    /// the first one is on screen, so that the window shows the start screen without waiting for SQLite;
-    /// opened at once when something asks for it before then.
+    /// The app's catalogue, which this manager owns: opened (or, on a first start, copied from the
+    /// packaged one) in the frame after the first one is on screen, so that the window shows the
+    /// start screen without waiting for SQLite; opened at once when something asks for it before then.
     /// </summary>
-    public DatabaseUtils db
-    {
-        get => catalogue ??= new DatabaseUtils(Services, Scene!);
-    }
+    public AppCatalogue Catalogue => catalogue ??= new AppCatalogue(this);
+
+    /// <summary>The shared connection's provisioning object; asking for it opens the catalogue.</summary>
+    public DatabaseUtils db => Catalogue.Shared;
 
     /// <summary>Hands out <paramref name="connection"/>, already open, as the catalogue: for tests' own catalogues.</summary>
-    internal void UseCatalogue(SqliteConnection? connection)
-    {
-        catalogue = DatabaseUtils.OverConnection(connection, Services, Scene!);
-        if (connection is not null) ReadableRows.ReportTo(connection, Services.Log);
-    }
+    internal void UseCatalogue(SqliteConnection? connection) => catalogue = AppCatalogue.Over(this, connection);
 
     /// <summary>The shared catalogue connection; absent while the first-start copy runs.</summary>
     public SqliteConnection? sqlLiteDb => db.myDataBase;
 
     /// <summary>Whether this run's first-start copy of the catalogue failed: the app has no catalogue until it starts again.</summary>
-    public bool catalogueSetupFailed { get; internal set; }
+    public bool catalogueSetupFailed => Catalogue.SetupFailed;
 
-    /// <summary>
-    /// Raised in the frame in which a synchronisation run's last table step ended, after its
-    /// status is recorded: whether it reached the service and which tables it changed.
-    /// </summary>
-    public event Action<SyncOutcome>? SynchronisationEnded;
-
-    /// <summary>The catalogue's version (<see cref="CatalogueVersion"/>); empty while the first-start copy runs.</summary>
-    public string CatalogueVersionText => CatalogueVersion.Of(sqlLiteDb);
-
-    /// <summary>Records a run's end and tells whoever listens.</summary>
-    internal void EndSynchronisation(SyncOutcome outcome)
-    {
-        new SyncStatus(Services.Preferences).Record(outcome, Services.Clock.GetUtcNow());
-        SynchronisationEnded?.Invoke(outcome);
-    }
+    /// <summary>Where the app ends: the catalogue's shared connection is closed.</summary>
+    public void EndRun() => catalogue?.Dispose();
 
     /// <summary>Start-up: runs when the scene is loaded, before any screen controller starts.</summary>
     protected override void Awake()
@@ -110,7 +93,7 @@ public sealed class AppManager : Component
     // first one on screen.
     protected override void Update()
     {
-        if (catalogue is null && Scene!.FramesShown >= 1) _ = db;
+        if (catalogue is not { Opened: true } && Scene!.FramesShown >= 1) _ = db;
     }
 
     /// <summary>Shows <paramref name="screen"/> (a screen's root) and hides the one shown before.</summary>

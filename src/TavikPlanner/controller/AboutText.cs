@@ -16,10 +16,19 @@ public static class AboutText
     private const string DATE_FORMAT = "d MMMM yyyy";
     private const string TIME_FORMAT = "d MMMM yyyy, HH:mm";
 
-    public static string For(PlatformServices services, SqliteConnection? catalogue)
+    /// <summary>Shows the About text in the course dialog, over <paramref name="planner"/>.</summary>
+    public static void Show(AppManager manager, CoursePlannerActivity planner)
+    {
+        var dialog = manager.CourseDialog!;
+        dialog.Init(planner, Strings.about, For(planner.Services, manager.Catalogue));
+        dialog.showDialog();
+    }
+
+    public static string For(PlatformServices services, AppCatalogue appCatalogue)
     {
         var status = new SyncStatus(services.Preferences);
-        string version = CatalogueVersion.Of(catalogue);
+        var catalogue = appCatalogue.Connection;
+        string version = appCatalogue.Version;
         var synchronised = status.LastSynchronised is { } at ? TimeZoneInfo.ConvertTime(at, services.Clock.LocalTimeZone) : (DateTimeOffset?)null;
         var lines = new List<string> { Format(Strings.about_app, services.AppInfo.Version) };
         if (version.Length > 0)

@@ -63,7 +63,7 @@ public sealed class CompareActivity : Component
         answers = activity.currentAnswers();
         selectionA = disciplines.Where(activity.disciplinesSelected.Contains).ToList();
         selectionB = new List<Discipline>();
-        planMaker.CreateEngine(manager.sqlLiteDb, new StudentSession(Services.Preferences));
+        planMaker.CreateEngine(manager.Catalogue, new StudentSession(Services.Preferences));
         planA = plan(selectionA);
         showTiles();
         Node.SetActive(true);

@@ -122,7 +122,7 @@ public sealed partial class CoursePlannerActivity
     {
         explainer?.Explain(null);
         planCatalogueVersion = "";
-        hidePlanChanges();
+        planChangeNotice?.hidePlanChanges();
         studentName = new StudentSession(Services.Preferences).getStudentName();
         deleteAllRows();
         containerFinePrint?.SetActive(false);
@@ -144,7 +144,7 @@ public sealed partial class CoursePlannerActivity
         }
         deleteAllRows();
         containerExtraMessage?.SetActive(false);
-        hidePlanChanges();
+        planChangeNotice?.hidePlanChanges();
         UpdateSemesterOverviewTable();
     }
 
@@ -152,7 +152,7 @@ public sealed partial class CoursePlannerActivity
     {
         var dialog = Manager.CourseDialog!;
         var lines = explainer?.LinesFor(course) ?? new List<string>();
-        if (changeLineFor(course) is { } changed) lines.Insert(0, changed);
+        if (planChangeNotice?.changeLineFor(course) is { } changed) lines.Insert(0, changed);
         dialog.Init(this, course.courseCode + " - " + course.courseTitle, course.courseDescription, lines);
         dialog.showDialog();
     }

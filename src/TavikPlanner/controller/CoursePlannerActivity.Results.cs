@@ -73,7 +73,7 @@ public sealed partial class CoursePlannerActivity
         AppendAnswers(text, addNameTostring(Strings.your_ncea_background, Strings.your_ncea_background_substr), brevity);
         text.Append(Strings.you_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
-        text.Append(planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
+        text.Append(planCodes!.planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
         if (OverviewShowsACourse())
             text.Append(addNameTostring(Strings.semester_overview_engr, Strings.semester_overview_engr_substring)).Append(NEW_LINE);
         text.Append(NEW_LINE);
@@ -126,7 +126,7 @@ public sealed partial class CoursePlannerActivity
         AppendAnswers(text, Strings.my_ncea_background, brevity);
         text.Append(Strings.i_selected_disciplines).Append(NEW_LINE);
         text.Append(getstringDisciplinesSelected()).Append(NEW_LINE);
-        text.Append(planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
+        text.Append(planCodes!.planCodeLine(explained)).Append(NEW_LINE).Append(NEW_LINE);
         if (OverviewShowsACourse()) text.Append(Strings.my_semester_overview_engr).Append(NEW_LINE);
         text.Append(NEW_LINE);
         text.Append(SemesterOverview(brevity));
@@ -146,6 +146,10 @@ public sealed partial class CoursePlannerActivity
     {
         if (catalogueLine() is { } line) text.Append(line).Append(NEW_LINE);
     }
+
+    /// <summary>"Catalogue a1b2c3d4": the version of the catalogue the shown plan was made from; null before a plan.</summary>
+    internal string? catalogueLine() =>
+        planCatalogueVersion.Length > 0 ? string.Format(CultureInfo.InvariantCulture, Strings.catalogue_version, planCatalogueVersion) : null;
 
     /// <summary>Every form of an e-mail shorter than the whole one, shortest last; made only as far as asked for.</summary>
     private static IEnumerable<string> shorterForms(Func<EmailBrevity, string> generate)
@@ -260,11 +264,11 @@ public sealed partial class CoursePlannerActivity
         string.Join(", ", shown.Select(c => c.courseCode).Concat(Enumerable.Repeat(Strings.elective, electiveSlots)));
 
     /// <summary>What the plan shown leaves unmet, said while courses did not fit; see <see cref="PlanExplainer"/>.</summary>
-    private List<string> unmetRequisites() => explainer?.UnmetRequisites() ?? new();
+    internal List<string> unmetRequisites() => explainer?.UnmetRequisites() ?? new();
 
     private bool OverviewShowsACourse() => coursesS1AsShown.Count > 0 || coursesS2AsShown.Count > 0 || coursesSUAsShown.Count > 0;
 
     /// <summary>The engine's warning counts while its container is shown and the text is not blank.</summary>
-    private bool WarningCounts() =>
+    internal bool WarningCounts() =>
         containerExtraMessage is { ActiveSelf: true } && tvExtraMessage is not null && tvExtraMessage.Text.Trim() != "";
 }

@@ -80,12 +80,11 @@ public sealed partial class CoursePlannerActivity : Component
     public Node? tvBadgeMessages;
     public Label? tvBadgeMessagesLabel;
 
-    /// <summary>The messages button as a reader names it: with the unread count while the badge shows one.</summary>
-    public string messagesButtonName() =>
-        tvBadgeMessages is { ActiveSelf: true } && tvBadgeMessagesLabel is { Text.Length: > 0 } count
-            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.messages_unread, Strings.messages, count.Text)
-            : Strings.messages;
     public Label? toast;
+    /// <summary>The plan codes of the plan shown, which the results carry; given by the scene.</summary>
+    public PlanCodes? planCodes;
+    /// <summary>The notice of what a catalogue update changed in the plan shown; given by the scene.</summary>
+    public PlanChangeNotice? planChangeNotice;
     /// <summary>The planner engine, made anew by every loading of the screen's data.</summary>
     public DatabaseDiscipline? dbDiscipline => planMaker.engine;
     private readonly PlanMaker planMaker;
@@ -111,7 +110,7 @@ public sealed partial class CoursePlannerActivity : Component
 
     private AppManager Manager => AppManager.Of(this);
 
-    private const int UNAVAILABLE_TOAST_SECONDS = 5;
+    public const int UNAVAILABLE_TOAST_SECONDS = 5;
 
     /// <summary>Whether the last loading met a catalogue locked by another program.</summary>
     private bool catalogueLocked;
@@ -130,14 +129,14 @@ public sealed partial class CoursePlannerActivity : Component
         getSessionData();
         setUpUI();
         setButtonListeners();
-        listenToSynchronisations();
+        Manager.Catalogue.Synchronised += countUnreadAgain;
         startCatalogueSync();
         loadDataFromDB();
         populateEngrDisciplines();
         openSchoolQuestionsDialog();
         deleteCourses();
         preSelectFromSession();
-        openCodeOfTheCommandLine();
+        planCodes?.openCodeOfTheCommandLine();
     }
 
     /// <summary>Every later show: start over from the session and the catalogue as they are now.</summary>
@@ -221,12 +220,22 @@ public sealed partial class CoursePlannerActivity : Component
         if (PopupSchoolBackground is not null) PopupSchoolBackground.Tapped += _ => openSchoolQuestionsDialog();
         if (PopupFAQ is not null) PopupFAQ.Tapped += _ => Manager.SetActiveScreen(Manager.FAQScreen!.Node);
         // Choosing any entry closes the menu, whatever the entry then does.
-        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ, PopupSaveResults, PopupAbout, PopupCompare, PopupOpenCode })
+        foreach (var entry in new[] { PopupSchoolBackground, PopupFAQ })
             if (entry is not null) entry.Tapped += _ => closeMenu();
-        if (PopupSaveResults is not null) PopupSaveResults.Tapped += _ => saveResults();
-        if (PopupAbout is not null) PopupAbout.Tapped += _ => showAbout();
-        if (PopupCompare is not null) PopupCompare.Tapped += _ => openComparison();
-        if (PopupOpenCode is not null) PopupOpenCode.Tapped += _ => askForPlanCode();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="entry"/> the menu's entry of a feature built beside the screen: choosing
+    /// it closes the menu, then does <paramref name="chosen"/>.
+    /// </summary>
+    public void addMenuEntry(Button? entry, Action chosen)
+    {
+        if (entry is null) return;
+        entry.Tapped += _ =>
+        {
+            closeMenu();
+            chosen();
+        };
     }
 
     /// <summary>
@@ -240,14 +249,6 @@ public sealed partial class CoursePlannerActivity : Component
     }
 
     private void closeMenu() => Popup?.SetActive(false);
-
-    /// <summary>The About text in the course dialog: the app, the catalogue's version and when it was brought up to date.</summary>
-    public void showAbout()
-    {
-        var dialog = Manager.CourseDialog!;
-        dialog.Init(this, Strings.about, AboutText.For(Services, Manager.sqlLiteDb));
-        dialog.showDialog();
-    }
 
     /// <summary>What keeps the catalogue from the planner, in the student's words; null when nothing does.</summary>
     private string? whyNoCatalogue() =>
@@ -291,7 +292,7 @@ public sealed partial class CoursePlannerActivity : Component
             foreach (var requirement in schoolRequirements)
                 if (studResponses.Contains(requirement.schoolRequirementId)) requirement.studentResponse = true;
 
-            disciplines = planMaker.CreateEngine(Manager.sqlLiteDb, new StudentSession(Services.Preferences)).getDisciplines();
+            disciplines = planMaker.CreateEngine(Manager.Catalogue, new StudentSession(Services.Preferences)).getDisciplines();
 
             var otherInfo = new DatabaseOtherInfo(Manager.sqlLiteDb);
             var otherDetails = otherInfo.getAllOtherDetails();
@@ -401,6 +402,12 @@ public sealed partial class CoursePlannerActivity : Component
     private static bool HasName(string? name) => !string.IsNullOrEmpty(name) && name != Strings.your_name;
 
     private static string Capitalise(string name) => char.ToUpperInvariant(name[0]) + name[1..];
+
+    /// <summary>An announced run (a pushed message's) that ended while the screen is shown: the badge counts what it brought.</summary>
+    private void countUnreadAgain(SyncOutcome outcome)
+    {
+        if (outcome.Announced && Node.ActiveInHierarchy) showUnreadCount();
+    }
 
     /// <summary>Counts the unread messages, stores the count and shows it on the badge (hidden at none).</summary>
     public void showUnreadCount()

@@ -168,14 +168,14 @@ public sealed partial class CoursePlannerActivity
         if (made is not { } outcome)
         {
             // An empty selection is a selection too: choosing the same disciplines again starts afresh.
-            if (disciplinesSelected.Count == 0) rememberShownPlan(null, updatedTest);
+            if (disciplinesSelected.Count == 0) planChangeNotice?.rememberShownPlan(null, updatedTest);
             return;
         }
-        planCatalogueVersion = CatalogueVersion.Of(Manager.sqlLiteDb);
+        planCatalogueVersion = Manager.Catalogue.Version;
         explainer?.Explain(outcome.Explanation);
         if (outcome.Warning is not null && tvExtraMessage is not null) tvExtraMessage.Text = outcome.Warning;
         selectCourseBasedonDiscipline(outcome.Plan);
-        rememberShownPlan(outcome.Plan, updatedTest);
+        planChangeNotice?.rememberShownPlan(outcome.Plan, updatedTest);
     }
 
     /// <summary>Brings back the stored selection with its highlights and its plan.</summary>
@@ -241,6 +241,32 @@ public sealed partial class CoursePlannerActivity
     {
         if (tvExtraMessage is not null) tvExtraMessage.Text = Strings.plan_not_computed;
         containerExtraMessage?.SetActive(true);
+        UpdateSemesterOverviewTable();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="selection"/> (catalogue records, in catalogue order) the selection, with
+    /// its highlights, stores it and shows its plan with the working answers.
+    /// </summary>
+    public void useSelection(List<Discipline> selection)
+    {
+        disciplinesSelected.Clear();
+        disciplineSelectedViewIds.Clear();
+        foreach (var button in disciplineButtons)
+            if (button.texture is { } picture) picture.Alpha = DisciplineButton.NOT_SELECTED;
+        foreach (var discipline in selection)
+        {
+            disciplinesSelected.Add(discipline);
+            int position = disciplines.IndexOf(discipline);
+            if (position < 0 || position >= disciplineButtons.Count) continue;
+            disciplineSelectedViewIds.Add(position);
+            if (disciplineButtons[position].texture is { } picture) picture.Alpha = DisciplineButton.SELECTED;
+        }
+        planState.setChosenDisciplines(disciplinesSelected);
+        storeSelection();
+        containerEmailSelf?.SetActive(disciplinesSelected.Count > 0);
+        getAllCoursesRequired(currentAnswers());
+        if (disciplinesSelected.Count > 0) scrollViewScrollDown();
         UpdateSemesterOverviewTable();
     }
 }

@@ -8,6 +8,9 @@ public sealed partial class CoursePlannerActivity : Component
 {
     private Student planState = new();
 
+    /// <summary>This planner's plan state, the one <see cref="student"/> gives while the planner is at work.</summary>
+    public Student PlanState => planState;
+
     /// <summary>The version of the catalogue the shown plan was made from (<see cref="db.CatalogueVersion"/>); empty with no plan.</summary>
     public string planCatalogueVersion = "";
 
@@ -19,6 +22,9 @@ public sealed partial class CoursePlannerActivity : Component
 
     /// <summary>Why the plan shown is as it is, in the course dialog and under the too-many note; null explains nothing.</summary>
     public PlanExplainer? explainer;
+
+    /// <summary>The menu's "Save results"; null without the entry.</summary>
+    public SavedResults? savedResults;
 
     /// <summary>
     /// The plan of the current computation of the planner at work (the one in the scene at work);

@@ -45,6 +45,7 @@ public sealed class MessageActivity : Component
         if (toolbar is not null) toolbar.Text = Strings.messages;
         studentSession = new StudentSession(Services.Preferences);
         if (messageTable is not null) messageTable.LaidOut += TableReposition;
+        AppManager.Of(this).Catalogue.Synchronised += rebuildAfter;
         new DatabaseServerSync(AppManager.Of(this)).syncDbWithServer();
         if (btnBack is not null) btnBack.Tapped += BackButtonClicked;
         prepareListData();
@@ -104,6 +105,12 @@ public sealed class MessageActivity : Component
         reInitialiseVariables();
         new DatabaseServerSync(AppManager.Of(this)).syncDbWithServer();
         prepareListData();
+    }
+
+    /// <summary>An announced run (a pushed message's) that ended while the list is shown: the list shows what it brought.</summary>
+    private void rebuildAfter(SyncOutcome outcome)
+    {
+        if (outcome.Announced && Node.ActiveInHierarchy) rebuild();
     }
 
     /// <summary>Builds the list again from the catalogue as it stands, without a synchronisation.</summary>

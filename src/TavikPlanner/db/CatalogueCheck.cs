@@ -8,7 +8,7 @@ using tavikplanner.cli;
 namespace tavikplanner.db;
 
 /// <summary>
-/// Checks the catalogue file the first time a run opens it: SQLite's quick check, and the tables
+/// Checks the catalogue file (the app's <see cref="AppCatalogue"/> asks the first time a run opens it): SQLite's quick check, and the tables
 /// and columns the app reads. A file that fails is moved aside under its name with
 /// ".broken-&lt;date-time&gt;" appended (with any journal beside it), so that the
 /// packaged copy can be copied in again as on a first start; one warning says so. So is anything
@@ -22,8 +22,6 @@ public static class CatalogueCheck
     private const int SQLITE_NOTADB = 26;
     private static readonly ImmutableArray<string> CompanionSuffixes = ["-journal", "-wal", "-shm"];
 
-    private static readonly HashSet<string> settled = new();
-
     /// <summary>
     /// Whether the file at <paramref name="path"/> may be opened. False when it was damaged and has
     /// been moved aside: the caller then provides the packaged copy.
@@ -31,10 +29,6 @@ public static class CatalogueCheck
     public static bool Keep(string path, PlatformServices services)
     {
         string full = Path.GetFullPath(path);
-        lock (settled)
-        {
-            if (!settled.Add(full)) return true;
-        }
         if (NotARegularFile(full) is { } kind) return SetAside(full, $"is not a regular file ({kind})", services);
         string? damage;
         try
@@ -53,12 +47,6 @@ public static class CatalogueCheck
         }
         if (damage is null) return true;
         return SetAside(full, $"is damaged ({damage})", services);
-    }
-
-    /// <summary>Records that the file at <paramref name="path"/> was just written from the packaged copy.</summary>
-    public static void Trust(string path)
-    {
-        lock (settled) settled.Add(Path.GetFullPath(path));
     }
 
     /// <summary>Why the entry at <paramref name="path"/> is no catalogue file, looked at without following a link or waiting; null for a regular file.</summary>

@@ -6,8 +6,8 @@ namespace tavikplanner.db;
 
 /// <summary>
 /// The indexes the app's queries rely on. A catalogue copied before they were packaged lacks them;
-/// they are created the first time a run opens the catalogue. The synchronisation changes rows
-/// only, so an index once there stays.
+/// they are created the first time a run opens the catalogue (<see cref="AppCatalogue"/>). The
+/// synchronisation changes rows only, so an index once there stays.
 /// </summary>
 public static class CatalogueIndexes
 {
@@ -16,19 +16,13 @@ public static class CatalogueIndexes
 
     private const int NOT_A_DATABASE = 26;
 
-    private static readonly HashSet<string> tried = new();
-
     /// <summary>
-    /// Creates what is missing, once per file and run; a catalogue that cannot take it is still
+    /// Creates what is missing; a catalogue that cannot take it is still
     /// used, only slower. A locked catalogue is left for the next start, and a file that is no
     /// database to the readers, which report it.
     /// </summary>
     public static void Ensure(SqliteConnection connection, ILog log)
     {
-        lock (tried)
-        {
-            if (!tried.Add(Path.GetFullPath(connection.DataSource))) return;
-        }
         try
         {
             using var command = connection.CreateCommand();

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using tavikplanner.model;
 
 namespace tavikplanner.db;
@@ -7,7 +6,7 @@ namespace tavikplanner.db;
 public static class CatalogueStamp
 {
     /// <summary>The stamp of the catalogue open on <paramref name="catalogue"/>; null without one.</summary>
-    public static ushort? Of(SqliteConnection? catalogue) => OfVersion(CatalogueVersion.Of(catalogue));
+    public static ushort? Of(AppCatalogue catalogue) => OfVersion(catalogue.Version);
 
     /// <summary>The stamp of a version text; null for the empty one (no catalogue).</summary>
     public static ushort? OfVersion(string version) => version.Length == 0 ? null : PlanCode.StampOf(version);

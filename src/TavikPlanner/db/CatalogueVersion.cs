@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Data.Sqlite;
@@ -16,33 +15,11 @@ public static class CatalogueVersion
 {
     public const int LENGTH = 8;
 
-    // Keyed by connection: the version is read again only once a commit (on this connection or another) changed the file.
-    private static readonly ConditionalWeakTable<SqliteConnection, Cached> cache = new();
-
-    private sealed record Cached(long DataVersion, long OwnChanges, string Version);
-
-    /// <summary>The version of the catalogue open on <paramref name="db"/>; empty without a connection.</summary>
-    public static string Of(SqliteConnection? db)
-    {
-        if (db is null) return "";
-        var (dataVersion, ownChanges) = ChangeCounters(db);
-        lock (cache)
-        {
-            if (cache.TryGetValue(db, out var hit) && hit.DataVersion == dataVersion && hit.OwnChanges == ownChanges) return hit.Version;
-        }
-        string version = Compute(db);
-        lock (cache) cache.AddOrUpdate(db, new Cached(dataVersion, ownChanges, version));
-        return version;
-    }
-
-    private static (long, long) ChangeCounters(SqliteConnection db)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = "SELECT data_version, total_changes() FROM pragma_data_version;";
-        using var reader = command.ExecuteReader();
-        reader.Read();
-        return (reader.GetInt64(0), reader.GetInt64(1));
-    }
+    /// <summary>
+    /// The version of the catalogue open on <paramref name="db"/>, computed now; empty without a
+    /// connection. The app's <see cref="AppCatalogue.Version"/> keeps it until a commit changes the file.
+    /// </summary>
+    public static string Of(SqliteConnection? db) => db is null ? "" : Compute(db);
 
     private static string Compute(SqliteConnection db)
     {

@@ -5,8 +5,8 @@ namespace tavikplanner.db;
 /// <summary>The engine's entry point: reads the catalogue and runs the passes in their fixed order.</summary>
 public sealed partial class DatabaseDiscipline
 {
-    /// <summary>Told what the next plans do, so that they can be explained; null records nothing.</summary>
-    public PlanRecorder? recorder;
+    /// <summary>Told what the next plans do, so that they can be explained; null tells no one.</summary>
+    public IPlanObserver? observer;
 
     /// <summary>
     /// The plan for the given disciplines and school answers: "S1", "S2", "SU" and "OV" to course lists.
@@ -16,7 +16,7 @@ public sealed partial class DatabaseDiscipline
     {
         try
         {
-            return computePlan(disciplineIds, answers, db is null ? null : PlannerCatalogue.Of(db));
+            return computePlan(disciplineIds, answers, db is null ? null : catalogue.PlannerTables(db));
         }
         finally
         {
@@ -45,17 +45,19 @@ public sealed partial class DatabaseDiscipline
             foreach (var entry in entries)
                 if (alreadyRequired.Add(entry)) allCoursesRequired.Add(entry);
         }
-        List<CoursePrereqCourses> record(Discipline? discipline, List<CoursePrereqCourses> entries) =>
-            recorder?.Required(discipline, entries) ?? entries;
 
         foreach (var discipline in pairWithDisciplines(catalogue, disciplineIds))
         {
             var engr = catalogue.EngineeringCourses();
             student.setChosenCourses(engr);
-            recorder?.EngineeringCourses(engr);
+            observer?.EngineeringCourses(engr);
             utils.AdjustCoursesBasedOnNCEABackground(answers, allCourses, engr);
-            addAll(record(null, utils.addRequiredCoursesEngr(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, answers, engr)));
-            addAll(record(discipline, utils.addRequiredForDiscipline(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, answers, discipline)));
+            var engineering = utils.addRequiredCoursesEngr(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, answers, engr);
+            observer?.Required(null, engineering);
+            addAll(engineering);
+            var ofDiscipline = utils.addRequiredForDiscipline(allCourses, allPrerequisites, allCorequisites, allRestrictions, allSchoolReqs, answers, discipline);
+            observer?.Required(discipline, ofDiscipline);
+            addAll(ofDiscipline);
         }
 
         filterCourses(allCoursesRequired, coursesCoreqEngr);
@@ -66,15 +68,15 @@ public sealed partial class DatabaseDiscipline
 
         var testMerge = mergeCoursePrereqs(allCoursesRequired);
         var coursesWithPrereqs = getMapCoursesPrereqs(testMerge, allCoursesRequired).coursesWithPrereqs;
-        recorder?.BeforeSchoolAdjustment(testMerge, coursesWithPrereqs);
+        observer?.BeforeSchoolAdjustment(testMerge, coursesWithPrereqs);
         utils.AdjustCoursesBasedOnNCEABackground(answers, allCourses, testMerge, coursesWithPrereqs, coursesCoreqEngr);
-        recorder?.AfterSchoolAdjustment(testMerge, coursesWithPrereqs);
+        observer?.AfterSchoolAdjustment(testMerge, coursesWithPrereqs);
 
         indexRestrictions();
         indexPrerequisites(coursesWithPrereqs);
         assignToAppropriateSemesters(testMerge, coursesWithPrereqs, coursesCoreqEngr);
         var rebalanced = courseReshuffle(coursesWithPrereqs, coursesCoreqEngr, allCoursesRequired);
-        recorder?.BeforeCut(rebalanced);
+        observer?.BeforeCut(rebalanced);
         var plan = assignToOverflow(rebalanced["S1"], rebalanced["S2"], rebalanced["SU"]);
 
         var overflow = plan["OV"];
@@ -96,7 +98,7 @@ public sealed partial class DatabaseDiscipline
             ["SU"] = plan["SU"],
             ["OV"] = overflow,
         };
-        recorder?.Finished(result, coursesWithPrereqs, coursesCoreqEngr, altPrereqs, altCoreqs, student.chosenDisciplines, allCoursesRequired);
+        observer?.Finished(result, coursesWithPrereqs, coursesCoreqEngr, altPrereqs, altCoreqs, student.chosenDisciplines, allCoursesRequired);
         return result;
     }
 

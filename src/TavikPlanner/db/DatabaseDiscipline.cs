@@ -19,6 +19,8 @@ namespace tavikplanner.db;
 public sealed partial class DatabaseDiscipline
 {
     public SqliteConnection? db;
+    /// <summary>Keeps the planner tables of <see cref="db"/> from one plan to the next.</summary>
+    private readonly AppCatalogue catalogue;
     public Utils utils;
     public Dictionary<Course, CoursePrereqCourses> coursesRestrEngr = new(ReferenceEqualityComparer.Instance);
     /// <summary>Receives the warning of a plan; see <see cref="IPlanWarningSink"/>.</summary>
@@ -35,15 +37,25 @@ public sealed partial class DatabaseDiscipline
     /// <summary>An engine on the catalogue and the session of the app at work.</summary>
     public DatabaseDiscipline(IPlanWarningSink warningSink)
 #pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
-        : this(AppManager.Instance.sqlLiteDb, new StudentSession(), warningSink)
+        : this(AppManager.Instance.Catalogue, new StudentSession(), warningSink)
 #pragma warning restore RS0030
     {
     }
 
     /// <summary>An engine on <paramref name="db"/> that reads the stored school answers from <paramref name="session"/>.</summary>
     public DatabaseDiscipline(SqliteConnection? db, StudentSession session, IPlanWarningSink warningSink)
+        : this(AppCatalogue.Over(db), session, warningSink)
     {
-        this.db = db;
+    }
+
+    /// <summary>
+    /// An engine on the connection <paramref name="catalogue"/> has now (none while its first-start
+    /// copy runs), which reads the stored school answers from <paramref name="session"/>.
+    /// </summary>
+    public DatabaseDiscipline(AppCatalogue catalogue, StudentSession session, IPlanWarningSink warningSink)
+    {
+        this.catalogue = catalogue;
+        db = catalogue.Connection;
         utils = new Utils(db, session);
         this.warningSink = warningSink;
     }

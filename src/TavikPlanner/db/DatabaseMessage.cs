@@ -30,7 +30,7 @@ public class DatabaseMessage
     /// <summary>A reader on a connection of its own to <paramref name="manager"/>'s catalogue.</summary>
     public DatabaseMessage(AppManager manager)
     {
-        db = new DatabaseUtils(manager.Services, manager.Scene!).myDataBase;
+        db = new DatabaseUtils(manager.Catalogue).myDataBase;
     }
 
     /// <summary>

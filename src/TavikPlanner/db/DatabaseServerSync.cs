@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
@@ -18,11 +17,11 @@ namespace tavikplanner.db;
 /// service is newer are rewritten (message rows never are: their read flag is local state).
 /// A run returns at once; each table's response is applied by its own step on the manager, in the
 /// order the responses are found arrived, one table after the other, in one transaction per table
-/// whose rows are spread over as many frames as the frame budget of <see cref="SyncApplyQueue"/> needs.
+/// whose rows are spread over as many frames as the frame budget of the app's <see cref="SyncApplyQueue"/> needs.
 /// Each request carries the tag of the table's last applied response; a table the server answers
 /// 304 is as it was and is not touched at all. When every step has ended, the run writes the
-/// affected-rows count once, closes its connection, and the manager hears what the run reached and
-/// changed (<see cref="AppManager.SynchronisationEnded"/>).
+/// affected-rows count once, closes its connection, and the app's catalogue says what the run
+/// reached and changed (<see cref="AppCatalogue.Synchronised"/>).
 /// </summary>
 public sealed class DatabaseServerSync
 {
@@ -42,6 +41,13 @@ public sealed class DatabaseServerSync
     private readonly AppManager manager;
     public readonly string MAIN_URL;
     public SqliteConnection? sqlLiteDb;
+
+    /// <summary>
+    /// Whether the student was told that what this run brings is on its way (a pushed message's
+    /// toast): the screen in view shows what it brought once it ends. What other runs bring shows
+    /// at the screens' next showing.
+    /// </summary>
+    public bool Announced { get; init; }
 
     private readonly List<StepHandle> tableSteps = new();
     private Dictionary<string, string>? tags;
@@ -67,27 +73,19 @@ public sealed class DatabaseServerSync
     {
         this.manager = manager;
         MAIN_URL = manager.Options.SyncBaseAddress;
-        sqlLiteDb = new DatabaseUtils(manager.Services, manager.Scene!).myDataBase;
+        sqlLiteDb = new DatabaseUtils(manager.Catalogue).myDataBase;
     }
-
-    /// <summary>The runs of each scene that have started and not yet ended.</summary>
-    private static readonly ConditionalWeakTable<Scene, HashSet<DatabaseServerSync>> running = new();
 
     /// <summary>
-    /// Whether a run started by <see cref="syncDbWithServer"/> is going on in <paramref name="scene"/>:
-    /// one that has not ended and still has a table step running (a step stopped from outside ends it too).
+    /// Whether this run, once started by <see cref="syncDbWithServer"/>, is going on: it has not
+    /// ended and still has a table step running (a step stopped from outside ends it too).
     /// </summary>
-    public static bool IsRunningIn(Scene scene)
-    {
-        if (!running.TryGetValue(scene, out var runs)) return false;
-        runs.RemoveWhere(run => !run.starting && !run.tableSteps.Exists(step => step.IsRunning));
-        return runs.Count > 0;
-    }
+    internal bool IsGoing => !ended && (starting || tableSteps.Exists(step => step.IsRunning));
 
     /// <summary>Starts one step per table, in table order; the caller does not wait.</summary>
     public void syncDbWithServer()
     {
-        running.GetOrCreateValue(manager.Scene!).Add(this);
+        manager.Catalogue.RunStarted(this);
         if (!CheckAddress())
         {
             unreached = true;
@@ -139,12 +137,6 @@ public sealed class DatabaseServerSync
         tableSteps.Add(manager.StartStep(updateClientDb(MAIN_URL + phpFile, tableName, tableIdName, sqlLiteDb,
             tags.GetValueOrDefault(tableName))));
         return true;
-    }
-
-    /// <summary>A step that ends once every table step this run started has ended, whatever their outcome.</summary>
-    public IEnumerator untilFinished()
-    {
-        while (tableSteps.Exists(step => step.IsRunning)) yield return Wait.EndOfFrame;
     }
 
     /// <summary>The ids, column names and change stamps of a local table; all empty without a connection.</summary>
@@ -203,7 +195,7 @@ public sealed class DatabaseServerSync
                 yield break;
             }
 
-            using var turn = SyncApplyQueue.Of(manager.Scene!, manager.Options.SyncFrameBudget).Join();
+            using var turn = manager.Catalogue.ApplyQueue.Join();
             while (!turn.MayApply()) yield return Wait.EndOfFrame;
             var batch = new TableWriteBatch(db, turn);
             var writes = new TableWrites(this, tableName, tableIdName, db, serverRows, result.ETag);
@@ -227,7 +219,7 @@ public sealed class DatabaseServerSync
     private IEnumerable<WaitInstruction> forgetTag(SqliteConnection? db, string? etag, string tableName)
     {
         if (db is null || etag is null) yield break;
-        using var turn = SyncApplyQueue.Of(manager.Scene!, manager.Options.SyncFrameBudget).Join();
+        using var turn = manager.Catalogue.ApplyQueue.Join();
         while (!turn.MayApply()) yield return Wait.EndOfFrame;
         try
         {
@@ -247,8 +239,7 @@ public sealed class DatabaseServerSync
         if (affectedRows is { } count) manager.Services.Preferences.SetInt(StudentSession.AFFECTED_ROWS, count);
         sqlLiteDb?.Dispose();
         sqlLiteDb = null;
-        if (running.TryGetValue(manager.Scene!, out var runs)) runs.Remove(this);
-        manager.EndSynchronisation(new SyncOutcome(!unreached, changedTables));
+        manager.Catalogue.RunEnded(this, new SyncOutcome(!unreached, changedTables, Announced));
     }
 
     /// <summary>

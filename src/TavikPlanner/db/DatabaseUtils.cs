@@ -1,31 +1,21 @@
-using System.Collections;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
 using Tavik.Files;
-using System.Runtime.CompilerServices;
-using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
-using Tavik.Platform.Steps;
 
 namespace tavikplanner.db;
 
 /// <summary>
-/// Finds the private copy of the catalogue in the data folder, creates it from the packaged copy
-/// on the first start, and opens an SQLite connection on it. Each creator gets its own connection.
+/// Finds the private copy of the catalogue in the data folder and opens an SQLite connection on it;
+/// without one, it has the app's <see cref="AppCatalogue"/> begin the first-start copy, which runs
+/// once, whoever asks first. Each creator gets its own connection.
 /// </summary>
 public sealed class DatabaseUtils
 {
     public const string DB_NAME = CatalogueDatabase.FILE_NAME;
     public const int DATABASE_VERSION = 2;
 
-    /// <summary>
-    /// Only one first-start copy runs in a scene: a second one would write the packaged bytes
-    /// again over a file that a synchronisation may already have changed.
-    /// </summary>
-    private static readonly ConditionalWeakTable<Scene, StepHandle> copySteps = new();
-
-    private readonly PlatformServices services;
-    private readonly Scene scene;
+    private readonly AppCatalogue catalogue;
     public readonly string DB_FULL_PATH;
     public SqliteConnection? myDataBase;
 
@@ -34,114 +24,63 @@ public sealed class DatabaseUtils
     public static string DB_PATH => Platform.AppInfo.DataFolder;
 #pragma warning restore RS0030
 
-    /// <summary>The catalogue of the scene at work.</summary>
+    /// <summary>A connection of its own on the catalogue of the app at work.</summary>
     public DatabaseUtils()
 #pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
-        : this(Platform.Services, SceneRegistry.Current!)
+        : this(AppManager.Instance.Catalogue)
 #pragma warning restore RS0030
     {
     }
 
-    public DatabaseUtils(PlatformServices services, Scene scene)
+    /// <summary>A connection of its own on <paramref name="catalogue"/>'s file; absent while its first-start copy runs.</summary>
+    public DatabaseUtils(AppCatalogue catalogue)
     {
-        this.services = services;
-        this.scene = scene;
-        DB_FULL_PATH = Path.Combine(services.AppInfo.DataFolder, DB_NAME);
-        if (checkDatabase() && CatalogueCheck.Keep(DB_FULL_PATH, services))
+        this.catalogue = catalogue;
+        DB_FULL_PATH = catalogue.FullPath;
+        if (checkDatabase() && catalogue.Keep())
         {
             openDatabase();
         }
         else
         {
-            services.Log.Info("Database doesn't exist");
+            catalogue.Log.Info("Database doesn't exist");
             createDatabase();
         }
     }
 
-    private DatabaseUtils(SqliteConnection? connection, PlatformServices services, Scene scene)
+    private DatabaseUtils(AppCatalogue catalogue, SqliteConnection? connection)
     {
-        this.services = services;
-        this.scene = scene;
-        DB_FULL_PATH = connection?.DataSource ?? "";
+        this.catalogue = catalogue;
+        DB_FULL_PATH = catalogue.FullPath;
         myDataBase = connection;
     }
 
     /// <summary>A provisioning object that only hands out an already opened connection.</summary>
-    internal static DatabaseUtils OverConnection(SqliteConnection? connection, PlatformServices services, Scene scene) => new(connection, services, scene);
-
-    /// <summary>The manager of the scene, which runs the copy: it is never deactivated.</summary>
-    private AppManager Manager => scene.FindOne<AppManager>() ?? throw new InvalidOperationException("The scene has no AppManager to run the catalogue copy.");
-
-    /// <summary>Whether a first-start copy is running in the scene at work.</summary>
-    public static bool IsCopying => SceneRegistry.Current is { } scene && IsCopyingIn(scene);
-
-    private static bool IsCopyingIn(Scene scene) => copySteps.TryGetValue(scene, out var step) && step.IsRunning;
+    internal static DatabaseUtils OverConnection(AppCatalogue catalogue, SqliteConnection? connection) => new(catalogue, connection);
 
     public void openDatabase()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(DB_FULL_PATH)!);
-        myDataBase = CatalogueConnection.Open(DB_FULL_PATH);
-        ReadableRows.ReportTo(myDataBase, services.Log);
-        CatalogueIndexes.Ensure(myDataBase, services.Log);
+        myDataBase = catalogue.Open();
     }
 
     public void createDatabase()
     {
         if (checkDatabase())
         {
-            services.Log.Info(" Database exists.");
+            catalogue.Log.Info(" Database exists.");
             openDatabase();
             return;
         }
-        if (IsCopyingIn(scene)) return;
         try
         {
-            copySteps.AddOrUpdate(scene, Manager.StartStep(copyDatabaseCO()));
+            catalogue.BeginCopy();
         }
         catch (Exception e)
         {
-            services.Log.Info(e.ToString());
+            catalogue.Log.Info(e.ToString());
             throw new Exception("Error copying database", e);
         }
-    }
-
-    /// <summary>
-    /// The first-start copy. The packaged bytes go to a temporary file that is renamed into place,
-    /// so a crash mid-copy never leaves a truncated catalogue that later starts would take as present.
-    /// An unreadable packaged copy writes nothing, so the next start tries again.
-    /// </summary>
-    public IEnumerator copyDatabaseCO()
-    {
-        var read = services.Archive.ReadAsync(CatalogueDatabase.PackagedPath);
-        yield return Wait.For(read);
-        var result = read.Status == TaskStatus.RanToCompletion
-            ? read.CompletedResult()
-            : new ArchiveReadResult(Array.Empty<byte>(), read.Exception?.GetBaseException().Message ?? "read cancelled");
-        if (result.Failed) services.Log.Error("Could not read from DB");
-        if (result.Failed || !WriteCatalogue(result.Bytes))
-        {
-            Manager.catalogueSetupFailed = true;
-            yield break;
-        }
-        openDatabase();
-        // A fresh install catches up with the catalogue service at once.
-        new DatabaseServerSync(Manager).syncDbWithServer();
-    }
-
-    /// <summary>Writes the packaged bytes into place; false, with one error line, when the data folder refuses them.</summary>
-    private bool WriteCatalogue(byte[] bytes)
-    {
-        try
-        {
-            DurableFile.WriteAllBytes(DB_FULL_PATH, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            services.Log.Error($"The catalogue {DB_FULL_PATH} cannot be written: {e.Message}");
-            return false;
-        }
-        CatalogueCheck.Trust(DB_FULL_PATH);
-        return true;
     }
 
     public SqliteConnection? getDatabaseInstance() => myDataBase;

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using tavikplanner.controller;
 using tavikplanner.model;
 
@@ -19,10 +18,10 @@ public sealed class PlanMaker(Action<Student> planStateRenewed)
     public DatabaseDiscipline? engine { get; private set; }
 
     /// <summary>
-    /// A new engine on <paramref name="catalogue"/>, reading the stored school answers from
-    /// <paramref name="session"/>, kept for all plans until the next one.
+    /// A new engine on <paramref name="catalogue"/>'s connection, reading the stored school answers
+    /// from <paramref name="session"/>, kept for all plans until the next one.
     /// </summary>
-    public DatabaseDiscipline CreateEngine(SqliteConnection? catalogue, StudentSession session) =>
+    public DatabaseDiscipline CreateEngine(AppCatalogue catalogue, StudentSession session) =>
         engine = new DatabaseDiscipline(catalogue, session, warning);
 
     /// <summary>
@@ -53,7 +52,7 @@ public sealed class PlanMaker(Action<Student> planStateRenewed)
             : selection.Select(d => d.getDisciplineId()).ToList();
 
         var recorder = explain ? new PlanRecorder() : null;
-        engine.recorder = recorder;
+        engine.observer = recorder;
         warning.text = null;
         var plan = engine.getCourses(ids, answers);
         return new PlanOutcome(plan, warning.text, recorder?.Explanation);

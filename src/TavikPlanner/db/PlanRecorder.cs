@@ -7,7 +7,7 @@ namespace tavikplanner.db;
 /// so that the finished plan can explain itself. It only reads and copies: nothing the engine works
 /// on is changed, and a plan computed with a recorder is the plan computed without one.
 /// </summary>
-public sealed class PlanRecorder
+public sealed class PlanRecorder : IPlanObserver
 {
     private readonly Dictionary<int, List<Discipline>> requiredBy = new();
     private readonly HashSet<int> requiredByEngineering = new();
@@ -24,10 +24,10 @@ public sealed class PlanRecorder
     public PlanExplanation? Explanation { get; private set; }
 
     /// <summary>The engineering-wide courses of one discipline, before the school answers adjust them.</summary>
-    internal void EngineeringCourses(List<Course> courses) => engineeringBeforeSchool = courses.Select(c => c.courseId).ToHashSet();
+    public void EngineeringCourses(List<Course> courses) => engineeringBeforeSchool = courses.Select(c => c.courseId).ToHashSet();
 
     /// <summary>Requirement entries the requirement logic produced, for one discipline or (null) for all of engineering.</summary>
-    internal List<CoursePrereqCourses> Required(Discipline? discipline, List<CoursePrereqCourses> entries)
+    public void Required(Discipline? discipline, List<CoursePrereqCourses> entries)
     {
         foreach (var entry in entries)
         {
@@ -50,18 +50,17 @@ public sealed class PlanRecorder
                     groups.Add((covered.Operator, new List<Course>(covered.Courses)));
             }
         }
-        return entries;
     }
 
     /// <summary>The merged courses and the prerequisite lists just before the school answers adjust them.</summary>
-    internal void BeforeSchoolAdjustment(Dictionary<int, Course> merged, Dictionary<int, List<Course>> prerequisites)
+    public void BeforeSchoolAdjustment(Dictionary<int, Course> merged, Dictionary<int, List<Course>> prerequisites)
     {
         mergedBeforeSchool = merged.Keys.ToHashSet();
         prerequisitesBeforeSchool = prerequisites.ToDictionary(p => p.Key, p => new List<Course>(p.Value));
     }
 
     /// <summary>The same maps right after the adjustment: what it added and what it took away.</summary>
-    internal void AfterSchoolAdjustment(Dictionary<int, Course> merged, Dictionary<int, List<Course>> prerequisites)
+    public void AfterSchoolAdjustment(Dictionary<int, Course> merged, Dictionary<int, List<Course>> prerequisites)
     {
         foreach (int id in merged.Keys.Where(id => !mergedBeforeSchool.Contains(id))) addedBySchool.Add(id);
         foreach (var (id, before) in prerequisitesBeforeSchool)
@@ -75,11 +74,11 @@ public sealed class PlanRecorder
     }
 
     /// <summary>The term lists as rebalanced, before they are cut to their limits.</summary>
-    internal void BeforeCut(Dictionary<string, List<Course>> rebalanced) =>
+    public void BeforeCut(Dictionary<string, List<Course>> rebalanced) =>
         termsBeforeCut = rebalanced.ToDictionary(t => t.Key, t => new List<Course>(t.Value));
 
     /// <summary>The finished plan and the maps it was placed by; builds the explanation.</summary>
-    internal void Finished(Dictionary<string, List<Course>> plan, Dictionary<int, List<Course>> prerequisites,
+    public void Finished(Dictionary<string, List<Course>> plan, Dictionary<int, List<Course>> prerequisites,
         Dictionary<int, CoursePrereqCourses> corequisites, Dictionary<int, List<Course>> alternativePrerequisites,
         Dictionary<int, List<Course>> alternativeCorequisites, List<Discipline> chosenDisciplines, List<CoursePrereqCourses> requirements)
     {

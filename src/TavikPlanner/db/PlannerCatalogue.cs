@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Microsoft.Data.Sqlite;
 using tavikplanner.model;
@@ -16,12 +15,11 @@ namespace tavikplanner.db;
 /// error where the plan would have run the statement; a part read by key keeps the first error of
 /// each key, since only a plan that asks for that key would have met it. The catalogue is read
 /// again as soon as the connection's data may have changed: a write through the connection, a
-/// commit by another connection (a synchronisation run, another program) or a schema change.
+/// commit by another connection (a synchronisation run, another program) or a schema change: the
+/// <see cref="AppCatalogue"/> that keeps it reads it again then.
 /// </remarks>
 public sealed class PlannerCatalogue
 {
-    private static readonly ConditionalWeakTable<SqliteConnection, Holder> held = new();
-
     private readonly Part<List<Course>> courses;
     private readonly Part<List<Course>> engineeringCourses;
     private readonly Part<KeyedRecords<Discipline>> disciplines;
@@ -32,7 +30,8 @@ public sealed class PlannerCatalogue
     private readonly Part<KeyedRecords<CourseConstraint>> rules;
     private (string[] Codes, DatabaseDiscipline.CourseCodeComparator.CodeRanks Ranks)? ranks;
 
-    private PlannerCatalogue(SqliteConnection db)
+    /// <summary>Reads the planner tables of <paramref name="db"/>. A catalogue locked by another program fails here, as the plan's first statement would.</summary>
+    internal PlannerCatalogue(SqliteConnection db)
     {
         using var snapshot = ReadSnapshot.Begin(db);
         courses = Part<List<Course>>.Read(() => new DatabaseCourses(db).getAllCourses());
@@ -44,22 +43,6 @@ public sealed class PlannerCatalogue
         restrictions = Part<List<Restriction>>.Read(groups.getRestrictions);
         schoolRequirements = Part<List<SchoolRequirement>>.Read(() => new DatabaseSchoolReq(db).getSchoolReqs());
         rules = Part<KeyedRecords<CourseConstraint>>.Read(() => DatabaseCourseConstraints.ReadAllByCourse(db));
-    }
-
-    /// <summary>
-    /// The catalogue of <paramref name="db"/>, read now if it was never read or its data changed
-    /// since. A catalogue locked by another program fails here, as the plan's first statement would.
-    /// </summary>
-    public static PlannerCatalogue Of(SqliteConnection db)
-    {
-        var holder = held.GetValue(db, Holder.For);
-        var version = holder.ReadVersion(db);
-        if (holder.catalogue is null || holder.version != version)
-        {
-            holder.catalogue = new PlannerCatalogue(db);
-            holder.version = version;
-        }
-        return holder.catalogue;
     }
 
     /// <summary>Every catalogue course, as <see cref="DatabaseCourses.getAllCourses"/> gives them.</summary>
@@ -134,35 +117,6 @@ public sealed class PlannerCatalogue
         {
             failure?.Throw();
             return value!;
-        }
-    }
-
-    /// <summary>The connection's catalogue and the data version it was read at.</summary>
-    private sealed class Holder
-    {
-        public PlannerCatalogue? catalogue;
-        public (long Changes, long Data, long Schema) version;
-
-        /// <summary>A holder that forgets its catalogue when the connection closes: opened again, its versions start afresh.</summary>
-        public static Holder For(SqliteConnection db)
-        {
-            var holder = new Holder();
-            db.StateChange += (_, change) =>
-            {
-                if (change.CurrentState != System.Data.ConnectionState.Open) holder.catalogue = null;
-            };
-            return holder;
-        }
-
-        public (long, long, long) ReadVersion(SqliteConnection db)
-        {
-            // Changes counts this connection's own writes; the data version moves with every other
-            // connection's commit; the schema version with tables and columns added or dropped.
-            using var command = db.CreateCommand();
-            command.CommandText = "SELECT total_changes(), (SELECT data_version FROM pragma_data_version), (SELECT schema_version FROM pragma_schema_version);";
-            using var reader = command.ExecuteReader();
-            reader.Read();
-            return (reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2));
         }
     }
 }

@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Tavik.Platform.Scene;
 
 namespace tavikplanner.db;
 
 /// <summary>
-/// Orders the application of arrived responses within one scene: one table at a time, in the order
+/// Orders the application of arrived responses within one app (its <see cref="AppCatalogue.ApplyQueue"/>): one table at a time, in the order
 /// their steps found them arrived, and per frame only as much work as fits its frame budget
 /// (always some). A table's writes go on in the next frame where they stopped, so large tables and
 /// fourteen responses that arrive together are spread over frames instead of stalling one. The
@@ -14,8 +13,6 @@ namespace tavikplanner.db;
 /// </summary>
 public sealed class SyncApplyQueue
 {
-    private static readonly ConditionalWeakTable<Scene, SyncApplyQueue> queues = new();
-
     private readonly Scene scene;
     private readonly TimeSpan frameBudget;
     private readonly Queue<Turn> turns = new();
@@ -23,17 +20,15 @@ public sealed class SyncApplyQueue
     private TimeSpan spent;
     private bool applied;
 
-    private SyncApplyQueue(Scene scene, TimeSpan frameBudget)
+    /// <summary>
+    /// A queue whose turns are counted in the frames of <paramref name="scene"/>, with <paramref name="frameBudget"/>
+    /// as the time per frame that applying responses may take (the rest of the frame draws the screen).
+    /// </summary>
+    public SyncApplyQueue(Scene scene, TimeSpan frameBudget)
     {
         this.scene = scene;
         this.frameBudget = frameBudget;
     }
-
-    /// <summary>
-    /// The queue of <paramref name="scene"/>; made at the first call, with <paramref name="frameBudget"/>
-    /// as the time per frame that applying responses may take (the rest of the frame draws the screen).
-    /// </summary>
-    public static SyncApplyQueue Of(Scene scene, TimeSpan frameBudget) => queues.GetValue(scene, s => new SyncApplyQueue(s, frameBudget));
 
     /// <summary>Takes a place at the end of the queue; disposing the turn gives the place up.</summary>
     public Turn Join()

@@ -15,9 +15,10 @@ namespace tavikplanner.model;
 /// Receives the platform's push events. Each message is logged (its start, escaped), announced on
 /// whatever screen is shown with a toast naming its title (or its first line), and answered with
 /// a catalogue synchronisation: the message itself reaches the message list and the badge as a
-/// row of the message table. A burst of messages shares one synchronisation, and pushes never
-/// start a second run while theirs is going (<see cref="PushSyncSchedule"/>). The token's value is
-/// never logged.
+/// row of the message table; the run is announced, so the screen in view shows it as soon as the
+/// catalogue says the run has ended (<see cref="AppCatalogue.Synchronised"/>). A burst of messages shares one synchronisation, and
+/// pushes never start a run while another is going (<see cref="PushSyncSchedule"/>). The token's
+/// value is never logged.
 /// </summary>
 public sealed class PushMessageListener : Component
 {
@@ -75,10 +76,8 @@ public sealed class PushMessageListener : Component
     }
 
     /// <summary>
-    /// Runs one synchronisation at a time for the waiting messages, each when it is due and no other
-    /// run is going. Once a run has ended, the screen in view shows what it brought: the planner's
-    /// badge is counted again and an open message list is built again. Other screens count when
-    /// they are next shown.
+    /// Starts one synchronisation at a time for the waiting messages, each when it is due and no
+    /// run is going: messages that arrive during the pushes' own run share the one after it.
     /// </summary>
     private IEnumerator synchronise(Tavik.Platform.Scene.Scene scene, AppManager manager)
     {
@@ -86,14 +85,9 @@ public sealed class PushMessageListener : Component
         {
             while (schedule.SecondsUntilDue(scene.Time) > 0) yield return Wait.Seconds(schedule.SecondsUntilDue(scene.Time));
             // A run that another trigger started may not have asked for the message yet: the pushes' run follows it.
-            while (DatabaseServerSync.IsRunningIn(scene)) yield return Wait.EndOfFrame;
+            while (manager.Catalogue.IsSynchronising) yield return Wait.EndOfFrame;
             schedule.RunStarted();
-            var sync = new DatabaseServerSync(manager);
-            sync.syncDbWithServer();
-            var finishing = sync.untilFinished();
-            while (finishing.MoveNext()) yield return finishing.Current;
-            if (manager.CoursePlannerScreen is { Node.ActiveInHierarchy: true } planner) planner.showUnreadCount();
-            if (manager.MessageListScreen is { Node.ActiveInHierarchy: true } list) list.rebuild();
+            new DatabaseServerSync(manager) { Announced = true }.syncDbWithServer();
         }
     }
 

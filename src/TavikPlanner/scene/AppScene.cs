@@ -3,6 +3,7 @@ using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
 using tavikplanner.app;
+using tavikplanner.controller;
 using tavikplanner.model;
 using tavikplanner.Resources;
 
@@ -28,7 +29,8 @@ public static class AppScene
         // Each screen's widget tree is built by its own builder, which wires the controller's fields.
         manager.StartScreen = AddRoot(scene, "Start", StartScreenScene.Build);
         manager.TutorialScreen = AddRoot(scene, "Tutorial", TutorialScreenScene.Build);
-        manager.CoursePlannerScreen = AddRoot(scene, "Course planner", PlannerScreenScene.Build);
+        var planner = AddRoot(scene, "Course planner", PlannerScreenScene.Build);
+        manager.CoursePlannerScreen = planner;
         manager.FAQScreen = AddRoot(scene, "FAQ", FaqScreenScene.Build);
         manager.MessageListScreen = AddRoot(scene, "Messages", MessageListScreenScene.Build);
         manager.MessageContentScreen = AddRoot(scene, "Message", MessageContentScreenScene.Build);
@@ -38,7 +40,23 @@ public static class AppScene
         manager.CourseDialog = AddRoot(scene, "Course", CourseDialogScene.Build);
         manager.OpenPlanCodeDialog = AddRoot(scene, "Open a plan code", OpenPlanCodeDialogScene.Build);
         push.toast = AppToast(scene);
+        AddPlannerFeatures(manager, planner);
         return manager;
+    }
+
+    /// <summary>
+    /// The planner's features of the house's own, built beside the screen once the dialogs and the
+    /// comparison they open stand: the plan codes, the plan-change notice, the About text and the comparison,
+    /// the menu's entries with theirs.
+    /// </summary>
+    private static void AddPlannerFeatures(AppManager manager, CoursePlannerActivity planner)
+    {
+        var codes = new PlanCodes(planner, manager);
+        planner.planCodes = codes;
+        planner.planChangeNotice = PlannerScreenScene.AddPlanChangeNotice(planner, manager);
+        planner.addMenuEntry(planner.PopupAbout, () => AboutText.Show(manager, planner));
+        planner.addMenuEntry(planner.PopupCompare, () => manager.CompareScreen?.showComparison(planner));
+        planner.addMenuEntry(planner.PopupOpenCode, () => codes.askForPlanCode());
     }
 
     /// <summary>The toast shown over every screen and dialog (a pushed message), under the planner's top bar.</summary>

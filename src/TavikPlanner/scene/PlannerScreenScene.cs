@@ -51,6 +51,7 @@ public static class PlannerScreenScene
         BuildScrollArea(root, planner);
         BuildTopBar(root, planner);
         BuildPopup(root, planner);
+        planner.addMenuEntry(planner.PopupSaveResults, () => planner.savedResults!.Save());
 
         // The toast stands low on the screen, or under the top bar when the e-mail buttons or the ringed widget are down there.
         Rect[] toastPlaces = [new Rect(90, 1640, 900, 160), new Rect(90, BAR_HEIGHT + 60, 900, 160)];
@@ -101,9 +102,16 @@ public static class PlannerScreenScene
         Fill(badge, "Dot", new Rect(0, 0, 60, 60), Colors.tavik_red, 30);
         badge.SetActive(false);
         planner.tvBadgeMessages = badge;
-        planner.tvBadgeMessagesLabel = Text(badge, "Count", new Rect(0, 0, 60, 60), "", SharedResources.OpenSansBold, 11, Color.White);
-        planner.buttonMessages.Node.AddComponent(new AccessibleInfo { NameSource = planner.messagesButtonName });
+        var count = Text(badge, "Count", new Rect(0, 0, 60, 60), "", SharedResources.OpenSansBold, 11, Color.White);
+        planner.tvBadgeMessagesLabel = count;
+        planner.buttonMessages.Node.AddComponent(new AccessibleInfo { NameSource = () => MessagesButtonName(badge, count) });
     }
+
+    /// <summary>The messages button as a reader names it: with the unread count while the badge shows one.</summary>
+    private static string MessagesButtonName(Node badge, Label count) =>
+        badge.ActiveSelf && count.Text.Length > 0
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Strings.messages_unread, Strings.messages, count.Text)
+            : Strings.messages;
 
     private static void BuildPopup(Node root, CoursePlannerActivity planner)
     {
@@ -239,7 +247,7 @@ public static class PlannerScreenScene
             PanelBackground, 48);
         var tableNode = Node(panel, "Overview table", new Rect(MARGIN, PANEL_PADDING, CONTENT_WIDTH, 0));
         planner.SemesterOverviewTable = tableNode.AddComponent(new Table { Spacing = 24 });
-        PictureHeading(panel, planner);
+        planner.savedResults = new SavedResults(planner, PictureHeading(panel));
 
         planner.semesterOverview = Text(tableNode, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), Strings.semester_overview,
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true, fitHeight: true);
@@ -272,27 +280,25 @@ public static class PlannerScreenScene
         var rows = OverflowRowsTable(overflow, planner, y: 160 + OVERFLOW_SUMMARY_HEIGHT + 16 + TERM_HEADING_HEIGHT + 24);
         planner.overflowRows = new OverflowRows(rows, planner);
         planner.explainer = new PlanExplainer(summary, planner.tvOverflow, rows, () => planner.coursesOverflowAsShown.Count > 0);
-        PlanChanges(tableNode, planner);
     }
 
     /// <summary>
-    /// The notice of what a catalogue update changed in the plan: a heading and one tappable line per
-    /// change, copies of the hidden line the layout gives.
+    /// The notice of what a catalogue update changed in the plan, last in the overview: a heading and
+    /// one tappable line per change, copies of the hidden line the layout gives.
     /// </summary>
-    private static void PlanChanges(Node table, CoursePlannerActivity planner)
+    public static PlanChangeNotice AddPlanChangeNotice(CoursePlannerActivity planner, AppManager manager)
     {
-        var notice = Node(table, "Plan changes", new Rect(0, 0, CONTENT_WIDTH, 0));
-        planner.containerPlanChanges = notice;
-        planner.planChangesTable = notice.AddComponent(new Table { Spacing = 0 });
-        planner.tvPlanChanges = Text(notice, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), PlanTexts.plan_changed,
+        var notice = Node(planner.SemesterOverviewTable!.Node, "Plan changes", new Rect(0, 0, CONTENT_WIDTH, 0));
+        var table = notice.AddComponent(new Table { Spacing = 0 });
+        var heading = Text(notice, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), PlanTexts.plan_changed,
             SharedResources.OpenSansSemiBold, 13, Heading, TextAlign.Left, multiline: true, fitHeight: true);
         var line = Touch(notice, "Change", new Rect(0, 0, CONTENT_WIDTH, TOUCH_HEIGHT));
         var caption = Text(line.Node, "Text", new Rect(0, 0, CONTENT_WIDTH, 0), "", SharedResources.OpenSans, 13, Heading,
             TextAlign.Left, multiline: true);
         line.Node.AddComponent(new RowFitsText { Text = caption, Left = 0, Right = 0, Padding = 12f, MinHeight = TOUCH_HEIGHT });
         line.Node.SetActive(false);
-        planner.planChangeTemplate = line;
         notice.SetActive(false);
+        return new PlanChangeNotice(planner, manager, notice, table, heading, line);
     }
 
     /// <summary>
@@ -310,22 +316,22 @@ public static class PlannerScreenScene
 
     /// <summary>
     /// The heading of the saved picture of the overview: whose plan, when, for which disciplines, and its code.
-    /// Hidden on screen; the planner fills it, places it above the panel and shows it only while
+    /// Hidden on screen; "Save results" fills it, places it above the panel and shows it only while
     /// it takes the picture.
     /// </summary>
-    private static void PictureHeading(Node panel, CoursePlannerActivity planner)
+    private static SavedResults.PictureHeading PictureHeading(Node panel)
     {
         var heading = Node(panel, "Picture heading", new Rect(MARGIN - PANEL_PADDING, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0));
-        planner.pictureHeading = heading;
-        planner.pictureHeadingTitle = Text(heading, "Title", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+        var title = Text(heading, "Title", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true);
-        planner.pictureHeadingDisciplines = Text(heading, "Disciplines", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+        var disciplines = Text(heading, "Disciplines", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
-        planner.pictureHeadingCode = Text(heading, "Plan code", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+        var code = Text(heading, "Plan code", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 14, Heading, TextAlign.Left, multiline: true);
-        planner.pictureHeadingCatalogue = Text(heading, "Catalogue", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
+        var catalogue = Text(heading, "Catalogue", new Rect(0, 0, CONTENT_WIDTH + 2 * PANEL_PADDING, 0), "",
             SharedResources.OpenSans, 12, Heading, TextAlign.Left, multiline: true);
         heading.SetActive(false);
+        return new SavedResults.PictureHeading(heading, title, disciplines, code, catalogue);
     }
 
     internal const float TERM_HEADING_HEIGHT = 56f;

@@ -17,7 +17,7 @@ public sealed class OpenPlanCodeDialog : Component
     public Label? message;
     public Button? openButton;
     public Button? cancelButton;
-    public CoursePlannerActivity? planner;
+    public PlanCodes? planCodes;
 
     /// <summary>The code waiting for the student to confirm that it replaces the stored plan; null when none is.</summary>
     public PlanCode? awaitingConfirmation;
@@ -28,10 +28,10 @@ public sealed class OpenPlanCodeDialog : Component
 
     public bool IsOpen => IsAttached && dialog.ActiveSelf;
 
-    /// <summary>Opens the dialog for <paramref name="activity"/> with <paramref name="code"/> in the field (empty when null).</summary>
-    public void showDialog(CoursePlannerActivity activity, string? code = null)
+    /// <summary>Opens the dialog for <paramref name="codes"/> with <paramref name="code"/> in the field (empty when null).</summary>
+    public void showDialog(PlanCodes codes, string? code = null)
     {
-        planner = activity;
+        planCodes = codes;
         wire();
         if (codeField is not null) codeField.Value = code ?? "";
         resetAnswer();
@@ -48,24 +48,24 @@ public sealed class OpenPlanCodeDialog : Component
     /// <summary>Open (or Enter in the field): refuses, asks to confirm, or opens the plan and closes.</summary>
     public void onOpen()
     {
-        if (planner is null || codeField is null) return;
+        if (planCodes is null || codeField is null) return;
         if (awaitingConfirmation is { } confirmed)
         {
             hideDialog();
-            planner.openPlanCode(confirmed);
+            planCodes.openPlanCode(confirmed);
             return;
         }
         PlanCode code;
         try
         {
-            code = planner.checkPlanCode(codeField.Value);
+            code = planCodes.checkPlanCode(codeField.Value);
         }
         catch (PlanCodeRefused refused)
         {
             showMessage(refused.Message, Colors.tavik_red);
             return;
         }
-        if (planner.differsFromStored(code))
+        if (planCodes.differsFromStored(code))
         {
             awaitingConfirmation = code;
             showMessage(PlanCodeTexts.replace_confirmation, Colors.text_shadow_new);
@@ -73,7 +73,7 @@ public sealed class OpenPlanCodeDialog : Component
             return;
         }
         hideDialog();
-        planner.openPlanCode(code);
+        planCodes.openPlanCode(code);
     }
 
     private void wire()

@@ -17,7 +17,7 @@ public sealed class PlanExplanationTests : IDisposable
     {
         var kit = new EngineKit(catalogue.Connection);
         var recorder = new PlanRecorder();
-        kit.Engine.recorder = recorder;
+        kit.Engine.observer = recorder;
         var plan = kit.Engine.getCourses(disciplineIds.ToList(), answers);
         return (plan, recorder.Explanation!);
     }
@@ -49,7 +49,7 @@ public sealed class PlanExplanationTests : IDisposable
         var kit = new EngineKit(catalogue.Connection);
         kit.Student.chosenDisciplines = new DatabaseDiscipline(kit.Label, kit.Container).getDisciplines().Where(d => d.disciplineId is 2 or 4).ToList();
         var recorder = new PlanRecorder();
-        kit.Engine.recorder = recorder;
+        kit.Engine.observer = recorder;
         var shared = kit.Engine.getCourses([2], SchoolAnswers.AllYes());
 
         Assert.Contains("Needed for: Electrical Engineering", explanation.LinesFor(plan["S1"].First(c => c.courseCode == "ELEC201")));

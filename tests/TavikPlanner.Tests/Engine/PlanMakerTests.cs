@@ -31,7 +31,7 @@ public sealed class PlanMakerTests : IDisposable
     private PlanMaker LoadedMaker()
     {
         var maker = Maker();
-        maker.CreateEngine(fixture.Catalogue.Connection, session);
+        maker.CreateEngine(AppCatalogue.Over(fixture.Catalogue.Connection), session);
         return maker;
     }
 
@@ -59,7 +59,7 @@ public sealed class PlanMakerTests : IDisposable
     public void A_plan_starts_on_a_fresh_plan_state_and_leaves_the_selection_sorted_by_id()
     {
         var maker = Maker();
-        var engine = maker.CreateEngine(fixture.Catalogue.Connection, session);
+        var engine = maker.CreateEngine(AppCatalogue.Over(fixture.Catalogue.Connection), session);
         var stale = new Course(99, "OLD101", "Old", 0, ["S1"], false, 0, "");
         engine.coursesRestrEngr.Add(stale, Entry(stale, "restrict"));
         var before = planState;
@@ -106,7 +106,7 @@ public sealed class PlanMakerTests : IDisposable
         Assert.Same(none, planState.chosenDisciplines);
 
         var offline = Maker();
-        offline.CreateEngine(null, session);
+        offline.CreateEngine(AppCatalogue.Over(null), session);
         Assert.Null(offline.Make(Selection(loaded, 1), answers));
     }
 }

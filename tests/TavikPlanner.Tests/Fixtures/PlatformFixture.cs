@@ -35,7 +35,7 @@ public sealed class PlatformFixture : IDisposable
     /// A loopback address where no service listens: screens that start a synchronisation send
     /// their requests there (they fail at once) and never off this machine.
     /// </summary>
-    public const string UNREACHABLE_SERVICE = "http://127.0.0.1:9/db/get/";
+    public const string UNREACHABLE_SERVICE = AppHost.UNREACHABLE_SERVICE;
 
     public string DataFolder { get; }
     public MemoryLog Log { get; } = new();
@@ -111,35 +111,5 @@ public sealed class PlatformFixture : IDisposable
     {
         foreach (var driver in drivers) driver.Scene.FindOne<AppManager>()?.Saves.Finish(TimeSpan.FromSeconds(30));
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
-    }
-}
-
-/// <summary>A packaged-file reader whose reads complete when the test says so.</summary>
-public sealed class FakeArchive : IArchiveReader
-{
-    private readonly List<TaskCompletionSource<ArchiveReadResult>> pending = new();
-
-    public byte[] Bytes { get; set; } = "SQLite format 3\0 packaged catalogue"u8.ToArray();
-    public string? Error { get; set; }
-    /// <summary>When false, reads stay pending until <see cref="CompleteAll"/>.</summary>
-    public bool Immediate { get; set; } = true;
-    public int Reads { get; private set; }
-
-    public string AddressOf(string relativePath) => "file:///app/" + relativePath;
-
-    public Task<ArchiveReadResult> ReadAsync(string relativePath)
-    {
-        Reads++;
-        var result = new ArchiveReadResult(Error is null ? Bytes : Array.Empty<byte>(), Error);
-        if (Immediate) return Task.FromResult(result);
-        var source = new TaskCompletionSource<ArchiveReadResult>();
-        pending.Add(source);
-        return source.Task;
-    }
-
-    public void CompleteAll()
-    {
-        foreach (var p in pending) p.SetResult(new ArchiveReadResult(Error is null ? Bytes : Array.Empty<byte>(), Error));
-        pending.Clear();
     }
 }

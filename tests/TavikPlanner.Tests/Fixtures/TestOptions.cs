@@ -8,7 +8,7 @@ public static class TestOptions
     /// <summary>Options whose data folder is <paramref name="dataFolder"/>, with the results folder inside it.</summary>
     public static AppOptions In(string dataFolder) => new()
     {
-        SyncBaseAddress = PlatformFixture.UNREACHABLE_SERVICE,
+        SyncBaseAddress = AppHost.UNREACHABLE_SERVICE,
         StudentAdvisorsEmail = AppSettings.DEFAULT_STUDENT_ADVISORS_EMAIL,
         DataFolder = dataFolder,
         ResultsFolder = Path.Combine(dataFolder, "Documents"),

@@ -42,12 +42,12 @@ public sealed class DatabaseUtilsTests : IDisposable
         driver.Step();
 
         Assert.Equal(0, platform.Archive.Reads);
-        Assert.False(DatabaseUtils.IsCopying);
+        Assert.False(manager.Catalogue.IsCopying);
         Assert.Empty(platform.Log.Entries);
 
         driver.Step();
         Assert.Equal(1, platform.Archive.Reads);
-        Assert.True(DatabaseUtils.IsCopying);
+        Assert.True(manager.Catalogue.IsCopying);
     }
 
     [Fact]
@@ -145,6 +145,6 @@ public sealed class DatabaseUtilsTests : IDisposable
         driver.Step();
         Assert.NotNull(manager.sqlLiteDb);
         Assert.Null(second.myDataBase);
-        Assert.False(DatabaseUtils.IsCopying);
+        Assert.False(manager.Catalogue.IsCopying);
     }
 }

@@ -30,7 +30,7 @@ public sealed class ConditionalSynchronisationTests : IDisposable
         if (app.Driver is null)
         {
             app.StartApp();
-            app.Manager!.SynchronisationEnded += outcomes.Add;
+            app.Manager!.Catalogue.Synchronised += outcomes.Add;
         }
         host.ClearExchanges();
         app.Options.SyncBaseAddress = host.BaseAddress;

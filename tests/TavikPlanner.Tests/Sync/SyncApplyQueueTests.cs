@@ -11,7 +11,7 @@ public sealed class SyncApplyQueueTests
     [Fact]
     public void Responses_are_applied_in_arrival_order_and_the_budget_moves_the_rest_to_later_frames()
     {
-        var queue = SyncApplyQueue.Of(driver.Scene, TimeSpan.FromMilliseconds(50));
+        var queue = new SyncApplyQueue(driver.Scene, TimeSpan.FromMilliseconds(50));
         driver.Step();
         var first = queue.Join();
         var second = queue.Join();
@@ -34,7 +34,7 @@ public sealed class SyncApplyQueueTests
     [Fact]
     public void A_paused_response_keeps_the_head_of_the_queue_and_goes_on_in_the_next_frame()
     {
-        var queue = SyncApplyQueue.Of(driver.Scene, TimeSpan.FromMilliseconds(20));
+        var queue = new SyncApplyQueue(driver.Scene, TimeSpan.FromMilliseconds(20));
         driver.Step();
         var first = queue.Join();
         var second = queue.Join();
@@ -57,7 +57,7 @@ public sealed class SyncApplyQueueTests
     [Fact]
     public void A_response_given_up_before_its_turn_leaves_the_order_of_the_others()
     {
-        var queue = SyncApplyQueue.Of(driver.Scene, DEFAULT_BUDGET);
+        var queue = new SyncApplyQueue(driver.Scene, DEFAULT_BUDGET);
         driver.Step();
         var first = queue.Join();
         var second = queue.Join();
@@ -68,15 +68,5 @@ public sealed class SyncApplyQueueTests
         Assert.True(first.MayApply());
         first.Dispose();
         Assert.True(third.MayApply());
-    }
-
-    [Fact]
-    public void Each_scene_has_its_own_queue()
-    {
-        var other = new HeadlessDriver();
-        var waiting = SyncApplyQueue.Of(driver.Scene, DEFAULT_BUDGET).Join();
-
-        Assert.True(SyncApplyQueue.Of(other.Scene, DEFAULT_BUDGET).Join().MayApply());
-        Assert.True(waiting.MayApply());
     }
 }

@@ -51,7 +51,7 @@ public sealed class TableWriteBatchTests : IDisposable
     [InlineData(true, 0)]
     public void A_failed_write_is_reported_and_only_rows_that_stay_are_counted(bool sqliteRollsBack, int staying)
     {
-        using var turn = SyncApplyQueue.Of(driver.Scene, TimeSpan.FromSeconds(1)).Join();
+        using var turn = new SyncApplyQueue(driver.Scene, TimeSpan.FromSeconds(1)).Join();
         Assert.True(turn.MayApply());
         var batch = new TableWriteBatch(db, turn);
 

@@ -225,10 +225,11 @@ public sealed class MessageListTests : IDisposable
     {
         var platform = new PlatformFixture();
         HeadlessDriver? driver = null;
+        AppManager? manager = null;
         try
         {
             platform.Archive.Immediate = false;
-            (driver, var manager) = platform.StartApp();
+            (driver, manager) = platform.StartApp();
             new StudentSession().setNotifications(5);
             new StudentSession().setMessageIdSelected(1);
             manager.SetActiveScreen(manager.MessageListScreen!.Node);
@@ -243,9 +244,9 @@ public sealed class MessageListTests : IDisposable
         }
         finally
         {
-            // The first-start copy is process-wide: let it finish so that it does not hold up other tests.
+            // Let the app's first-start copy finish before its data folder goes.
             platform.Archive.CompleteAll();
-            driver?.RunUntil(() => !DatabaseUtils.IsCopying);
+            driver?.RunUntil(() => manager?.Catalogue.IsCopying != true);
             platform.Dispose();
         }
     }

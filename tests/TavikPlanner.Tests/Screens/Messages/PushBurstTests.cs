@@ -77,8 +77,9 @@ public sealed class PushBurstTests : IDisposable
         service.Delay = TimeSpan.FromSeconds(2);
         listener.OnMessageReceived(new PushMessage("Open day"));
         driver.Run(PushSyncSchedule.QUIET_SECONDS + 0.1);
-        // The run has sent its requests and waits for the answers.
-        Assert.Equal(TABLES + 1, driver.Scene.Steps.Count);
+        // The run has sent its requests and waits for the answers; the pushes' step only started it.
+        Assert.Equal(TABLES, driver.Scene.Steps.Count);
+        Assert.True(driver.Scene.FindOne<AppManager>()!.Catalogue.IsSynchronising);
         for (int i = 0; i < 3; i++) listener.OnMessageReceived(new PushMessage($"Notice {i}"));
 
         RunUntilIdle(() => 0);

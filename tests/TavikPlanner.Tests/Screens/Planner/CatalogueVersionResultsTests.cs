@@ -54,7 +54,7 @@ public sealed class CatalogueVersionResultsTests : IDisposable
         app.SaveResultsFromTheMenu();
         var saved = File.ReadAllLines(Path.Combine(app.Platform.Options.ResultsFolder, STEM + ".txt"));
         Assert.Equal(line, saved[1]);
-        Assert.Equal(line, Planner.pictureHeadingCatalogue!.Text);
+        Assert.Equal(line, Planner.savedResults!.Heading.Catalogue.Text);
     }
 
     [Fact]

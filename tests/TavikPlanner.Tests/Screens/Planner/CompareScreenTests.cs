@@ -128,7 +128,7 @@ public sealed class CompareScreenTests : IDisposable
     public void All_disciplines_against_one_names_the_sides_and_notes_what_did_not_fit()
     {
         app.ShowWithSelection(Enumerable.Range(0, 11).Select(p => (p + 1, p)).ToArray());
-        app.Planner.openComparison();
+        app.Manager.CompareScreen!.showComparison(app.Planner);
         app.Driver.Step();
 
         app.Tap(Compare.disciplineButtons[CIVIL]);
@@ -150,7 +150,7 @@ public sealed class CompareScreenTests : IDisposable
     {
         app.ShowPlanner();
         app.Back();
-        app.Planner.openComparison();
+        app.Manager.CompareScreen!.showComparison(app.Planner);
         app.Driver.Step();
         Assert.False(Compare.useBButton!.Node.ActiveInHierarchy);
 

@@ -96,7 +96,7 @@ public sealed class ExplanationScreenTests : IDisposable
         Assert.True(line.Node.Transform.WorldRect.Bottom <= planner.tvOverflow!.Node.Transform.WorldRect.Top);
         Assert.True(planner.tvOverflow.Node.Transform.WorldRect.Bottom <= planner.buttonOverflowCourse[0].Node.Transform.WorldRect.Top);
         Assert.False(planner.containerExtraMessage!.ActiveSelf);
-        Assert.Contains("\n" + UNMET + "\n", planner.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0)));
+        Assert.Contains("\n" + UNMET + "\n", planner.savedResults!.Document(new DateTime(2025, 2, 10, 9, 30, 0)));
         foreach (var brevity in Enum.GetValues<EmailBrevity>())
         {
             Assert.Contains(UNMET, planner.generateEmailToSelf(brevity));

@@ -16,8 +16,10 @@ public sealed class PlanChangeNoticeTests : IDisposable
 
     private CoursePlannerActivity Planner => app.Planner;
 
+    private PlanChangeNotice Notice => app.Planner.planChangeNotice!;
+
     private List<string> NoticeLines() =>
-        Planner.containerPlanChanges!.ActiveInHierarchy ? Planner.planChangeLines.Select(l => l.Label!.Text).ToList() : [];
+        Notice.container.ActiveInHierarchy ? Notice.planChangeLines.Select(l => l.Label!.Text).ToList() : [];
 
     /// <summary>Leaves the planner for the tutorial and comes back: the screen loads and plans again, as on every visit.</summary>
     private void VisitAgain()
@@ -33,7 +35,7 @@ public sealed class PlanChangeNoticeTests : IDisposable
     /// <summary>Scrolls until the line is inside the screen, so a tap reaches it through the hit testing.</summary>
     private void TapLine(int index)
     {
-        var line = Planner.planChangeLines[index];
+        var line = Notice.planChangeLines[index];
         app.Driver.Run(2.5);
         for (int i = 0; i < 40 && line.Node.Transform.WorldRect.Bottom > Planner.scrollView!.Node.Transform.WorldRect.Bottom; i++)
             app.Driver.Pointer.Wheel(Planner.scrollView.Node, -200);
@@ -70,7 +72,7 @@ public sealed class PlanChangeNoticeTests : IDisposable
         app.Catalogue(edit);
         VisitAgain();
 
-        Assert.Equal(PlanTexts.plan_changed, Planner.tvPlanChanges!.Text);
+        Assert.Equal(PlanTexts.plan_changed, Notice.heading.Text);
         Assert.Equal(lines, NoticeLines());
         TapLine(0);
         var dialog = app.Manager.CourseDialog!;
@@ -100,7 +102,7 @@ public sealed class PlanChangeNoticeTests : IDisposable
         VisitAgain();
 
         Assert.Empty(NoticeLines());
-        Assert.False(Planner.containerPlanChanges!.ActiveSelf);
+        Assert.False(Notice.container.ActiveSelf);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class PlanCodeScreenTests : IDisposable
         {
             using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={PlannerHarness.PackagedCatalogue};Mode=ReadOnly;Pooling=False");
             connection.Open();
-            return tavikplanner.db.CatalogueStamp.Of(connection);
+            return tavikplanner.db.CatalogueStamp.Of(tavikplanner.db.AppCatalogue.Over(connection));
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class PlanCodeScreenTests : IDisposable
         app.Session.setSchoolreqsResponses([2, 5]);
         app.ShowWithSelection((CIVIL_ID, CIVIL), (MECHANICAL_ID, MECHANICAL));
         var p = app.Planner;
-        string code = p.planCode().ToString();
+        string code = p.planCodes!.planCode().ToString();
         var decoded = PlanCode.Parse(code);
         Assert.Equal([CIVIL_ID, MECHANICAL_ID], decoded.DisciplineIds);
         Assert.Equal([2, 5], decoded.YesQuestionIds);
@@ -54,9 +54,9 @@ public sealed class PlanCodeScreenTests : IDisposable
             Assert.Single(p.generateEmailToSelf(brevity).Split('\n'), l => l.StartsWith("Plan code: " + code));
             Assert.Single(p.generateEmailToStudentAdvisors(brevity).Split('\n'), l => l.StartsWith("Plan code: " + code));
         }
-        Assert.Contains("\nPlan code: " + code + " (", p.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0)));
+        Assert.Contains("\nPlan code: " + code + " (", p.savedResults!.Document(new DateTime(2025, 2, 10, 9, 30, 0)));
         app.SaveResultsFromTheMenu();
-        Assert.StartsWith("Plan code: " + code, p.pictureHeadingCode!.Text);
+        Assert.StartsWith("Plan code: " + code, p.savedResults!.Heading.Code.Text);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class PlanCodeScreenTests : IDisposable
         Assert.Equal([2, 5], app.Session.getSchoolreqsResponses());
         Assert.True(app.Discipline(MECHANICAL).isSelected);
         Assert.False(app.Discipline(CIVIL).isSelected);
-        Assert.Equal(code, app.Planner.planCode().ToString());
+        Assert.Equal(code, app.Planner.planCodes!.planCode().ToString());
         Assert.Equal($"Opened the plan of {code}.", app.Planner.toast!.Text);
         Assert.Equal([2, 5], app.Manager.SchoolQuestionsDialog!.getUpdatedSchoolRequirements()
             .Where(q => q.studentResponse).Select(q => q.schoolRequirementId).Order());
@@ -107,7 +107,7 @@ public sealed class PlanCodeScreenTests : IDisposable
     public void A_code_made_on_another_catalogue_version_opens_with_a_note_that_it_changed()
     {
         app.ShowWithSelection((MECHANICAL_ID, MECHANICAL));
-        var current = app.Planner.planCode();
+        var current = app.Planner.planCodes!.planCode();
         Assert.NotNull(current.CatalogueStamp);
         var older = new PlanCode(current.DisciplineIds, current.YesQuestionIds, (ushort)(current.CatalogueStamp!.Value ^ 1));
 
@@ -116,7 +116,7 @@ public sealed class PlanCodeScreenTests : IDisposable
 
         Assert.False(Dialog.IsOpen);
         Assert.Contains("The catalogue has changed since this plan code was made", app.Planner.toast!.Text);
-        Assert.Equal(current.ToString(), app.Planner.planCode().ToString());
+        Assert.Equal(current.ToString(), app.Planner.planCodes!.planCode().ToString());
     }
 
     [Theory]
@@ -152,7 +152,7 @@ public sealed class PlanCodeScreenTests : IDisposable
         Assert.False(app.Manager.SchoolQuestionsDialog!.IsOpen);
         Assert.False(Dialog.IsOpen);
         Assert.True(app.Discipline(MECHANICAL).isSelected);
-        Assert.Equal(code, app.Planner.planCode().ToString());
+        Assert.Equal(code, app.Planner.planCodes!.planCode().ToString());
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public sealed class PlanCodeScreenTests : IDisposable
         Assert.False(manager.OpenPlanCodeDialog!.IsOpen, manager.OpenPlanCodeDialog.message?.Text);
         Assert.Equal([CIVIL_ID], platform.Session.getDisciplinesSelected());
         Assert.Equal([3], platform.Session.getSchoolreqsResponses());
-        Assert.Equal(code, planner.planCode().ToString());
+        Assert.Equal(code, planner.planCodes!.planCode().ToString());
         Assert.NotEmpty(planner.coursesS1);
     }
 

@@ -66,7 +66,7 @@ public sealed class ResultsEmailTests : IDisposable
 
     /// <summary>The results' line with the plan's code, after the disciplines.</summary>
     private static string CodeLine(CoursePlannerActivity p) =>
-        "Plan code: " + p.planCode() + " (to see this plan again in the app: menu, Open a plan code)\n\n";
+        "Plan code: " + p.planCodes!.planCode() + " (to see this plan again in the app: menu, Open a plan code)\n\n";
 
     [Fact]
     public void The_students_e_mail_with_a_name()

@@ -44,7 +44,7 @@ public sealed class SaveResultsTests : IDisposable
 
         Assert.Equal([STEM + ".png", STEM + ".txt"], FilesInFolder());
         string text = File.ReadAllText(Path.Combine(Folder, STEM + ".txt"), new System.Text.UTF8Encoding(false, true));
-        Assert.Equal(p.generateResultsDocument(new DateTime(2025, 2, 10, 9, 30, 0)), text);
+        Assert.Equal(p.savedResults!.Document(new DateTime(2025, 2, 10, 9, 30, 0)), text);
         var picture = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(Folder, STEM + ".png")), ColorComponents.RedGreenBlueAlpha);
         Assert.True(picture.Height >= overview.Height && picture.Width >= overview.Width);
         // Not blank: the white margin, the panel's fill and the course slots' accent colour are all in it.
@@ -59,9 +59,9 @@ public sealed class SaveResultsTests : IDisposable
         Assert.True(picture.Height > overview.Height + 2 * 24 + 80, $"{picture.Height} leaves no room for a heading");
         Assert.Contains((71, 71, 116), Enumerable.Range(24 * picture.Width, 60 * picture.Width)
             .Select(i => ((int)picture.Data[i * 4], (int)picture.Data[i * 4 + 1], (int)picture.Data[i * 4 + 2])));
-        Assert.Equal("Anna's Tavik Engineering course planner results, 10 February 2025, 09:30", p.pictureHeadingTitle!.Text);
-        Assert.Equal("Forest Engineering, Software Engineering", p.pictureHeadingDisciplines!.Text);
-        Assert.False(p.pictureHeading!.ActiveSelf);
+        Assert.Equal("Anna's Tavik Engineering course planner results, 10 February 2025, 09:30", p.savedResults!.Heading.Title.Text);
+        Assert.Equal("Forest Engineering, Software Engineering", p.savedResults!.Heading.Disciplines.Text);
+        Assert.False(p.savedResults!.Heading.Node.ActiveSelf);
     }
 
     [Fact]

@@ -9,16 +9,25 @@ namespace tavikplanner.controller;
 
 /// <summary>
 /// The plan-change notice: when the same selection and answers give another plan on an updated
-/// catalogue, the overview says what changed, a tappable line per course, until the selection or
-/// the answers change; the course dialog says it too. A synchronisation that changes the planner's
-/// tables while the screen is shown computes the plan again at once.
+/// catalogue, the planner's overview says what changed, a tappable line per course, until the
+/// selection or the answers change; the course dialog says it too. A synchronisation that changes
+/// the planner's tables while the planner is shown computes the plan again at once.
 /// </summary>
-public sealed partial class CoursePlannerActivity
+/// <param name="planner">The planner whose plans the notice follows.</param>
+/// <param name="manager">The catalogue, and the synchronisations' ends the notice listens to.</param>
+/// <param name="container">The notice under the overview, shown while there are changes.</param>
+/// <param name="table">What stacks the heading and the lines.</param>
+/// <param name="heading">The notice's heading.</param>
+/// <param name="template">The hidden line each change's line is a copy of.</param>
+public sealed class PlanChangeNotice
 {
-    public Node? containerPlanChanges;
-    public Table? planChangesTable;
-    public Label? tvPlanChanges;
-    public Button? planChangeTemplate;
+    private readonly CoursePlannerActivity planner;
+    private readonly AppManager manager;
+
+    public readonly Node container;
+    public readonly Table table;
+    public readonly Label heading;
+    public readonly Button template;
 
     /// <summary>What the catalogue update changed in the shown plan; empty when there is no notice.</summary>
     public List<PlanChange> planChanges = new();
@@ -26,14 +35,19 @@ public sealed partial class CoursePlannerActivity
     /// <summary>The notice's lines, one per change, in the order of <see cref="planChanges"/>.</summary>
     public List<Button> planChangeLines = new();
 
-    private void listenToSynchronisations() => Manager.SynchronisationEnded += onSynchronisationEnded;
+    public PlanChangeNotice(CoursePlannerActivity planner, AppManager manager, Node container, Table table, Label heading, Button template)
+    {
+        (this.planner, this.manager) = (planner, manager);
+        (this.container, this.table, this.heading, this.template) = (container, table, heading, template);
+        manager.Catalogue.Synchronised += onSynchronisationEnded;
+    }
 
     /// <summary>A run that changed a planner table while the plan is shown: the plan of the confirmed answers, computed again.</summary>
     private void onSynchronisationEnded(SyncOutcome outcome)
     {
-        if (!outcome.PlannerTablesChanged || !Node.ActiveInHierarchy || disciplinesSelected.Count == 0) return;
-        getAllCoursesRequired(confirmedAnswers());
-        if (planChanges.Count > 0) scrollViewScrollDown();
+        if (!outcome.PlannerTablesChanged || !planner.Node.ActiveInHierarchy || planner.disciplinesSelected.Count == 0) return;
+        planner.getAllCoursesRequired(confirmedAnswers());
+        if (planChanges.Count > 0) planner.scrollViewScrollDown();
     }
 
     /// <summary>
@@ -42,46 +56,46 @@ public sealed partial class CoursePlannerActivity
     /// </summary>
     private List<SchoolRequirement> confirmedAnswers()
     {
-        var yes = studentSession.getSchoolreqsResponses();
-        return schoolRequirements
+        var yes = planner.studentSession.getSchoolreqsResponses();
+        return planner.schoolRequirements
             .Select(q => new SchoolRequirement(q.schoolRequirementId, q.questionText, "", q.positionInList) { studentResponse = yes.Contains(q.schoolRequirementId) })
             .ToList();
     }
 
     /// <summary>Keeps the plan just shown (none for an empty selection) and shows what the catalogue's change did to it.</summary>
-    private void rememberShownPlan(Dictionary<string, List<Course>>? plan, List<SchoolRequirement> answers)
+    public void rememberShownPlan(Dictionary<string, List<Course>>? plan, List<SchoolRequirement> answers)
     {
         var terms = PlanDiff.Codes(plan ?? new Dictionary<string, List<Course>>());
-        planChanges = new PlanMemory(Services.Preferences).Remember(disciplinesSelected.Select(d => d.disciplineId),
-            answers.Where(a => a.studentResponse).Select(a => a.schoolRequirementId), planCatalogueVersion, terms);
+        planChanges = new PlanMemory(planner.Services.Preferences).Remember(planner.disciplinesSelected.Select(d => d.disciplineId),
+            answers.Where(a => a.studentResponse).Select(a => a.schoolRequirementId), planner.planCatalogueVersion, terms);
         showPlanChanges();
     }
 
     private void showPlanChanges()
     {
         destroyPlanChangeLines();
-        if (containerPlanChanges is null || planChangeTemplate is null) return;
-        var catalogue = planChanges.Exists(c => c.Kind == PlanChangeKind.Removed) ? new DatabaseCourses(Manager.sqlLiteDb).getAllCourses() : [];
+        var catalogue = planChanges.Exists(c => c.Kind == PlanChangeKind.Removed) ? new DatabaseCourses(manager.sqlLiteDb).getAllCourses() : [];
         foreach (var change in planChanges)
         {
-            var line = planChangeTemplate.Node.Clone(containerPlanChanges).GetComponent<Button>()!;
+            var line = template.Node.Clone(container).GetComponent<Button>()!;
             line.Node.Name = "Change " + change.Code;
             line.Node.SetActive(true);
             if (line.Label is { } caption) caption.Text = ChangeLine(change);
             var course = CourseOf(change.Code, change.Kind == PlanChangeKind.Removed ? catalogue : shownCourses());
-            if (course is not null) line.Tapped += _ => showCourseDescription(course);
+            if (course is not null) line.Tapped += _ => planner.showCourseDescription(course);
             planChangeLines.Add(line);
         }
-        containerPlanChanges.SetActive(planChanges.Count > 0);
-        planChangesTable?.LayOutNow();
-        UpdateSemesterOverviewTable();
+        container.SetActive(planChanges.Count > 0);
+        table.LayOutNow();
+        planner.UpdateSemesterOverviewTable();
     }
 
-    private void hidePlanChanges()
+    /// <summary>Takes the notice away: the plan it spoke of is no longer shown.</summary>
+    public void hidePlanChanges()
     {
         destroyPlanChangeLines();
         planChanges = new List<PlanChange>();
-        containerPlanChanges?.SetActive(false);
+        container.SetActive(false);
     }
 
     private void destroyPlanChangeLines()
@@ -91,7 +105,7 @@ public sealed partial class CoursePlannerActivity
     }
 
     /// <summary>The dialog's line on what the catalogue update did to <paramref name="course"/>; null when it did nothing.</summary>
-    private string? changeLineFor(Course course)
+    public string? changeLineFor(Course course)
     {
         var change = planChanges.Find(c => string.Equals(c.Code, course.courseCode, StringComparison.OrdinalIgnoreCase));
         return change?.Kind switch
@@ -121,7 +135,8 @@ public sealed partial class CoursePlannerActivity
         _ => PlanTexts.term_overflow,
     };
 
-    private IEnumerable<Course> shownCourses() => coursesS1.Concat(coursesS2).Concat(coursesSU).Concat(coursesOverflow);
+    private IEnumerable<Course> shownCourses() =>
+        planner.coursesS1.Concat(planner.coursesS2).Concat(planner.coursesSU).Concat(planner.coursesOverflow);
 
     private static Course? CourseOf(string code, IEnumerable<Course> courses) =>
         courses.FirstOrDefault(c => string.Equals(c.courseCode, code, StringComparison.OrdinalIgnoreCase));
