@@ -20,18 +20,12 @@ public sealed class MutableStaticFieldsTests
     {
         ["SceneRegistry.current"] = "the scene at work in each flow of work (per flow, not per process): how the facades find their own app",
         ["PointerEvents.current"] = "the window library calls back through plain function pointers that carry no state, and there is one window",
-        ["CatalogueCheck.settled"] = MOVES_TO_THE_CATALOGUE,
-        ["CatalogueIndexes.tried"] = MOVES_TO_THE_CATALOGUE,
-        ["CatalogueVersion.cache"] = MOVES_TO_THE_CATALOGUE,
-        ["DatabaseServerSync.running"] = MOVES_TO_THE_CATALOGUE,
-        ["DatabaseUtils.copySteps"] = MOVES_TO_THE_CATALOGUE,
-        ["PlannerCatalogue.held"] = MOVES_TO_THE_CATALOGUE,
-        ["ReadableRows.reports"] = MOVES_TO_THE_CATALOGUE,
-        ["ReadableRows.reportsByLog"] = MOVES_TO_THE_CATALOGUE,
-        ["SyncApplyQueue.queues"] = MOVES_TO_THE_CATALOGUE,
+        ["ReadableRows.reports"] = ROWS_LEFT_OUT,
+        ["ReadableRows.reportsByLog"] = ROWS_LEFT_OUT,
     };
 
-    private const string MOVES_TO_THE_CATALOGUE = "per-app state kept beside the app's connection or scene (weak keys): moves to the catalogue object";
+    private const string ROWS_LEFT_OUT =
+        "the readers are handed only a connection: the rows left out that its log was told of are found from it, under weak keys that end with the connection and the log";
 
     private static readonly Assembly[] APP =
     [
