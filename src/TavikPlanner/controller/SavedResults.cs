@@ -17,8 +17,9 @@ namespace tavikplanner.controller;
 /// semester overview under a heading, kept as files in the results folder.
 /// </summary>
 /// <param name="planner">The screen whose plan is saved; its toast tells how it went.</param>
+/// <param name="manager">Whose results folder the files go to, and whose background saves write them.</param>
 /// <param name="heading">The picture's heading, hidden on screen.</param>
-public sealed class SavedResults(CoursePlannerActivity planner, SavedResults.PictureHeading heading)
+public sealed class SavedResults(CoursePlannerActivity planner, AppManager manager, SavedResults.PictureHeading heading)
 {
     /// <summary>
     /// The heading of the saved picture: whose plan, when, for which disciplines, its code and its
@@ -47,7 +48,6 @@ public sealed class SavedResults(CoursePlannerActivity planner, SavedResults.Pic
     public void Save()
     {
         planner.Popup?.SetActive(false);
-        var manager = AppManager.Of(planner);
         string folder = manager.Options.ResultsFolder;
         var time = Services.LocalNow;
         try

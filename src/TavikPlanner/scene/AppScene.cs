@@ -46,14 +46,17 @@ public static class AppScene
 
     /// <summary>
     /// The planner's features of the house's own, built beside the screen once the dialogs and the
-    /// comparison they open stand: the plan codes, the plan-change notice, the About text and the comparison,
-    /// the menu's entries with theirs.
+    /// comparison they open stand: the plan codes, the plan-change notice, saved results, the About text
+    /// and the comparison, the menu's entries with theirs.
     /// </summary>
     private static void AddPlannerFeatures(AppManager manager, CoursePlannerActivity planner)
     {
         var codes = new PlanCodes(planner, manager);
         planner.planCodes = codes;
         planner.planChangeNotice = PlannerScreenScene.AddPlanChangeNotice(planner, manager);
+        var saved = PlannerScreenScene.AddSavedResults(planner, manager);
+        planner.savedResults = saved;
+        planner.addMenuEntry(planner.PopupSaveResults, saved.Save);
         planner.addMenuEntry(planner.PopupAbout, () => AboutText.Show(manager, planner));
         planner.addMenuEntry(planner.PopupCompare, () => manager.CompareScreen?.showComparison(planner));
         planner.addMenuEntry(planner.PopupOpenCode, () => codes.askForPlanCode());

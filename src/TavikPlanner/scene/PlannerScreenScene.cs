@@ -51,7 +51,6 @@ public static class PlannerScreenScene
         BuildScrollArea(root, planner);
         BuildTopBar(root, planner);
         BuildPopup(root, planner);
-        planner.addMenuEntry(planner.PopupSaveResults, () => planner.savedResults!.Save());
 
         // The toast stands low on the screen, or under the top bar when the e-mail buttons or the ringed widget are down there.
         Rect[] toastPlaces = [new Rect(90, 1640, 900, 160), new Rect(90, BAR_HEIGHT + 60, 900, 160)];
@@ -247,7 +246,6 @@ public static class PlannerScreenScene
             PanelBackground, 48);
         var tableNode = Node(panel, "Overview table", new Rect(MARGIN, PANEL_PADDING, CONTENT_WIDTH, 0));
         planner.SemesterOverviewTable = tableNode.AddComponent(new Table { Spacing = 24 });
-        planner.savedResults = new SavedResults(planner, PictureHeading(panel));
 
         planner.semesterOverview = Text(tableNode, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), Strings.semester_overview,
             SharedResources.OpenSansSemiBold, 18, Heading, TextAlign.Left, multiline: true, fitHeight: true);
@@ -313,6 +311,10 @@ public static class PlannerScreenScene
         planner.buttonOverflowCourse = PlanRow(planner, rows, "Overflow row 1", 5);
         return table;
     }
+
+    /// <summary>"Save results" of the menu, with the heading of its picture in the overview panel.</summary>
+    public static SavedResults AddSavedResults(CoursePlannerActivity planner, AppManager manager) =>
+        new(planner, manager, PictureHeading(planner.semesterOverviewPanelBackground!.Node.Parent!));
 
     /// <summary>
     /// The heading of the saved picture of the overview: whose plan, when, for which disciplines, and its code.
