@@ -129,6 +129,7 @@ public sealed partial class CoursePlannerActivity : Component
         getSessionData();
         setUpUI();
         setButtonListeners();
+        planChangeNotice?.listenToSynchronisations();
         Manager.Catalogue.Synchronised += countUnreadAgain;
         startCatalogueSync();
         loadDataFromDB();

@@ -39,8 +39,13 @@ public sealed class PlanChangeNotice
     {
         (this.planner, this.manager) = (planner, manager);
         (this.container, this.table, this.heading, this.template) = (container, table, heading, template);
-        manager.Catalogue.Synchronised += onSynchronisationEnded;
     }
+
+    /// <summary>
+    /// Follows the catalogue's synchronisations from the planner's first show on, once the app's
+    /// catalogue is the one it keeps.
+    /// </summary>
+    public void listenToSynchronisations() => manager.Catalogue.Synchronised += onSynchronisationEnded;
 
     /// <summary>A run that changed a planner table while the plan is shown: the plan of the confirmed answers, computed again.</summary>
     private void onSynchronisationEnded(SyncOutcome outcome)
