@@ -4,6 +4,7 @@ using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Testing;
 using tavikplanner.db;
+using tavikplanner.model;
 
 string mode = args[0];
 string folder = args[1];
@@ -17,7 +18,7 @@ PlatformServices Services(IArchiveReader? archive = null) => new()
     Clock = TimeProvider.System,
 };
 // The synchronisation after a copy goes to a port where nothing listens.
-var options = new tavikplanner.app.AppOptions
+var options = new AppOptions
 {
     SyncBaseAddress = "http://127.0.0.1:9/db/get/",
     StudentAdvisorsEmail = tavikplanner.app.AppSettings.DEFAULT_STUDENT_ADVISORS_EMAIL,

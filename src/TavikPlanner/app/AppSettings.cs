@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Configuration;
+using tavikplanner.model;
 
 namespace tavikplanner.app;
 

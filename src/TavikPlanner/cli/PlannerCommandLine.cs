@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
-using tavikplanner.app;
+using tavikplanner.model;
 
 namespace tavikplanner.cli;
 

@@ -3,6 +3,7 @@ using Tavik.Platform.Scene;
 using tavikplanner.app;
 using tavikplanner.controller;
 using tavikplanner.db;
+using tavikplanner.model;
 using tavikplanner.view;
 
 /// <summary>

@@ -3,7 +3,6 @@ using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
 using Tavik.Files;
 using Tavik.Platform.Services;
-using tavikplanner.cli;
 
 namespace tavikplanner.db;
 
@@ -74,7 +73,7 @@ public static class CatalogueCheck
             var verdict = (command.ExecuteScalar() as string) ?? "";
             if (verdict != "ok") return "quick check: " + verdict.ReplaceLineEndings(" ");
         }
-        var problems = CatalogueTables.All.SelectMany(t => CatalogueValidator.LayoutProblems(connection, t)).ToList();
+        var problems = CatalogueTables.All.SelectMany(t => CatalogueLayout.Problems(connection, t)).ToList();
         return problems.Count switch
         {
             0 => null,

@@ -10,7 +10,7 @@ namespace tavikplanner.db;
 public sealed class PlanComparison
 {
     /// <summary>The terms as the planner shows them, what did not fit last.</summary>
-    public static readonly IReadOnlyList<string> Terms = ["S1", "S2", "SU", "OV"];
+    public static readonly IReadOnlyList<string> Terms = PlanDiff.TERMS;
 
     private readonly Dictionary<string, List<Course>> a;
     private readonly Dictionary<string, List<Course>> b;

@@ -2,7 +2,6 @@ using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
-using tavikplanner.app;
 using tavikplanner.controller;
 using tavikplanner.model;
 using tavikplanner.Resources;

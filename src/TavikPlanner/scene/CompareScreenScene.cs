@@ -3,7 +3,7 @@ using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
 using tavikplanner.controller;
-using tavikplanner.db;
+using tavikplanner.model;
 using tavikplanner.Resources;
 using tavikplanner.view;
 using static tavikplanner.scene.LayoutKit;
@@ -38,7 +38,7 @@ public static class CompareScreenScene
         Fill(frame.Column.Node, "Top", new Rect(0, 0, LogicalCanvas.WIDTH, MARGIN - 48f), Color.Transparent);
         SidesPanel(frame.Column.Node, compare);
         SummaryPanel(frame.Column.Node, compare);
-        foreach (string term in PlanComparison.Terms) compare.terms.Add(TermPanel(frame.Column.Node, compare, term));
+        foreach (string term in PlanDiff.TERMS) compare.terms.Add(TermPanel(frame.Column.Node, compare, term));
         Buttons(frame.Column.Node, compare);
         Fill(frame.Column.Node, "End", new Rect(0, 0, LogicalCanvas.WIDTH, MARGIN), Color.Transparent);
         return compare;

@@ -4,7 +4,6 @@ using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Testing;
 using Microsoft.Extensions.Time.Testing;
-using tavikplanner.app;
 using tavikplanner.db;
 using tavikplanner.model;
 using tavikplanner.scene;

@@ -1,4 +1,5 @@
 using tavikplanner.app;
+using tavikplanner.model;
 
 namespace TavikPlanner.Tests.Fixtures;
 

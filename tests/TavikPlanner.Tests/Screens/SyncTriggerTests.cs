@@ -74,6 +74,22 @@ public sealed class SyncTriggerTests : IAsyncLifetime
         Assert.Equal(2 * TABLES, service.Requests);
     }
 
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void An_open_message_list_shows_what_a_later_run_brought_at_once_only_when_the_run_was_announced(bool announced, int shown)
+    {
+        var list = app!.Manager.MessageListScreen!;
+        app.Show(list);
+        RunUntilIdle();
+        Assert.Equal(2, list.MessageListEntries.Count);
+
+        new tavikplanner.db.DatabaseServerSync(app.Manager) { Announced = announced }.syncDbWithServer();
+        RunUntilIdle();
+
+        Assert.Equal(shown, list.MessageListEntries.Count);
+    }
+
     [Fact]
     public void The_faq_synchronises_at_its_first_showing_only_and_keeps_its_rows_for_the_run()
     {

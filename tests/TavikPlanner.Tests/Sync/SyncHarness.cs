@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using TavikPlanner.Tests.Fixtures;
-using tavikplanner.app;
 using tavikplanner.db;
+using tavikplanner.model;
 
 namespace TavikPlanner.Tests.Sync;
 

@@ -1,7 +1,7 @@
-namespace tavikplanner.app;
+namespace tavikplanner.model;
 
 /// <summary>
-/// The app's settings for one run, bound from its configuration (see <see cref="AppSettings.Bind"/>)
+/// The app's settings for one run, bound from its configuration (see <see cref="tavikplanner.app.AppSettings.Bind"/>)
 /// and handed to the scene's manager where it is put together. Whatever reaches a service, a mailbox
 /// or a folder of the user has no default here: a host states it, so an app put together without
 /// its settings cannot reach the real ones.
