@@ -9,7 +9,7 @@ namespace TavikPlanner.Tests.Cli;
 public sealed class DiffCommandTests : IDisposable
 {
     private const string YES = "2,5";
-    private readonly PlatformFixture folder = new();
+    private readonly AppHost folder = AppHost.FirstStart();
     private readonly string oldFile;
     private readonly string newFile;
 
@@ -17,8 +17,8 @@ public sealed class DiffCommandTests : IDisposable
     {
         oldFile = Path.Combine(folder.DataFolder, "old.db");
         newFile = Path.Combine(folder.DataFolder, "new.db");
-        File.Copy(PlannerHarness.PackagedCatalogue, oldFile);
-        File.Copy(PlannerHarness.PackagedCatalogue, newFile);
+        File.Copy(AppHost.PackagedCatalogue, oldFile);
+        File.Copy(AppHost.PackagedCatalogue, newFile);
         // CIVL101 moves to Semester 1, Civil's group drops GEOL111, Natural Resources' gains GEOG105; a message changes nothing.
         Edit(newFile, """
             UPDATE COURSE SET availability = 'S1' WHERE course_code = 'CIVL101';

@@ -7,7 +7,7 @@ namespace TavikPlanner.Tests.Db;
 /// <summary>The catalogue's version: what changes it, what does not, and that it follows a file changed by another connection.</summary>
 public sealed class CatalogueVersionTests : IDisposable
 {
-    private readonly PlatformFixture folder = new();
+    private readonly AppHost folder = AppHost.FirstStart();
     private readonly CatalogueFile catalogue;
 
     public CatalogueVersionTests() => catalogue = CatalogueFile.Standard(Path.Combine(folder.DataFolder, "a.db"));

@@ -242,12 +242,16 @@ public sealed partial class AppHost : IDisposable
         services is null ? value : throw new InvalidOperationException("The services are built already: set this before the app starts.");
 
     /// <summary>
-    /// Ends the apps built here as the window's closing does, waiting for their saves, removes the
-    /// data folder, and fails for errors the test did not declare.
+    /// Ends the apps built here as the window's closing does (their saves waited for, their catalogue
+    /// closed), removes the data folder, and fails for errors the test did not declare.
     /// </summary>
     public void Dispose()
     {
-        foreach (var driver in drivers) driver.Scene.FindOne<AppManager>()?.Saves.Finish(TimeSpan.FromSeconds(30));
+        foreach (var manager in drivers.Select(d => d.Scene.FindOne<AppManager>()).OfType<AppManager>())
+        {
+            manager.Saves.Finish(TimeSpan.FromSeconds(30));
+            manager.EndRun();
+        }
         connection?.Dispose();
         local?.Dispose();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }

@@ -4,7 +4,7 @@ namespace TavikPlanner.Tests.Foundation;
 
 public sealed class AppManagerTests : IDisposable
 {
-    private readonly PlatformFixture platform = new();
+    private readonly AppHost platform = AppHost.FirstStart();
 
     public void Dispose() => platform.Dispose();
 

@@ -30,7 +30,7 @@ public sealed class AppOwnershipTests
         using var release = new ManualResetEventSlim();
         try
         {
-            var platform = new PlatformFixture();
+            var platform = AppHost.FirstStart();
             var (_, manager) = platform.StartApp();
             var saving = manager.Saves.Start(() => ResultsFiles.Save(folder, TIME, "text", png =>
             {

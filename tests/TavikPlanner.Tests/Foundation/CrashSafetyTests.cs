@@ -12,7 +12,7 @@ namespace TavikPlanner.Tests.Foundation;
 /// </summary>
 public sealed class CrashSafetyTests : IDisposable
 {
-    private readonly PlatformFixture platform = new();
+    private readonly AppHost platform = AppHost.FirstStart();
 
     public void Dispose() => platform.Dispose();
 

@@ -14,7 +14,7 @@ namespace TavikPlanner.Tests.Foundation;
 /// </summary>
 public sealed class DamagedCatalogueTests : IDisposable
 {
-    private readonly PlatformFixture platform = new();
+    private readonly AppHost platform = AppHost.FirstStart();
     private string CataloguePath => Path.Combine(platform.DataFolder, DatabaseUtils.DB_NAME);
     private static string PackagedPath => Path.Combine(AppContext.BaseDirectory, CatalogueDatabase.PackagedPath);
 
@@ -92,6 +92,7 @@ public sealed class DamagedCatalogueTests : IDisposable
     [Fact]
     public void A_folder_in_the_catalogue_s_place_is_one_error_line_and_the_app_runs_on_without_a_catalogue()
     {
+        platform.ExpectErrors("cannot be written: Is a directory");
         Directory.CreateDirectory(CataloguePath);
         var (driver, manager) = platform.StartApp();
         Assert.True(driver.RunUntil(() => platform.Log.Lines(LogLevel.Error).Any(), TimeSpan.FromSeconds(10)));
@@ -176,6 +177,7 @@ public sealed class DamagedCatalogueTests : IDisposable
     [Fact]
     public void A_first_start_copy_that_fails_is_said_on_the_planner_instead_of_an_empty_school_dialog()
     {
+        platform.ExpectErrors("cannot be written: Is a directory");
         // A folder where the catalogue belongs: the packaged copy cannot be put in its place.
         Directory.CreateDirectory(CataloguePath);
         var (driver, manager) = platform.StartApp();

@@ -8,7 +8,7 @@ namespace TavikPlanner.Tests.Foundation;
 
 public sealed class DatabaseUtilsTests : IDisposable
 {
-    private readonly PlatformFixture platform = new();
+    private readonly AppHost platform = AppHost.FirstStart();
     private string CataloguePath => Path.Combine(platform.DataFolder, DatabaseUtils.DB_NAME);
 
     public void Dispose() => platform.Dispose();
@@ -116,6 +116,7 @@ public sealed class DatabaseUtilsTests : IDisposable
     public void An_unreadable_packaged_copy_writes_nothing_and_the_next_start_tries_again()
     {
         platform.Archive.Error = "no such entry";
+        platform.ExpectErrors("Could not read from DB");
         var (driver, manager) = platform.StartApp();
         driver.Step(2);
 

@@ -30,7 +30,7 @@ public sealed class SettingsFileTests : IDisposable
 
     /// <summary>Prepares the app on the settings file of the test's folder: the app (null when refused) and the lines on the error output.</summary>
     private (PreparedApp? App, string[] Lines) Prepare() =>
-        ErrorOutput.Capture(() => AppEntry.Prepare(["--DataFolder", DataFolder, "--SyncBaseAddress", PlatformFixture.UNREACHABLE_SERVICE], new WindowOptions(null, 0), folder));
+        ErrorOutput.Capture(() => AppEntry.Prepare(["--DataFolder", DataFolder, "--SyncBaseAddress", AppHost.UNREACHABLE_SERVICE], new WindowOptions(null, 0), folder));
 
     public static TheoryData<string, string> Malformed => new()
     {

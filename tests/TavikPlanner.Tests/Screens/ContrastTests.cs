@@ -2,13 +2,14 @@ using System.Numerics;
 using Tavik.Platform.Scene;
 using Tavik.Platform.Widgets;
 using TavikPlanner.Tests.Screens.Planner;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens;
 
 /// <summary>Every screen and dialog, scrolled through from end to end: each line of text the student sees is legible.</summary>
 public sealed class ContrastTests : IDisposable
 {
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
     private readonly ContrastProbe probe = ContrastProbe.ForAppAssets();
 
     public void Dispose() => app.Dispose();

@@ -13,7 +13,7 @@ namespace TavikPlanner.Tests.Screens;
 
 public sealed class StartScreenTests : IDisposable
 {
-    private readonly PlatformFixture platform = new();
+    private readonly AppHost platform = AppHost.FirstStart();
     private HeadlessDriver driver = null!;
     private AppManager manager = null!;
 
@@ -217,6 +217,7 @@ public sealed class StartScreenTests : IDisposable
     [InlineData("1.2.3", true)]
     public void A_version_of_one_or_one_that_is_no_number_keeps_the_store(string version, bool logged)
     {
+        if (logged) platform.ExpectErrors("FormatException");
         platform.Session.setStudentName("Aroha");
         platform.SetAppVersion(version);
 

@@ -13,7 +13,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
     private const int TABLES = 14;
     private readonly string serviceFile = Path.Combine(Path.GetTempPath(), $"tavik-service-{Guid.NewGuid():N}.db");
     private ServiceHost? service;
-    private CatalogueApp? app;
+    private AppHost? app;
 
     private static void Local(CatalogueBuilder c) => c
         .Message(1, "Welcome", "Hello.", 1, "01/09/2024")
@@ -31,7 +31,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
             builder.Execute($"VACUUM INTO '{serviceFile.Replace("'", "''")}'");
         }
         service = await ServiceHost.StartAsync(serviceFile);
-        app = new CatalogueApp(Local, service.BaseAddress);
+        app = AppHost.WithCatalogue(Local).WithService(service.BaseAddress).ShowApp();
     }
 
     public async Task DisposeAsync()
@@ -69,7 +69,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
         app.Driver.Pointer.Tap(app.Manager.MessageContentScreen!.btnBack!.Node);
 
         Assert.Equal(["Welcome", "Open day", "Scholarships"], list.MessageListEntries.Select(e => e.tvTitle!.Text));
-        Assert.Equal(1, app.Platform.Session.getNotifications());
+        Assert.Equal(1, app.Session.getNotifications());
         RunUntilIdle();
         Assert.Equal(2 * TABLES, service.Requests);
     }

@@ -9,7 +9,7 @@ namespace TavikPlanner.Tests.Screens;
 
 public sealed class TutorialScreenTests : IDisposable
 {
-    private readonly PlatformFixture platform = new();
+    private readonly AppHost platform = AppHost.FirstStart();
     private readonly HeadlessDriver driver;
     private readonly AppManager manager;
     private readonly TutorialActivity tutorial;

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 using tavikplanner.db;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Sync;
 
@@ -67,7 +68,7 @@ public sealed class BadServiceTests : IDisposable
         }),
     };
 
-    private readonly SyncHarness app = new();
+    private readonly AppHost app = AppHost.FirstStart();
     private readonly CatalogueFile service;
 
     public BadServiceTests()

@@ -5,6 +5,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Configuration;
 using Tavik.Catalogue.Contract;
 using Tavik.CatalogueService;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Sync;
 
@@ -12,7 +13,7 @@ namespace TavikPlanner.Tests.Sync;
 public sealed class CatalogueServiceTests : IDisposable
 {
     private static readonly HttpClient Client = new();
-    private readonly SyncHarness files = new();
+    private readonly AppHost files = AppHost.FirstStart();
     private readonly CatalogueFile service;
 
     public CatalogueServiceTests() => service = files.CreateCatalogues();

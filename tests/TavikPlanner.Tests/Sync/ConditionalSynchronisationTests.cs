@@ -12,7 +12,7 @@ namespace TavikPlanner.Tests.Sync;
 /// </summary>
 public sealed class ConditionalSynchronisationTests : IDisposable
 {
-    private readonly SyncHarness app = new();
+    private readonly AppHost app = AppHost.FirstStart();
     private readonly CatalogueFile service;
     private readonly List<SyncOutcome> outcomes = new();
 
@@ -29,7 +29,7 @@ public sealed class ConditionalSynchronisationTests : IDisposable
     {
         if (app.Driver is null)
         {
-            app.StartApp();
+            app.StartManager();
             app.Manager!.Catalogue.Synchronised += outcomes.Add;
         }
         host.ClearExchanges();
@@ -151,7 +151,7 @@ public sealed class ConditionalSynchronisationTests : IDisposable
         await using (var host = await ServiceHost.StartAsync(service.Path)) using (Run(host)) { }
         var tags = StoredTags();
 
-        app.Sync(Fixtures.PlatformFixture.UNREACHABLE_SERVICE);
+        app.Sync(Fixtures.AppHost.UNREACHABLE_SERVICE);
 
         Assert.Equal([true, false], outcomes.Select(o => o.Reached));
         Assert.Equal(tags, StoredTags());

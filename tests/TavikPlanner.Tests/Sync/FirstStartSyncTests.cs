@@ -1,8 +1,10 @@
+using TavikPlanner.Tests.Fixtures;
+
 namespace TavikPlanner.Tests.Sync;
 
 public sealed class FirstStartSyncTests : IDisposable
 {
-    private readonly SyncHarness app = new();
+    private readonly AppHost app = AppHost.FirstStart();
 
     public void Dispose() => app.Dispose();
 
@@ -12,11 +14,11 @@ public sealed class FirstStartSyncTests : IDisposable
         using var service = app.CreateCatalogues();
         service.CopyRow("COURSE", 1, 9).Execute($"UPDATE FAQ_CATEGORY SET last_updated = '{CatalogueFile.NEWER_STAMP}'");
         app.Local.Connection.Dispose();
-        File.Delete(app.LocalPath);
+        File.Delete(app.CataloguePath);
         app.Archive.Immediate = false;
         await using var host = await ServiceHost.StartAsync(service.Path);
 
-        app.StartApp();
+        app.StartManager();
         Assert.Null(app.Manager!.sqlLiteDb);
         int copying = app.Driver!.Scene.Steps.Count;
         app.StartSync(host.BaseAddress);
@@ -24,7 +26,7 @@ public sealed class FirstStartSyncTests : IDisposable
         app.RunFrames(othersLeft: copying);
 
         Assert.Equal(14, host.Requests);
-        Assert.False(File.Exists(app.LocalPath));
+        Assert.False(File.Exists(app.CataloguePath));
         Assert.Empty(app.Errors);
         Assert.True(app.Archive.Reads <= 1);
 

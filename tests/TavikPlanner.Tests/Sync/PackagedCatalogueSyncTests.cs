@@ -1,9 +1,11 @@
+using TavikPlanner.Tests.Fixtures;
+
 namespace TavikPlanner.Tests.Sync;
 
 /// <summary>The catalogue that ships with the app, on both sides of a synchronisation.</summary>
 public sealed class PackagedCatalogueSyncTests : IDisposable
 {
-    private readonly SyncHarness app = new();
+    private readonly AppHost app = AppHost.FirstStart();
 
     public void Dispose() => app.Dispose();
 

@@ -4,7 +4,7 @@ namespace TavikPlanner.Tests.Sync;
 
 public sealed class RequestTimeoutTests : IDisposable
 {
-    private readonly SyncHarness app = new();
+    private readonly AppHost app = AppHost.FirstStart();
     private readonly RequestRecorder service = new();
 
     public void Dispose()

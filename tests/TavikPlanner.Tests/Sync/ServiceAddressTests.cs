@@ -1,10 +1,11 @@
 using tavikplanner.db;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Sync;
 
 public sealed class ServiceAddressTests : IDisposable
 {
-    private readonly SyncHarness app = new();
+    private readonly AppHost app = AppHost.FirstStart();
 
     public void Dispose() => app.Dispose();
 
@@ -32,6 +33,7 @@ public sealed class ServiceAddressTests : IDisposable
     [Fact]
     public void A_refused_address_gives_one_error_line_and_no_request()
     {
+        app.ExpectErrors("Synchronisation refused: the service address");
         using var service = app.CreateCatalogues();
         var before = app.Local.AllRows();
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 using Tavik.CatalogueService;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Sync;
 
@@ -9,7 +10,7 @@ namespace TavikPlanner.Tests.Sync;
 public sealed class ServiceRequestLogTests : IDisposable
 {
     private static readonly HttpClient Client = new();
-    private readonly SyncHarness files = new();
+    private readonly AppHost files = AppHost.FirstStart();
     private readonly CatalogueFile service;
     private readonly LineCollector lines = new();
 

@@ -10,7 +10,7 @@ namespace TavikPlanner.Tests.Sync;
 /// </summary>
 public sealed class StandardCacheTests : IDisposable
 {
-    private readonly SyncHarness app = new();
+    private readonly AppHost app = AppHost.FirstStart();
     private readonly CatalogueFile service;
 
     public StandardCacheTests() => service = app.CreateCatalogues();

@@ -1,12 +1,13 @@
 using Microsoft.AspNetCore.Http;
 using tavikplanner.db;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Sync;
 
 /// <summary>A local catalogue synchronised with the real service on loopback, through the frame loop.</summary>
 public sealed class SynchronisationTests : IDisposable
 {
-    private readonly SyncHarness app = new();
+    private readonly AppHost app = AppHost.FirstStart();
     private readonly CatalogueFile service;
 
     public SynchronisationTests() => service = app.CreateCatalogues();
@@ -187,7 +188,7 @@ public sealed class SynchronisationTests : IDisposable
     {
         service.CopyRow("COURSE", 1, 9).CopyRow("FAQ_CATEGORY", 1, 9);
         await using var host = await ServiceHost.StartAsync(service.Path);
-        app.StartApp();
+        app.StartManager();
         app.Options.SyncBaseAddress = host.BaseAddress;
         var run = new DatabaseServerSync(app.Manager!);
 

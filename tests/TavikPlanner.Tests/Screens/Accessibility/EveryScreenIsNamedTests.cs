@@ -2,6 +2,7 @@ using Tavik.Platform.Accessibility;
 using Tavik.Platform.Widgets;
 using tavikplanner.Resources;
 using TavikPlanner.Tests.Screens.Planner;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Accessibility;
 
@@ -13,7 +14,7 @@ namespace TavikPlanner.Tests.Screens.Accessibility;
 /// </summary>
 public sealed class EveryScreenIsNamedTests : IDisposable
 {
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
     private readonly ReaderView reader;
     private readonly HashSet<string> seenRoots = new();
     private readonly List<string> nameless = new();

@@ -1,10 +1,11 @@
 using Tavik.Platform.Accessibility;
 using TavikPlanner.Tests.Screens.Planner;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Accessibility;
 
 /// <summary>The headless app as a screen reader sees it: its captures, and its objects' actions run as a reader runs them.</summary>
-internal sealed class ReaderView(PlannerHarness app)
+internal sealed class ReaderView(AppHost app)
 {
     public AccessibilityView View => app.Driver.Scene.Accessibility;
 

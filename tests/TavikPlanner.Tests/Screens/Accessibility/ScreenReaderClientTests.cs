@@ -48,7 +48,7 @@ public sealed class ScreenReaderClientTests
 
     private static List<string> ElevenDisciplines()
     {
-        using var harness = new PlannerHarness().ShowWithSelection();
+        using var harness = AppHost.WithPackagedCatalogue().ShowWithSelection();
         var names = harness.Planner.disciplineButtons.Where(b => b.Node.ActiveSelf).Select(b => b.label!.Text.Replace('\n', ' ').Trim()).ToList();
         Assert.Equal(11, names.Count);
         return names;
@@ -57,13 +57,13 @@ public sealed class ScreenReaderClientTests
     /// <summary>The codes the planner shows for Civil with every school answer No, from the headless app.</summary>
     private static List<string> ExpectedCivilPlan()
     {
-        using var harness = new PlannerHarness().ShowWithSelection();
+        using var harness = AppHost.WithPackagedCatalogue().ShowWithSelection();
         var civil = harness.Planner.disciplineButtons.First(b => b.label!.Text.StartsWith(CIVIL, StringComparison.Ordinal));
         harness.Planner.toggleDiscipline(civil);
         harness.Driver.Step();
         var planner = harness.Planner;
         return new[] { planner.buttonS1Course, planner.buttonS2Course, planner.buttonSuCourse, planner.buttonOverflowCourse }
-            .SelectMany(PlannerHarness.Captions)
+            .SelectMany(AppHost.Captions)
             .Where(c => c.Length > 0 && c != Strings.elective)
             .ToList();
     }

@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using Tavik.Platform.Accessibility;
 using tavikplanner.Resources;
 using TavikPlanner.Tests.Screens.Planner;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Accessibility;
 
@@ -9,7 +10,7 @@ namespace TavikPlanner.Tests.Screens.Accessibility;
 public sealed class ScreenRolesTests : IDisposable
 {
     private const int FOREST = 4;
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
     private readonly List<AccessibilityEvent> heard = new();
     private ReaderView reader = null!;
 

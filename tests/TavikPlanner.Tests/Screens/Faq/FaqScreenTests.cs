@@ -13,12 +13,12 @@ public sealed class FaqScreenTests : IDisposable
         "Yes. Every first-year course has a course page with its requisites, the terms it runs in and how it is assessed. " +
         "Ask a student advisor when you are unsure which of the alternatives suits your plan, or when a timetable clash comes up.";
 
-    private readonly CatalogueApp app = new(c => c
+    private readonly AppHost app = AppHost.WithCatalogue(c => c
         .FaqCategory(1, "Enrolment").FaqCategory(2, "Courses")
         .FaqContents(1, 1, "How do I enrol?", "Online, through the student portal.")
         .FaqContents(2, 2, "What is a prerequisite?", "A course that must be passed before another one.")
         .FaqContents(3, 7, "An orphaned question?", "Its category is missing.")
-        .FaqContents(4, 2, "Can I read about a course before choosing it?", LONG_ANSWER));
+        .FaqContents(4, 2, "Can I read about a course before choosing it?", LONG_ANSWER)).ShowApp();
 
     public void Dispose() => app.Dispose();
 
@@ -149,13 +149,13 @@ public sealed class FaqScreenTests : IDisposable
     [Fact]
     public void With_no_questions_the_screen_shows_no_rows_and_the_two_frame_step_ends_quietly()
     {
-        using var empty = new CatalogueApp(c => c.FaqCategory(1, "Enrolment"));
+        using var empty = AppHost.WithCatalogue(c => c.FaqCategory(1, "Enrolment")).ShowApp();
         var faq = empty.Manager.FAQScreen!;
         empty.Show(faq);
         empty.Driver.Step(3);
 
         Assert.Empty(faq.questions);
         Assert.Empty(faq.labelTable!.Node.Children);
-        Assert.Empty(empty.Platform.Log.Lines(Tavik.Platform.Services.LogLevel.Error));
+        Assert.Empty(empty.Log.Lines(Tavik.Platform.Services.LogLevel.Error));
     }
 }

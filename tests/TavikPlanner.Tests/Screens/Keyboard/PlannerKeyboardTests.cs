@@ -1,6 +1,7 @@
 using Tavik.Platform.Input;
 using tavikplanner.Resources;
 using TavikPlanner.Tests.Screens.Planner;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Keyboard;
 
@@ -9,7 +10,7 @@ public sealed class PlannerKeyboardTests : IDisposable
     private const int FOREST = 4;
     private const int FOREST_ID = 5;
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 

@@ -9,7 +9,7 @@ namespace TavikPlanner.Tests.Screens.Keyboard;
 
 public sealed class StartScreenKeyboardTests : IDisposable
 {
-    private readonly PlatformFixture platform = new();
+    private readonly AppHost platform = AppHost.FirstStart();
     private HeadlessDriver driver = null!;
     private AppManager manager = null!;
 

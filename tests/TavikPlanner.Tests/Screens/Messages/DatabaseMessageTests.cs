@@ -5,11 +5,11 @@ namespace TavikPlanner.Tests.Screens.Messages;
 
 public sealed class DatabaseMessageTests : IDisposable
 {
-    private readonly CatalogueApp app = new(c => c
+    private readonly AppHost app = AppHost.WithCatalogue(c => c
         .Message(2, "Open day", "Come along.", 0, "05/10/2024")
         .Message(5, "Welcome", "Hello.", 1, "01/09/2024")
         .Message(8, "Odd flag", "Flag two.", 2, "06/10/2024")
-        .Insert("MESSAGE", 9, "No flag", "The service sent no flag.", "", "07/10/2024"));
+        .Insert("MESSAGE", 9, "No flag", "The service sent no flag.", "", "07/10/2024")).ShowApp();
 
     public void Dispose() => app.Dispose();
 

@@ -12,13 +12,13 @@ namespace TavikPlanner.Tests.Screens.Messages;
 
 public sealed class MessageListTests : IDisposable
 {
-    private CatalogueApp? app;
+    private AppHost? app;
 
     public void Dispose() => app?.Dispose();
 
-    private CatalogueApp Start(Action<CatalogueBuilder> fill)
+    private AppHost Start(Action<CatalogueBuilder> fill)
     {
-        app = new CatalogueApp(fill);
+        app = AppHost.WithCatalogue(fill).ShowApp();
         return app;
     }
 
@@ -223,7 +223,7 @@ public sealed class MessageListTests : IDisposable
     [Fact]
     public void Without_a_catalogue_yet_the_list_is_empty_the_count_is_zero_and_the_reader_shows_nothing()
     {
-        var platform = new PlatformFixture();
+        var platform = AppHost.FirstStart();
         HeadlessDriver? driver = null;
         AppManager? manager = null;
         try

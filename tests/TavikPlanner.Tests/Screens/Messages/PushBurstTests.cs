@@ -12,7 +12,7 @@ public sealed class PushBurstTests : IDisposable
 {
     private const int TABLES = 14;
 
-    private readonly PlatformFixture platform = new();
+    private readonly AppHost platform;
     private readonly RequestRecorder service = new();
     private readonly HeadlessDriver driver;
     private readonly DesktopPushClient client;
@@ -20,15 +20,11 @@ public sealed class PushBurstTests : IDisposable
 
     public PushBurstTests()
     {
-        platform.CopyPackagedCatalogue();
-        platform.Options.SyncBaseAddress = service.BaseAddress;
-        driver = platform.Scene();
-        client = DesktopPushClient.Attach(driver.Scene, platform.DataFolder);
-        var node = new Node("AppManager");
-        node.AddComponent(new AppManager { Options = platform.Options });
-        listener = node.AddComponent(new PushMessageListener());
-        driver.Scene.Root.AddChild(node);
-        driver.Scene.Load();
+        platform = AppHost.WithPackagedCatalogue().WithService(service.BaseAddress).WithPush();
+        listener = new PushMessageListener();
+        platform.StartManager(listener);
+        driver = platform.Driver;
+        client = platform.Push!;
         driver.Step();
     }
 

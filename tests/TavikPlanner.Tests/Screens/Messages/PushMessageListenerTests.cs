@@ -1,4 +1,3 @@
-using Tavik.Platform.Scene;
 using Tavik.Platform.Services;
 using Tavik.Platform.Services.Push;
 using TavikPlanner.Tests.Fixtures;
@@ -8,17 +7,15 @@ namespace TavikPlanner.Tests.Screens.Messages;
 
 public sealed class PushMessageListenerTests : IDisposable
 {
-    private readonly PlatformFixture platform = new();
+    private readonly AppHost platform = AppHost.WithPackagedCatalogue().WithPush();
     public void Dispose() => platform.Dispose();
 
     [Fact]
     public void A_push_file_is_logged_with_its_raw_data_and_the_token_only_as_received()
     {
-        var driver = platform.Scene();
-        DesktopPushClient.Attach(driver.Scene, platform.DataFolder);
-        var node = new Node("AppManager");
-        node.AddComponent(new PushMessageListener());
-        driver.Scene.Root.AddChild(node);
+        // The listener lives beside the manager, whose catalogue the message's synchronisation updates.
+        platform.StartManager(new PushMessageListener());
+        var driver = platform.Driver;
         driver.Step();
 
         string inbox = Path.Combine(platform.DataFolder, DesktopPushClient.INBOX_FOLDER_NAME);

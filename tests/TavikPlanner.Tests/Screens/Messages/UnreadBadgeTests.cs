@@ -5,10 +5,10 @@ namespace TavikPlanner.Tests.Screens.Messages;
 /// <summary>The planner's badge and the message screens agree on the unread count along the whole way round.</summary>
 public sealed class UnreadBadgeTests : IDisposable
 {
-    private readonly CatalogueApp app = new(c => c
+    private readonly AppHost app = AppHost.WithCatalogue(c => c
         .Message(1, "Open day", "Come along.", 0, "05/10/2024")
         .Message(2, "Scholarships", "Apply soon.", 0, "12/10/2024")
-        .Message(3, "Welcome", "Hello.", 1, "01/09/2024"));
+        .Message(3, "Welcome", "Hello.", 1, "01/09/2024")).ShowApp();
 
     public void Dispose() => app.Dispose();
 

@@ -2,6 +2,7 @@ using Tavik.Platform.Scene;
 using TavikPlanner.Tests.Sync;
 using tavikplanner.controller;
 using tavikplanner.db;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -9,7 +10,7 @@ namespace TavikPlanner.Tests.Screens.Planner;
 public sealed class CatalogueVersionResultsTests : IDisposable
 {
     private const string STEM = "Tavik plan 2025-02-10 09-30-00";
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -34,7 +35,7 @@ public sealed class CatalogueVersionResultsTests : IDisposable
         return text;
     }
 
-    private SyncStatus Status => new(app.Platform.Preferences);
+    private SyncStatus Status => new(app.Preferences);
 
     /// <summary>Steps frames until the latest synchronisation run has recorded how it ended as asked.</summary>
     private void RunUntil(Func<SyncStatus, bool> recorded) => app.RunUntil(() => recorded(Status), "the synchronisation's end");
@@ -52,7 +53,7 @@ public sealed class CatalogueVersionResultsTests : IDisposable
         Assert.EndsWith(Planner.getstringSemesterOverview() + line + "\n\nThank you!\nanna", advisors);
 
         app.SaveResultsFromTheMenu();
-        var saved = File.ReadAllLines(Path.Combine(app.Platform.Options.ResultsFolder, STEM + ".txt"));
+        var saved = File.ReadAllLines(Path.Combine(app.Options.ResultsFolder, STEM + ".txt"));
         Assert.Equal(line, saved[1]);
         Assert.Equal(line, Planner.savedResults!.Heading.Catalogue.Text);
     }
@@ -71,23 +72,23 @@ public sealed class CatalogueVersionResultsTests : IDisposable
     public async Task About_names_the_version_and_when_it_was_brought_up_to_date_and_adds_a_quiet_line_once_the_service_is_out_of_reach()
     {
         string version = Version();
-        using var service = CatalogueFile.Packaged(Path.Combine(app.Platform.DataFolder, "service.db"));
+        using var service = CatalogueFile.Packaged(Path.Combine(app.DataFolder, "service.db"));
         await using (var host = await ServiceHost.StartAsync(service.Path))
         {
-            app.Platform.Options.SyncBaseAddress = host.BaseAddress;
+            app.Options.SyncBaseAddress = host.BaseAddress;
             app.ShowPlanner();
             app.Back();
             RunUntil(s => s.LastSynchronised is not null);
         }
         string synchronised = $"Catalogue {version}, brought up to date with the catalogue service on 10 February 2025, 09:30.";
-        Assert.Equal($"Tavik Engineering Planner {app.Platform.AppVersion}\n\n{synchronised}", AboutFromTheMenu());
+        Assert.Equal($"Tavik Engineering Planner {app.AppVersion}\n\n{synchronised}", AboutFromTheMenu());
 
-        app.Platform.Clock.Advance(TimeSpan.FromDays(3));
-        app.Platform.Options.SyncBaseAddress = Fixtures.PlatformFixture.UNREACHABLE_SERVICE;
+        app.Clock.Advance(TimeSpan.FromDays(3));
+        app.Options.SyncBaseAddress = Fixtures.AppHost.UNREACHABLE_SERVICE;
         new DatabaseServerSync(app.Manager).syncDbWithServer();
         RunUntil(s => s.LastAttemptFailed);
 
-        Assert.Equal($"Tavik Engineering Planner {app.Platform.AppVersion}\n\n{synchronised}\n\n"
+        Assert.Equal($"Tavik Engineering Planner {app.AppVersion}\n\n{synchronised}\n\n"
             + "Could not reach the catalogue service; showing the catalogue of 10 February 2025.", AboutFromTheMenu());
     }
 

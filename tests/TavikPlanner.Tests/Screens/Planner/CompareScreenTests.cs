@@ -3,6 +3,7 @@ using Tavik.Platform.Input;
 using tavikplanner.cli;
 using tavikplanner.controller;
 using TavikPlanner.Tests.Screens.Keyboard;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -11,7 +12,7 @@ public sealed class CompareScreenTests : IDisposable
 {
     private const int CIVIL_ID = 2, CIVIL = 1, MECHANICAL_ID = 6, MECHANICAL = 5;
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -32,7 +33,7 @@ public sealed class CompareScreenTests : IDisposable
         using var connection = new SqliteConnection($"Data Source={app.CataloguePath};Mode=ReadOnly;Pooling=False");
         connection.Open();
         var computation = new PlanComputation(connection, []);
-        return computation.Compute(computation.Select(disciplineIds)).Plan.ToDictionary(p => p.Key, p => PlannerHarness.Codes(p.Value));
+        return computation.Compute(computation.Select(disciplineIds)).Plan.ToDictionary(p => p.Key, p => AppHost.Codes(p.Value));
     }
 
     /// <summary>The captions of the shown slots of one group of a term.</summary>
@@ -77,7 +78,7 @@ public sealed class CompareScreenTests : IDisposable
     public void A_slot_only_in_b_opens_its_course_dialog_with_bs_lines_and_back_leaves_the_planner_as_it_was()
     {
         OpenComparisonOfCivil();
-        var before = PlannerHarness.Codes(app.Planner.coursesS2);
+        var before = AppHost.Codes(app.Planner.coursesS2);
         app.Tap(Compare.disciplineButtons[MECHANICAL]);
         var onlyB = Compare.terms.Where(t => t.panel!.ActiveSelf && t.groups[2].node!.ActiveSelf)
             .SelectMany(t => t.groups[2].node!.GetComponentsInChildren<CourseButton>()).First(s => s.Node.ActiveInHierarchy);
@@ -100,7 +101,7 @@ public sealed class CompareScreenTests : IDisposable
         Assert.False(Compare.IsOpen);
         Assert.Same(app.Planner.Node, app.Manager.activeScreen);
         Assert.Equal([CIVIL_ID], app.Session.getDisciplinesSelected());
-        Assert.Equal(before, PlannerHarness.Codes(app.Planner.coursesS2));
+        Assert.Equal(before, AppHost.Codes(app.Planner.coursesS2));
         Assert.True(app.Discipline(CIVIL).isSelected);
     }
 
@@ -121,7 +122,7 @@ public sealed class CompareScreenTests : IDisposable
         Assert.Equal([MECHANICAL], app.Session.getDisciplinesSelectedViews());
         Assert.True(app.Discipline(MECHANICAL).isSelected);
         Assert.False(app.Discipline(CIVIL).isSelected);
-        Assert.Equal(PlanOf(MECHANICAL_ID)["S1"], PlannerHarness.Codes(app.Planner.coursesS1));
+        Assert.Equal(PlanOf(MECHANICAL_ID)["S1"], AppHost.Codes(app.Planner.coursesS1));
     }
 
     [Fact]

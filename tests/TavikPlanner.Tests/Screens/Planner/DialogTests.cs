@@ -1,6 +1,7 @@
 using Tavik.Platform.Scene;
 using tavikplanner.controller;
 using tavikplanner.Resources;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -8,7 +9,7 @@ public sealed class DialogTests : IDisposable
 {
     private const int FOREST = 4;
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -96,7 +97,7 @@ public sealed class DialogTests : IDisposable
         app.Hold(app.Discipline(FOREST).Node, 0.6);
         app.ScrollToTop();
         app.Hold(app.Discipline(FOREST).Node, 0.6);
-        var afterCancel = PlannerHarness.Codes(app.Planner.coursesS1AsShown);
+        var afterCancel = AppHost.Codes(app.Planner.coursesS1AsShown);
         Assert.Equal("ALGB105", afterCancel[1]);
         Assert.All(CoursePlannerActivity.student.studentAnswers!, r => Assert.Equal(r.schoolRequirementId == 4, r.studentResponse));
 
@@ -105,7 +106,7 @@ public sealed class DialogTests : IDisposable
         app.Tap(app.Planner.PopupSchoolBackground!);
         Assert.All(Rows(), q => Assert.Equal(q.schoolRequirement!.schoolRequirementId == 4, q.isYes));
         app.Tap(dialog.positiveButtonGO!);
-        Assert.Equal(PlannerHarness.Codes(app.Planner.coursesS1AsShown), afterCancel);
+        Assert.Equal(AppHost.Codes(app.Planner.coursesS1AsShown), afterCancel);
     }
 
     [Fact]
@@ -204,7 +205,7 @@ public sealed class DialogTests : IDisposable
         app.Back();
         app.Hold(app.Discipline(FOREST).Node, 0.6);
         app.Driver.Run(2.5);
-        var shown = PlannerHarness.Captions(app.Planner.buttonS1Course);
+        var shown = AppHost.Captions(app.Planner.buttonS1Course);
 
         app.Tap(app.Planner.buttonMenu!);
         Assert.True(app.Planner.Popup!.ActiveSelf);
@@ -215,7 +216,7 @@ public sealed class DialogTests : IDisposable
 
         Assert.True(app.Manager.SchoolQuestionsDialog!.IsOpen);
         Assert.Equal(0.5f, app.Discipline(FOREST).texture!.Alpha);
-        Assert.Equal(shown, PlannerHarness.Captions(app.Planner.buttonS1Course));
+        Assert.Equal(shown, AppHost.Captions(app.Planner.buttonS1Course));
         Assert.Equal(8, Rows().Count);
     }
 }

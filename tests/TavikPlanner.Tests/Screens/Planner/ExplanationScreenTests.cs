@@ -1,6 +1,7 @@
 using tavikplanner.controller;
 using tavikplanner.Resources;
 using tavikplanner.view;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -9,7 +10,7 @@ public sealed class ExplanationScreenTests : IDisposable
 {
     private const int CIVIL = 1, FOREST = 4, MECHANICAL = 5;
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 

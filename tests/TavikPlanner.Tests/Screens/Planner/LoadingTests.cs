@@ -1,10 +1,11 @@
 using Tavik.Platform.Services;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
 public sealed class LoadingTests : IDisposable
 {
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -14,7 +15,7 @@ public sealed class LoadingTests : IDisposable
     [InlineData("UPDATE MESSAGE SET is_read = NULL WHERE message_id = 1", true, "3")]
     public void The_badge_shows_the_number_of_unread_messages(string change, bool shown, string count)
     {
-        app.Catalogue(change);
+        app.Execute(change);
         app.ShowPlanner();
 
         Assert.Equal(shown, app.Planner.tvBadgeMessages!.ActiveSelf);
@@ -36,7 +37,7 @@ public sealed class LoadingTests : IDisposable
     [InlineData("", 11)]
     public void Only_the_positions_with_a_discipline_are_shown(string change, int disciplines)
     {
-        if (change != "") app.Catalogue(change);
+        if (change != "") app.Execute(change);
         app.ShowPlanner();
 
         var shown = app.Planner.disciplineButtons.Select(b => b.Node.ActiveSelf).ToList();
@@ -49,11 +50,11 @@ public sealed class LoadingTests : IDisposable
     [Fact]
     public void Rows_the_readers_cannot_use_are_left_out_with_a_warning_each_and_the_rest_of_the_loading_goes_on()
     {
-        app.Catalogue("UPDATE OTHER_DETAILS SET description = NULL");
+        app.Execute("UPDATE OTHER_DETAILS SET description = NULL");
         app.ShowPlanner();
 
-        Assert.Empty(app.Platform.Log.Lines(LogLevel.Error));
-        var warnings = app.Platform.Log.Lines(LogLevel.Warning).Where(w => w.StartsWith("The catalogue's OTHER_DETAILS row")).ToList();
+        Assert.Empty(app.Log.Lines(LogLevel.Error));
+        var warnings = app.Log.Lines(LogLevel.Warning).Where(w => w.StartsWith("The catalogue's OTHER_DETAILS row")).ToList();
         Assert.NotEmpty(warnings);
         Assert.All(warnings, w => Assert.Contains("holds NULL in description, which takes a text", w));
         Assert.Equal(warnings.Count, warnings.Distinct().Count());

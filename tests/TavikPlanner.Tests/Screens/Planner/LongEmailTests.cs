@@ -2,12 +2,13 @@ using Tavik.Platform.Services;
 using tavikplanner.app;
 using tavikplanner.controller;
 using tavikplanner.Resources;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
 public sealed class LongEmailTests : IDisposable
 {
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -70,13 +71,13 @@ public sealed class LongEmailTests : IDisposable
         string link = Tap(toSelf: true);
 
         Assert.InRange(link.Length, EmailSender.MAX_LINK_LENGTH - 200, EmailSender.MAX_LINK_LENGTH);
-        string body = PlannerHarness.LinkBody(link);
+        string body = AppHost.LinkBody(link);
         Assert.EndsWith("\n" + Strings.email_on_clipboard_line, body);
         string kept = body[..^Strings.email_on_clipboard_line.Length];
         Assert.StartsWith(kept, shortest);
         Assert.Equal('\n', shortest[kept.Length - 1]);
         Assert.Contains("Warning 1: ", kept);
-        Assert.Equal(whole, app.Platform.Clipboard.Text);
+        Assert.Equal(whole, app.Clipboard.Text);
         Assert.Equal((Strings.full_results_on_clipboard, true), (p.toast!.Text, p.toast.Node.ActiveSelf));
         app.Driver.Run(4.2);
         Assert.True(p.toast.Node.ActiveSelf);
@@ -93,8 +94,8 @@ public sealed class LongEmailTests : IDisposable
 
         string link = Tap(toSelf);
 
-        Assert.Equal(Body(toSelf), PlannerHarness.LinkBody(link));
-        Assert.Null(app.Platform.Clipboard.Text);
+        Assert.Equal(Body(toSelf), AppHost.LinkBody(link));
+        Assert.Null(app.Clipboard.Text);
         Assert.False(p.toast!.Node.ActiveSelf);
     }
 
@@ -106,8 +107,8 @@ public sealed class LongEmailTests : IDisposable
     public void Without_a_clipboard_the_long_e_mail_still_goes_out_and_its_last_line_and_the_toast_say_what_it_holds(bool refusing,
         bool tooLongEvenInShort)
     {
-        if (refusing) app.Platform.Clipboard.Accepts = false;
-        else app.Platform.Services.Clipboard = null;
+        if (refusing) app.Clipboard.Accepts = false;
+        else app.Services.Clipboard = null;
         // Forest alone has a warning and no overflow; the three others overflow.
         var p = tooLongEvenInShort ? ShowPlan(5) : ShowLongPlan();
         if (tooLongEvenInShort) p.tvExtraMessage!.Text = LONG_WARNING;
@@ -115,7 +116,7 @@ public sealed class LongEmailTests : IDisposable
         string link = Tap(toSelf: true);
 
         Assert.True(link.Length <= EmailSender.MAX_LINK_LENGTH);
-        string body = PlannerHarness.LinkBody(link);
+        string body = AppHost.LinkBody(link);
         if (tooLongEvenInShort)
         {
             Assert.EndsWith("\n" + Strings.email_cut_off_line, body);
@@ -143,7 +144,7 @@ public sealed class LongEmailTests : IDisposable
         Assert.Equal(
             (CoursePlannerActivity.NO_EMAIL_CLIENTS_TOAST + " " + Strings.full_results_on_clipboard_without_mail, true),
             (p.toast!.Text, p.toast.Node.ActiveSelf));
-        Assert.Equal(whole, app.Platform.Clipboard.Text);
+        Assert.Equal(whole, app.Clipboard.Text);
         app.Driver.Run(6.2);
         Assert.True(p.toast.Node.ActiveSelf);
         app.Driver.Run(0.5);

@@ -1,12 +1,13 @@
 using Tavik.Platform.Input;
 using TavikPlanner.Tests.Screens.Keyboard;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
 /// <summary>The planner's menu behaves like a menu: outside presses, Escape and leaving close it and do nothing else.</summary>
 public sealed class MenuPopupTests : IDisposable
 {
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -78,6 +79,45 @@ public sealed class MenuPopupTests : IDisposable
         Assert.False(app.Planner.Popup!.ActiveSelf);
         Assert.True(app.Manager.SchoolQuestionsDialog!.IsOpen);
         app.Back();
+        Assert.Same(app.Planner.buttonMenu.Node, app.Driver.Ringed());
+    }
+
+    public static TheoryData<string> FeatureEntries => new() { "About", "Compare", "Open a plan code" };
+
+    /// <summary>Whether the feature behind the menu entry is shown: its dialog or overlay.</summary>
+    private bool FeatureShown(string entry) => entry switch
+    {
+        "About" => app.Manager.CourseDialog!.IsOpen,
+        "Compare" => app.Manager.CompareScreen!.IsOpen,
+        _ => app.Manager.OpenPlanCodeDialog!.IsOpen,
+    };
+
+    private Tavik.Platform.Widgets.Button FeatureEntry(string entry) => entry switch
+    {
+        "About" => app.Planner.PopupAbout!,
+        "Compare" => app.Planner.PopupCompare!,
+        _ => app.Planner.PopupOpenCode!,
+    };
+
+    [Theory]
+    [MemberData(nameof(FeatureEntries))]
+    public void Choosing_a_feature_entry_closes_the_menu_shows_the_feature_and_back_returns_the_ring_to_the_menu_button(string entry)
+    {
+        app.ShowPlanner();
+        app.Back();
+        app.Driver.TabTo(app.Planner.buttonMenu!.Node);
+        app.Driver.Keyboard.Press(Key.Enter);
+
+        app.Driver.TabTo(FeatureEntry(entry).Node);
+        app.Driver.Keyboard.Press(Key.Enter);
+
+        Assert.False(app.Planner.Popup!.ActiveSelf);
+        Assert.True(FeatureShown(entry));
+        Assert.NotSame(app.Planner.buttonMenu.Node, app.Driver.Ringed());
+        // The code's field has the keyboard: its first Escape ends the editing.
+        if (entry == "Open a plan code") app.Back();
+        app.Back();
+        Assert.False(FeatureShown(entry));
         Assert.Same(app.Planner.buttonMenu.Node, app.Driver.Ringed());
     }
 }

@@ -1,4 +1,5 @@
 using tavikplanner.Resources;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -7,7 +8,7 @@ public sealed class OverviewTests : IDisposable
     // Positions of the packaged catalogue's disciplines on the planner, and their ids.
     private const int CHEMICAL = 0, CIVIL = 1, FOREST = 4, MECHATRONICS = 6;
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -19,11 +20,11 @@ public sealed class OverviewTests : IDisposable
         ShowWithSelection((5, FOREST));
         var planner = app.Planner;
 
-        Assert.Equal(["FNDN101", "ALGB105", "DSGN111", "KINE121", "ELECTIVE"], PlannerHarness.Captions(planner.buttonS1Course));
-        Assert.Equal(["FNDN101", "CALC131", "FRST101", "KINE122", "ELECTIVE"], PlannerHarness.Captions(planner.buttonS2Course));
+        Assert.Equal(["FNDN101", "ALGB105", "DSGN111", "KINE121", "ELECTIVE"], AppHost.Captions(planner.buttonS1Course));
+        Assert.Equal(["FNDN101", "CALC131", "FRST101", "KINE122", "ELECTIVE"], AppHost.Captions(planner.buttonS2Course));
         Assert.Equal([4], planner.electivesS1);
         Assert.Equal([4], planner.electivesS2);
-        Assert.Equal(["FNDN101", "ALGB105", "DSGN111", "KINE121"], PlannerHarness.Codes(planner.coursesS1AsShown));
+        Assert.Equal(["FNDN101", "ALGB105", "DSGN111", "KINE121"], AppHost.Codes(planner.coursesS1AsShown));
         Assert.Equal(Colors.midPurple, planner.buttonS1Course[0].texture!.Color);
         Assert.Equal(Colors.engPurple, planner.buttonS1Course[1].texture!.Color);
         Assert.Equal(Colors.lightGray, planner.buttonS1Course[4].texture!.Color);
@@ -36,7 +37,7 @@ public sealed class OverviewTests : IDisposable
     {
         ShowWithSelection((7, MECHATRONICS));
         var planner = app.Planner;
-        Assert.Equal(["CALC132"], PlannerHarness.Captions(planner.buttonSuCourse));
+        Assert.Equal(["CALC132"], AppHost.Captions(planner.buttonSuCourse));
         Assert.True(planner.containerSummer!.ActiveSelf);
         Assert.False(planner.containerOverflow!.ActiveSelf);
         Assert.True(planner.containerExtraMessage!.ActiveSelf);
@@ -48,9 +49,9 @@ public sealed class OverviewTests : IDisposable
         app.ScrollToTop();
         app.Hold(app.Discipline(CIVIL).Node, 0.6);
 
-        Assert.Equal(["CALC132", "CIVL102"], PlannerHarness.Captions(planner.buttonSuCourse));
-        Assert.Equal(["KINE122", "MOLE141", "PRCS101"], PlannerHarness.Captions(planner.buttonOverflowCourse));
-        Assert.Equal(["KINE122", "MOLE141", "PRCS101"], PlannerHarness.Codes(planner.coursesOverflowAsShown));
+        Assert.Equal(["CALC132", "CIVL102"], AppHost.Captions(planner.buttonSuCourse));
+        Assert.Equal(["KINE122", "MOLE141", "PRCS101"], AppHost.Captions(planner.buttonOverflowCourse));
+        Assert.Equal(["KINE122", "MOLE141", "PRCS101"], AppHost.Codes(planner.coursesOverflowAsShown));
         Assert.True(planner.containerOverflow.ActiveSelf);
         Assert.False(planner.containerExtraMessage.ActiveSelf);
     }
@@ -63,8 +64,8 @@ public sealed class OverviewTests : IDisposable
         var rows = planner.overflowRows!.Table.Node.Children;
 
         Assert.Equal(19, planner.coursesOverflow.Count);
-        Assert.Equal(PlannerHarness.Codes(planner.coursesOverflow), PlannerHarness.Captions(planner.buttonOverflowCourse));
-        Assert.Equal(PlannerHarness.Codes(planner.coursesOverflow), PlannerHarness.Codes(planner.coursesOverflowAsShown));
+        Assert.Equal(AppHost.Codes(planner.coursesOverflow), AppHost.Captions(planner.buttonOverflowCourse));
+        Assert.Equal(AppHost.Codes(planner.coursesOverflow), AppHost.Codes(planner.coursesOverflowAsShown));
         Assert.Equal([true, true, true, true], rows.Select(r => r.ActiveSelf));
         Assert.All(rows, r => Assert.Equal(5, r.Children.Count));
         // Stacked one below the other, inside the overview's background.
@@ -88,7 +89,7 @@ public sealed class OverviewTests : IDisposable
             app.ScrollToTop();
             app.Hold(app.Discipline(position).Node, 0.6);
         }
-        Assert.Equal(["KINE122", "MOLE141", "PRCS101"], PlannerHarness.Captions(planner.buttonOverflowCourse));
+        Assert.Equal(["KINE122", "MOLE141", "PRCS101"], AppHost.Captions(planner.buttonOverflowCourse));
         Assert.Equal([true, false, false, false], rows.Select(r => r.ActiveSelf));
         Assert.All(planner.buttonOverflowCourse.Skip(5), b => Assert.False(planner.courses.ContainsKey(b)));
     }
@@ -214,7 +215,7 @@ public sealed class OverviewTests : IDisposable
     public void Without_a_catalogue_connection_the_overview_stays_empty()
     {
         File.Delete(app.CataloguePath);
-        app.Platform.Archive.Immediate = false;
+        app.Archive.Immediate = false;
         app.Session.setDisciplinesSelected([5]);
         app.Session.setDisciplinesSelectedViews([FOREST]);
         app.ShowPlanner();
@@ -225,6 +226,6 @@ public sealed class OverviewTests : IDisposable
         Assert.All(planner.disciplineButtons, b => Assert.False(b.Node.ActiveSelf));
         Assert.All(planner.buttonS1Course, b => Assert.Equal("", b.label!.Text));
         Assert.Empty(planner.coursesS1AsShown);
-        Assert.DoesNotContain(app.Platform.Log.Entries, e => e.Level == Tavik.Platform.Services.LogLevel.Error);
+        Assert.DoesNotContain(app.Log.Entries, e => e.Level == Tavik.Platform.Services.LogLevel.Error);
     }
 }

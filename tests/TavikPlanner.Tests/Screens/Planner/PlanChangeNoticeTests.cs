@@ -2,6 +2,7 @@ using TavikPlanner.Tests.Sync;
 using tavikplanner.controller;
 using tavikplanner.db;
 using tavikplanner.Resources;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -10,7 +11,7 @@ public sealed class PlanChangeNoticeTests : IDisposable
 {
     private const int CIVIL = 2;
     private const int CIVIL_POSITION = 1;
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -69,7 +70,7 @@ public sealed class PlanChangeNoticeTests : IDisposable
         app.ShowWithSelection((CIVIL, CIVIL_POSITION));
         Assert.Empty(NoticeLines());
 
-        app.Catalogue(edit);
+        app.Execute(edit);
         VisitAgain();
 
         Assert.Equal(PlanTexts.plan_changed, Notice.heading.Text);
@@ -98,7 +99,7 @@ public sealed class PlanChangeNoticeTests : IDisposable
     {
         app.ShowWithSelection((CIVIL, CIVIL_POSITION));
 
-        if (edit.Length > 0) app.Catalogue(edit);
+        if (edit.Length > 0) app.Execute(edit);
         VisitAgain();
 
         Assert.Empty(NoticeLines());
@@ -110,7 +111,7 @@ public sealed class PlanChangeNoticeTests : IDisposable
     {
         app.ShowWithSelection((CIVIL, CIVIL_POSITION));
 
-        app.Catalogue("UPDATE COURSE SET availability = 'S1' WHERE course_code = 'CIVL101'");
+        app.Execute("UPDATE COURSE SET availability = 'S1' WHERE course_code = 'CIVL101'");
         app.Hold(app.Discipline(4).Node, 0.6);
 
         Assert.Empty(NoticeLines());
@@ -121,27 +122,27 @@ public sealed class PlanChangeNoticeTests : IDisposable
     [Fact]
     public async Task A_synchronisation_that_changes_the_plan_while_it_is_shown_brings_the_notice_at_once()
     {
-        using var service = CatalogueFile.Packaged(Path.Combine(app.Platform.DataFolder, "service.db"));
+        using var service = CatalogueFile.Packaged(Path.Combine(app.DataFolder, "service.db"));
         await using var host = await ServiceHost.StartAsync(service.Path);
-        app.Platform.Options.SyncBaseAddress = host.BaseAddress;
+        app.Options.SyncBaseAddress = host.BaseAddress;
         app.ShowWithSelection((CIVIL, CIVIL_POSITION));
         RunUntilSynchronised();
         Assert.Empty(NoticeLines());
 
         service.Execute("UPDATE COURSE SET availability = 'S1', last_updated = '01/12/2026 09:00:00' WHERE course_code = 'CIVL101'");
-        app.Platform.Clock.Advance(TimeSpan.FromMinutes(5));
+        app.Clock.Advance(TimeSpan.FromMinutes(5));
         new DatabaseServerSync(app.Manager).syncDbWithServer();
         RunUntilSynchronised();
 
         Assert.Same(Planner.Node, app.Manager.activeScreen);
         Assert.Equal(["Moved: CIVL101 from Semester 2 to Semester 1"], NoticeLines());
-        Assert.Contains("CIVL101", PlannerHarness.Captions(Planner.buttonS1Course));
+        Assert.Contains("CIVL101", AppHost.Captions(Planner.buttonS1Course));
     }
 
     /// <summary>Steps frames until a synchronisation run has ended at the device clock's present time.</summary>
     private void RunUntilSynchronised()
     {
-        var now = app.Platform.Clock.GetUtcNow();
-        app.RunUntil(() => new SyncStatus(app.Platform.Preferences).LastSynchronised == now, "a synchronisation ending now");
+        var now = app.Clock.GetUtcNow();
+        app.RunUntil(() => new SyncStatus(app.Preferences).LastSynchronised == now, "a synchronisation ending now");
     }
 }

@@ -3,6 +3,7 @@ using tavikplanner.controller;
 using tavikplanner.model;
 using tavikplanner.view;
 using TavikPlanner.Tests.Screens.Keyboard;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -11,7 +12,7 @@ public sealed class PlanCodeScreenTests : IDisposable
 {
     private const int CIVIL_ID = 2, CIVIL = 1, MECHANICAL_ID = 6, MECHANICAL = 5;
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -22,7 +23,7 @@ public sealed class PlanCodeScreenTests : IDisposable
     {
         get
         {
-            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={PlannerHarness.PackagedCatalogue};Mode=ReadOnly;Pooling=False");
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={AppHost.PackagedCatalogue};Mode=ReadOnly;Pooling=False");
             connection.Open();
             return tavikplanner.db.CatalogueStamp.Of(tavikplanner.db.AppCatalogue.Over(connection));
         }
@@ -177,8 +178,8 @@ public sealed class PlanCodeScreenTests : IDisposable
     [Fact]
     public void On_a_first_start_the_command_lines_code_opens_once_the_catalogue_is_copied()
     {
-        using var platform = new TavikPlanner.Tests.Fixtures.PlatformFixture();
-        platform.Archive.Bytes = File.ReadAllBytes(PlannerHarness.PackagedCatalogue);
+        using var platform = TavikPlanner.Tests.Fixtures.AppHost.FirstStart();
+        platform.Archive.Bytes = File.ReadAllBytes(AppHost.PackagedCatalogue);
         platform.Archive.Immediate = false;
         string code = new PlanCode([CIVIL_ID], [3], Stamp).ToString();
 
@@ -202,8 +203,9 @@ public sealed class PlanCodeScreenTests : IDisposable
     [Fact]
     public void On_a_first_start_whose_catalogue_copy_fails_the_command_lines_code_is_answered_with_why()
     {
-        using var platform = new TavikPlanner.Tests.Fixtures.PlatformFixture();
+        using var platform = TavikPlanner.Tests.Fixtures.AppHost.FirstStart();
         platform.Archive.Error = "the packaged file is missing";
+        platform.ExpectErrors("Could not read from DB");
         string code = new PlanCode([CIVIL_ID], [3], Stamp).ToString();
 
         var (driver, manager) = platform.StartApp(code);

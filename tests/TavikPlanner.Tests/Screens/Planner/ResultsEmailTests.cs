@@ -1,6 +1,7 @@
 using tavikplanner.app;
 using tavikplanner.controller;
 using tavikplanner.model;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -27,7 +28,7 @@ public sealed class ResultsEmailTests : IDisposable
         "\nSummer\n" +
         "CALC132 - Engineering Mathematics 1B\n";
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -181,7 +182,7 @@ public sealed class ResultsEmailTests : IDisposable
     [Fact]
     public void Without_an_elective_or_fine_print_record_their_lines_stay_empty()
     {
-        app.Catalogue("DELETE FROM OTHER_DETAILS");
+        app.Execute("DELETE FROM OTHER_DETAILS");
         app.Session.setDisciplinesSelected([5]);
         app.Session.setDisciplinesSelectedViews([4]);
         app.ShowPlanner();

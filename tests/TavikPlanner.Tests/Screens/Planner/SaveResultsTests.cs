@@ -5,6 +5,7 @@ using Tavik.Platform.Services;
 using tavikplanner.app;
 using tavikplanner.controller;
 using tavikplanner.Resources;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -12,12 +13,12 @@ public sealed class SaveResultsTests : IDisposable
 {
     private const string STEM = "Tavik plan 2025-02-10 09-30-00";
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
     private CoursePlannerActivity Planner => app.Planner;
-    private string Folder => app.Platform.Options.ResultsFolder;
+    private string Folder => app.Options.ResultsFolder;
 
     /// <summary>Forest and Software chosen, the planner scrolled to its top so that the overview runs below the screen.</summary>
     private CoursePlannerActivity ShowPlan()
@@ -88,7 +89,7 @@ public sealed class SaveResultsTests : IDisposable
     [Fact]
     public void Quitting_waits_for_a_save_still_being_written()
     {
-        string folder = Path.Combine(app.Platform.DataFolder, "results");
+        string folder = Path.Combine(app.DataFolder, "results");
         using var release = new ManualResetEventSlim();
         var saves = app.ShowApp().Manager.Saves;
 
@@ -111,7 +112,7 @@ public sealed class SaveResultsTests : IDisposable
     [InlineData(".txt", "a dangling link")]
     public void A_name_taken_by_a_folder_or_a_link_moves_the_pair_on_to_the_next_free_name(string extension, string taker)
     {
-        string folder = Path.Combine(app.Platform.DataFolder, "results");
+        string folder = Path.Combine(app.DataFolder, "results");
         string taken = Path.Combine(folder, STEM + extension);
         Directory.CreateDirectory(folder);
         if (taker == "a folder") Directory.CreateDirectory(taken);
@@ -128,7 +129,7 @@ public sealed class SaveResultsTests : IDisposable
     [Fact]
     public void A_file_that_fails_half_way_is_removed_with_its_pair()
     {
-        string folder = Path.Combine(app.Platform.DataFolder, "results");
+        string folder = Path.Combine(app.DataFolder, "results");
 
         Assert.Throws<IOException>(() => ResultsFiles.Save(folder, new DateTime(2025, 2, 10, 9, 30, 0), "text", png =>
         {
@@ -158,17 +159,18 @@ public sealed class SaveResultsTests : IDisposable
     [Fact]
     public void A_folder_that_cannot_be_written_gives_the_failure_toast()
     {
+        app.ExpectErrors("Results could not be saved");
         var p = ShowPlan();
         // A file where the folder should be: no user, root included, can create the folder or write into it.
-        string blocked = Path.Combine(app.Platform.DataFolder, "not a folder");
+        string blocked = Path.Combine(app.DataFolder, "not a folder");
         File.WriteAllText(blocked, "");
-        app.Platform.Options.ResultsFolder = Path.Combine(blocked, "Documents");
+        app.Options.ResultsFolder = Path.Combine(blocked, "Documents");
 
         SaveFromTheMenu();
 
-        Assert.Equal("Your results could not be saved in " + app.Platform.Options.ResultsFolder, p.toast!.Text);
+        Assert.Equal("Your results could not be saved in " + app.Options.ResultsFolder, p.toast!.Text);
         Assert.True(p.toast.Node.ActiveSelf);
-        Assert.Contains(app.Platform.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Results could not be saved"));
+        Assert.Contains(app.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Results could not be saved"));
         Assert.Equal(5, p.coursesS1AsShown.Count);
     }
 
@@ -176,8 +178,8 @@ public sealed class SaveResultsTests : IDisposable
     public void The_picture_leaves_out_the_hint_to_tap_and_the_screen_keeps_it()
     {
         app.ShowWithSelection((2, 1), (5, 4));
-        var snapshot = new TextRecordingSnapshot(app.Platform.Services.Snapshot);
-        app.Platform.Services.Snapshot = snapshot;
+        var snapshot = new TextRecordingSnapshot(app.Services.Snapshot);
+        app.Services.Snapshot = snapshot;
 
         SaveFromTheMenu();
 
@@ -205,8 +207,9 @@ public sealed class SaveResultsTests : IDisposable
     [Fact]
     public void A_picture_that_cannot_be_taken_leaves_no_files_behind()
     {
+        app.ExpectErrors("Results could not be saved");
         var p = ShowPlan();
-        app.Platform.Services.Snapshot = new FailingSnapshot();
+        app.Services.Snapshot = new FailingSnapshot();
 
         SaveFromTheMenu();
 

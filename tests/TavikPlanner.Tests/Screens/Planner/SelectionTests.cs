@@ -1,5 +1,6 @@
 using tavikplanner.controller;
 using tavikplanner.Resources;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -9,7 +10,7 @@ public sealed class SelectionTests : IDisposable
     private const int FOREST = 4;
     private const int MECHATRONICS = 6;
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -25,7 +26,7 @@ public sealed class SelectionTests : IDisposable
         var planner = app.Planner;
         Assert.Equal(0.5f, app.Discipline(FOREST).texture!.Alpha);
         Assert.All(planner.disciplineButtons.Where((_, i) => i != FOREST && i < 11), b => Assert.Equal(1f, b.texture!.Alpha));
-        Assert.Equal(["FNDN101", "CALC231", "DSGN111", "KINE121", Strings.elective], PlannerHarness.Captions(planner.buttonS1Course));
+        Assert.Equal(["FNDN101", "CALC231", "DSGN111", "KINE121", Strings.elective], AppHost.Captions(planner.buttonS1Course));
         Assert.True(planner.containerEmailSelf!.ActiveSelf);
         Assert.Equal("Anna's semester overview:", planner.semesterOverview!.Text);
 
@@ -55,7 +56,7 @@ public sealed class SelectionTests : IDisposable
         app.Driver.Run(0.52);
         // The plan is on screen in the frame the hold reached half a second, before the finger lifts.
         Assert.Equal(0.5f, forest.texture.Alpha);
-        Assert.Equal(["FNDN101", "ALGB105", "DSGN111", "KINE121", Strings.elective], PlannerHarness.Captions(app.Planner.buttonS1Course));
+        Assert.Equal(["FNDN101", "ALGB105", "DSGN111", "KINE121", Strings.elective], AppHost.Captions(app.Planner.buttonS1Course));
         app.Driver.Pointer.Release();
         Assert.False(dialog.IsOpen);
         Assert.Equal([5], app.Session.getDisciplinesSelected());
@@ -113,6 +114,6 @@ public sealed class SelectionTests : IDisposable
         Assert.Equal([5, 7], CoursePlannerActivity.student.getChosenDisciplines().Select(d => d.disciplineId));
         Assert.Equal([7, 5], app.Session.getDisciplinesSelected());
         Assert.Equal([MECHATRONICS, FOREST], app.Session.getDisciplinesSelectedViews());
-        Assert.Equal(["ELEC101"], PlannerHarness.Captions(app.Planner.buttonOverflowCourse));
+        Assert.Equal(["ELEC101"], AppHost.Captions(app.Planner.buttonOverflowCourse));
     }
 }

@@ -1,6 +1,7 @@
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using Tavik.Platform.Widgets;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -9,7 +10,7 @@ public sealed class TextFitTests : IDisposable
 {
     private const int FOREST = 4;
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -81,7 +82,7 @@ public sealed class TextFitTests : IDisposable
     [Fact]
     public void A_very_long_course_title_s_tooltip_wraps_inside_the_window_and_a_long_code_stays_in_its_slot()
     {
-        app.Catalogue($"UPDATE COURSE SET course_title = '{string.Concat(Enumerable.Repeat("Forest Ecosystems and Engineering ", 300))}', "
+        app.Execute($"UPDATE COURSE SET course_title = '{string.Concat(Enumerable.Repeat("Forest Ecosystems and Engineering ", 300))}', "
             + "course_code = 'FRST101-FORESTRY-LONG' WHERE course_code = 'FRST101'");
         app.ShowWithSelection((5, FOREST));
         app.ScrollToTop();

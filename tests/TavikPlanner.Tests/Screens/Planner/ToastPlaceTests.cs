@@ -3,13 +3,14 @@ using Tavik.Platform.Input;
 using tavikplanner.controller;
 using tavikplanner.Resources;
 using TavikPlanner.Tests.Screens.Keyboard;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
 /// <summary>The planner's toasts answer the e-mail buttons and "Save results": they keep clear of the buttons and the ring.</summary>
 public sealed class ToastPlaceTests : IDisposable
 {
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 

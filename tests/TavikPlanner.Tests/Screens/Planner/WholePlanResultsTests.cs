@@ -2,6 +2,7 @@ using tavikplanner.app;
 using tavikplanner.controller;
 using tavikplanner.model;
 using tavikplanner.Resources;
+using TavikPlanner.Tests.Fixtures;
 
 namespace TavikPlanner.Tests.Screens.Planner;
 
@@ -10,7 +11,7 @@ public sealed class WholePlanResultsTests : IDisposable
 {
     private const int ALL_DISCIPLINES = 0;
 
-    private readonly PlannerHarness app = new();
+    private readonly AppHost app = AppHost.WithPackagedCatalogue();
 
     public void Dispose() => app.Dispose();
 
@@ -54,12 +55,12 @@ public sealed class WholePlanResultsTests : IDisposable
 
         string link = Assert.Single(app.Links.Opened);
         Assert.True(link.Length <= EmailSender.MAX_LINK_LENGTH, $"{link.Length} characters");
-        string body = PlannerHarness.LinkBody(link);
+        string body = AppHost.LinkBody(link);
         // One of the shortened forms, whole, and the line that points to the clipboard.
         var forms = Enum.GetValues<EmailBrevity>().Skip(1)
             .Select(b => (toSelf ? p.generateEmailToSelf(b) : p.generateEmailToStudentAdvisors(b)) + "\n" + Strings.email_on_clipboard_line);
         Assert.Contains(body, forms);
-        Assert.Equal(whole, app.Platform.Clipboard.Text);
+        Assert.Equal(whole, app.Clipboard.Text);
         Assert.Equal(Strings.full_results_on_clipboard, p.toast!.Text);
 
         Assert.All(WholePlan(p), course => Assert.Contains(course.courseCode, body));
