@@ -34,12 +34,65 @@ public sealed class Node
     /// <summary>Per-node data used by the widget layer (position, size, depth).</summary>
     public Transform Transform { get; }
 
+    // The layout pass's marks (see Widgets/LayoutPass): this node's widgets fit again, its layout
+    // groups arrange again, a node below has one of those to do. A mark on an inactive node waits
+    // for its activation.
+    internal bool fitPending;
+    internal bool arrangePending;
+    internal bool subtreePending;
+    /// <summary>Its widgets are fitting now: the sizes they give their own node need no further fit.</summary>
+    internal bool fitting;
+
+    internal bool HasLayoutWork => fitPending || arrangePending || subtreePending;
+
+    /// <summary>
+    /// What decides this node's size or place changed (its size, its text, its active state, its
+    /// children): its widgets fit again, and it and every enclosing layout group arrange again, in
+    /// the layout pass that ends the frame; inner groups before outer ones.
+    /// </summary>
+    internal void InvalidateLayout()
+    {
+        if (!fitting) fitPending = true;
+        MarkArrange();
+    }
+
+    /// <summary>This node's layout groups and every enclosing one arrange again; no widget fits for it.</summary>
+    internal void MarkArrange()
+    {
+        arrangePending = true;
+        for (var n = Parent; n is not null; n = n.Parent)
+        {
+            n.subtreePending = true;
+            n.arrangePending = true;
+            if (!n.fitPending && !n.fitting && n.FollowsDescendants()) n.fitPending = true;
+        }
+    }
+
+    /// <summary>Every node of this tree fits and arranges again (it came to a new place, or text is measured anew).</summary>
+    internal void InvalidateTreeLayout()
+    {
+        foreach (var n in SelfAndDescendants())
+        {
+            n.fitPending = n.arrangePending = true;
+            n.subtreePending = n.children.Count > 0;
+        }
+        MarkArrange();
+    }
+
+    private bool FollowsDescendants()
+    {
+        foreach (var c in components)
+            if (c is Widgets.Widget { FollowsDescendants: true }) return true;
+        return false;
+    }
+
     public void SetActive(bool active)
     {
         if (activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = active;
         Scene?.TreeChanged();
+        InvalidateLayout();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) Propagate(isActive);
     }
@@ -51,6 +104,7 @@ public sealed class Node
         child.Parent = this;
         children.Add(child);
         Scene?.TreeChanged();
+        child.InvalidateTreeLayout();
         bool isActive = child.ActiveInHierarchy;
         if (wasActive != isActive) child.Propagate(isActive);
     }
@@ -62,6 +116,7 @@ public sealed class Node
         children.Remove(child);
         child.Parent = null;
         Scene?.TreeChanged();
+        MarkArrange();
         if (wasActive) child.Propagate(false);
     }
 
@@ -71,6 +126,7 @@ public sealed class Node
         component.Node = this;
         components.Add(component);
         Scene?.TreeChanged();
+        InvalidateLayout();
         component.RunAttached();
         if (ActiveInHierarchy) component.NotifyActivated();
         return component;
@@ -166,6 +222,7 @@ public sealed class Node
     public void Destroy()
     {
         IsDestroyPending = true;
+        Parent?.MarkArrange();
         var scene = Scene;
         if (scene is null) { DestroyNow(); return; }
         scene.ScheduleDestroy(this);
@@ -177,6 +234,7 @@ public sealed class Node
         Scene?.TreeChanged();
         if (ActiveInHierarchy) Propagate(false);
         foreach (var n in SelfAndDescendants()) n.IsDestroyed = true;
+        Parent?.MarkArrange();
         Parent?.children.Remove(this);
         Parent = null;
     }

@@ -27,6 +27,7 @@ public sealed class Scene
         Root = new Node("Scene") { OwnScene = this };
         RealTimeClock = realTime ?? new StopwatchClock();
         Steps = new StepRunner(this);
+        Layout = new LayoutPass(Root);
         Input = new InputSystem(this);
         Accessibility = new AccessibilityView(this);
     }
@@ -37,6 +38,9 @@ public sealed class Scene
     public PlatformServices Services { get; }
     public bool IsLoaded { get; private set; }
     public StepRunner Steps { get; }
+
+    /// <summary>The layout that ends every frame: what changed is fitted and arranged, nothing else.</summary>
+    public LayoutPass Layout { get; }
     public IRealTimeClock RealTimeClock { get; }
 
     /// <summary>Pointer, wheel, keys, typed text and the keyboard focus; routed at the start of every frame.</summary>
@@ -55,7 +59,19 @@ public sealed class Scene
     public bool HasPostedWork => !posted.IsEmpty;
 
     /// <summary>Text metrics for layout and word wrap; the window backend installs its font metrics here.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new FixedWidthTextMeasurer();
+    public ITextMeasurer TextMeasurer
+    {
+        get => textMeasurer;
+        set
+        {
+            if (ReferenceEquals(textMeasurer, value)) return;
+            textMeasurer = value;
+            // Every text is measured anew.
+            Root.InvalidateTreeLayout();
+        }
+    }
+
+    private ITextMeasurer textMeasurer = new FixedWidthTextMeasurer();
 
     /// <summary>Frame-loop time: the sum of all frame durations so far.</summary>
     public double Time { get; private set; }
@@ -129,7 +145,8 @@ public sealed class Scene
     /// <summary>
     /// One frame: input hook, pending starts, per-frame routines of active components in tree order,
     /// resumable steps, end-of-frame steps, end-of-frame destruction, then the layout pass (see
-    /// <see cref="LayoutPass"/>): what the frame changed is laid out when it returns.
+    /// <see cref="LayoutPass"/>) and the steps waiting for it, whose changes are laid out in turn:
+    /// what the frame changed is laid out when it returns.
     /// </summary>
     public void Frame(float deltaTime)
     {
@@ -152,7 +169,8 @@ public sealed class Scene
         Steps.ResumeEndOfFrame();
         FlushDestroy();
         FrameEnded?.Invoke();
-        LayoutPass.Run(Root);
+        Layout.Run();
+        if (Steps.ResumeAfterLayout()) Layout.Run();
         Accessibility.FrameSettled();
     }
 

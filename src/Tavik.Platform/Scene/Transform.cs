@@ -24,8 +24,8 @@ public sealed class Transform
 
     public float X { get => x; set => Set(ref x, value); }
     public float Y { get => y; set => Set(ref y, value); }
-    public float Width { get => width; set => Set(ref width, value); }
-    public float Height { get => height; set => Set(ref height, value); }
+    public float Width { get => width; set => SetSize(ref width, value); }
+    public float Height { get => height; set => SetSize(ref height, value); }
     /// <summary>The point of the node's rectangle that (X, Y) places: (0, 0) top-left, (0.5, 0.5) centre, (1, 1) bottom-right.</summary>
     public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
 
@@ -99,6 +99,14 @@ public sealed class Transform
         if (field.Equals(value)) return;
         field = value;
         node.Scene?.TreeChanged();
+    }
+
+    /// <summary>A new size is laid out: the node's widgets fit it and the groups around it arrange again.</summary>
+    private void SetSize(ref float field, float value)
+    {
+        if (field.Equals(value)) return;
+        Set(ref field, value);
+        node.InvalidateLayout();
     }
 
     private Vector2 ParentOrigin() => node.Parent?.Transform.Origin ?? Vector2.Zero;

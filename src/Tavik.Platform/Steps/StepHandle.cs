@@ -15,8 +15,10 @@ public sealed class StepHandle
     internal double ResumeAt { get; set; }
     internal Task? WaitingOn { get; set; }
     internal bool WaitingForEndOfFrame { get; set; }
+    internal bool WaitingForLayout { get; set; }
     internal long ParkedInFrame { get; set; }
     internal bool ParkedDuringEndOfFrame { get; set; }
+    internal bool ParkedAfterLayout { get; set; }
 
     public bool IsRunning { get; internal set; } = true;
 

@@ -45,7 +45,7 @@ public sealed class StepRunner
         foreach (var s in steps)
         {
             if (!s.IsRunning) continue;
-            if (s.WaitingForEndOfFrame || s.WaitingOn is not null) return now;
+            if (s.WaitingForEndOfFrame || s.WaitingForLayout || s.WaitingOn is not null) return now;
             next = Math.Min(next, s.ResumeAt);
         }
         return next;
@@ -55,7 +55,7 @@ public sealed class StepRunner
     {
         foreach (var s in steps.ToArray())
         {
-            if (!s.IsRunning || s.WaitingForEndOfFrame) continue;
+            if (!s.IsRunning || s.WaitingForEndOfFrame || s.WaitingForLayout) continue;
             if (s.WaitingOn is { } task)
             {
                 if (!task.IsCompleted) continue;
@@ -81,9 +81,26 @@ public sealed class StepRunner
         }
     }
 
-    private void Advance(StepHandle s, bool duringEndOfFrame = false)
+    /// <summary>Resumes the steps waiting for this frame's layout pass; true when there were any.</summary>
+    internal bool ResumeAfterLayout()
+    {
+        long frame = scene.FrameCount;
+        bool any = false;
+        foreach (var s in steps.ToArray())
+        {
+            if (!s.IsRunning || !s.WaitingForLayout) continue;
+            // A step that waits again from here waits for the next frame's layout.
+            if (s.ParkedInFrame == frame && s.ParkedAfterLayout) continue;
+            any = true;
+            Advance(s, afterLayout: true);
+        }
+        return any;
+    }
+
+    private void Advance(StepHandle s, bool duringEndOfFrame = false, bool afterLayout = false)
     {
         s.WaitingForEndOfFrame = false;
+        s.WaitingForLayout = false;
         using var atWork = SceneRegistry.At(scene);
         bool more;
         try { more = s.Routine.MoveNext(); }
@@ -108,6 +125,11 @@ public sealed class StepRunner
                 break;
             case WaitForTask t:
                 s.WaitingOn = t.Operation;
+                break;
+            case WaitForLayout:
+                s.WaitingForLayout = true;
+                s.ParkedInFrame = scene.FrameCount;
+                s.ParkedAfterLayout = afterLayout;
                 break;
             default:
                 s.WaitingForEndOfFrame = true;

@@ -9,8 +9,11 @@ namespace Tavik.Platform.Widgets;
 /// </summary>
 public class Grid : LayoutGroup
 {
-    public float CellWidth { get; set; } = 200f;
-    public bool CenterRow { get; set; }
+    private float cellWidth = 200f;
+    private bool centerRow;
+
+    public float CellWidth { get => cellWidth; set => SetArrangement(ref cellWidth, value); }
+    public bool CenterRow { get => centerRow; set => SetArrangement(ref centerRow, value); }
 
     protected override void Arrange(IReadOnlyList<Node> children)
     {

@@ -20,10 +20,18 @@ public class Label : Widget
     private ITextMeasurer? cachedMeasurer;
     private List<string> lines = new();
 
-    public string Text { get; set; } = "";
+    private string text = "";
+    private FontRef? font;
+    private float fontSize = 40f;
+    private bool upperCase;
+    private bool multiline;
+    private bool fitHeight;
+    private int maxLines;
+
+    public string Text { get => text; set => SetContent(ref text, value); }
     /// <summary>Null draws with the backend's default font.</summary>
-    public FontRef? Font { get; set; }
-    public float FontSize { get; set; } = 40f;
+    public FontRef? Font { get => font; set => SetContent(ref font, value); }
+    public float FontSize { get => fontSize; set => SetContent(ref fontSize, value); }
     public Color Color { get; set; } = Color.Black;
     /// <summary>The opacity: the colour's alpha.</summary>
     public float Alpha
@@ -32,15 +40,15 @@ public class Label : Widget
         set => Color = Color.WithAlpha(value);
     }
     /// <summary>Shows the text in upper case; <see cref="Text"/> keeps it as set.</summary>
-    public bool UpperCase { get; set; }
-    public bool Multiline { get; set; }
-    public bool FitHeight { get; set; }
+    public bool UpperCase { get => upperCase; set => SetContent(ref upperCase, value); }
+    public bool Multiline { get => multiline; set => SetContent(ref multiline, value); }
+    public bool FitHeight { get => fitHeight; set => SetContent(ref fitHeight, value); }
 
     /// <summary>
     /// The most lines shown (0: no limit); the last one shown ends in an ellipsis when text is left
     /// out. A one-line label with 1 is cut at its node's width.
     /// </summary>
-    public int MaxLines { get; set; }
+    public int MaxLines { get => maxLines; set => SetContent(ref maxLines, value); }
     public TextAlign Alignment { get; set; } = TextAlign.Center;
 
     /// <summary>The text as shown: upper-cased when asked, on one line unless multi-line.</summary>
@@ -67,8 +75,6 @@ public class Label : Widget
     public float LineHeight => Measurer.LineHeight(Font, FontSize);
     public float TextHeight => Lines.Count * LineHeight;
     public float TextWidth => Lines.Count == 0 ? 0 : Lines.Max(l => Measurer.MeasureWidth(l, Font, FontSize));
-
-    protected override void Update() => FitToContent();
 
     protected internal override void FitToContent()
     {

@@ -4,34 +4,39 @@ using Tavik.Platform.Scene;
 namespace Tavik.Platform.Widgets;
 
 /// <summary>
-/// Places its active children in order (inactive children take no room). Lays out when it first
-/// starts and whenever asked: at once (<see cref="LayOutNow"/>) or in the layout pass that ends the
-/// frame (<see cref="RequestLayout"/>); <see cref="LaidOut"/> follows every layout.
+/// Places its active children in order (inactive children take no room). It arranges them in the
+/// layout pass that ends the frame whenever they may have moved: when it is added, when a node
+/// under it changes its size, text or active state, when a child comes or goes, and when asked
+/// (<see cref="RequestLayout"/>). <see cref="LaidOut"/> follows every layout.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    private bool pending;
-
-    /// <summary>Raised after each layout.</summary>
+    /// <summary>Raised after each layout, for what follows the children's places (a background stretched over them).</summary>
     public event Action? LaidOut;
 
-    public bool IsLayoutPending => pending;
+    /// <summary>The layout pass has yet to arrange this group.</summary>
+    public bool IsLayoutPending => IsAttached && Node.arrangePending;
 
-    public void LayOutNow()
+    /// <summary>Lays out in this frame's layout pass, for a change the group cannot see (a child moved by hand); asked again and again, it lays out once.</summary>
+    public void RequestLayout() => Node.MarkArrange();
+
+    internal void Arrange()
     {
-        pending = false;
         var children = Node.Children.Where(c => c.ActiveSelf && !c.IsDestroyed && !c.IsDestroyPending).ToList();
         Arrange(children);
         Handlers.Raise(this, LaidOut);
     }
 
-    /// <summary>Lays out in this frame's layout pass, after the updates and steps; asked again and again, it lays out once.</summary>
-    public void RequestLayout() => pending = true;
-
-    protected override void Start() => LayOutNow();
-
     /// <summary>Moves each child; the children are the active ones, in order.</summary>
     protected abstract void Arrange(IReadOnlyList<Node> children);
+
+    /// <summary>A setting of the group that changes where the children go: they are arranged again.</summary>
+    protected void SetArrangement<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (IsAttached) Node.MarkArrange();
+    }
 
     /// <summary>A child's widget area in this group's local space, or an empty rectangle at its position when it has no widgets.</summary>
     protected Rect BoundsOf(Node child) =>

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Steps;
 
 namespace Tavik.Platform.Widgets;
 
@@ -90,6 +92,18 @@ public class ScrollView : Component
     {
         StopMoving();
         ContentOffset = OffsetShowing(0f, 0f);
+    }
+
+    /// <summary>
+    /// Shows the start of the content once this frame's layout pass has placed it: for content
+    /// just filled or changed, whose start is known only then.
+    /// </summary>
+    public void ResetPositionAfterLayout() => StartStep(ResetAfterLayout());
+
+    private IEnumerator ResetAfterLayout()
+    {
+        yield return Wait.AfterLayout;
+        ResetPosition();
     }
 
     /// <summary>

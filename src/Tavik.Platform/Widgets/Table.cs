@@ -9,7 +9,9 @@ namespace Tavik.Platform.Widgets;
 /// </summary>
 public class Table : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float spacing;
+
+    public float Spacing { get => spacing; set => SetArrangement(ref spacing, value); }
 
     protected override void Arrange(IReadOnlyList<Node> children)
     {

@@ -34,8 +34,10 @@ public static class WidgetBounds
     {
         bool hasWidget = false;
         foreach (var c in node.Components)
-            if (c is Widget w) { w.FitToContent(); hasWidget = true; }
+            if (c is Widget) { hasWidget = true; break; }
         if (!hasWidget) return;
+        // Measured before the layout pass has fitted it, a changed widget fits first.
+        if (node.fitPending && !node.fitting) LayoutPass.Fit(node, guarded: false);
         var r = node.Transform.WorldRect;
         bounds = bounds is { } b ? b.Union(r) : r;
     }

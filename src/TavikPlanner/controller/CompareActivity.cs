@@ -24,7 +24,6 @@ public sealed class CompareActivity : Component
     public Button? useBButton;
     public Button? backButton;
     public ScrollView? scrollView;
-    public Table? column;
     public float panelPadding;
     public readonly List<(Picture Background, Table Table)> panels = new();
     public Label? sideA;
@@ -33,7 +32,6 @@ public sealed class CompareActivity : Component
     public Label? noteA;
     public Label? noteB;
     public readonly List<DisciplineButton> disciplineButtons = new();
-    public readonly List<Grid> disciplineRows = new();
     public readonly List<CompareTermView> terms = new();
 
     public CoursePlannerActivity? planner;
@@ -118,11 +116,7 @@ public sealed class CompareActivity : Component
             if (tile.buttonGO?.GetComponent<Button>() is { } widget) widget.Tapped += _ => toggle(tile);
         foreach (var (background, table) in panels)
         {
-            table.LaidOut += () =>
-            {
-                fitBackground(background, table);
-                column?.RequestLayout();
-            };
+            table.LaidOut += () => fitBackground(background, table);
         }
         foreach (var group in terms.SelectMany(t => t.groups))
             foreach (var slot in slotsOf(group)) wireSlot(slot);
@@ -166,7 +160,6 @@ public sealed class CompareActivity : Component
                 picture.Alpha = DisciplineButton.NOT_SELECTED;
             }
         }
-        foreach (var row in disciplineRows) row.LayOutNow();
     }
 
     /// <summary>Plans B and shows both sides, the summary, the notes and every term's groups.</summary>
@@ -188,8 +181,6 @@ public sealed class CompareActivity : Component
 
         slotCourses.Clear();
         foreach (var view in terms) showTerm(view, nameA, nameB);
-        foreach (var (_, table) in panels) table.RequestLayout();
-        column?.RequestLayout();
     }
 
     private void showTerm(CompareTermView view, string nameA, string nameB)
@@ -255,7 +246,6 @@ public sealed class CompareActivity : Component
             if (slot.Node.GetComponent<AccessibleInfo>() is { } info) info.Name = $"{course.courseCode} {course.courseTitle}";
         }
         foreach (var row in rowsOf(group)) row.SetActive(row.Children.Any(c => c.ActiveSelf));
-        group.table?.LayOutNow();
     }
 
     private static List<Node> rowsOf(CompareGroupView group) =>

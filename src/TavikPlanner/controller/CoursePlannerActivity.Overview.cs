@@ -157,12 +157,15 @@ public sealed partial class CoursePlannerActivity
         dialog.showDialog();
     }
 
-    public void UpdateSemesterOverviewTable() => SemesterOverviewTable?.RequestLayout();
+    /// <summary>Once the overview has laid out what changed, the screen shows its top (unless it is scrolling down).</summary>
+    public void UpdateSemesterOverviewTable() => StartStep(showTopAfterLayout());
 
-    public void UpdateDisciplineTable()
+    public void UpdateDisciplineTable() => StartStep(showTopAfterLayout());
+
+    private IEnumerator showTopAfterLayout()
     {
-        foreach (var row in disciplineRows) row.LayOutNow();
-        disciplineTable?.RequestLayout();
+        yield return Wait.AfterLayout;
+        if (!isScrollingDown) scrollView?.ResetPosition();
     }
 
     /// <summary>Scrolls the screen to its bottom once the tables have laid out the new plan.</summary>
@@ -185,22 +188,9 @@ public sealed partial class CoursePlannerActivity
         isScrollingDown = false;
     }
 
-    private void OverviewTableLaidOut()
-    {
-        fitBackground(semesterOverviewPanelBackground, SemesterOverviewTable);
-        scrollViewTable?.RequestLayout();
-    }
+    private void OverviewTableLaidOut() => fitBackground(semesterOverviewPanelBackground, SemesterOverviewTable);
 
-    private void DisciplineTableLaidOut()
-    {
-        fitBackground(disciplinePanelBackground, disciplineTable);
-        scrollViewTable?.RequestLayout();
-    }
-
-    private void OuterTableLaidOut()
-    {
-        if (!isScrollingDown) scrollView?.ResetPosition();
-    }
+    private void DisciplineTableLaidOut() => fitBackground(disciplinePanelBackground, disciplineTable);
 
     /// <summary>Stretches a panel's background over everything its table shows, plus the panel's margin.</summary>
     private void fitBackground(Picture? background, Table? table)

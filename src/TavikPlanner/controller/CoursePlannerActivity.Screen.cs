@@ -45,12 +45,9 @@ public sealed partial class CoursePlannerActivity : Component
     public Button? PopupOpenCode;
     public Button? PopupAbout;
     public ScrollView? scrollView;
-    public Table? scrollViewTable;
     public List<DisciplineButton> disciplineButtons = new();
     public Picture? disciplinePanelBackground;
     public Table? disciplineTable;
-    /// <summary>The rows of the discipline table, each centring the buttons it shows.</summary>
-    public List<Grid> disciplineRows = new();
     public Picture? semesterOverviewPanelBackground;
     public Table? SemesterOverviewTable;
     public ImageRef? drawable_button_border;
@@ -200,7 +197,6 @@ public sealed partial class CoursePlannerActivity : Component
         containerSummer?.SetActive(false);
         if (SemesterOverviewTable is not null) SemesterOverviewTable.LaidOut += OverviewTableLaidOut;
         if (disciplineTable is not null) disciplineTable.LaidOut += DisciplineTableLaidOut;
-        if (scrollViewTable is not null) scrollViewTable.LaidOut += OuterTableLaidOut;
         if (toast is not null) Toast.Hide(toast);
         UpdateSemesterOverviewTable();
     }

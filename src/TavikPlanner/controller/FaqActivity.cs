@@ -29,8 +29,6 @@ public sealed class FaqActivity : Component
         new DatabaseServerSync(AppManager.Of(this)).syncDbWithServer();
         prepareListData();
         if (btnBack is not null) btnBack.Tapped += BackButtonClicked;
-        // Closing an answer near the end must not leave the view scrolled past the shortened column.
-        if (labelTable is not null) labelTable.LaidOut += KeepViewInsideContent;
     }
 
     protected override void Update()
@@ -74,7 +72,7 @@ public sealed class FaqActivity : Component
         if (i < 0) return;
         question.ToggleOpen();
         answers[i].SetActive(question.isOpen);
-        labelTable?.LayOutNow();
+        StartStep(keepViewInsideContentAfterLayout());
     }
 
     /// <summary>Once the rows have settled their sizes, opens the first question.</summary>
@@ -107,9 +105,11 @@ public sealed class FaqActivity : Component
         foreach (var a in row.GetComponentsInChildren<Anchor>()) a.Apply();
     }
 
-    private void KeepViewInsideContent()
+    /// <summary>Closing an answer near the end must not leave the view scrolled past the shortened column.</summary>
+    private IEnumerator keepViewInsideContentAfterLayout()
     {
-        if (scrollView is null || scrollView.IsDragging) return;
+        yield return Wait.AfterLayout;
+        if (scrollView is null || scrollView.IsDragging) yield break;
         var inside = scrollView.Restrict(scrollView.ContentOffset);
         if (inside != scrollView.ContentOffset) scrollView.SpringTo(inside, ScrollView.RETURN_STRENGTH);
     }

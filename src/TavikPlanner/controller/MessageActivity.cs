@@ -44,7 +44,6 @@ public sealed class MessageActivity : Component
     {
         if (toolbar is not null) toolbar.Text = Strings.messages;
         studentSession = new StudentSession(Services.Preferences);
-        if (messageTable is not null) messageTable.LaidOut += TableReposition;
         AppManager.Of(this).Catalogue.Synchronised += rebuildAfter;
         new DatabaseServerSync(AppManager.Of(this)).syncDbWithServer();
         if (btnBack is not null) btnBack.Tapped += BackButtonClicked;
@@ -72,12 +71,9 @@ public sealed class MessageActivity : Component
             MessageListEntries.Add(entry);
             if (!message.isRead()) unread++;
         }
-        messageTable?.LayOutNow();
+        scrollView?.ResetPositionAfterLayout();
         (studentSession ??= new StudentSession(Services.Preferences)).setNotifications(unread);
     }
-
-    /// <summary>After each layout of the entries: the content bounds follow the table and the list shows its start.</summary>
-    public void TableReposition() => scrollView?.ResetPosition();
 
     /// <summary>Opens the message of the tapped entry; taps that hit no entry of this list are ignored.</summary>
     public void OnMessageClick(Node go)

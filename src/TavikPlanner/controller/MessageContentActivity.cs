@@ -22,8 +22,6 @@ public sealed class MessageContentActivity : Component
 
     /// <summary>The scrolling area of the text; shown from its start on every showing.</summary>
     public ScrollView? scrollView;
-    /// <summary>The column that stacks title, date and body; laid out again for each message.</summary>
-    public Table? contentTable;
 
     private bool hasStarted;
 
@@ -58,8 +56,7 @@ public sealed class MessageContentActivity : Component
             if (tvTitle is not null) tvTitle.Text = message.getTitle();
             if (tvBody is not null) tvBody.Text = message.getBody();
             if (tvDate is not null) tvDate.Text = message.getDateSent();
-            contentTable?.LayOutNow();
-            scrollView?.ResetPosition();
+            scrollView?.ResetPositionAfterLayout();
         }
         database.setMessageToRead(messageId);
         int unread = session.getNotifications();

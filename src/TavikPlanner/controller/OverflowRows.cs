@@ -47,14 +47,12 @@ public sealed class OverflowRows(Table table, CoursePlannerActivity planner)
         }
     }
 
-    /// <summary>Shows the rows that hold a course (the first always) and stacks them at once.</summary>
+    /// <summary>Shows the rows that hold a course (the first always).</summary>
     public void ShowFilledRows()
     {
         var shown = rows();
         for (int i = 1; i < shown.Count; i++)
             shown[i].SetActive(shown[i].Children.Any(slot => slot.GetComponent<CourseButton>() is { } b && planner.courses.ContainsKey(b)));
-        // The overview table measures this one when it lays out: it must already hold its new height.
-        table.LayOutNow();
     }
 
     private List<Node> rows() => table.Node.Children.Where(row => !row.IsDestroyed && !row.IsDestroyPending).ToList();

@@ -16,7 +16,6 @@ namespace tavikplanner.controller;
 /// <param name="planner">The planner whose plans the notice follows.</param>
 /// <param name="manager">The catalogue, and the synchronisations' ends the notice listens to.</param>
 /// <param name="container">The notice under the overview, shown while there are changes.</param>
-/// <param name="table">What stacks the heading and the lines.</param>
 /// <param name="heading">The notice's heading.</param>
 /// <param name="template">The hidden line each change's line is a copy of.</param>
 public sealed class PlanChangeNotice
@@ -25,7 +24,6 @@ public sealed class PlanChangeNotice
     private readonly AppManager manager;
 
     public readonly Node container;
-    public readonly Table table;
     public readonly Label heading;
     public readonly Button template;
 
@@ -35,10 +33,10 @@ public sealed class PlanChangeNotice
     /// <summary>The notice's lines, one per change, in the order of <see cref="planChanges"/>.</summary>
     public List<Button> planChangeLines = new();
 
-    public PlanChangeNotice(CoursePlannerActivity planner, AppManager manager, Node container, Table table, Label heading, Button template)
+    public PlanChangeNotice(CoursePlannerActivity planner, AppManager manager, Node container, Label heading, Button template)
     {
         (this.planner, this.manager) = (planner, manager);
-        (this.container, this.table, this.heading, this.template) = (container, table, heading, template);
+        (this.container, this.heading, this.template) = (container, heading, template);
     }
 
     /// <summary>
@@ -91,7 +89,6 @@ public sealed class PlanChangeNotice
             planChangeLines.Add(line);
         }
         container.SetActive(planChanges.Count > 0);
-        table.LayOutNow();
         planner.UpdateSemesterOverviewTable();
     }
 

@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Tavik.Platform.Accessibility;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Input;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Steps;
 using Tavik.Platform.Services;
 using Tavik.Platform.Widgets;
 using tavikplanner.model;
@@ -81,9 +83,7 @@ public sealed class TutorialActivity : Component
         tutorialPageGrid!.CellWidth = view.X * PAGE_CELL_FACTOR;
         foreach (var page in tutorialPages) buildPage(page, view.X, view.Y);
 
-        tutorialPageGrid.LaidOut += tutorialPageGrid_reposition;
-        tutorialPageGrid.LayOutNow();
-        indicatorGrid!.LayOutNow();
+        StartStep(centreFirstPageAfterLayout());
 
         lastTimeChanged = RealTimeNow;
     }
@@ -115,8 +115,10 @@ public sealed class TutorialActivity : Component
 
     public void BackButtonClicked() => Manager.SetActiveScreen(Manager.StartScreen!.Node);
 
-    public void tutorialPageGrid_reposition()
+    /// <summary>Once the pages are placed side by side, the first one is centred.</summary>
+    private IEnumerator centreFirstPageAfterLayout()
     {
+        yield return Wait.AfterLayout;
         if (tutorial_pages.Count > 0) pageCentrer!.CenterOn(tutorial_pages[0]);
     }
 

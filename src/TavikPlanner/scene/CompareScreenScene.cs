@@ -32,7 +32,7 @@ public static class CompareScreenScene
         // The planner below keeps its place but reaches neither pointer nor focus ring while this is shown.
         root.AddComponent(new Modal { DimColor = Color.Transparent });
         frame.Toolbar.Text = CompareTexts.title;
-        (compare.btnBack, compare.scrollView, compare.column) = (frame.BackButton, frame.ScrollView, frame.Column);
+        (compare.btnBack, compare.scrollView) = (frame.BackButton, frame.ScrollView);
         compare.panelPadding = PANEL_PADDING;
 
         Fill(frame.Column.Node, "Top", new Rect(0, 0, LogicalCanvas.WIDTH, MARGIN - 48f), Color.Transparent);
@@ -68,7 +68,7 @@ public static class CompareScreenScene
         for (int row = 0; row < DISCIPLINE_POSITIONS / DISCIPLINE_COLUMNS; row++)
         {
             var rowNode = Node(table.Node, $"Row {row + 1}", new Rect(0, 0, CONTENT_WIDTH, TILE_SIZE));
-            compare.disciplineRows.Add(rowNode.AddComponent(new Grid { CellWidth = CONTENT_WIDTH / DISCIPLINE_COLUMNS, CenterRow = true }));
+            rowNode.AddComponent(new Grid { CellWidth = CONTENT_WIDTH / DISCIPLINE_COLUMNS, CenterRow = true });
             for (int i = 0; i < DISCIPLINE_COLUMNS; i++) compare.disciplineButtons.Add(DisciplineTile(rowNode, row * DISCIPLINE_COLUMNS + i, i));
         }
     }

@@ -7,8 +7,8 @@ namespace tavikplanner.scene;
 /// <summary>
 /// Lets a dialog's title take the lines it needs, up to its label's <see cref="Label.MaxLines"/>:
 /// the title grows downwards from its place (never below <see cref="MinHeight"/>) and the content
-/// under it starts that much lower, its bottom staying where the layout put it. Runs before every
-/// layout and drawing.
+/// under it starts that much lower, its bottom staying where the layout put it. Fits again whenever a
+/// node under it changes.
 /// </summary>
 public sealed class GrowingTitle : Widget
 {
@@ -19,6 +19,8 @@ public sealed class GrowingTitle : Widget
     public float Gap { get; set; }
 
     private float? contentBottom;
+
+    protected override bool FollowsDescendants => true;
 
     protected override void FitToContent()
     {

@@ -19,8 +19,7 @@ public static class MessageContentScreenScene
     {
         var controller = root.AddComponent(new MessageContentActivity());
         var frame = TitledScreen.Build(root, Colors.text_shadow_white, "contentTable", columnSpacing: 30f);
-        (controller.toolbar, controller.btnBack, controller.scrollView, controller.contentTable) =
-            (frame.Toolbar, frame.BackButton, frame.ScrollView, frame.Column);
+        (controller.toolbar, controller.btnBack, controller.scrollView) = (frame.Toolbar, frame.BackButton, frame.ScrollView);
         var column = frame.Column;
         float width = LogicalCanvas.WIDTH - 2f * MARGIN;
 

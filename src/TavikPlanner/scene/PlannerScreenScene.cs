@@ -145,7 +145,7 @@ public static class PlannerScreenScene
         var viewNode = Node(root, "Scroll view", new Rect(0, BAR_HEIGHT, LogicalCanvas.WIDTH, LogicalCanvas.HEIGHT - BAR_HEIGHT));
         planner.scrollView = viewNode.AddComponent(new ScrollView { Movement = ScrollMovement.Vertical });
         var stack = Node(viewNode, "Scroll table", new Rect(0, MARGIN, LogicalCanvas.WIDTH, 0));
-        planner.scrollViewTable = stack.AddComponent(new Table { Spacing = 48 });
+        stack.AddComponent(new Table { Spacing = 48 });
 
         BuildDisciplinePanel(stack, planner);
         BuildOverviewPanel(stack, planner);
@@ -182,7 +182,7 @@ public static class PlannerScreenScene
         for (int row = 0; row < DISCIPLINE_POSITIONS / DISCIPLINE_COLUMNS; row++)
         {
             var rowNode = Node(tableNode, $"Row {row + 1}", new Rect(0, 0, CONTENT_WIDTH, TILE_SIZE));
-            planner.disciplineRows.Add(rowNode.AddComponent(new Grid { CellWidth = CONTENT_WIDTH / DISCIPLINE_COLUMNS, CenterRow = true }));
+            rowNode.AddComponent(new Grid { CellWidth = CONTENT_WIDTH / DISCIPLINE_COLUMNS, CenterRow = true });
             for (int column = 0; column < DISCIPLINE_COLUMNS; column++)
                 planner.disciplineButtons.Add(Selectable(planner, DisciplineTile(rowNode, row * DISCIPLINE_COLUMNS + column, column)));
         }
@@ -287,7 +287,7 @@ public static class PlannerScreenScene
     public static PlanChangeNotice AddPlanChangeNotice(CoursePlannerActivity planner, AppManager manager)
     {
         var notice = Node(planner.SemesterOverviewTable!.Node, "Plan changes", new Rect(0, 0, CONTENT_WIDTH, 0));
-        var table = notice.AddComponent(new Table { Spacing = 0 });
+        notice.AddComponent(new Table { Spacing = 0 });
         var heading = Text(notice, "Heading", new Rect(0, 0, CONTENT_WIDTH, 0), PlanTexts.plan_changed,
             SharedResources.OpenSansSemiBold, 13, Heading, TextAlign.Left, multiline: true, fitHeight: true);
         var line = Touch(notice, "Change", new Rect(0, 0, CONTENT_WIDTH, TOUCH_HEIGHT));
@@ -296,7 +296,7 @@ public static class PlannerScreenScene
         line.Node.AddComponent(new RowFitsText { Text = caption, Left = 0, Right = 0, Padding = 12f, MinHeight = TOUCH_HEIGHT });
         line.Node.SetActive(false);
         notice.SetActive(false);
-        return new PlanChangeNotice(planner, manager, notice, table, heading, line);
+        return new PlanChangeNotice(planner, manager, notice, heading, line);
     }
 
     /// <summary>

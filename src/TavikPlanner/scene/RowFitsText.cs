@@ -7,7 +7,7 @@ namespace tavikplanner.scene;
 /// <summary>
 /// Keeps a row as tall as its text needs: the label spans the row's width less the insets and
 /// wraps inside it, and the row grows to the wrapped text plus the vertical padding (never below
-/// <see cref="MinHeight"/>), with the text centred vertically. Runs before every layout and drawing.
+/// <see cref="MinHeight"/>), with the text centred vertically. Fits again whenever a node under it changes.
 /// </summary>
 public sealed class RowFitsText : Widget
 {
@@ -16,6 +16,8 @@ public sealed class RowFitsText : Widget
     public float Right { get; set; }
     public float Padding { get; set; }
     public float MinHeight { get; set; }
+
+    protected override bool FollowsDescendants => true;
 
     protected override void FitToContent()
     {

@@ -30,7 +30,6 @@ public sealed class SchoolQuestionsDialog : Component
     public string studentName = "";
     public List<int> studResponses = new();
     public UtilsUI? utilsUI;
-    public bool isScrollingDown;
 
     private bool buttonsWired;
 
@@ -49,8 +48,6 @@ public sealed class SchoolQuestionsDialog : Component
         if (linearlayoutNCEA is not null)
         {
             foreach (var row in linearlayoutNCEA.Node.Children.ToList()) row.Destroy();
-            linearlayoutNCEA.LaidOut -= TableReposition;
-            linearlayoutNCEA.LaidOut += TableReposition;
         }
         foreach (var requirement in schoolRequirements)
             requirement.studentResponse = studResponses.Contains(requirement.schoolRequirementId);
@@ -74,8 +71,6 @@ public sealed class SchoolQuestionsDialog : Component
         schoolRequirements.Clear();
         schoolRequirements.AddRange(sorted);
         foreach (var requirement in schoolRequirements) createSwitchQuestion(requirement);
-        // Laid out at once as well, so the first frame of the dialog does not show the rows piled up.
-        linearlayoutNCEA?.LayOutNow();
 
         if (titleLabel is not null)
         {
@@ -91,8 +86,7 @@ public sealed class SchoolQuestionsDialog : Component
             buttonsWired = true;
         }
         dialog.SetActive(true);
-        StartStep(layOutAfterTwoFrames());
-        isScrollingDown = true;
+        scrollViewNCEA?.ResetPositionAfterLayout();
         autoScroll();
     }
 
@@ -209,19 +203,6 @@ public sealed class SchoolQuestionsDialog : Component
             : Strings.ncea_dialog_title;
     }
 
-    private void TableReposition()
-    {
-        if (scrollViewNCEA is null) return;
-        if (!isScrollingDown) scrollViewNCEA.ResetPosition();
-    }
-
-    private IEnumerator layOutAfterTwoFrames()
-    {
-        yield return Wait.EndOfFrame;
-        yield return Wait.EndOfFrame;
-        linearlayoutNCEA?.LayOutNow();
-    }
-
     private IEnumerator scrollToEnd()
     {
         yield return Wait.EndOfFrame;
@@ -232,6 +213,5 @@ public sealed class SchoolQuestionsDialog : Component
             var target = utilsUI!.GetScrollViewTransform(scrollViewNCEA, 0, y);
             scrollViewNCEA.SpringTo(scrollViewNCEA.Restrict(target), CoursePlannerActivity.SCROLL_SPRING_STRENGTH);
         }
-        isScrollingDown = false;
     }
 }

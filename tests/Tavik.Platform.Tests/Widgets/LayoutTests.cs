@@ -1,5 +1,7 @@
+using System.Collections;
 using Tavik.Platform.Drawing;
 using Tavik.Platform.Scene;
+using Tavik.Platform.Steps;
 using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests.Widgets;
@@ -21,7 +23,7 @@ public class LayoutTests
         var c = Row(table.Node, "c", 70);
         hidden.SetActive(false);
 
-        table.LayOutNow();
+        s.Driver.Step();
 
         Assert.Equal(new float[] { 0, 110, 170 }, new[] { a, b, c }.Select(n => n.Transform.LocalRect.Top));
         Assert.Equal(new float[] { 0, 0, 0 }, new[] { a, b, c }.Select(n => n.Transform.LocalRect.Left));
@@ -33,13 +35,22 @@ public class LayoutTests
     {
         var table = Ui.Add(s.Screen, "table", new Rect(0, 0, 0, 0), new Table { Spacing = 10 });
         var old = Row(table.Node, "old", 100);
-        old.Destroy();
-        var fresh = Row(table.Node, "fresh", 50);
+        Node? fresh = null;
+        s.Driver.Step();
 
-        table.LayOutNow();
+        // Work that follows the layout pass runs where the frame's destruction is already behind it.
+        table.StartStep(Replace());
+        s.Driver.Step();
 
         Assert.Contains(old, table.Node.Children);
-        Assert.Equal(0, fresh.Transform.LocalRect.Top);
+        Assert.Equal(0, fresh!.Transform.LocalRect.Top);
+
+        IEnumerator Replace()
+        {
+            yield return Wait.AfterLayout;
+            old.Destroy();
+            fresh = Row(table.Node, "fresh", 50);
+        }
     }
 
     [Fact]
@@ -51,7 +62,7 @@ public class LayoutTests
             new Label { Text = "one two three four", FontSize = 40, Multiline = true, FitHeight = true });
         var next = Row(table.Node, "next", 100);
 
-        table.LayOutNow();
+        s.Driver.Step();
 
         Assert.Equal(2, answer.Lines.Count);
         Assert.Equal(0, answer.Node.Transform.WorldRect.Top);
@@ -81,7 +92,7 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_change_settles_within_its_frame_through_nested_tables_that_ask_each_other()
+    public void A_change_settles_within_its_frame_through_the_nested_tables_around_it()
     {
         var outer = Ui.Add(s.Screen, "outer", new Rect(0, 0, 0, 0), new Table());
         var panel = Ui.AddNode(outer.Node, "panel", new Rect(0, 0, 0, 0));
@@ -90,15 +101,10 @@ public class LayoutTests
         var answer = Ui.Add(panel, "answer", new Rect(0, 0, 300, 10),
             new Label { Text = "one", FontSize = 40, Multiline = true, FitHeight = true });
         var below = Row(outer.Node, "below", 100);
-        inner.LaidOut += outer.RequestLayout;
         s.Driver.Step();
         float oneLine = answer.TextHeight;
 
-        var asker = Ui.AddNode(s.Screen, "asker", new Rect(0, 0, 0, 0)).AddComponent(new OnUpdate(() =>
-        {
-            answer.Text = "one two three four five six";
-            inner.RequestLayout();
-        }));
+        var asker = Ui.AddNode(s.Screen, "asker", new Rect(0, 0, 0, 0)).AddComponent(new OnUpdate(() => answer.Text = "one two three four five six"));
         s.Driver.Step();
         asker.Node.SetActive(false);
 
@@ -160,7 +166,7 @@ public class LayoutTests
         var nodes = Enumerable.Range(0, 4).Select(i => Ui.Add(grid.Node, $"dot{i}", new Rect(0, 0, 40, 40), new Picture()).Node).ToList();
         nodes[1].SetActive(false);
 
-        grid.LayOutNow();
+        s.Driver.Step();
 
         Assert.Equal(new[] { start, start + cell, start + 2 * cell }, new[] { nodes[0], nodes[2], nodes[3] }.Select(n => n.Transform.WorldRect.CenterX));
     }

@@ -92,6 +92,22 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void Content_refilled_shows_its_start_once_the_frame_has_stacked_it()
+    {
+        view.ContentOffset = view.OffsetShowing(0, 1);
+        var table = view.Node.Children[0];
+        foreach (var row in table.Children) row.Destroy();
+        for (int i = 0; i < 3; i++)
+            Ui.Add(table, $"new row{i}", new Rect(0, -3000, 1080, 100), new Label { Text = $"new row {i}" });
+
+        view.ResetPositionAfterLayout();
+        s.Driver.Step();
+
+        Assert.Equal(0, view.ContentOffset.Y);
+        Assert.Equal(200, table.Children[0].Transform.WorldRect.Top);
+    }
+
+    [Fact]
     public void A_horizontal_view_keeps_its_vertical_offset()
     {
         view.Movement = ScrollMovement.Horizontal;
