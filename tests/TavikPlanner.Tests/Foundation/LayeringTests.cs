@@ -115,7 +115,8 @@ public sealed class LayeringTests
     /// </summary>
     private static string? LayerOf(IType type)
     {
-        string ns = type.Namespace.FullName;
+        // A generic parameter (of the compiler's inline arrays behind a collection expression, say) has no namespace and no layer.
+        if (type.Namespace?.FullName is not { } ns) return null;
         return AssemblyName(type) switch
         {
             "TavikPlanner" when ns == "" => type.FullName == "Program" ? "app" : "components",
