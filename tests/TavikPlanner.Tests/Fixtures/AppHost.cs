@@ -44,10 +44,10 @@ public sealed partial class AppHost : IDisposable
     private SqliteConnection? connection;
     private readonly List<HeadlessDriver> drivers = new();
 
-    private AppHost()
+    private AppHost(bool withFolder = true)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "tavik-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        if (withFolder) Directory.CreateDirectory(DataFolder);
         ArchiveReader = Archive;
         Options = TestOptions.In(DataFolder);
     }
@@ -70,6 +70,18 @@ public sealed partial class AppHost : IDisposable
         using var builder = CatalogueBuilder.InMemory();
         fill(builder);
         builder.Execute($"VACUUM INTO '{host.CataloguePath.Replace("'", "''")}'");
+        return host;
+    }
+
+    /// <summary>
+    /// Only a scene at work for the rest of the test, holding a manager that hands out
+    /// <paramref name="catalogue"/> (an open connection, or none) as the app's catalogue, for the
+    /// catalogue readers, the requirement logic and the planner engine; the data folder is named but never made.
+    /// </summary>
+    public static AppHost WithConnection(SqliteConnection? catalogue)
+    {
+        var host = new AppHost(withFolder: false);
+        host.EnterCatalogue(catalogue);
         return host;
     }
 
