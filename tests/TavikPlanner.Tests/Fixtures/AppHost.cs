@@ -81,7 +81,10 @@ public sealed partial class AppHost : IDisposable
     public static AppHost WithConnection(SqliteConnection? catalogue)
     {
         var host = new AppHost(withFolder: false);
-        host.EnterCatalogue(catalogue);
+        var node = new Node("AppManager");
+        host.Manager = node.AddComponent(new AppManager { Options = host.Options });
+        host.NewScene().Scene.Root.AddChild(node);
+        host.Manager.UseCatalogue(catalogue);
         return host;
     }
 
@@ -194,24 +197,6 @@ public sealed partial class AppHost : IDisposable
         driver.Scene.Load();
         return Manager;
     }
-
-    /// <summary>
-    /// A scene at work for the rest of the test, holding only a manager that hands out
-    /// <paramref name="catalogue"/> (an open connection, or none) as the app's catalogue: the catalogue
-    /// readers, the requirement logic and the planner engine reach it as they reach the app's.
-    /// </summary>
-    public AppManager EnterCatalogue(SqliteConnection? catalogue)
-    {
-        var driver = NewScene();
-        var node = new Node("AppManager");
-        Manager = node.AddComponent(new AppManager { Options = Options });
-        driver.Scene.Root.AddChild(node);
-        Manager.UseCatalogue(catalogue);
-        return Manager;
-    }
-
-    /// <summary>A headless scene over this host's services without the app in it, for parts tested on their own.</summary>
-    public HeadlessDriver Scene() => NewScene();
 
     private HeadlessDriver NewScene()
     {
