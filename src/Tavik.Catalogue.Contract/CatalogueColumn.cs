@@ -9,7 +9,7 @@ namespace Tavik.Catalogue.Contract;
 public sealed record CatalogueColumn(string Name, bool IsInteger, bool MayBeNull = false)
 {
     /// <summary>The blanks SQLite ignores around a number written as text.</summary>
-    private static readonly char[] NUMBER_BLANKS = [' ', '\t', '\n', '\v', '\f', '\r'];
+    private const string NUMBER_BLANKS = " \t\n\v\f\r";
 
     /// <summary>The declared type: integer columns turn the synchronisation's quoted numbers back into integers.</summary>
     public string DeclaredType => IsInteger ? "INTEGER" : "TEXT";
@@ -35,5 +35,5 @@ public sealed record CatalogueColumn(string Name, bool IsInteger, bool MayBeNull
     /// a sign allowed), which it stores as an integer; any other text would stay text in it.
     /// </summary>
     public bool TakesText(string text) =>
-        !IsInteger || int.TryParse(text.Trim(NUMBER_BLANKS), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+        !IsInteger || int.TryParse(text.AsSpan().Trim(NUMBER_BLANKS), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 namespace Tavik.Catalogue.Contract;
 
 /// <summary>
@@ -77,17 +78,17 @@ public static class CatalogueTables
     public static IReadOnlyList<CatalogueTable> Planner { get; } =
         All.Except([Message, FaqCategory, FaqContents, OtherDetails]).ToList();
 
-    private static readonly HashSet<string> plannerNames = Planner.Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
+    private static readonly FrozenSet<string> plannerNames = Planner.Select(t => t.Name).ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>Whether the table of that name (exact, case-sensitive) is one of the <see cref="Planner"/> tables.</summary>
     public static bool IsPlanner(string tableName) => plannerNames.Contains(tableName);
 
-    private static readonly Dictionary<string, CatalogueTable> byEndpoint = All.ToDictionary(t => t.Endpoint, StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, CatalogueTable> byEndpoint = All.ToFrozenDictionary(t => t.Endpoint, StringComparer.Ordinal);
 
     /// <summary>The table an endpoint file name publishes (exact, case-sensitive), or null for any other name.</summary>
     public static CatalogueTable? ForEndpoint(string endpoint) => byEndpoint.GetValueOrDefault(endpoint);
 
-    private static readonly Dictionary<string, CatalogueTable> byName = All.ToDictionary(t => t.Name, StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, CatalogueTable> byName = All.ToFrozenDictionary(t => t.Name, StringComparer.Ordinal);
 
     /// <summary>The table of that name (exact, case-sensitive), or null for any other name.</summary>
     public static CatalogueTable? Named(string name) => byName.GetValueOrDefault(name);

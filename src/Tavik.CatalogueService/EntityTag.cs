@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Security.Cryptography;
 using Microsoft.Extensions.Primitives;
 using Microsoft.Net.Http.Headers;
@@ -11,7 +12,7 @@ namespace Tavik.CatalogueService;
 /// </summary>
 public static class EntityTag
 {
-    private static readonly string[] CodingSuffixes = ["-gzip", "-br"];
+    private static readonly ImmutableArray<string> CodingSuffixes = ["-gzip", "-br"];
 
     /// <summary>The quoted tag of <paramref name="body"/>: the first 128 bits of its SHA-256, in hex.</summary>
     public static string Of(ReadOnlySpan<byte> body) =>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Tavik.Platform.Accessibility;
 
 /// <summary>The accessibility bus's numbers and names for roles, states and relations.</summary>
@@ -41,7 +42,7 @@ internal static class AtSpiCodes
         _ => "unknown",
     };
 
-    private static readonly (AccessibleStates State, int Bit)[] STATE_BITS =
+    private static readonly ImmutableArray<(AccessibleStates State, int Bit)> STATE_BITS =
     [
         (AccessibleStates.Active, 1),
         (AccessibleStates.Checked, 4),

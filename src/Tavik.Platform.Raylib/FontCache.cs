@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 using Tavik.Platform.Drawing;
@@ -23,7 +24,7 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     private const int MAX_PIXELS = 200;
     /// <summary>A character no font has is a box this wide, in ems.</summary>
     private const float BOX_WIDTH = 0.6f;
-    private static readonly int[] Usual = BuildCodepoints();
+    private static readonly ImmutableArray<int> Usual = BuildCodepoints();
 
     private readonly string assetsFolder;
     private readonly ILog log;
@@ -42,14 +43,14 @@ internal sealed class FontCache : ITextMeasurer, IDisposable
     }
 
     /// <summary>The characters every atlas of an app font holds from the start: Latin-1, the macron vowels and common typographic punctuation.</summary>
-    private static int[] BuildCodepoints()
+    private static ImmutableArray<int> BuildCodepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 160; c <= 255; c++) list.Add(c);
         list.AddRange(new[] { 0x100, 0x101, 0x112, 0x113, 0x12A, 0x12B, 0x14C, 0x14D, 0x16A, 0x16B });
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC });
-        return list.ToArray();
+        return [.. list];
     }
 
     public float MeasureWidth(string text, FontRef? font, float size)

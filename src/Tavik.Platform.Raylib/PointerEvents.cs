@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -22,7 +23,7 @@ internal sealed unsafe class PointerEvents : IDisposable
     private const int PRESS = 1;
     private const int RELEASE = 0;
 
-    private static readonly string[] Entries = ["glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetScrollCallback"];
+    private static readonly ImmutableArray<string> Entries = ["glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetScrollCallback"];
 
     private static PointerEvents? current;
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Raylib_cs;
 using Tavik.Platform.Input;
@@ -16,7 +17,7 @@ namespace Tavik.Platform.Raylib;
 internal sealed class RaylibInput : IDisposable
 {
     /// <summary>Keys that repeat while held: the ones that move the focus ring, the caret, scroll or delete.</summary>
-    private static readonly KeyboardKey[] Repeating =
+    private static readonly ImmutableArray<KeyboardKey> Repeating =
     [
         KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left,
         KeyboardKey.Right, KeyboardKey.PageUp, KeyboardKey.PageDown,

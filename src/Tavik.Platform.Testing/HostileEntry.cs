@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 
 namespace Tavik.Platform.Testing;
@@ -15,7 +16,7 @@ public static class HostileEntry
     public const string OVERSIZED = "an oversized file";
 
     /// <summary>The kinds every file the app reads must withstand.</summary>
-    public static readonly string[] Kinds = [FIFO, ZERO_LINK, DANGLING_LINK, OVERSIZED];
+    public static readonly ImmutableArray<string> Kinds = [FIFO, ZERO_LINK, DANGLING_LINK, OVERSIZED];
 
     /// <summary>Makes <paramref name="kind"/> at <paramref name="path"/>; an oversized file has <paramref name="oversizedBytes"/> bytes.</summary>
     public static void Make(string path, string kind, long oversizedBytes = 2 * 1024 * 1024)

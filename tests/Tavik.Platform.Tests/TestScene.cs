@@ -4,8 +4,11 @@ using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests;
 
-/// <summary>A loaded headless scene with one full-canvas screen node to build on.</summary>
-internal sealed class TestScene
+/// <summary>
+/// A loaded headless scene with one full-canvas screen node to build on. Disposed, it fails for an
+/// error in the scene's log that the test did not declare (<see cref="HeadlessDriver.ExpectErrors"/>).
+/// </summary>
+internal sealed class TestScene : IDisposable
 {
     public TestScene()
     {
@@ -24,6 +27,8 @@ internal sealed class TestScene
         area.Node.Transform.Depth = depth;
         return area;
     }
+
+    public void Dispose() => Driver.Dispose();
 
     public RecordingCanvas Draw()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Tavik.Platform.Accessibility;
 
 /// <summary>
@@ -57,7 +58,7 @@ internal static class AccessibilityDiff
         return events;
     }
 
-    private static readonly (AccessibleStates State, string Detail)[] WATCHED =
+    private static readonly ImmutableArray<(AccessibleStates State, string Detail)> WATCHED =
     [
         (AccessibleStates.Checked, "checked"),
         (AccessibleStates.Showing, "showing"),

@@ -7,7 +7,8 @@ namespace tavikplanner.app;
 
 /// <summary>
 /// The desktop's platform services for a run: log file, preferences and catalogue in the data
-/// folder, which is first cleared of the temporary files of writes that a kill cut short.
+/// folder, which is first cleared of the temporary files of writes that a kill cut short. One
+/// clock, the system's, stamps the log, the preferences and whatever the app shows.
 /// </summary>
 public static class DesktopServices
 {
@@ -17,17 +18,18 @@ public static class DesktopServices
     public static PlatformServices Create(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
-        var log = new FileLog(Path.Combine(dataFolder, LOG_FILE_NAME));
-        int stale = DurableFile.RemoveStale(dataFolder, DateTime.UtcNow);
+        var clock = TimeProvider.System;
+        var log = new FileLog(Path.Combine(dataFolder, LOG_FILE_NAME), clock);
+        int stale = DurableFile.RemoveStale(dataFolder, clock.GetUtcNow().UtcDateTime);
         if (stale > 0) log.Info($"Removed {stale} temporary file(s) that an interrupted write left in {dataFolder}.");
         return new PlatformServices
         {
             Log = log,
             AppInfo = new AppInfo(AppEntry.Version, AppContext.BaseDirectory, dataFolder),
-            Preferences = new FilePreferences(Path.Combine(dataFolder, PREFERENCES_FILE_NAME), log),
+            Preferences = new FilePreferences(Path.Combine(dataFolder, PREFERENCES_FILE_NAME), log, clock),
             Archive = new FolderArchiveReader(AppContext.BaseDirectory),
             Links = new DesktopLinkOpener(),
-            Clock = TimeProvider.System,
+            Clock = clock,
             Random = new SystemRandomChoice(),
             Snapshot = new SoftwareSnapshot(Path.Combine(AppContext.BaseDirectory, "assets"), log),
             ExpectedFaults = CatalogueConnection.LockWarning,

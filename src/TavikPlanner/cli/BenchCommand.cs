@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
@@ -19,7 +20,7 @@ internal static class BenchCommand
     private static readonly TimeSpan CASE_BUDGET = TimeSpan.FromSeconds(20);
     private const int FEWEST_PLANS = 5;
 
-    private static readonly int[] SeriesSizes = [50, 200, 1000, 5000];
+    private static readonly ImmutableArray<int> SeriesSizes = [50, 200, 1000, 5000];
 
     public static Command Create()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
@@ -11,10 +12,10 @@ namespace tavikplanner.cli;
 /// </summary>
 internal sealed class CatalogueValidator(SqliteConnection connection)
 {
-    private static readonly HashSet<string> TermCodes = ["S1", "S2", "SU", "W"];
-    private static readonly HashSet<string> Operators = ["and", "or", "none"];
-    private static readonly HashSet<string> IdKinds = ["tavik", "ncea"];
-    private static readonly HashSet<string> RuleTypes = ["prereq", "coreq", "restric"];
+    private static readonly FrozenSet<string> TermCodes = FrozenSet.Create("S1", "S2", "SU", "W");
+    private static readonly FrozenSet<string> Operators = FrozenSet.Create("and", "or", "none");
+    private static readonly FrozenSet<string> IdKinds = FrozenSet.Create("tavik", "ncea");
+    private static readonly FrozenSet<string> RuleTypes = FrozenSet.Create("prereq", "coreq", "restric");
 
     private readonly List<string> problems = new();
     private readonly Dictionary<CatalogueTable, List<CatalogueRecord>> rows = new();

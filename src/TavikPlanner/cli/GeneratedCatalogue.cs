@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
@@ -13,11 +14,11 @@ internal sealed class GeneratedCatalogue
 {
     private const string STAMP = "01/12/2026 09:00:00";
 
-    private static readonly string[] Prefixes = ["AERO", "BIOE", "ENVE", "GEOE", "MATE", "NUCL", "OCEA", "SYST"];
-    private static readonly string[] Terms = ["S1", "S2", "SU", "S1,S2", "S1,S2", "S2,SU", "S1,SU", "W", "S1,S2,SU"];
+    private static readonly ImmutableArray<string> Prefixes = ["AERO", "BIOE", "ENVE", "GEOE", "MATE", "NUCL", "OCEA", "SYST"];
+    private static readonly ImmutableArray<string> Terms = ["S1", "S2", "SU", "S1,S2", "S1,S2", "S2,SU", "S1,SU", "W", "S1,S2,SU"];
 
     /// <summary>The packaged school groups (question ids) that can lift a course group.</summary>
-    private static readonly int[] SchoolGroups = [14, 18, 20, 23, 24];
+    private static readonly ImmutableArray<int> SchoolGroups = [14, 18, 20, 23, 24];
 
     private readonly SqliteConnection connection;
     private readonly Random random;
@@ -128,7 +129,7 @@ internal sealed class GeneratedCatalogue
         return chosen;
     }
 
-    private T Pick<T>(T[] values) => values[random.Next(values.Length)];
+    private T Pick<T>(ImmutableArray<T> values) => values[random.Next(values.Length)];
 
     private int PickPriority() => random.NextDouble() switch { < 0.70 => 0, < 0.85 => 1, _ => 2 };
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.CommandLine;
 using System.Globalization;
 using System.Text;
@@ -17,7 +18,7 @@ namespace tavikplanner.cli;
 /// </summary>
 internal static class PlanCommand
 {
-    private static readonly string[] Terms = ["S1", "S2", "SU", "OV"];
+    private static readonly ImmutableArray<string> Terms = ["S1", "S2", "SU", "OV"];
 
     /// <summary>Catalogue problems printed before the plan; the rest are counted.</summary>
     internal const int PROBLEMS_SHOWN = 10;

@@ -21,7 +21,7 @@ public sealed class MessageListEntry : Component
     public void Init(Messages? myMessage)
     {
         if (myMessage is null) return;
-        var ui = UtilsUI.Instance;
+        var ui = UtilsUI.Of(this);
         if (tvTitle is not null) tvTitle.Text = ShortTitle(myMessage.getTitle());
         if (tvDateReceived is not null) tvDateReceived.Text = myMessage.getDateSent();
         ui.setCustomFont(tvDateReceived, 1);

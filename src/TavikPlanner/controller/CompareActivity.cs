@@ -152,7 +152,7 @@ public sealed class CompareActivity : Component
                 caption.Text = disciplines[i].disciplineName;
                 caption.Multiline = disciplines[i].disciplineName.Contains(' ');
                 caption.UpperCase = true;
-                UtilsUI.Instance.adjustEngDisciplines(caption);
+                UtilsUI.Of(this).adjustEngDisciplines(caption);
             }
             if (tile.texture is { } picture)
             {
@@ -241,7 +241,7 @@ public sealed class CompareActivity : Component
                 caption.Color = Colors.black;
             }
             if (slot.texture is { } picture) picture.Color = course.courseCode == FOUNDATION_COURSE_CODE ? Colors.midPurple : Colors.engPurple;
-            if (slot.buttonGO?.GetComponent<Button>() is { } widget) UtilsUI.Instance.adjustCourseButtons(widget);
+            if (slot.buttonGO?.GetComponent<Button>() is { } widget) UtilsUI.Of(this).adjustCourseButtons(widget);
             slotCourses[slot] = (course, inA);
             if (slot.Node.GetComponent<AccessibleInfo>() is { } info) info.Name = $"{course.courseCode} {course.courseTitle}";
         }

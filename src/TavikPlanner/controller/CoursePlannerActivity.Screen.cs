@@ -122,7 +122,7 @@ public sealed partial class CoursePlannerActivity : Component
     protected override void Start()
     {
         disciplineImages = Scene?.FindComponentIncludingInactive<Drawables>()?.disciplineImages ?? Array.Empty<ImageRef?>();
-        utilsUI = UtilsUI.Instance;
+        utilsUI = UtilsUI.Of(this);
         getSessionData();
         setUpUI();
         setButtonListeners();

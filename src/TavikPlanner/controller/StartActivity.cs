@@ -36,7 +36,7 @@ public sealed class StartActivity : Component
     protected override void Start()
     {
         studentSession = new StudentSession(Services.Preferences);
-        var utils = UtilsUI.Instance;
+        var utils = UtilsUI.Of(this);
         toast!.Node.SetActive(false);
 
         checkAppVersion();

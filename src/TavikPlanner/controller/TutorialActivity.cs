@@ -73,7 +73,7 @@ public sealed class TutorialActivity : Component
 
     protected override void Start()
     {
-        var utils = UtilsUI.Instance;
+        var utils = UtilsUI.Of(this);
         btnSkipTutorial!.Tapped += onClick;
         utils.setCustomFont(btnSkipTutorial.Label, 1);
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
 using Tavik.Files;
@@ -18,7 +19,7 @@ public static class CatalogueCheck
 {
     private const int SQLITE_CORRUPT = 11;
     private const int SQLITE_NOTADB = 26;
-    private static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
+    private static readonly ImmutableArray<string> CompanionSuffixes = ["-journal", "-wal", "-shm"];
 
     /// <summary>
     /// Whether the file at <paramref name="path"/> may be opened. False when it was damaged and has

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
@@ -14,7 +15,7 @@ public class DatabaseMessage
     public const int COLUMN_COUNT = 5;
 
     /// <summary>Only 1 marks a message read; any other value, of whatever kind, leaves it unread.</summary>
-    private static readonly string[] READ_FLAG_TAKES_ANY_VALUE = ["is_read"];
+    private static readonly FrozenSet<string> READ_FLAG_TAKES_ANY_VALUE = FrozenSet.Create("is_read");
 
     public SqliteConnection? db;
 

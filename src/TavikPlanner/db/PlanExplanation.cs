@@ -146,7 +146,7 @@ public sealed class PlanExplanation(PlanFacts facts)
         if (overflow.Count == 0) return null;
         var byTerm = overflow.GroupBy(c => facts.CutFrom.GetValueOrDefault(c.courseId)?.FirstOrDefault())
             .Where(g => g.Key is not null)
-            .OrderBy(g => Array.IndexOf(PlanFacts.Terms, g.Key))
+            .OrderBy(g => PlanFacts.Terms.IndexOf(g.Key!))
             .Select(g => Text(PlanTexts.count_from_term, g.Count(), TermName(g.Key!)));
         string count = overflow.Count == 1 ? PlanTexts.one_course_did_not_fit : Text(PlanTexts.courses_did_not_fit, overflow.Count);
         string tap = overflow.Count == 1 ? PlanTexts.tap_it : PlanTexts.tap_one;

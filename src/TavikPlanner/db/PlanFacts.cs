@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using tavikplanner.model;
 
 namespace tavikplanner.db;
@@ -27,7 +28,7 @@ public sealed record PlanFacts(
     Dictionary<int, Dictionary<int, string>> AlternativeRules)
 {
     /// <summary>The terms of the year, in order.</summary>
-    public static readonly string[] Terms = ["S1", "S2", "SU"];
+    public static readonly ImmutableArray<string> Terms = ["S1", "S2", "SU"];
 
     /// <summary>The terms of S1, S2 and SU that hold the course, in order.</summary>
     public List<string> TermsOf(int courseId) => Terms.Where(t => Plan[t].Exists(c => c.courseId == courseId)).ToList();
@@ -37,8 +38,9 @@ public sealed record PlanFacts(
     /// <summary>Position of the course's first term in the year (0 for S1), or null when no term holds it.</summary>
     public int? FirstTermIndex(int courseId)
     {
-        int index = Array.FindIndex(Terms, t => Plan[t].Exists(c => c.courseId == courseId));
-        return index < 0 ? null : index;
+        for (int index = 0; index < Terms.Length; index++)
+            if (Plan[Terms[index]].Exists(c => c.courseId == courseId)) return index;
+        return null;
     }
 
     /// <summary>The rule that makes <paramref name="other"/> come before <paramref name="courseId"/>: "prereq", "coreq" or "restrict".</summary>

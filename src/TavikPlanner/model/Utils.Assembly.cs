@@ -26,7 +26,9 @@ public partial class Utils
     /// Whether every discipline selected in the planner's plan state has the same requirement
     /// expression (compared exactly); false when none is selected.
     /// </summary>
+#pragma warning disable RS0030 // The facade for code written against the scene at work: reads it here.
     public bool checkDisciplinesLogic() => checkDisciplinesLogic(CoursePlannerActivity.student);
+#pragma warning restore RS0030
 
     /// <summary>As <see cref="checkDisciplinesLogic()"/>, for the disciplines selected in <paramref name="planState"/>.</summary>
     public bool checkDisciplinesLogic(Student planState)

@@ -41,6 +41,14 @@ public sealed class UtilsUI : Component
         }
     }
 
+    /// <summary>The one instance of <paramref name="component"/>'s scene, with its font table always filled: how the app's components reach it.</summary>
+    public static UtilsUI Of(Component component)
+    {
+        var instance = component.Scene?.FindOne<UtilsUI>() ?? throw new InvalidOperationException($"{component.GetType().Name} is not in a scene with a UtilsUI.");
+        if (!instance.hasInit) instance.Init();
+        return instance;
+    }
+
     /// <summary>This instance's font table, by code 0-4.</summary>
     public IReadOnlyDictionary<int, FontRef?> FontPaths => fontPaths;
 

@@ -40,12 +40,12 @@ public sealed class CourseDialog : Component
         coursePlannerActivity = activity;
         this.courseTitle = courseTitle;
         this.courseDescription = courseDescription;
-        utilsUI = UtilsUI.Instance;
+        utilsUI = UtilsUI.Of(this);
     }
 
     public void showDialog()
     {
-        utilsUI ??= UtilsUI.Instance;
+        utilsUI ??= UtilsUI.Of(this);
         DialogTexts.ShowBody(utilsUI, tvCourseDescription, courseDescription);
         DialogTexts.ShowTitle(utilsUI, tvCustomTitle, courseTitle);
         planSection?.Show(utilsUI, planLines, planHeading);
@@ -64,7 +64,7 @@ public sealed class CourseDialog : Component
 
     protected override void OnActivate()
     {
-        utilsUI ??= UtilsUI.Instance;
+        utilsUI ??= UtilsUI.Of(this);
         if (buttonOkay?.Label is not { } caption) return;
         utilsUI.setCustomFont(caption, 2);
         caption.Color = Colors.engPurple;

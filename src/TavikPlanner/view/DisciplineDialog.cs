@@ -59,12 +59,12 @@ public sealed class DisciplineDialog : Component
             if (TouchOf(buttonCloseLabel) is { } close) close.Tapped += _ => onClickClose();
             hasInitUIListeners = true;
         }
-        utilsUI = UtilsUI.Instance;
+        utilsUI = UtilsUI.Of(this);
     }
 
     public void showDialog()
     {
-        utilsUI ??= UtilsUI.Instance;
+        utilsUI ??= UtilsUI.Of(this);
         if (imgviewDiscipline is not null) imgviewDiscipline.Image = imageViewDisc?.Image;
         DialogTexts.ShowBody(utilsUI, tvDisciplineDetails, disciplineDetails);
         DialogTexts.ShowTitle(utilsUI, tvCustomTitle, disciplineTitle);
@@ -106,7 +106,7 @@ public sealed class DisciplineDialog : Component
         {
             imageViewDisc.Alpha = DisciplineButton.NOT_SELECTED;
             coursePlannerActivity.removeSelectedDiscipline(discipline, disciplineViewId);
-            if (CoursePlannerActivity.student.getChosenDisciplines().Count == 0) containerEmailSelf?.SetActive(false);
+            if (coursePlannerActivity.PlanState.getChosenDisciplines().Count == 0) containerEmailSelf?.SetActive(false);
         }
         else
         {
@@ -121,7 +121,7 @@ public sealed class DisciplineDialog : Component
 
     protected override void OnActivate()
     {
-        utilsUI ??= UtilsUI.Instance;
+        utilsUI ??= UtilsUI.Of(this);
         foreach (var caption in new[] { buttonSelectLabel, buttonCloseLabel })
         {
             if (caption is null) continue;

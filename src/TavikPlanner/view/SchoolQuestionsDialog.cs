@@ -51,7 +51,7 @@ public sealed class SchoolQuestionsDialog : Component
         }
         foreach (var requirement in schoolRequirements)
             requirement.studentResponse = studResponses.Contains(requirement.schoolRequirementId);
-        utilsUI = UtilsUI.Instance;
+        utilsUI = UtilsUI.Of(this);
     }
 
     public void setSchoolRequirements(List<SchoolRequirement> list) => schoolRequirements = list;
@@ -66,7 +66,7 @@ public sealed class SchoolQuestionsDialog : Component
 
     public void showDialog()
     {
-        utilsUI ??= UtilsUI.Instance;
+        utilsUI ??= UtilsUI.Of(this);
         var sorted = schoolRequirements.OrderBy(r => r.positionInList).ToList();
         schoolRequirements.Clear();
         schoolRequirements.AddRange(sorted);
@@ -140,6 +140,10 @@ public sealed class SchoolQuestionsDialog : Component
         schoolRequirement.studentResponse = isYes;
     }
 
+    // The planner the dialog was prepared for; before that, the planner of its scene.
+    private CoursePlannerActivity Planner =>
+        coursePlannerActivity ?? Scene?.FindOne<CoursePlannerActivity>() ?? throw new InvalidOperationException("The school background dialog is not in a scene with a planner.");
+
     /// <summary>Stores the ids answered yes, recomputes the plan and closes.</summary>
     public void onPositiveClick()
     {
@@ -147,11 +151,11 @@ public sealed class SchoolQuestionsDialog : Component
         foreach (var requirement in schoolRequirements)
             if (requirement.studentResponse) studResponses.Add(requirement.schoolRequirementId);
         studentSession.setSchoolreqsResponses(studResponses);
-        CoursePlannerActivity.student.setStudentAnswers(schoolRequirements);
+        Planner.PlanState.setStudentAnswers(schoolRequirements);
         if (coursePlannerActivity is not null)
         {
             coursePlannerActivity.getAllCoursesRequired(schoolRequirements);
-            if (answeredQuestion && CoursePlannerActivity.student.getChosenDisciplines().Count > 0)
+            if (answeredQuestion && coursePlannerActivity.PlanState.getChosenDisciplines().Count > 0)
                 coursePlannerActivity.scrollViewScrollDown();
         }
         hideDialog();
@@ -182,7 +186,7 @@ public sealed class SchoolQuestionsDialog : Component
 
     protected override void OnActivate()
     {
-        utilsUI ??= UtilsUI.Instance;
+        utilsUI ??= UtilsUI.Of(this);
         foreach (var button in new[] { positiveButtonGO, negativeButtonGO })
         {
             if (button?.Label is not { } caption) continue;

@@ -7,9 +7,12 @@ using Tavik.Platform.Widgets;
 namespace Tavik.Platform.Tests.Accessibility;
 
 /// <summary>What the accessibility view infers from the widgets, what it hears of changes, and how requests from other threads reach the frame.</summary>
-public class AccessibilityViewTests
+public class AccessibilityViewTests : IDisposable
 {
     private readonly TestScene s = new();
+
+    public void Dispose() => s.Dispose();
+
     private readonly List<AccessibilityEvent> heard = new();
 
     public AccessibilityViewTests()
@@ -261,7 +264,7 @@ public class AccessibilityViewTests
     [Fact]
     public void Disabled_it_captures_nothing_and_leaves_an_idle_scene_idle()
     {
-        var quiet = new TestScene();
+        using var quiet = new TestScene();
         Button(quiet.Screen, "Start", new Rect(100, 100, 400, 150));
         quiet.Driver.Step(5);
 

@@ -29,7 +29,7 @@ public sealed class SoftwareSnapshotTests : IDisposable
     [Fact]
     public void A_tree_is_drawn_from_the_region_on_at_the_given_scale_whatever_is_around_it()
     {
-        var scene = new TestScene();
+        using var scene = new TestScene();
         var panel = Ui.AddNode(scene.Screen, "Panel", new Rect(100, 3000, 200, 100));
         panel.AddComponent(new Picture { Color = Red, CornerRadius = 20 });
         Ui.Add(panel, "Half", new Rect(100, 0, 100, 100), new Picture { Color = Color.Black.WithAlpha(0.5f) });

@@ -6,9 +6,12 @@ using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests.Input;
 
-public class FocusNavigationTests
+public class FocusNavigationTests : IDisposable
 {
     private readonly TestScene s = new();
+
+    public void Dispose() => s.Dispose();
+
     private readonly List<string> events = new();
 
     private FocusNavigator Navigator => s.Scene.Input.Navigator;

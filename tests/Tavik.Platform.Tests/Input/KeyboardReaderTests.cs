@@ -4,9 +4,12 @@ using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests.Input;
 
-public class KeyboardReaderTests
+public class KeyboardReaderTests : IDisposable
 {
     private readonly TestScene s = new();
+
+    public void Dispose() => s.Dispose();
+
     private readonly KeyboardReader keyboard;
 
     public KeyboardReaderTests()

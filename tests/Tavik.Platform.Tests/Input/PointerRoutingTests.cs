@@ -6,9 +6,12 @@ using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests.Input;
 
-public class PointerRoutingTests
+public class PointerRoutingTests : IDisposable
 {
     private readonly TestScene s = new();
+
+    public void Dispose() => s.Dispose();
+
     private readonly List<string> events = new();
 
     private TouchArea Recorded(Node parent, string name, Rect rect, int depth = 0)

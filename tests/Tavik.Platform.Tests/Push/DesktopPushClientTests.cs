@@ -14,6 +14,7 @@ public sealed class DesktopPushClientTests : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
+        driver.Dispose();
     }
 
     private DesktopPushClient Attach(bool listen = true)
@@ -115,6 +116,7 @@ public sealed class DesktopPushClientTests : IDisposable
     [Fact]
     public void A_failing_handler_does_not_keep_the_message_from_the_others()
     {
+        driver.ExpectErrors("handler failed");
         var client = Attach(listen: false);
         client.MessageReceived += _ => throw new InvalidOperationException("handler failed");
         client.MessageReceived += m => messages.Add(m.RawData);

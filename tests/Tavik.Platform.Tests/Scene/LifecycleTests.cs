@@ -4,10 +4,12 @@ using Services = Tavik.Platform.Services;
 
 namespace Tavik.Platform.Tests.Lifecycle;
 
-public class LifecycleTests
+public class LifecycleTests : IDisposable
 {
     private readonly List<string> journal = new();
     private readonly HeadlessDriver driver = new();
+
+    public void Dispose() => driver.Dispose();
 
     private (Node node, Probe probe) Add(string name, Node? parent = null)
     {
@@ -117,6 +119,7 @@ public class LifecycleTests
     [Fact]
     public void An_exception_in_a_routine_is_logged_and_the_frame_goes_on()
     {
+        driver.ExpectErrors("boom");
         var log = driver.Scene.Services.MemoryLog();
         var bad = new Node("bad");
         bad.AddComponent(new Probe("bad", journal) { OnStart = () => throw new InvalidOperationException("boom") });

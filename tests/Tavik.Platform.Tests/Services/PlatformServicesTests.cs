@@ -60,7 +60,7 @@ public sealed class PlatformServicesTests
     {
         var logs = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(async () =>
         {
-            var driver = new HeadlessDriver();
+            using var driver = new HeadlessDriver();
             var probe = new Node("probe").AddComponent(new ServiceProbe());
             driver.Scene.Root.AddChild(probe.Node);
             driver.Scene.Load();

@@ -4,11 +4,14 @@ using Tavik.Platform.Steps;
 
 namespace Tavik.Platform.Tests.Steps;
 
-public class StepTests
+public class StepTests : IDisposable
 {
     private sealed class Owner : Component { }
 
     private readonly HeadlessDriver driver = new() { FrameDuration = 0.1f };
+
+    public void Dispose() => driver.Dispose();
+
     private readonly Node node = new("owner");
     private readonly Owner owner;
     private readonly List<string> journal = new();

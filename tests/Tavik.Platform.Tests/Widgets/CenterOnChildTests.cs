@@ -5,9 +5,12 @@ using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests.Widgets;
 
-public class CenterOnChildTests
+public class CenterOnChildTests : IDisposable
 {
     private readonly TestScene s = new();
+
+    public void Dispose() => s.Dispose();
+
     private readonly CenterOnChild centrer;
     private readonly List<Node> pages = new();
     private readonly List<string> centred = new();

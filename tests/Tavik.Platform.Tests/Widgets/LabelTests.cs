@@ -5,9 +5,11 @@ using Tavik.Platform.Widgets;
 namespace Tavik.Platform.Tests.Widgets;
 
 /// <summary>With the headless measurer a size-20 character is 10 wide and a line 25 high.</summary>
-public class LabelTests
+public class LabelTests : IDisposable
 {
     private readonly TestScene s = new();
+
+    public void Dispose() => s.Dispose();
 
     private Label Add(string text, float width = 100, bool multiline = true) =>
         Ui.Add(s.Screen, "label", new Rect(0, 0, width, 50), new Label { Text = text, FontSize = 20, Multiline = multiline });

@@ -6,9 +6,12 @@ using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests.Widgets;
 
-public class LayoutPassTests
+public class LayoutPassTests : IDisposable
 {
     private readonly TestScene s = new();
+
+    public void Dispose() => s.Dispose();
+
     private readonly List<string> laidOut = new();
 
     /// <summary>A screen of two columns, each a table of panels holding a table of rows; the left one ends in a growing label.</summary>

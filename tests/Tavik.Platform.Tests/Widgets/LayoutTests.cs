@@ -6,9 +6,11 @@ using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests.Widgets;
 
-public class LayoutTests
+public class LayoutTests : IDisposable
 {
     private readonly TestScene s = new();
+
+    public void Dispose() => s.Dispose();
 
     private Node Row(Node parent, string name, float height) =>
         Ui.Add(parent, name, new Rect(0, 999, 500, height), new Picture()).Node;

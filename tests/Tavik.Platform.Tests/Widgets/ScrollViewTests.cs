@@ -4,9 +4,12 @@ using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests.Widgets;
 
-public class ScrollViewTests
+public class ScrollViewTests : IDisposable
 {
     private readonly TestScene s = new();
+
+    public void Dispose() => s.Dispose();
+
     private readonly ScrollView view;
 
     /// <summary>A 600-high view over ten 100-high rows: the content can scroll 400 up.</summary>

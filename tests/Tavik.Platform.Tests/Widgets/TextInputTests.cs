@@ -6,9 +6,12 @@ using Tavik.Platform.Widgets;
 
 namespace Tavik.Platform.Tests.Widgets;
 
-public class TextInputTests
+public class TextInputTests : IDisposable
 {
     private readonly TestScene s = new();
+
+    public void Dispose() => s.Dispose();
+
     private readonly TextInput input;
     private readonly List<string> changes = new();
     private readonly List<string> submits = new();

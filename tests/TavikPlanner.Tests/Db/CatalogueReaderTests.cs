@@ -7,14 +7,20 @@ namespace TavikPlanner.Tests.Db;
 public sealed class CatalogueReaderTests : IDisposable
 {
     private readonly CatalogueBuilder catalogue = CatalogueBuilder.InMemory();
+    private readonly AppHost host;
     private readonly AppManager manager;
 
     public CatalogueReaderTests()
     {
-        manager = catalogue.Install();
+        host = catalogue.Install();
+        manager = host.Manager;
     }
 
-    public void Dispose() => catalogue.Dispose();
+    public void Dispose()
+    {
+        catalogue.Dispose();
+        host.Dispose();
+    }
 
     [Fact]
     public void Courses_map_every_column_by_position()
@@ -161,7 +167,7 @@ public sealed class CatalogueReaderTests : IDisposable
     {
         catalogue.Course(1, "CALC131").Prerequisite(1, "1", "and").Corequisite(1, "1", "and").Restriction(1, "1", "and")
             .Constraint(1, "1", "prereq").SchoolRequirement(1, "STAR?", 1).OtherDetails(1, "elective", "a", "b");
-        CatalogueHost.Enter(null);
+        using var empty = AppHost.WithConnection(null);
 
         var constraints = new DatabaseGeneralConstraints();
         var otherInfo = new DatabaseOtherInfo();

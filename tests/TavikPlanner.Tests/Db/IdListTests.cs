@@ -3,13 +3,13 @@ using tavikplanner.db;
 
 namespace TavikPlanner.Tests.Db;
 
-public class IdListTests
+public sealed class IdListTests : IDisposable
 {
-    private static DatabaseGeneralConstraints Reader()
-    {
-        CatalogueHost.Enter(null);
-        return new DatabaseGeneralConstraints();
-    }
+    private readonly AppHost host = AppHost.WithConnection(null);
+
+    public void Dispose() => host.Dispose();
+
+    private static DatabaseGeneralConstraints Reader() => new();
 
     [Theory]
     [InlineData("12,3,40", new[] { 12, 3, 40 })]
@@ -43,7 +43,7 @@ public class IdListTests
     public void A_malformed_group_in_the_catalogue_fails_the_reader()
     {
         using var catalogue = CatalogueBuilder.InMemory().Prerequisite(1, "3,,4", "and");
-        catalogue.Install();
+        using var installed = catalogue.Install();
         Assert.Throws<FormatException>(() => new DatabaseGeneralConstraints().getPrequisites());
     }
 }

@@ -3,9 +3,11 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class AssignmentTests
+public sealed class AssignmentTests : IDisposable
 {
     private readonly EngineKit kit = new();
+
+    public void Dispose() => kit.Dispose();
 
     private string Assign(Dictionary<int, Course> courses, Dictionary<int, List<Course>>? prereqs = null,
         Dictionary<int, CoursePrereqCourses>? coreqs = null)

@@ -3,9 +3,11 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class BalancingTests
+public sealed class BalancingTests : IDisposable
 {
     private readonly EngineKit kit = new();
+
+    public void Dispose() => kit.Dispose();
 
     private void Place(string term, params Course[] courses)
     {

@@ -3,9 +3,11 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class CorequisiteCheckTests
+public sealed class CorequisiteCheckTests : IDisposable
 {
     private readonly EngineKit kit = new();
+
+    public void Dispose() => kit.Dispose();
     private readonly Course x = C(1, "X", "S1,S2,SU");
     private readonly Course blocker = C(9, "BLOCK", "S1");
 

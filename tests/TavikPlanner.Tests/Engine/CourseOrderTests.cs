@@ -93,7 +93,7 @@ public sealed class CourseOrderTests
     [InlineData("S1:KINE122 S1:CALC131 W,S1:ENGR101", "CALC131,ENGR101,KINE122")]
     public void Term_lists_put_whole_year_courses_front_in_reverse_map_order_then_sort(string courses, string expected)
     {
-        var kit = new EngineKit();
+        using var kit = new EngineKit();
         var map = Map(courses.Split(' ').Select((item, i) => C(i + 1, item.Split(':')[1], item.Split(':')[0])).ToArray());
 
         Assert.Equal(expected, Codes(kit.Engine.getAllCoursesInMap(map)));

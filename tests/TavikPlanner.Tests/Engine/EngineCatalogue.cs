@@ -10,10 +10,10 @@ namespace TavikPlanner.Tests.Engine;
 /// </summary>
 public sealed class EngineCatalogue : IDisposable
 {
+    private readonly AppHost host = AppHost.WithConnection(null);
 
     public EngineCatalogue()
     {
-        CatalogueHost.Enter(null);
         Catalogue.AllSchoolRequirements()
             .Course(1, "CALC131", "S1").Course(2, "CALC132", "S2").Course(3, "ALGB105", "S1,S2")
             .Course(4, "KINE122", "S2").Course(5, "MOLE141", "S1").Course(6, "MOLE142", "S2")
@@ -28,5 +28,6 @@ public sealed class EngineCatalogue : IDisposable
     public void Dispose()
     {
         Catalogue.Dispose();
+        host.Dispose();
     }
 }

@@ -8,13 +8,15 @@ namespace TavikPlanner.Tests.Engine;
 
 /// <summary>
 /// A planner engine (without a catalogue unless given one) over a fresh plan state, and shorthands for courses and
-/// entries. The engine reaches its catalogue through a scene of the test's own.
+/// entries. The engine reaches its catalogue through a scene of the test's own (<see cref="AppHost.WithConnection"/>).
 /// </summary>
-public sealed class EngineKit
+public sealed class EngineKit : IDisposable
 {
+    private readonly AppHost host;
+
     public EngineKit(Microsoft.Data.Sqlite.SqliteConnection? catalogue = null)
     {
-        CatalogueHost.Enter(catalogue);
+        host = AppHost.WithConnection(catalogue);
         Container.SetActive(false);
         Engine = new DatabaseDiscipline(Label, Container) { student = Student };
     }
@@ -50,4 +52,6 @@ public sealed class EngineKit
     /// <summary>The term maps as "S1: A,B | S2: C | SU: ", in map order.</summary>
     public string Terms() =>
         $"S1: {Codes(Student.sem1.Values)} | S2: {Codes(Student.sem2.Values)} | SU: {Codes(Student.sum.Values)}";
+
+    public void Dispose() => host.Dispose();
 }

@@ -45,7 +45,7 @@ public sealed class MapOrderTests
         coreqs.Add(1, Entry(a, "coreq"));
         coreqs.Add(2, Entry(b, "coreq"));
         coreqs.Add(3, Entry(c, "coreq"));
-        var kit = new EngineKit();
+        using var kit = new EngineKit();
         var restrictions = kit.Engine.coursesRestrEngr;
         foreach (var course in new[] { a, b, c }) restrictions.Add(course, Entry(course, "restrict"));
 
@@ -64,7 +64,7 @@ public sealed class MapOrderTests
     [Fact]
     public void The_restriction_map_is_keyed_by_the_record_not_the_id()
     {
-        var kit = new EngineKit();
+        using var kit = new EngineKit();
         var first = C(5, "MOLE141");
         var sameRow = C(5, "MOLE141");
         kit.Restrict(first, first);

@@ -3,9 +3,11 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class MergingTests
+public sealed class MergingTests : IDisposable
 {
     private readonly EngineKit kit = new();
+
+    public void Dispose() => kit.Dispose();
     private readonly Course a = C(1, "A");
     private readonly Course b = C(2, "B");
     private readonly Course c = C(3, "C");

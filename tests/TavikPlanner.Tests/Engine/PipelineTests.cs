@@ -12,11 +12,18 @@ public sealed class PipelineTests : IDisposable
 
     private CatalogueBuilder catalogue => fixture.Catalogue;
 
-    public void Dispose() => fixture.Dispose();
+    private readonly List<EngineKit> kits = new();
+
+    public void Dispose()
+    {
+        foreach (var kit in kits) kit.Dispose();
+        fixture.Dispose();
+    }
 
     private (Dictionary<string, List<Course>> plan, EngineKit kit) Plan(params int[] disciplineIds)
     {
         var kit = new EngineKit(catalogue.Connection);
+        kits.Add(kit);
         kit.Label.Text = "left from before";
         return (kit.Engine.getCourses(disciplineIds.ToList(), SchoolAnswers.AllYes()), kit);
     }
@@ -88,10 +95,10 @@ public sealed class PipelineTests : IDisposable
 public sealed class PipelineSnapshotTests : IDisposable
 {
     private readonly CatalogueBuilder catalogue = CatalogueBuilder.InTempFile();
+    private readonly AppHost host = AppHost.WithConnection(null);
 
     public PipelineSnapshotTests()
     {
-        CatalogueHost.Enter(null);
         catalogue.AllSchoolRequirements()
             .Course(1, "CALC131", "S1").Course(2, "CALC132", "S2").Course(3, "ALGB105", "S1,S2")
             .Course(4, "KINE122", "S2").Course(5, "MOLE141", "S1").Course(6, "MOLE142", "S2")
@@ -102,6 +109,7 @@ public sealed class PipelineSnapshotTests : IDisposable
     public void Dispose()
     {
         catalogue.Dispose();
+        host.Dispose();
     }
 
     private static void AssertAnotherConnectionCanWrite(string file)
@@ -116,7 +124,7 @@ public sealed class PipelineSnapshotTests : IDisposable
     [Fact]
     public void After_a_plan_the_catalogue_is_free_for_writers()
     {
-        var kit = new EngineKit(catalogue.Connection);
+        using var kit = new EngineKit(catalogue.Connection);
         kit.Engine.getCourses([1], SchoolAnswers.AllYes());
 
         AssertAnotherConnectionCanWrite(catalogue.FilePath);
@@ -126,7 +134,7 @@ public sealed class PipelineSnapshotTests : IDisposable
     public void A_plan_that_fails_still_frees_the_catalogue()
     {
         catalogue.Execute("DROP TABLE DISCIPLINE_DETAILS");
-        var kit = new EngineKit(catalogue.Connection);
+        using var kit = new EngineKit(catalogue.Connection);
 
         Assert.ThrowsAny<Exception>(() => kit.Engine.getCourses([1], SchoolAnswers.AllYes()));
         AssertAnotherConnectionCanWrite(catalogue.FilePath);

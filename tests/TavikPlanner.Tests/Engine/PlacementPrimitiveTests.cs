@@ -2,9 +2,11 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class PlacementPrimitiveTests
+public sealed class PlacementPrimitiveTests : IDisposable
 {
     private readonly EngineKit kit = new();
+
+    public void Dispose() => kit.Dispose();
 
     [Theory]
     [InlineData("S1", "S1: A | S2:  | SU: ")]

@@ -15,7 +15,7 @@ public sealed class PlanExplanationTests : IDisposable
 
     private (Dictionary<string, List<Course>> Plan, PlanExplanation Explanation) Explain(List<SchoolRequirement> answers, params int[] disciplineIds)
     {
-        var kit = new EngineKit(catalogue.Connection);
+        using var kit = new EngineKit(catalogue.Connection);
         var recorder = new PlanRecorder();
         kit.Engine.observer = recorder;
         var plan = kit.Engine.getCourses(disciplineIds.ToList(), answers);
@@ -46,7 +46,7 @@ public sealed class PlanExplanationTests : IDisposable
     {
         catalogue.Discipline(4, "Computer", "3");
         var (plan, explanation) = Explain(SchoolAnswers.AllYes(), 2);
-        var kit = new EngineKit(catalogue.Connection);
+        using var kit = new EngineKit(catalogue.Connection);
         kit.Student.chosenDisciplines = new DatabaseDiscipline(kit.Label, kit.Container).getDisciplines().Where(d => d.disciplineId is 2 or 4).ToList();
         var recorder = new PlanRecorder();
         kit.Engine.observer = recorder;

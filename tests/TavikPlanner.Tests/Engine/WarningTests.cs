@@ -3,9 +3,11 @@ using static TavikPlanner.Tests.Engine.EngineKit;
 
 namespace TavikPlanner.Tests.Engine;
 
-public sealed class WarningTests
+public sealed class WarningTests : IDisposable
 {
     private readonly EngineKit kit = new();
+
+    public void Dispose() => kit.Dispose();
     private readonly Course calc131 = C(1, "CALC131");
     private readonly Course algb105 = C(2, "ALGB105");
     private readonly Course calc132 = C(3, "CALC132");

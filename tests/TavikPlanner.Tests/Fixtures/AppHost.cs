@@ -44,10 +44,10 @@ public sealed partial class AppHost : IDisposable
     private SqliteConnection? connection;
     private readonly List<HeadlessDriver> drivers = new();
 
-    private AppHost()
+    private AppHost(bool withFolder = true)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "tavik-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        if (withFolder) Directory.CreateDirectory(DataFolder);
         ArchiveReader = Archive;
         Options = TestOptions.In(DataFolder);
     }
@@ -70,6 +70,21 @@ public sealed partial class AppHost : IDisposable
         using var builder = CatalogueBuilder.InMemory();
         fill(builder);
         builder.Execute($"VACUUM INTO '{host.CataloguePath.Replace("'", "''")}'");
+        return host;
+    }
+
+    /// <summary>
+    /// Only a scene at work for the rest of the test, holding a manager that hands out
+    /// <paramref name="catalogue"/> (an open connection, or none) as the app's catalogue, for the
+    /// catalogue readers, the requirement logic and the planner engine; the data folder is named but never made.
+    /// </summary>
+    public static AppHost WithConnection(SqliteConnection? catalogue)
+    {
+        var host = new AppHost(withFolder: false);
+        var node = new Node("AppManager");
+        host.Manager = node.AddComponent(new AppManager { Options = host.Options });
+        host.NewScene().Scene.Root.AddChild(node);
+        host.Manager.UseCatalogue(catalogue);
         return host;
     }
 
@@ -182,24 +197,6 @@ public sealed partial class AppHost : IDisposable
         driver.Scene.Load();
         return Manager;
     }
-
-    /// <summary>
-    /// A scene at work for the rest of the test, holding only a manager that hands out
-    /// <paramref name="catalogue"/> (an open connection, or none) as the app's catalogue: the catalogue
-    /// readers, the requirement logic and the planner engine reach it as they reach the app's.
-    /// </summary>
-    public AppManager EnterCatalogue(SqliteConnection? catalogue)
-    {
-        var driver = NewScene();
-        var node = new Node("AppManager");
-        Manager = node.AddComponent(new AppManager { Options = Options });
-        driver.Scene.Root.AddChild(node);
-        Manager.UseCatalogue(catalogue);
-        return Manager;
-    }
-
-    /// <summary>A headless scene over this host's services without the app in it, for parts tested on their own.</summary>
-    public HeadlessDriver Scene() => NewScene();
 
     private HeadlessDriver NewScene()
     {

@@ -40,8 +40,8 @@ public sealed class CatalogueBuilder : IDisposable
         return new CatalogueBuilder(path, path);
     }
 
-    /// <summary>Makes this catalogue the one the app's readers use, in a scene of the test's own (see <see cref="CatalogueHost"/>).</summary>
-    public AppManager Install() => CatalogueHost.Enter(Connection);
+    /// <summary>Makes this catalogue the one the app's readers use, in a scene of the test's own (see <see cref="AppHost.WithConnection"/>).</summary>
+    public AppHost Install() => AppHost.WithConnection(Connection);
 
     /// <summary>A COURSE row with its COURSE_DETAILS row (keyed by the course id).</summary>
     public CatalogueBuilder Course(int id, string code, string availability = "S1", int requiredForEngr = 0,

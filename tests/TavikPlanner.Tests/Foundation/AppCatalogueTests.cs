@@ -33,6 +33,26 @@ public sealed class AppCatalogueTests
     }
 
     [Fact]
+    public void Two_apps_starting_together_on_an_empty_data_folder_each_run_their_own_copy_and_open_their_own_connection()
+    {
+        using var host = AppHost.FirstStart();
+        host.Archive.Immediate = false;
+        var (firstDriver, first) = host.StartApp();
+        var (secondDriver, second) = host.StartApp();
+        _ = first.db;
+        _ = second.db;
+
+        host.Archive.CompleteAll();
+        firstDriver.Step();
+        secondDriver.Step();
+
+        Assert.Equal(2, host.Archive.Reads);
+        Assert.Equal(ConnectionState.Open, first.sqlLiteDb!.State);
+        Assert.Equal(ConnectionState.Open, second.sqlLiteDb!.State);
+        Assert.NotSame(first.sqlLiteDb, second.sqlLiteDb);
+    }
+
+    [Fact]
     public void A_catalogue_damaged_after_one_app_checked_it_is_set_aside_by_the_next()
     {
         using var host = AppHost.WithPackagedCatalogue();

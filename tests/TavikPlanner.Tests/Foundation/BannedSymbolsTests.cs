@@ -17,7 +17,7 @@ public sealed class BannedSymbolsTests
     [InlineData("BannedSymbols.Facades.txt")]
     public void Every_banned_symbol_names_a_type_or_member_that_exists(string list)
     {
-        var unknown = File.ReadAllLines(Path.Combine(RepositoryRoot(), list))
+        var unknown = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "BannedSymbols", list))
             .Select(line => line.Trim())
             .Where(line => line.Length > 0 && !line.StartsWith("//", StringComparison.Ordinal))
             .Select(line => line.Split(';')[0])
@@ -72,12 +72,4 @@ public sealed class BannedSymbolsTests
 
     private static Type? FindType(string name) =>
         SEARCHED.Select(assembly => assembly.GetType(name)).FirstOrDefault(type => type is not null);
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "TavikPlanner.slnx"))) folder = folder.Parent;
-        Assert.NotNull(folder);
-        return folder.FullName;
-    }
 }

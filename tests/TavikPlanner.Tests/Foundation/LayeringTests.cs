@@ -13,6 +13,8 @@ public sealed class LayeringTests
     // The window and the screen readers' provider: the desktop backends the app is put together with.
     private const string DESKTOP = "desktop backends";
     private const string WIDGETS = "platform widgets";
+    // The window library and the bus protocol: only the backends speak them, never the app itself.
+    private const string LIBRARIES = "window and bus libraries";
 
     private static readonly Lazy<Architecture> App = new(() =>
         new ArchLoader().LoadAssemblies(typeof(AppManager).Assembly).Build());
@@ -20,15 +22,15 @@ public sealed class LayeringTests
     /// <summary>Each folder of the app and the layers it must not use.</summary>
     public static TheoryData<string, string[]> Rules => new()
     {
-        { "Resources", ["model", "db", "cli", "app", "controller", "view", "scene", "components", DESKTOP] },
-        { "model", ["cli", "app", "controller", "view", "scene", "components", DESKTOP] },
-        { "db", ["cli", "app", "controller", "view", "scene", "components", WIDGETS, DESKTOP] },
-        { "cli", ["app", "controller", "view", "scene", "components", WIDGETS, DESKTOP] },
-        { "components", ["cli", DESKTOP] },
-        { "controller", ["cli", "scene", DESKTOP] },
-        { "view", ["db", "cli", "app", "scene", DESKTOP] },
-        { "scene", ["db", "cli", "app", DESKTOP] },
-        { "app", [] },
+        { "Resources", ["model", "db", "cli", "app", "controller", "view", "scene", "components", DESKTOP, LIBRARIES] },
+        { "model", ["cli", "app", "controller", "view", "scene", "components", DESKTOP, LIBRARIES] },
+        { "db", ["cli", "app", "controller", "view", "scene", "components", WIDGETS, DESKTOP, LIBRARIES] },
+        { "cli", ["app", "controller", "view", "scene", "components", WIDGETS, DESKTOP, LIBRARIES] },
+        { "components", ["cli", DESKTOP, LIBRARIES] },
+        { "controller", ["cli", "scene", DESKTOP, LIBRARIES] },
+        { "view", ["db", "cli", "app", "scene", DESKTOP, LIBRARIES] },
+        { "scene", ["db", "cli", "app", DESKTOP, LIBRARIES] },
+        { "app", [LIBRARIES] },
     };
 
     /// <summary>The crossings the design still makes: the user's type, the type it uses, and why.</summary>
@@ -111,11 +113,12 @@ public sealed class LayeringTests
     /// <summary>
     /// A type's layer: the app's folder (its namespace tavikplanner.<i>folder</i>; the components have
     /// no namespace, and the program's entry point belongs to the composition root), the platform's
-    /// widgets, or the desktop backends.
+    /// widgets, the desktop backends, or the libraries only those backends use.
     /// </summary>
     private static string? LayerOf(IType type)
     {
-        string ns = type.Namespace.FullName;
+        // A generic parameter (of the compiler's inline arrays behind a collection expression, say) has no namespace and no layer.
+        if (type.Namespace?.FullName is not { } ns) return null;
         return AssemblyName(type) switch
         {
             "TavikPlanner" when ns == "" => type.FullName == "Program" ? "app" : "components",
@@ -123,6 +126,7 @@ public sealed class LayeringTests
             "TavikPlanner" => null,
             "Tavik.Platform" when ns == "Tavik.Platform.Widgets" => WIDGETS,
             "Tavik.Platform.Raylib" or "Tavik.Platform.Accessibility" => DESKTOP,
+            "Raylib-cs" or "Tmds.DBus.Protocol" => LIBRARIES,
             _ => null,
         };
     }

@@ -12,10 +12,11 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     private readonly CatalogueBuilder catalogue = CatalogueBuilder.InMemory();
     private readonly Utils utils = new();
 
+    private readonly AppHost host;
+
     public RequiredCourseAssemblyTests()
     {
-        CatalogueHost.Enter(null);
-        catalogue.Install();
+        host = catalogue.Install();
         catalogue.Course(FNDN101, "FNDN101").Course(CALC131, "CALC131").Course(KINE121, "KINE121").Course(MOLE141, "MOLE141")
             .Course(MOLE142, "MOLE142").Course(ALGB105, "ALGB105").Course(KINE122, "KINE122").Course(ELEC101, "ELEC101")
             .AllSchoolRequirements()
@@ -33,6 +34,7 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     public void Dispose()
     {
         catalogue.Dispose();
+        host.Dispose();
     }
 
     private sealed record Inputs(List<Course> Courses, List<Prerequisite> Prerequisites, List<Corequisite> Corequisites,
@@ -159,7 +161,7 @@ public sealed class RequiredCourseAssemblyTests : IDisposable
     public void Without_a_connection_no_course_has_rules()
     {
         var inputs = Read();
-        CatalogueHost.Enter(null);
+        using var empty = AppHost.WithConnection(null);
         Assert.Equal("KINE122:::~:~", Describe(Assert.Single(ForCourses(inputs, SchoolAnswers.AllNo(), KINE122))));
     }
 }

@@ -4,7 +4,7 @@ using tavikplanner.model;
 
 namespace TavikPlanner.Tests.Model;
 
-public sealed class RequirementExpressionTests
+public sealed class RequirementExpressionTests : IDisposable
 {
     private const int L3_PHYSICS = 5;
     private const int STAR_MATHS = 1;
@@ -14,9 +14,12 @@ public sealed class RequirementExpressionTests
     private readonly List<Prerequisite> prerequisites;
     private readonly List<SchoolRequirement> schoolReqs = SchoolAnswers.AllNo();
 
+    private readonly AppHost host = AppHost.WithConnection(null);
+
+    public void Dispose() => host.Dispose();
+
     public RequirementExpressionTests()
     {
-        CatalogueHost.Enter(null);
         string[] codes = ["FNDN101", "CALC131", "KINE121", "MOLE141", "MOLE142", "ALGB105", "KINE122", "CALC132", "ELEC101"];
         courses = codes.Select((code, i) => new Course(i + 1, code, code, 0, new List<string> { "S1" }, false, 0, "")).ToList();
         prerequisites =

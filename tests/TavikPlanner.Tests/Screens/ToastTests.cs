@@ -4,11 +4,13 @@ using Tavik.Platform.Widgets;
 
 namespace TavikPlanner.Tests.Screens;
 
-public sealed class ToastTests
+public sealed class ToastTests : IDisposable
 {
     private sealed class Screen : Component { }
 
     private readonly HeadlessDriver driver = new();
+
+    public void Dispose() => driver.Dispose();
     private readonly Screen screen;
     private readonly ToastLabel label;
 

@@ -9,9 +9,12 @@ using tavikplanner.scene;
 
 namespace TavikPlanner.Tests.Screens;
 
-public sealed class UtilsUITests
+public sealed class UtilsUITests : IDisposable
 {
-    private readonly Scene scene = new HeadlessDriver().Scene;
+    private readonly HeadlessDriver driver = new();
+    private Scene scene => driver.Scene;
+
+    public void Dispose() => driver.Dispose();
 
     private UtilsUI AddUtils(FontRef? bold = null)
     {

@@ -3,10 +3,12 @@ using tavikplanner.db;
 
 namespace TavikPlanner.Tests.Sync;
 
-public sealed class SyncApplyQueueTests
+public sealed class SyncApplyQueueTests : IDisposable
 {
     private static readonly TimeSpan DEFAULT_BUDGET = TimeSpan.FromMilliseconds(8);
     private readonly HeadlessDriver driver = new();
+
+    public void Dispose() => driver.Dispose();
 
     [Fact]
     public void Responses_are_applied_in_arrival_order_and_the_budget_moves_the_rest_to_later_frames()

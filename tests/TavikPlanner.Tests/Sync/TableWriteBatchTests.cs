@@ -19,7 +19,11 @@ public sealed class TableWriteBatchTests : IDisposable
         driver.Step();
     }
 
-    public void Dispose() => db.Dispose();
+    public void Dispose()
+    {
+        db.Dispose();
+        driver.Dispose();
+    }
 
     private void Execute(string sql)
     {

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
 
@@ -22,15 +24,15 @@ public static class ArabicShaping
     /// only, 4: joins both sides; 0: not a letter with forms) and its isolated form, the others
     /// following it in the order final, initial, medial.
     /// </summary>
-    private static readonly (int Forms, char Isolated)[] Letters = BuildLetters();
+    private static readonly ImmutableArray<(int Forms, char Isolated)> Letters = BuildLetters();
 
     /// <summary>The lam-alef ligatures, isolated form, by the alef: with madda, hamza above, hamza below, plain.</summary>
-    private static readonly Dictionary<char, char> LamAlef = new()
+    private static readonly FrozenDictionary<char, char> LamAlef = new Dictionary<char, char>
     {
         ['\u0622'] = '\uFEF5', ['\u0623'] = '\uFEF7', ['\u0625'] = '\uFEF9', ['\u0627'] = '\uFEFB',
-    };
+    }.ToFrozenDictionary();
 
-    private static (int, char)[] BuildLetters()
+    private static ImmutableArray<(int, char)> BuildLetters()
     {
         // The letters U+0621 to U+063A, then U+0641 to U+064A, take their forms in this order from U+FE80.
         int[] forms =
@@ -47,7 +49,7 @@ public static class ArabicShaping
             letters[c - FIRST] = (forms[k], next);
             next += (char)forms[k++];
         }
-        return letters;
+        return [.. letters];
     }
 
     public static string Shape(string text)
