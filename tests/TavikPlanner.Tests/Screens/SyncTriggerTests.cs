@@ -31,7 +31,7 @@ public sealed class SyncTriggerTests : IAsyncLifetime
             builder.Execute($"VACUUM INTO '{serviceFile.Replace("'", "''")}'");
         }
         service = await ServiceHost.StartAsync(serviceFile);
-        app = AppHost.WithCatalogue(Local).WithService(service.BaseAddress).ShowApp();
+        app = AppHost.WithCatalogue(Local).WithService(service).ShowApp();
     }
 
     public async Task DisposeAsync()
