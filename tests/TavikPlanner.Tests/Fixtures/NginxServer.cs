@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 
 namespace TavikPlanner.Tests.Fixtures;
 
@@ -40,7 +38,17 @@ public sealed class NginxServer : IDisposable
         string binary = Binary() ?? throw new InvalidOperationException(
             "nginx is not installed (Debian package nginx-light; .ci/run installs it): the test needs a real nginx.");
         Directory.CreateDirectory(folder);
-        int port = LoopbackPort.Free();
+        return LoopbackPort.Start(port => Launch(binary, folder, httpBlock, port), PortTaken);
+    }
+
+    /// <summary>Whether nginx stopped at its start because another socket held its port.</summary>
+    internal static bool PortTaken(Exception e) => e is NginxStartException { PortTaken: true };
+
+    /// <summary>Starts nginx listening on <paramref name="port"/>, and returns once it listens.</summary>
+    internal static NginxServer Launch(string binary, string folder, string httpBlock, int port)
+    {
+        // An earlier start's log would tell of that start's failure.
+        File.Delete(Path.Combine(folder, "error.log"));
         string conf = Path.Combine(folder, "nginx.conf");
         File.WriteAllText(conf, $$"""
             daemon off;
@@ -77,22 +85,22 @@ public sealed class NginxServer : IDisposable
     /// <summary>Empties the access log, so that the next run's exchanges are read alone.</summary>
     public void ClearExchanges() => File.WriteAllText(Path.Combine(Folder, ACCESS_LOG), "");
 
+    /// <summary>
+    /// Waits for the pid file, which nginx writes once its sockets listen. A connection would not do:
+    /// it may reach another server that holds the port while this nginx fails to bind it.
+    /// </summary>
     private void WaitUntilListening()
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < TimeSpan.FromSeconds(15))
         {
-            if (process.HasExited) throw new InvalidOperationException("nginx stopped at its start: " + ErrorLog());
-            try
+            if (process.HasExited)
             {
-                using var probe = new TcpClient();
-                probe.Connect(IPAddress.Loopback, Port);
-                return;
+                string log = ErrorLog();
+                throw new NginxStartException("nginx stopped at its start: " + log, log.Contains("Address already in use", StringComparison.Ordinal));
             }
-            catch (SocketException)
-            {
-                Thread.Sleep(20);
-            }
+            if (File.Exists(Path.Combine(Folder, "nginx.pid"))) return;
+            Thread.Sleep(20);
         }
         Dispose();
         throw new TimeoutException("nginx did not listen within 15 s: " + ErrorLog());
@@ -104,7 +112,7 @@ public sealed class NginxServer : IDisposable
         return File.Exists(path) ? File.ReadAllText(path) : "(no error log)";
     }
 
-    private static string? Binary()
+    internal static string? Binary()
     {
         var folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Append("/usr/sbin").Append("/usr/local/sbin");
         return folders.Select(f => Path.Combine(f, "nginx")).FirstOrDefault(File.Exists);
@@ -123,4 +131,10 @@ public sealed class NginxServer : IDisposable
         }
         process.Dispose();
     }
+}
+
+/// <summary>nginx stopped at its start; <see cref="PortTaken"/> when its port was held by another socket.</summary>
+public sealed class NginxStartException(string message, bool portTaken) : InvalidOperationException(message)
+{
+    public bool PortTaken { get; } = portTaken;
 }

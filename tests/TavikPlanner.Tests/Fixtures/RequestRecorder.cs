@@ -11,16 +11,34 @@ namespace TavikPlanner.Tests.Fixtures;
 /// </summary>
 public sealed class RequestRecorder : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly ConcurrentQueue<string> paths = new();
 
     public RequestRecorder()
     {
-        int port = LoopbackPort.Free();
-        BaseAddress = $"http://127.0.0.1:{port}/db/get/";
-        listener.Prefixes.Add(BaseAddress);
-        listener.Start();
+        (listener, BaseAddress) = LoopbackPort.Start(Listen, PortTaken);
         _ = Task.Run(Serve);
+    }
+
+    /// <summary>A listener fails to start this way on a port another socket took since the probe.</summary>
+    internal static bool PortTaken(Exception e) => e is HttpListenerException;
+
+    /// <summary>A listener on <paramref name="port"/>, started.</summary>
+    internal static (HttpListener Listener, string BaseAddress) Listen(int port)
+    {
+        string baseAddress = $"http://127.0.0.1:{port}/db/get/";
+        var listener = new HttpListener();
+        listener.Prefixes.Add(baseAddress);
+        try
+        {
+            listener.Start();
+        }
+        catch (HttpListenerException)
+        {
+            listener.Close();
+            throw;
+        }
+        return (listener, baseAddress);
     }
 
     public string BaseAddress { get; }
