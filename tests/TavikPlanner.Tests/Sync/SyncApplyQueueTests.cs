@@ -36,14 +36,15 @@ public sealed class SyncApplyQueueTests : IDisposable
     [Fact]
     public void A_paused_response_keeps_the_head_of_the_queue_and_goes_on_in_the_next_frame()
     {
-        var queue = new SyncApplyQueue(driver.Scene, TimeSpan.FromMilliseconds(20));
+        // A budget well above a busy machine's pauses between two calls, so that only the sleep uses it up.
+        var queue = new SyncApplyQueue(driver.Scene, TimeSpan.FromMilliseconds(250));
         driver.Step();
         var first = queue.Join();
         var second = queue.Join();
 
         Assert.True(first.MayApply());
         Assert.True(first.HasTimeLeft());
-        Thread.Sleep(30);
+        Thread.Sleep(300);
         Assert.False(first.HasTimeLeft());
         first.Pause();
         Assert.False(first.MayApply());
