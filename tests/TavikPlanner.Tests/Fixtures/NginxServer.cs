@@ -18,11 +18,16 @@ public sealed class NginxServer : IDisposable
     private readonly string binary;
     private readonly string conf;
 
-    private NginxServer(Process process, string binary, string conf, string folder, int port)
+    private static readonly HttpClient SettleClient = new();
+
+    private readonly int settlePort;
+
+    private NginxServer(Process process, string binary, string conf, string folder, int port, int settlePort)
     {
         this.process = process;
         this.binary = binary;
         this.conf = conf;
+        this.settlePort = settlePort;
         Folder = folder;
         Port = port;
     }
@@ -41,6 +46,8 @@ public sealed class NginxServer : IDisposable
             "nginx is not installed (Debian package nginx-light; .ci/run installs it): the test needs a real nginx.");
         Directory.CreateDirectory(folder);
         int port = LoopbackPort.Free();
+        int settlePort;
+        do settlePort = LoopbackPort.Free(); while (settlePort == port);
         string conf = Path.Combine(folder, "nginx.conf");
         File.WriteAllText(conf, $$"""
             daemon off;
@@ -57,20 +64,32 @@ public sealed class NginxServer : IDisposable
                 fastcgi_temp_path {{folder}}/fastcgi_temp;
                 uwsgi_temp_path {{folder}}/uwsgi_temp;
                 scgi_temp_path {{folder}}/scgi_temp;
+                server {
+                    listen 127.0.0.1:{{settlePort}};
+                    access_log off;
+                    return 204;
+                }
                 {{httpBlock.Replace("{PORT}", port.ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace("{FOLDER}", folder)}}
             }
             """);
         var process = Process.Start(new ProcessStartInfo(binary, ["-p", folder, "-c", conf, "-e", Path.Combine(folder, "error.log")]))!;
-        var server = new NginxServer(process, binary, conf, folder, port);
+        var server = new NginxServer(process, binary, conf, folder, port, settlePort);
         server.WaitUntilListening();
         return server;
     }
 
-    /// <summary>The access log's lines: status, path, the If-None-Match the request came with, and the cache's word.</summary>
+    /// <summary>
+    /// The access log's lines for every response the caller has had so far: status, path, the
+    /// If-None-Match the request came with, and the cache's word.
+    /// </summary>
     public IReadOnlyList<string> Exchanges()
     {
+        // The one worker writes a request's line in the same turn that sends its last byte, just after
+        // it, and ends that turn before it reads another request: once the unlogged request below is
+        // answered, the line of every response the caller has had is in the file.
+        using (var settled = SettleClient.Send(new HttpRequestMessage(HttpMethod.Get, $"http://127.0.0.1:{settlePort}/")))
+            settled.EnsureSuccessStatusCode();
         string log = Path.Combine(Folder, ACCESS_LOG);
-        // nginx writes each line as its request ends; the caller has already seen every response.
         return File.Exists(log) ? File.ReadAllLines(log) : [];
     }
 
