@@ -16,11 +16,16 @@ public sealed class NginxServer : IDisposable
     private readonly string binary;
     private readonly string conf;
 
-    private NginxServer(Process process, string binary, string conf, string folder, int port)
+    private static readonly HttpClient SettleClient = new();
+
+    private readonly int settlePort;
+
+    private NginxServer(Process process, string binary, string conf, string folder, int port, int settlePort)
     {
         this.process = process;
         this.binary = binary;
         this.conf = conf;
+        this.settlePort = settlePort;
         Folder = folder;
         Port = port;
     }
@@ -41,14 +46,16 @@ public sealed class NginxServer : IDisposable
         return LoopbackPort.Start(port => Launch(binary, folder, httpBlock, port), PortTaken);
     }
 
-    /// <summary>Whether nginx stopped at its start because another socket held its port.</summary>
+    /// <summary>Whether nginx stopped at its start because another socket held one of its ports.</summary>
     internal static bool PortTaken(Exception e) => e is NginxStartException { PortTaken: true };
 
-    /// <summary>Starts nginx listening on <paramref name="port"/>, and returns once it listens.</summary>
+    /// <summary>Starts nginx listening on <paramref name="port"/> (and a settle port of its own), and returns once it listens.</summary>
     internal static NginxServer Launch(string binary, string folder, string httpBlock, int port)
     {
         // An earlier start's log would tell of that start's failure.
         File.Delete(Path.Combine(folder, "error.log"));
+        int settlePort;
+        do settlePort = LoopbackPort.Free(); while (settlePort == port);
         string conf = Path.Combine(folder, "nginx.conf");
         File.WriteAllText(conf, $$"""
             daemon off;
@@ -65,20 +72,32 @@ public sealed class NginxServer : IDisposable
                 fastcgi_temp_path {{folder}}/fastcgi_temp;
                 uwsgi_temp_path {{folder}}/uwsgi_temp;
                 scgi_temp_path {{folder}}/scgi_temp;
+                server {
+                    listen 127.0.0.1:{{settlePort}};
+                    access_log off;
+                    return 204;
+                }
                 {{httpBlock.Replace("{PORT}", port.ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace("{FOLDER}", folder)}}
             }
             """);
         var process = Process.Start(new ProcessStartInfo(binary, ["-p", folder, "-c", conf, "-e", Path.Combine(folder, "error.log")]))!;
-        var server = new NginxServer(process, binary, conf, folder, port);
+        var server = new NginxServer(process, binary, conf, folder, port, settlePort);
         server.WaitUntilListening();
         return server;
     }
 
-    /// <summary>The access log's lines: status, path, the If-None-Match the request came with, and the cache's word.</summary>
+    /// <summary>
+    /// The access log's lines for every response the caller has had so far: status, path, the
+    /// If-None-Match the request came with, and the cache's word.
+    /// </summary>
     public IReadOnlyList<string> Exchanges()
     {
+        // The one worker writes a request's line in the same turn that sends its last byte, just after
+        // it, and ends that turn before it reads another request: once the unlogged request below is
+        // answered, the line of every response the caller has had is in the file.
+        using (var settled = SettleClient.Send(new HttpRequestMessage(HttpMethod.Get, $"http://127.0.0.1:{settlePort}/")))
+            settled.EnsureSuccessStatusCode();
         string log = Path.Combine(Folder, ACCESS_LOG);
-        // nginx writes each line as its request ends; the caller has already seen every response.
         return File.Exists(log) ? File.ReadAllLines(log) : [];
     }
 
@@ -133,7 +152,7 @@ public sealed class NginxServer : IDisposable
     }
 }
 
-/// <summary>nginx stopped at its start; <see cref="PortTaken"/> when its port was held by another socket.</summary>
+/// <summary>nginx stopped at its start; <see cref="PortTaken"/> when one of its ports was held by another socket.</summary>
 public sealed class NginxStartException(string message, bool portTaken) : InvalidOperationException(message)
 {
     public bool PortTaken { get; } = portTaken;

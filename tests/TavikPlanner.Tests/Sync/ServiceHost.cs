@@ -36,7 +36,7 @@ public sealed class ServiceHost : IAsyncDisposable
 
     private readonly System.Collections.Concurrent.ConcurrentQueue<Exchange> exchanges = new();
 
-    /// <summary>The exchanges so far, in the order they ended.</summary>
+    /// <summary>The exchanges so far, in the order their answers started.</summary>
     public IReadOnlyList<Exchange> Exchanges => exchanges.ToList();
 
     /// <summary>Forgets the exchanges so far: the next run's are counted alone.</summary>
@@ -56,6 +56,22 @@ public sealed class ServiceHost : IAsyncDisposable
         {
             Interlocked.Increment(ref host!.requests);
             string path = context.Request.Path.Value ?? "";
+            int noted = 0;
+            // Noted before the answer's first byte leaves, so that a caller who has the answer finds it
+            // noted; one not started when the pipeline ends is noted then.
+            void Note()
+            {
+                if (Interlocked.Exchange(ref noted, 1) != 0) return;
+                var headers = context.Request.Headers;
+                host.exchanges.Enqueue(new Exchange(path[(path.LastIndexOf('/') + 1)..],
+                    headers.IfNoneMatch.Count == 0 ? null : headers.IfNoneMatch.ToString(),
+                    headers.AcceptEncoding.Count == 0 ? null : headers.AcceptEncoding.ToString(), context.Response.StatusCode));
+            }
+            context.Response.OnStarting(() =>
+            {
+                Note();
+                return Task.CompletedTask;
+            });
             try
             {
                 if (misbehaviour is not null && path == CatalogueServiceApp.ROUTE_PREFIX + badEndpoint)
@@ -68,10 +84,7 @@ public sealed class ServiceHost : IAsyncDisposable
             }
             finally
             {
-                var headers = context.Request.Headers;
-                host.exchanges.Enqueue(new Exchange(path[(path.LastIndexOf('/') + 1)..],
-                    headers.IfNoneMatch.Count == 0 ? null : headers.IfNoneMatch.ToString(),
-                    headers.AcceptEncoding.Count == 0 ? null : headers.AcceptEncoding.ToString(), context.Response.StatusCode));
+                Note();
             }
         });
         await app.StartAsync();

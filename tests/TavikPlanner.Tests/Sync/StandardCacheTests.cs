@@ -83,44 +83,75 @@ public sealed class StandardCacheTests : IDisposable
         Assert.Empty(app.Warnings);
     }
 
-    [Fact]
-    public async Task Behind_the_deployment_examples_cache_a_second_run_never_reaches_the_service_and_an_edit_comes_through_revalidation()
+    /// <summary>
+    /// nginx running the deployment example in front of <paramref name="host"/>, changed only where a
+    /// test machine differs (ports, folder, plain http on loopback) and as <paramref name="alsoChange"/> says.
+    /// </summary>
+    private NginxServer StartTheExample(ServiceHost host, params (string From, string To)[] alsoChange)
     {
-        await using var host = await ServiceHost.StartAsync(service.Path);
         string example = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "deploy", "nginx", "tavik-catalogue.conf"));
-        // Only the places that differ on a test machine: its ports and folder, and plain http on loopback.
-        var local = new Dictionary<string, string>
-        {
-            ["/var/cache/nginx/tavik-catalogue"] = "{FOLDER}/cache",
-            ["server 127.0.0.1:5080;"] = $"server {new Uri(host.BaseAddress).Authority};",
-            ["listen 443 ssl;"] = "listen 127.0.0.1:{PORT};",
-        };
+        (string, string)[] local =
+        [
+            ("/var/cache/nginx/tavik-catalogue", "{FOLDER}/cache"),
+            ("server 127.0.0.1:5080;", $"server {new Uri(host.BaseAddress).Authority};"),
+            ("listen 443 ssl;", "listen 127.0.0.1:{PORT};"),
+            .. alsoChange,
+        ];
         foreach (var (from, to) in local)
         {
             Assert.Contains(from, example);
             example = example.Replace(from, to);
         }
         example = string.Join('\n', example.Split('\n').Where(line => !line.TrimStart().StartsWith("ssl_certificate", StringComparison.Ordinal)));
-        using var nginx = NginxServer.Start(Path.Combine(app.DataFolder, "nginx"), example);
+        return NginxServer.Start(Path.Combine(app.DataFolder, "nginx"), example);
+    }
+
+    private const string REUSE_TIME = "proxy_cache_valid 200 5s;";
+
+    [Fact]
+    public async Task Behind_the_deployment_examples_cache_a_second_run_never_reaches_the_service()
+    {
+        await using var host = await ServiceHost.StartAsync(service.Path);
+        // The example reuses a table for 5 s from the run that stored it, which a busy machine can
+        // outlive between two runs; here it reuses it for a day. The next test waits the 5 s out.
+        using var nginx = StartTheExample(host, (REUSE_TIME, "proxy_cache_valid 200 1d;"));
 
         Assert.All(Sync(nginx), e => Assert.Equal((200, "MISS"), (e.Status, e.Cache)));
         Assert.Equal(14, host.Exchanges.Count);
-        // A client that asks for another coding is served from the same stored copy.
+        // A client that asks for another coding is served from the same stored copy, in its coding.
         using (var plain = await Client.GetAsync(nginx.BaseAddress + CatalogueTables.Course.Endpoint))
+        {
             Assert.Equal("HIT", Assert.Single(plain.Headers.GetValues("X-Cache-Status")));
+            Assert.Empty(plain.Content.Headers.ContentEncoding);
+        }
 
         host.ClearExchanges();
         var second = Sync(nginx);
         Assert.Equal(14, second.Count);
         Assert.All(second, e => Assert.Equal((304, true, "HIT"), (e.Status, e.Conditional, e.Cache)));
         Assert.Empty(host.Exchanges);
+        Assert.Empty(app.Warnings);
+    }
+
+    [Fact]
+    public async Task Behind_the_deployment_examples_cache_an_edit_comes_through_revalidation_once_a_table_is_5_s_old()
+    {
+        await using var host = await ServiceHost.StartAsync(service.Path);
+        using var nginx = StartTheExample(host);
+        Assert.Contains(REUSE_TIME, File.ReadAllText(Path.Combine(nginx.Folder, "nginx.conf")));
+
+        Assert.All(Sync(nginx), e => Assert.Equal((200, "MISS"), (e.Status, e.Cache)));
+        host.ClearExchanges();
 
         ChangeACourse();
-        // The example reuses a table for 5 s, counted in whole seconds: 6 s later it asks the service again.
+        // nginx counts the 5 s in whole seconds from the second it stored a table: 6 s after the run
+        // every table is past it, however slowly that run went.
         Thread.Sleep(TimeSpan.FromSeconds(6.1));
         var third = Sync(nginx);
 
-        Assert.Equal([("getCourses.php", 200)], third.Where(e => e.Status != 304).Select(e => (e.Endpoint, e.Status)));
+        Assert.Equal(14, third.Count);
+        Assert.Equal([("getCourses.php", 200, "EXPIRED")], third.Where(e => e.Status != 304).Select(e => (e.Endpoint, e.Status, e.Cache)));
+        Assert.All(third.Where(e => e.Status == 304), e => Assert.Equal((true, "REVALIDATED"), (e.Conditional, e.Cache)));
         Assert.Equal(14, host.Exchanges.Count);
         Assert.All(host.Exchanges, e => Assert.NotNull(e.IfNoneMatch));
         Assert.Equal(13, host.Exchanges.Count(e => e.Status == 304));
