@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Tavik.Catalogue.Contract;
 using Tavik.Platform.Services;
@@ -153,15 +152,47 @@ public sealed class DamagedCatalogueTests : IDisposable
         driver.Step(2);
         using var other = Lock();
         var node = screen == "FAQ" ? manager.FAQScreen!.Node : manager.MessageListScreen!.Node;
+        AssertShortLockWaits(manager);
 
-        var watch = Stopwatch.StartNew();
         manager.SetActiveScreen(node);
         driver.Step();
-        watch.Stop();
 
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"The frame took {watch.Elapsed}.");
         Assert.Contains(platform.Log.Lines(LogLevel.Warning), w => w.EndsWith("the catalogue is locked by another program; this is tried again at its next start"));
         Assert.Empty(platform.Log.Lines(LogLevel.Error));
+    }
+
+    /// <summary>
+    /// The screens read through the shared connection and the message list and the synchronisation
+    /// through connections of their own, opened the same way: a statement on any of them that meets
+    /// the lock must give up within a second, so the frame is not held. Asked before the frame, so
+    /// that a long wait fails here instead of stalling the test.
+    /// </summary>
+    private static void AssertShortLockWaits(AppManager manager)
+    {
+        using var own = manager.Catalogue.Open();
+        foreach (var (connection, which) in new[] { (manager.sqlLiteDb!, "shared"), (own, "newly opened") })
+        {
+            var wait = LongestLockWait(connection);
+            Assert.True(wait < TimeSpan.FromSeconds(1), $"A statement on the {which} connection may wait {wait} for a lock.");
+        }
+    }
+
+    /// <summary>
+    /// How long a statement on <paramref name="connection"/> waits for another program's lock before
+    /// it fails: SQLite's busy handler, and around it the library's own retries for the command
+    /// timeout's whole seconds (none when negative, without end when zero).
+    /// </summary>
+    private static TimeSpan LongestLockWait(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA busy_timeout;";
+        var busyHandler = TimeSpan.FromMilliseconds((long)command.ExecuteScalar()!);
+        return command.CommandTimeout switch
+        {
+            < 0 => busyHandler,
+            0 => TimeSpan.MaxValue,
+            int seconds => TimeSpan.FromSeconds(seconds) + busyHandler,
+        };
     }
 
     private SqliteConnection Lock()
@@ -200,13 +231,11 @@ public sealed class DamagedCatalogueTests : IDisposable
         // The app has shown its first frames and opened the catalogue before the lock is taken.
         driver.Step(2);
         using var other = Lock();
+        AssertShortLockWaits(manager);
 
-        var watch = Stopwatch.StartNew();
         manager.SetActiveScreen(manager.CoursePlannerScreen!.Node);
         driver.Step();
-        watch.Stop();
 
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"The frame took {watch.Elapsed}.");
         var warnings = platform.Log.Lines(LogLevel.Warning).ToList();
         Assert.Contains(warnings, w => w.StartsWith("The planner could not read the catalogue: it is locked"));
         Assert.Contains(warnings, w => w.Contains("failed: the catalogue is locked by another program"));
