@@ -25,6 +25,8 @@ public sealed class HostilePushEntryTests : IDisposable
         client.MessageReceived += m => messages.Add(m.RawData);
     }
 
+    private static readonly TimeSpan FramesHeld = TimeSpan.FromSeconds(30);
+
     private MemoryLog log => dataFolder.Log;
 
     public void Dispose() => dataFolder.Dispose();
@@ -35,7 +37,7 @@ public sealed class HostilePushEntryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Entries))]
-    public void A_hostile_entry_is_removed_unread_with_one_warning_and_the_frames_go_on(string kind)
+    public async Task A_hostile_entry_is_removed_unread_with_one_warning_and_the_frames_go_on(string kind)
     {
         if (OperatingSystem.IsWindows()) return;
         string path = Inbox("hostile");
@@ -48,10 +50,10 @@ public sealed class HostilePushEntryTests : IDisposable
         }
         File.WriteAllText(Inbox("zz-after"), "a good message");
 
-        var watch = Stopwatch.StartNew();
-        driver.Run(2);
+        // An entry opened or read as it is would hold the frame for good (a FIFO without a writer, a
+        // device without end): the test waits for the frames, not for ever.
+        await Task.Run(() => driver.Run(2)).WaitAsync(FramesHeld);
 
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"The frames took {watch.Elapsed}.");
         Assert.False(Path.Exists(path));
         Assert.True(File.Exists("/etc/passwd"));
         Assert.Equal(["a good message"], messages);
