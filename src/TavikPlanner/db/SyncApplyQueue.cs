@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tavik.Platform.Scene;
 
 namespace tavikplanner.db;
@@ -15,6 +14,7 @@ public sealed class SyncApplyQueue
 {
     private readonly Scene scene;
     private readonly TimeSpan frameBudget;
+    private readonly TimeProvider time;
     private readonly Queue<Turn> turns = new();
     private long frame = -1;
     private TimeSpan spent;
@@ -22,12 +22,14 @@ public sealed class SyncApplyQueue
 
     /// <summary>
     /// A queue whose turns are counted in the frames of <paramref name="scene"/>, with <paramref name="frameBudget"/>
-    /// as the time per frame that applying responses may take (the rest of the frame draws the screen).
+    /// as the time per frame that applying responses may take (the rest of the frame draws the screen),
+    /// measured on <paramref name="time"/> (the system's high-resolution clock unless given).
     /// </summary>
-    public SyncApplyQueue(Scene scene, TimeSpan frameBudget)
+    public SyncApplyQueue(Scene scene, TimeSpan frameBudget, TimeProvider? time = null)
     {
         this.scene = scene;
         this.frameBudget = frameBudget;
+        this.time = time ?? TimeProvider.System;
     }
 
     /// <summary>Takes a place at the end of the queue; disposing the turn gives the place up.</summary>
@@ -90,7 +92,7 @@ public sealed class SyncApplyQueue
         public bool MayApply()
         {
             if (!queue.MayApply(this)) return false;
-            started = Stopwatch.GetTimestamp();
+            started = queue.time.GetTimestamp();
             return true;
         }
 
@@ -104,7 +106,7 @@ public sealed class SyncApplyQueue
             started = 0;
         }
 
-        private TimeSpan Running => started == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(started);
+        private TimeSpan Running => started == 0 ? TimeSpan.Zero : queue.time.GetElapsedTime(started);
 
         public void Dispose()
         {
