@@ -8,11 +8,11 @@ public sealed class LoopbackPortTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tavik-tests", Guid.NewGuid().ToString("N"));
     private readonly List<int> tried = new();
-    private TcpListener? other;
+    private readonly TcpListener other = Held();
 
     public void Dispose()
     {
-        other?.Dispose();
+        other.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (DirectoryNotFoundException) { }
     }
 
@@ -29,16 +29,21 @@ public sealed class LoopbackPortTests : IDisposable
         client.Connect(IPAddress.Loopback, tried[1]);
     }
 
-    /// <summary>What other tests and processes may do between the probe and the server's bind: the first port is taken.</summary>
+    private static TcpListener Held()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return listener;
+    }
+
+    /// <summary>
+    /// What other tests and processes may do between the probe and the server's bind: the first port
+    /// the server is given is one another socket holds by then.
+    /// </summary>
     private int TakenFirst(int port)
     {
-        tried.Add(port);
-        if (tried.Count == 1)
-        {
-            other = new TcpListener(IPAddress.Loopback, port);
-            other.Start();
-        }
-        return port;
+        tried.Add(tried.Count == 0 ? ((IPEndPoint)other.LocalEndpoint).Port : port);
+        return tried[^1];
     }
 
     private IDisposable Start(string server, int port) => server switch
