@@ -28,7 +28,7 @@ var options = new AppOptions
 
 if (mode == "prefs")
 {
-    var store = new FilePreferences(Path.Combine(folder, "preferences.json"), log);
+    var store = new FilePreferences(Path.Combine(folder, "preferences.json"), log, TimeProvider.System);
     // Twenty entries this long make each write most of the store's limit, so a kill often lands mid-write.
     string padding = new('x', (int)(FilePreferences.MAX_BYTES / 20 * 0.9));
     Console.WriteLine("ready");

@@ -60,13 +60,14 @@ public sealed class SyncBenchmark(string packagedCatalogue, int rowsPerTable, bo
     {
         Directory.CreateDirectory(dataFolder);
         File.Copy(packagedCatalogue, Path.Combine(dataFolder, DatabaseUtils.DB_NAME));
-        var log = new CountingLog(fileLog ? new FileLog(Path.Combine(dataFolder, "tavik-planner.log")) : new MemoryLog());
+        var clock = TimeProvider.System;
+        var log = new CountingLog(fileLog ? new FileLog(Path.Combine(dataFolder, "tavik-planner.log"), clock) : new MemoryLog());
         var services = new PlatformServices
         {
             Log = log,
-            Preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"), log),
+            Preferences = new FilePreferences(Path.Combine(dataFolder, "preferences.json"), log, clock),
             AppInfo = new AppInfo("bench", AppContext.BaseDirectory, dataFolder),
-            Clock = TimeProvider.System,
+            Clock = clock,
         };
         // No synchronisation starts before the start screen has written the session.
         new StudentSession(services.Preferences).setAppVersionCode(1.0f);

@@ -34,11 +34,12 @@ public sealed class FilePreferences : MemoryPreferences
     private bool unwritable;
     private bool unreadable;
 
-    public FilePreferences(string path, ILog log, TimeProvider? time = null)
+    public FilePreferences(string path, ILog log, TimeProvider time)
     {
+        ArgumentNullException.ThrowIfNull(time);
         this.path = path;
         this.log = log;
-        this.time = time ?? TimeProvider.System;
+        this.time = time;
         OwnerOnlyFile.Restrict(path);
         seen = Stamp();
         foreach (var (key, value) in ReadStore() ?? []) Entries[key] = value;

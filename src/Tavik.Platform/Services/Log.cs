@@ -49,10 +49,11 @@ public sealed class FileLog : ILog
     private StreamWriter? file;
     private bool cannotRotate;
 
-    public FileLog(string path, TimeProvider? time = null)
+    public FileLog(string path, TimeProvider time)
     {
+        ArgumentNullException.ThrowIfNull(time);
         this.path = path;
-        this.time = time ?? TimeProvider.System;
+        this.time = time;
         string? setAside = null, kind = null;
         try
         {

@@ -70,8 +70,11 @@ public sealed class AppCatalogue : IDisposable
     /// <summary>Whether this run's first-start copy failed: the app has no catalogue until it starts again.</summary>
     public bool SetupFailed { get; private set; }
 
-    /// <summary>The queue in which this app's synchronisation runs apply their responses.</summary>
-    public SyncApplyQueue ApplyQueue => applyQueue ??= new SyncApplyQueue(Manager.Scene!, Manager.Options.SyncFrameBudget);
+    /// <summary>
+    /// The queue in which this app's synchronisation runs apply their responses. Its frame budget is
+    /// real elapsed time, so it runs on the system's time, not on the device clock a test holds still.
+    /// </summary>
+    public SyncApplyQueue ApplyQueue => applyQueue ??= new SyncApplyQueue(Manager.Scene!, Manager.Options.SyncFrameBudget, TimeProvider.System);
 
     /// <summary>
     /// Raised in the frame in which a synchronisation run's last table step ended, after its status

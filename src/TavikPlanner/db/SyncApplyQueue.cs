@@ -23,13 +23,14 @@ public sealed class SyncApplyQueue
     /// <summary>
     /// A queue whose turns are counted in the frames of <paramref name="scene"/>, with <paramref name="frameBudget"/>
     /// as the time per frame that applying responses may take (the rest of the frame draws the screen),
-    /// measured on <paramref name="time"/> (the system's high-resolution clock unless given).
+    /// measured on <paramref name="time"/>.
     /// </summary>
-    public SyncApplyQueue(Scene scene, TimeSpan frameBudget, TimeProvider? time = null)
+    public SyncApplyQueue(Scene scene, TimeSpan frameBudget, TimeProvider time)
     {
+        ArgumentNullException.ThrowIfNull(time);
         this.scene = scene;
         this.frameBudget = frameBudget;
-        this.time = time ?? TimeProvider.System;
+        this.time = time;
     }
 
     /// <summary>Takes a place at the end of the queue; disposing the turn gives the place up.</summary>

@@ -15,7 +15,7 @@ public sealed class FilePreferencesTests : IDisposable
 
     public void Dispose() => files.Dispose();
 
-    private FilePreferences Store() => new(StorePath, log);
+    private FilePreferences Store() => new(StorePath, log, files.Clock);
 
     [Fact]
     public void Two_stores_on_one_file_keep_each_other_s_keys()

@@ -27,7 +27,7 @@ public sealed class HostileDataFileTests : IDisposable
         string path = files.In("app.log");
         HostileEntry.Make(path, kind);
 
-        var fileLog = await Task.Run(() => new FileLog(path)).WaitAsync(Prompt);
+        var fileLog = await Task.Run(() => new FileLog(path, files.Clock)).WaitAsync(Prompt);
         fileLog.Info("after");
 
         Assert.Null(new FileInfo(path).LinkTarget);
@@ -51,7 +51,7 @@ public sealed class HostileDataFileTests : IDisposable
         File.SetUnixFileMode(elsewhere, READABLE_BY_ALL);
         File.CreateSymbolicLink(files.In("app.log"), elsewhere);
 
-        new FileLog(files.In("app.log")).Info("secret=1");
+        new FileLog(files.In("app.log"), files.Clock).Info("secret=1");
 
         Assert.Equal("not a log\n", File.ReadAllText(elsewhere));
         Assert.Equal(READABLE_BY_ALL, File.GetUnixFileMode(elsewhere));

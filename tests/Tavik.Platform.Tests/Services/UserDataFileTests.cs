@@ -24,10 +24,10 @@ public sealed class UserDataFileTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         new DesktopPushClient(folder, log);
-        var preferences = new FilePreferences(In("preferences.json"), log);
+        var preferences = new FilePreferences(In("preferences.json"), log, files.Clock);
         preferences.SetString("studentName", "Aroha");
         preferences.Save();
-        new FileLog(In("app.log")).Info("a line");
+        new FileLog(In("app.log"), files.Clock).Info("a line");
 
         foreach (string name in new[] { DesktopPushClient.TOKEN_FILE_NAME, "preferences.json", "app.log" })
             Assert.Equal(OWNER_READ_WRITE, File.GetUnixFileMode(In(name)));
@@ -43,8 +43,8 @@ public sealed class UserDataFileTests : IDisposable
             File.SetUnixFileMode(In(name), OWNER_READ_WRITE | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         }
         new DesktopPushClient(folder, log);
-        new FilePreferences(In("preferences.json"), log);
-        new FileLog(In("app.log"));
+        new FilePreferences(In("preferences.json"), log, files.Clock);
+        new FileLog(In("app.log"), files.Clock);
 
         foreach (string name in new[] { DesktopPushClient.TOKEN_FILE_NAME, "preferences.json", "app.log" })
             Assert.Equal(OWNER_READ_WRITE, File.GetUnixFileMode(In(name)));
@@ -54,7 +54,7 @@ public sealed class UserDataFileTests : IDisposable
     public void A_full_log_becomes_the_one_older_file_and_a_new_one_is_started()
     {
         string path = In("capped.log");
-        var fileLog = new FileLog(path);
+        var fileLog = new FileLog(path, files.Clock);
         string line = new('x', 1000);
         int lines = (int)(FileLog.MAX_BYTES / 1000) + 50;
         for (int i = 0; i < lines; i++) fileLog.Info(line);
@@ -69,7 +69,7 @@ public sealed class UserDataFileTests : IDisposable
     public void A_full_log_whose_older_file_s_place_is_a_folder_grows_on_and_says_so_once()
     {
         string path = In("blocked.log");
-        var fileLog = new FileLog(path);
+        var fileLog = new FileLog(path, files.Clock);
         Directory.CreateDirectory(fileLog.OlderPath);
         string line = new('x', 1000);
         int lines = (int)(FileLog.MAX_BYTES / 1000) + 50;
@@ -103,7 +103,7 @@ public sealed class UserDataFileTests : IDisposable
     public void A_preferences_path_that_is_a_folder_keeps_the_values_for_this_run_with_one_warning()
     {
         Directory.CreateDirectory(In("preferences.json"));
-        var preferences = new FilePreferences(In("preferences.json"), log);
+        var preferences = new FilePreferences(In("preferences.json"), log, files.Clock);
 
         preferences.SetString("studentName", "Aroha");
         preferences.Save();

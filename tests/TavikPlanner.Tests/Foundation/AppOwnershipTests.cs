@@ -1,7 +1,9 @@
+using Tavik.Platform.Services;
 using Tavik.Platform.Steps;
 using Tavik.Platform.Testing;
 using TavikPlanner.Tests.Fixtures;
 using tavikplanner.app;
+using tavikplanner.db;
 using tavikplanner.scene;
 
 namespace TavikPlanner.Tests.Foundation;
@@ -20,6 +22,26 @@ public sealed class AppOwnershipTests
 
         Assert.Equal(nameof(AppManager.Options), missing.ParamName);
         Assert.Contains("needs the app's options", missing.Message);
+    }
+
+    [Theory]
+    [InlineData("log")]
+    [InlineData("preferences")]
+    [InlineData("apply queue")]
+    public void A_part_made_without_its_time_fails_naming_it_instead_of_taking_the_system_s(string part)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "tavik-tests", Guid.NewGuid().ToString("N"), "never-written");
+        using var driver = new HeadlessDriver();
+        Func<object> make = part switch
+        {
+            "log" => () => new FileLog(path, null!),
+            "preferences" => () => new FilePreferences(path, new MemoryLog(), null!),
+            _ => () => new SyncApplyQueue(driver.Scene, TimeSpan.FromMilliseconds(8), null!),
+        };
+
+        var missing = Assert.Throws<ArgumentNullException>(make);
+
+        Assert.Equal("time", missing.ParamName);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class CrashSafetyTests : IDisposable
         using var probe = StartProbe("prefs", platform.DataFolder);
         KillAfter(probe, killAfterMs);
 
-        var store = new FilePreferences(Path.Combine(platform.DataFolder, "preferences.json"), platform.Log);
+        var store = new FilePreferences(Path.Combine(platform.DataFolder, "preferences.json"), platform.Log, platform.Clock);
 
         Assert.Empty(platform.Log.Entries);
         int round = store.GetInt("round", -1);
@@ -78,30 +78,30 @@ public sealed class CrashSafetyTests : IDisposable
         var path = Path.Combine(platform.DataFolder, "preferences.json");
         File.WriteAllText(path, "{\"studentName\": {\"s\": \"Ari");
 
-        var store = new FilePreferences(path, platform.Log);
+        var store = new FilePreferences(path, platform.Log, platform.Clock);
 
         Assert.Equal("", store.GetString("studentName"));
         Assert.Single(platform.Log.Lines(LogLevel.Warning));
         store.SetString("studentName", "Ari");
         store.Save();
-        Assert.Equal("Ari", new FilePreferences(path, platform.Log).GetString("studentName"));
+        Assert.Equal("Ari", new FilePreferences(path, platform.Log, platform.Clock).GetString("studentName"));
     }
 
     [Fact]
     public void Every_kind_of_value_survives_a_reload()
     {
         var path = Path.Combine(platform.DataFolder, "preferences.json");
-        var store = new FilePreferences(path, platform.Log);
+        var store = new FilePreferences(path, platform.Log, platform.Clock);
         store.SetString("s", "Māori, \"quoted\"");
         store.SetInt("i", int.MinValue);
         store.SetFloat("f", 1.5f);
         store.Save();
 
-        var back = new FilePreferences(path, platform.Log);
+        var back = new FilePreferences(path, platform.Log, platform.Clock);
         Assert.Equal(("Māori, \"quoted\"", int.MinValue, 1.5f), (back.GetString("s"), back.GetInt("i"), back.GetFloat("f")));
         Assert.Equal(7, back.GetInt("s", 7));
         back.DeleteAll();
         back.Save();
-        Assert.False(new FilePreferences(path, platform.Log).HasKey("i"));
+        Assert.False(new FilePreferences(path, platform.Log, platform.Clock).HasKey("i"));
     }
 }

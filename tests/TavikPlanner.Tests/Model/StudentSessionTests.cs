@@ -103,28 +103,29 @@ public sealed class StudentSessionTests
     public void Every_setter_flushes_at_once()
     {
         var path = Path.Combine(Path.GetTempPath(), $"tavik-session-{Guid.NewGuid():N}.json");
+        FilePreferences Store() => new(path, new MemoryLog(), TimeProvider.System);
         try
         {
-            var session = new StudentSession(new FilePreferences(path, new MemoryLog()));
+            var session = new StudentSession(Store());
             session.setStudentName("Aroha");
             session.setDisciplinesSelected(new List<int> { 2, 5 });
             session.setMessageIdSelected(9);
             session.setAppVersionCode(1.5f);
 
             // A fresh store over the same file stands for the next run after an abrupt end.
-            var reread = new StudentSession(new FilePreferences(path, new MemoryLog()));
+            var reread = new StudentSession(Store());
             Assert.Equal("Aroha", reread.getStudentName());
             Assert.Equal(new[] { 2, 5 }, reread.getDisciplinesSelected());
             Assert.Equal(9, reread.getMessageId());
             Assert.Equal(1.5f, reread.getAppVersionCode());
 
             reread.setDisciplineSelection(new List<int> { 3, 7 }, new List<int> { 1, 6 });
-            var selection = new StudentSession(new FilePreferences(path, new MemoryLog()));
+            var selection = new StudentSession(Store());
             Assert.Equal(new[] { 3, 7 }, selection.getDisciplinesSelected());
             Assert.Equal(new[] { 1, 6 }, selection.getDisciplinesSelectedViews());
 
             reread.clearData();
-            Assert.Equal("", new StudentSession(new FilePreferences(path, new MemoryLog())).getStudentName());
+            Assert.Equal("", new StudentSession(Store()).getStudentName());
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
 using Tavik.Platform.Scene;
 using tavikplanner.db;
 
@@ -55,7 +56,8 @@ public sealed class TableWriteBatchTests : IDisposable
     [InlineData(true, 0)]
     public void A_failed_write_is_reported_and_only_rows_that_stay_are_counted(bool sqliteRollsBack, int staying)
     {
-        using var turn = new SyncApplyQueue(driver.Scene, TimeSpan.FromSeconds(1)).Join();
+        // The work's time stands still, so the frame budget never decides where the writes stop.
+        using var turn = new SyncApplyQueue(driver.Scene, TimeSpan.FromSeconds(1), new FakeTimeProvider()).Join();
         Assert.True(turn.MayApply());
         var batch = new TableWriteBatch(db, turn);
 
